@@ -1,0 +1,31 @@
+using Hexpop.Desktop;
+using Hexpop.Engine;
+using Hexpop.Engine.Raylib;
+using Hexpop.Engine.Scenes;
+using Hexpop.Game;
+
+CommandLine options;
+try
+{
+    options = CommandLine.Parse(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine("Usage: Hexpop [--frames N] [--screenshot PATH] [--data-dir DIR] [--scene NAME]");
+    return 2;
+}
+
+using var window = new RaylibWindow("Hexpop");
+using var host = new EngineHost(new HostOptions { DataDir = options.DataDir }, window.Graphics, window.Input);
+GameSetup.Register();
+var scene = options.Scene ?? GameSetup.FirstScene;
+if (!SceneManager.IsRegistered(scene))
+{
+    Log.Error($"There is no scene named '{scene}'.");
+    return 2;
+}
+Log.Debug($"Data folder: {DataPaths.PersistentData}; audio {(window.AudioReady ? "ready" : "not available")}");
+SceneManager.LoadScene(scene);
+window.Run(host, options.Frames, options.ScreenshotPath);
+return 0;

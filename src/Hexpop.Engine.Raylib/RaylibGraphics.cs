@@ -1,0 +1,172 @@
+using System.Numerics;
+using Hexpop.Engine.Rendering;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using RlFont = Raylib_cs.Font;
+using RlTexture = Raylib_cs.Texture2D;
+using RL = Raylib_cs.Raylib;
+
+namespace Hexpop.Engine.Raylib;
+
+/// <summary>
+/// Draws the virtual portrait screen into the window, scaled to fit and letterboxed, through a
+/// 2D camera so shapes and text stay sharp at the window's resolution.
+/// </summary>
+public sealed class RaylibGraphics : IGraphics, IDisposable
+{
+    private readonly Dictionary<int, RlTexture> _textures = new();
+    private readonly Dictionary<int, RlFont> _fonts = new();
+    private readonly Stack<RectF> _clips = new();
+    private Vector2[] _polygon = new Vector2[64];
+    private int _nextId;
+
+    public float Scale { get; private set; } = 1f;
+
+    public Vector2 Offset { get; private set; }
+
+    public void BeginFrame(Engine.Color clear)
+    {
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        Scale = MathF.Min((float)w / Screen.width, (float)h / Screen.height);
+        Offset = new Vector2((w - Screen.width * Scale) / 2f, (h - Screen.height * Scale) / 2f);
+        RL.BeginDrawing();
+        RL.ClearBackground(new RlColor(8, 8, 12, 255));
+        RL.BeginMode2D(new Camera2D(Offset, Vector2.Zero, 0f, Scale));
+        RL.DrawRectangleRec(new Rectangle(0, 0, Screen.width, Screen.height), ToRl(clear));
+    }
+
+    public void EndFrame()
+    {
+        while (_clips.Count > 0) PopClip();
+        RL.EndMode2D();
+        RL.EndDrawing();
+    }
+
+    /// <summary>Window pixels to virtual screen units (origin bottom left, y up).</summary>
+    public Vector2 WindowToScreen(Vector2 window)
+    {
+        var p = (window - Offset) / Scale;
+        return new Vector2(p.X, Screen.height - p.Y);
+    }
+
+    public void DrawCircle(Vector2 center, float radius, Engine.Color color) => RL.DrawCircleV(center, radius, ToRl(color));
+
+    public void DrawCircleGradient(Vector2 center, float radius, Engine.Color inner, Engine.Color outer) =>
+        RL.DrawCircleGradient((int)center.X, (int)center.Y, radius, ToRl(inner), ToRl(outer));
+
+    public void DrawRing(Vector2 center, float innerRadius, float outerRadius, float startDegrees, float endDegrees, Engine.Color color) =>
+        RL.DrawRing(center, innerRadius, outerRadius, startDegrees, endDegrees, Segments(outerRadius), ToRl(color));
+
+    public void DrawRect(RectF rect, Engine.Color color) => RL.DrawRectangleRec(ToRl(rect), ToRl(color));
+
+    public void DrawRoundedRect(RectF rect, float radius, Engine.Color color) =>
+        RL.DrawRectangleRounded(ToRl(rect), Roundness(rect, radius), Segments(radius), ToRl(color));
+
+    public void DrawRoundedRectOutline(RectF rect, float radius, float thickness, Engine.Color color) =>
+        RL.DrawRectangleRoundedLinesEx(ToRl(rect), Roundness(rect, radius), Segments(radius), thickness, ToRl(color));
+
+    public void DrawPolygon(ReadOnlySpan<Vector2> points, Engine.Color color)
+    {
+        if (points.Length < 3) return;
+        if (_polygon.Length < points.Length) _polygon = new Vector2[points.Length * 2];
+        // Raylib wants counter-clockwise on screen; flip the order when it is not.
+        float area = 0f;
+        for (int i = 0; i < points.Length; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % points.Length];
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        for (int i = 0; i < points.Length; i++) _polygon[i] = area > 0f ? points[points.Length - 1 - i] : points[i];
+        RL.DrawTriangleFan(_polygon, points.Length, ToRl(color));
+    }
+
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Engine.Color color) => RL.DrawLineEx(from, to, thickness, ToRl(color));
+
+    public void DrawTexture(TextureHandle texture, RectF source, RectF destination, Vector2 origin, float rotationDegrees, Engine.Color tint)
+    {
+        if (!_textures.TryGetValue(texture.Id, out var tex)) return;
+        RL.DrawTexturePro(tex, ToRl(source), ToRl(destination), origin, rotationDegrees, ToRl(tint));
+    }
+
+    public void DrawText(FontHandle font, string text, Vector2 topLeft, float size, Engine.Color color)
+    {
+        if (!_fonts.TryGetValue(font.Id, out var f)) return;
+        RL.DrawTextEx(f, text, topLeft, size, 0f, ToRl(color));
+    }
+
+    public Vector2 MeasureText(FontHandle font, string text, float size) =>
+        _fonts.TryGetValue(font.Id, out var f) ? RL.MeasureTextEx(f, text, size, 0f) : new Vector2(text.Length * size * 0.55f, size);
+
+    public void PushClip(RectF rect)
+    {
+        _clips.Push(rect);
+        ApplyClip(rect);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.Pop();
+        RL.EndScissorMode();
+        if (_clips.Count > 0) ApplyClip(_clips.Peek());
+    }
+
+    public unsafe TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        var image = RL.GenImageColor(width, height, new RlColor(0, 0, 0, 0));
+        var tex = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        fixed (byte* p = rgba) RL.UpdateTexture(tex, p);
+        RL.SetTextureFilter(tex, TextureFilter.Bilinear);
+        int id = ++_nextId;
+        _textures[id] = tex;
+        return new TextureHandle(id, width, height);
+    }
+
+    public FontHandle LoadFont(string filePath, int baseSize, int[] codepoints)
+    {
+        var font = RL.LoadFontEx(filePath, baseSize, codepoints, codepoints.Length);
+        RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        int id = ++_nextId;
+        _fonts[id] = font;
+        return new FontHandle(id, baseSize);
+    }
+
+    public bool SaveScreenshot(string path)
+    {
+        var image = RL.LoadImageFromScreen();
+        try { return RL.ExportImage(image, path); }
+        finally { RL.UnloadImage(image); }
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values) RL.UnloadTexture(t);
+        foreach (var f in _fonts.Values) RL.UnloadFont(f);
+        _textures.Clear();
+        _fonts.Clear();
+    }
+
+    private void ApplyClip(RectF r)
+    {
+        RL.EndScissorMode();
+        RL.BeginScissorMode((int)(Offset.X + r.x * Scale), (int)(Offset.Y + r.y * Scale), (int)(r.width * Scale), (int)(r.height * Scale));
+    }
+
+    private static float Roundness(RectF rect, float radius)
+    {
+        float shorter = MathF.Min(rect.width, rect.height);
+        return shorter <= 0f ? 0f : Math.Clamp(2f * radius / shorter, 0f, 1f);
+    }
+
+    private int Segments(float radius) => Math.Clamp((int)(radius * Scale / 2f), 8, 48);
+
+    private static Rectangle ToRl(RectF r) => new(r.x, r.y, r.width, r.height);
+
+    private static RlColor ToRl(Engine.Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+}

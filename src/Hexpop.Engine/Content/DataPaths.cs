@@ -1,0 +1,32 @@
+namespace Hexpop.Engine;
+
+/// <summary>Where the game keeps its files: the player's data folder and the shipped resources.</summary>
+public static class DataPaths
+{
+    public const string DataDirEnvironmentVariable = "HEXPOP_DATA_DIR";
+    private const string AppFolder = "hexpop";
+
+    private static string? _persistent;
+
+    /// <summary>The persistent data folder: settings, logs, downloaded and encrypted files.</summary>
+    public static string PersistentData
+    {
+        get => _persistent ??= Resolve(null);
+        set => _persistent = Path.GetFullPath(value);
+    }
+
+    /// <summary>The folder of built-in data shipped beside the binary.</summary>
+    public static string ResourcesRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "resources");
+
+    /// <summary>The data folder: the command line first, then the environment, then the XDG data home.</summary>
+    public static string Resolve(string? commandLineDir)
+    {
+        if (!string.IsNullOrWhiteSpace(commandLineDir)) return Path.GetFullPath(commandLineDir);
+        var env = Environment.GetEnvironmentVariable(DataDirEnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(env)) return Path.GetFullPath(env);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrWhiteSpace(xdg))
+            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(xdg, AppFolder);
+    }
+}

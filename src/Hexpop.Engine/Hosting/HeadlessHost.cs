@@ -1,0 +1,64 @@
+using System.Numerics;
+using Hexpop.Engine.Rendering;
+
+namespace Hexpop.Engine;
+
+/// <summary>The engine without a window: a fixed frame step and scripted input, for tests and automated play.</summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float FrameStep = 1f / 60f;
+
+    public HeadlessHost(HostOptions? options = null)
+    {
+        options ??= new HostOptions { InMemoryStore = true, LogToFile = false, LogToConsole = false, DataDir = DefaultScratchDir() };
+        Graphics = new HeadlessGraphics();
+        Input = new ScriptedInput();
+        Host = new EngineHost(options, Graphics, Input);
+    }
+
+    public EngineHost Host { get; }
+
+    public HeadlessGraphics Graphics { get; }
+
+    public ScriptedInput Input { get; }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Host.Step(FrameStep);
+    }
+
+    /// <summary>Steps whole frames until at least the given scaled-independent seconds have passed.</summary>
+    public void Seconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / FrameStep - 1e-3f)));
+
+    /// <summary>Steps until the condition holds; false when it still fails after <paramref name="maxFrames"/>.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Presses and releases the pointer at a screen point, one frame each.</summary>
+    public void Tap(Vector2 screenPoint)
+    {
+        Input.PointerDown(screenPoint);
+        Step();
+        Input.PointerUp();
+        Step();
+    }
+
+    public void PressKey(Key key)
+    {
+        Input.KeyDown(key);
+        Step();
+        Input.KeyUp(key);
+        Step();
+    }
+
+    public void Dispose() => Host.Dispose();
+
+    private static string DefaultScratchDir() => Path.Combine(Path.GetTempPath(), "hexpop-headless");
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Hexpop.Engine;
+
+/// <summary>
+/// The player's input for the current frame. The mouse stands in for a single touch; Escape is
+/// the device back key.
+/// </summary>
+public static class Input
+{
+    private static InputSnapshot _now = new();
+    private static InputSnapshot _before = new();
+
+    /// <summary>Kept for code that switches it; input is single-touch either way.</summary>
+    public static bool multiTouchEnabled { get; set; }
+
+    public static Vector2 pointerPosition => _now.PointerPosition;
+
+    public static Vector3 mousePosition => new(_now.PointerPosition, 0f);
+
+    public static bool GetPointerDown() => _now.PointerHeld && !_before.PointerHeld;
+
+    public static bool GetPointer() => _now.PointerHeld;
+
+    public static bool GetPointerUp() => !_now.PointerHeld && _before.PointerHeld;
+
+    public static bool GetMouseButtonDown(int button) => button == 0 && GetPointerDown();
+
+    public static bool GetMouseButton(int button) => button == 0 && GetPointer();
+
+    public static bool GetMouseButtonUp(int button) => button == 0 && GetPointerUp();
+
+    public static int touchCount => _now.PointerHeld || _before.PointerHeld ? 1 : 0;
+
+    public static bool GetKeyDown(Key key) => _now.KeysHeld.Contains(key) && !_before.KeysHeld.Contains(key);
+
+    public static bool GetKey(Key key) => _now.KeysHeld.Contains(key);
+
+    public static bool GetKeyUp(Key key) => !_now.KeysHeld.Contains(key) && _before.KeysHeld.Contains(key);
+
+    /// <summary>The device back key was pressed this frame.</summary>
+    public static bool BackPressed => GetKeyDown(Key.Escape);
+
+    public static string typedText => _now.TypedText.ToString();
+
+    public static float wheel => _now.Wheel;
+
+    internal static void Poll(IInputSource source)
+    {
+        (_before, _now) = (_now, _before);
+        source.Poll(_now);
+    }
+
+    internal static void Reset()
+    {
+        _now = new InputSnapshot();
+        _before = new InputSnapshot();
+    }
+}

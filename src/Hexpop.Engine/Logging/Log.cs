@@ -1,0 +1,72 @@
+using System.Text.RegularExpressions;
+
+namespace Hexpop.Engine;
+
+public enum LogLevel { Debug, Warning, Error }
+
+/// <summary>One written line of the log.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Message);
+
+/// <summary>
+/// Debug, warning and error lines to the console and a log file. Colour tags stay in the file
+/// and in <see cref="Logged"/> but are stripped on the console.
+/// </summary>
+public static partial class Log
+{
+    private static readonly object FileLock = new();
+    private static StreamWriter? _file;
+
+    public static event Action<LogEntry>? Logged;
+
+    public static bool ConsoleEnabled { get; set; } = true;
+
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Debug;
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Exception(Exception e, EngineObject? context = null) =>
+        Write(LogLevel.Error, context is null ? e.ToString() : $"{e} (in '{context.Name}')");
+
+    /// <summary>Starts writing to a log file; the previous run's file is kept as .old.</summary>
+    public static void OpenFile(string path)
+    {
+        lock (FileLock)
+        {
+            _file?.Dispose();
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (File.Exists(path)) File.Move(path, path + ".old", true);
+            _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (FileLock)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
+    public static string StripColorTags(string message) => ColorTag().Replace(message, string.Empty);
+
+    private static void Write(LogLevel level, string message)
+    {
+        string prefix = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "" };
+        if (ConsoleEnabled && level >= ConsoleLevel)
+        {
+            var line = prefix + StripColorTags(message);
+            if (level == LogLevel.Error) Console.Error.WriteLine(line);
+            else Console.WriteLine(line);
+        }
+        lock (FileLock) _file?.WriteLine($"{DateTime.UtcNow:HH:mm:ss.fff} {prefix}{message}");
+        Logged?.Invoke(new LogEntry(level, message));
+    }
+
+    [GeneratedRegex("</?color(=[^>]*)?>", RegexOptions.IgnoreCase)]
+    private static partial Regex ColorTag();
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Hexpop.Engine.Rendering;
+
+/// <summary>Draws nothing and needs no display; counts calls so tests can see that drawing ran.</summary>
+public sealed class HeadlessGraphics : IGraphics
+{
+    private int _nextId;
+
+    public int DrawCalls { get; private set; }
+    public int FramesDrawn { get; private set; }
+    public List<string> TextsDrawn { get; } = new();
+
+    public void BeginFrame(Color clear)
+    {
+        DrawCalls = 0;
+        TextsDrawn.Clear();
+    }
+
+    public void EndFrame() => FramesDrawn++;
+    public void DrawCircle(Vector2 center, float radius, Color color) => DrawCalls++;
+    public void DrawCircleGradient(Vector2 center, float radius, Color inner, Color outer) => DrawCalls++;
+    public void DrawRing(Vector2 center, float innerRadius, float outerRadius, float startDegrees, float endDegrees, Color color) => DrawCalls++;
+    public void DrawRect(RectF rect, Color color) => DrawCalls++;
+    public void DrawRoundedRect(RectF rect, float radius, Color color) => DrawCalls++;
+    public void DrawRoundedRectOutline(RectF rect, float radius, float thickness, Color color) => DrawCalls++;
+    public void DrawPolygon(ReadOnlySpan<Vector2> points, Color color) => DrawCalls++;
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => DrawCalls++;
+    public void DrawTexture(TextureHandle texture, RectF source, RectF destination, Vector2 origin, float rotationDegrees, Color tint) => DrawCalls++;
+
+    public void DrawText(FontHandle font, string text, Vector2 topLeft, float size, Color color)
+    {
+        DrawCalls++;
+        TextsDrawn.Add(text);
+    }
+
+    /// <summary>A fixed-advance estimate, close to a sans font's average.</summary>
+    public Vector2 MeasureText(FontHandle font, string text, float size) => new(text.Length * size * 0.55f, size);
+
+    public void PushClip(RectF rect) { }
+    public void PopClip() { }
+    public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => new(++_nextId, width, height);
+    public FontHandle LoadFont(string filePath, int baseSize, int[] codepoints) => new(++_nextId, baseSize);
+    public bool SaveScreenshot(string path) => false;
+}

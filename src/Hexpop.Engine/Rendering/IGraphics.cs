@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace Hexpop.Engine.Rendering;
+
+/// <summary>A backend texture, made from pixels by the engine.</summary>
+public readonly record struct TextureHandle(int Id, int Width, int Height);
+
+/// <summary>A backend font at one base size.</summary>
+public readonly record struct FontHandle(int Id, int BaseSize);
+
+/// <summary>
+/// What a drawing backend offers. Coordinates are pixels of the virtual screen
+/// (<see cref="Screen.width"/> by <see cref="Screen.height"/>), origin top left, y down.
+/// </summary>
+public interface IGraphics
+{
+    void BeginFrame(Color clear);
+    void EndFrame();
+
+    void DrawCircle(Vector2 center, float radius, Color color);
+    void DrawCircleGradient(Vector2 center, float radius, Color inner, Color outer);
+    void DrawRing(Vector2 center, float innerRadius, float outerRadius, float startDegrees, float endDegrees, Color color);
+    void DrawRect(RectF rect, Color color);
+    void DrawRoundedRect(RectF rect, float radius, Color color);
+    void DrawRoundedRectOutline(RectF rect, float radius, float thickness, Color color);
+    /// <summary>A convex polygon, points in order.</summary>
+    void DrawPolygon(ReadOnlySpan<Vector2> points, Color color);
+    void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
+    void DrawTexture(TextureHandle texture, RectF source, RectF destination, Vector2 origin, float rotationDegrees, Color tint);
+    void DrawText(FontHandle font, string text, Vector2 topLeft, float size, Color color);
+    Vector2 MeasureText(FontHandle font, string text, float size);
+    void PushClip(RectF rect);
+    void PopClip();
+
+    TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
+    FontHandle LoadFont(string filePath, int baseSize, int[] codepoints);
+
+    /// <summary>Saves the last finished frame as a PNG; false when this backend cannot.</summary>
+    bool SaveScreenshot(string path);
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Hexpop.Engine.Rendering;
+
+namespace Hexpop.Engine;
+
+/// <summary>What a renderer needs while drawing: the backend and the mapping to its pixels.</summary>
+public sealed class RenderContext
+{
+    private readonly Dictionary<Texture2D, (TextureHandle Handle, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Font, FontHandle> _fonts = new(ReferenceEqualityComparer.Instance);
+
+    public RenderContext(IGraphics graphics) => Graphics = graphics;
+
+    public IGraphics Graphics { get; }
+
+    /// <summary>World to backend pixels for the camera being drawn.</summary>
+    public Matrix3x2 WorldToPixels { get; internal set; } = Matrix3x2.Identity;
+
+    /// <summary>Screen units (y up) to backend pixels (y down).</summary>
+    public static Matrix3x2 ScreenToPixels { get; } = Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(0f, Screen.ReferenceHeight);
+
+    public TextureHandle TextureOf(Texture2D texture)
+    {
+        if (_textures.TryGetValue(texture, out var known) && known.Version == texture.Version) return known.Handle;
+        var handle = Graphics.CreateTexture(texture.Width, texture.Height, texture.Pixels);
+        _textures[texture] = (handle, texture.Version);
+        return handle;
+    }
+
+    public FontHandle? FontOf(Font? font)
+    {
+        font ??= Font.Default;
+        if (font is null) return null;
+        if (_fonts.TryGetValue(font, out var handle)) return handle;
+        handle = Graphics.LoadFont(font.FilePath, font.BaseSize, font.Codepoints);
+        _fonts[font] = handle;
+        return handle;
+    }
+}

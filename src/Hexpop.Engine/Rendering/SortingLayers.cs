@@ -1,0 +1,27 @@
+namespace Hexpop.Engine;
+
+/// <summary>Named sorting layers, drawn in the order they were defined; unknown names sort as "Default".</summary>
+public static class SortingLayers
+{
+    private static readonly List<string> Names = ["Default"];
+
+    public static void Define(params string[] names)
+    {
+        foreach (var n in names)
+            if (!Names.Contains(n)) Names.Add(n);
+    }
+
+    public static int IndexOf(string name)
+    {
+        int i = Names.IndexOf(name);
+        return i < 0 ? 0 : i;
+    }
+
+    public static string NameOf(int index) => index >= 0 && index < Names.Count ? Names[index] : "Default";
+
+    internal static void Reset()
+    {
+        Names.Clear();
+        Names.Add("Default");
+    }
+}

@@ -1,0 +1,237 @@
+namespace Hexpop.Engine.Scenes;
+
+/// <summary>
+/// Scenes are built in code by registered builders. A single load replaces every loaded scene
+/// except the kept-alive one; an additive load adds beside them.
+/// </summary>
+public static class SceneManager
+{
+    /// <summary>Frames an asynchronous load takes, so progress and spinners can show.</summary>
+    public const int AsyncLoadFrames = 3;
+
+    private const string KeptAliveSceneName = "DontDestroyOnLoad";
+
+    private static readonly Dictionary<string, Action<Scene>> Builders = new();
+    private static readonly List<Scene> Loaded = new();
+    private static readonly List<PendingLoad> Pending = new();
+    private static Scene _keptAlive = new(KeptAliveSceneName);
+    private static Scene? _active;
+    private static Scene? _building;
+
+    private sealed record PendingLoad(AsyncOperation Operation, string Name, bool Additive, bool Unload)
+    {
+        public int FramesLeft { get; set; } = AsyncLoadFrames;
+    }
+
+    /// <summary>Raised once after a scene has been built and its objects woken.</summary>
+    public static event Action<Scene>? sceneLoaded;
+
+    public static Scene ActiveScene => _active ??= CreateScene("Untitled");
+
+    public static IReadOnlyList<Scene> LoadedScenes => Loaded;
+
+    public static bool IsLoading => Pending.Count > 0;
+
+    internal static Scene SceneForNewObjects => _building ?? ActiveScene;
+
+    public static void Register(string name, Action<Scene> builder) => Builders[name] = builder;
+
+    public static bool IsRegistered(string name) => Builders.ContainsKey(name);
+
+    public static Scene? GetSceneByName(string name) => Loaded.Find(s => s.Name == name);
+
+    public static void SetActiveScene(Scene scene)
+    {
+        if (!scene.IsLoaded) throw new InvalidOperationException($"Scene '{scene.Name}' is not loaded.");
+        _active = scene;
+    }
+
+    /// <summary>Loads a scene within this call.</summary>
+    public static Scene LoadScene(string name, bool additive = false)
+    {
+        var builder = BuilderOf(name);
+        if (!additive) UnloadAllButKeptAlive();
+        return Build(name, builder);
+    }
+
+    /// <summary>Starts a load that completes a few frames later.</summary>
+    public static AsyncOperation LoadSceneAsync(string name, bool additive = false)
+    {
+        BuilderOf(name);
+        var op = new AsyncOperation(name);
+        Pending.Add(new PendingLoad(op, name, additive, false));
+        return op;
+    }
+
+    public static AsyncOperation UnloadSceneAsync(string name)
+    {
+        var op = new AsyncOperation(name);
+        Pending.Add(new PendingLoad(op, name, true, true));
+        return op;
+    }
+
+    /// <summary>Moves pending loads on by one frame; called by the frame loop.</summary>
+    internal static void AdvanceLoads()
+    {
+        if (Pending.Count == 0) return;
+        var load = Pending[0];
+        load.FramesLeft--;
+        load.Operation.progress = Math.Min(0.9f, 0.9f * (AsyncLoadFrames - load.FramesLeft) / AsyncLoadFrames);
+        if (load.FramesLeft > 0) return;
+        Pending.RemoveAt(0);
+        if (load.Unload)
+        {
+            var scene = GetSceneByName(load.Name);
+            if (scene is not null) Unload(scene);
+        }
+        else LoadScene(load.Name, load.Additive);
+        load.Operation.Complete();
+    }
+
+    internal static void KeepAlive(EngineObject target)
+    {
+        var go = target switch { GameObject g => g, Component c => c.gameObject, _ => null };
+        if (go is null || go.IsDestroyed) return;
+        var root = go.transform.root.gameObject;
+        if (ReferenceEquals(root.Scene, _keptAlive)) return;
+        root.Scene.RemoveRoot(root);
+        root.MoveToScene(_keptAlive);
+        _keptAlive.AddRoot(root);
+    }
+
+    public static GameObject? FindActive(string nameOrPath)
+    {
+        int slash = nameOrPath.IndexOf('/');
+        if (slash > 0)
+        {
+            var rootName = nameOrPath[..slash];
+            var rest = nameOrPath[(slash + 1)..];
+            foreach (var scene in AllScenes())
+                foreach (var root in scene.Roots)
+                {
+                    if (root.Name != rootName || !root.activeInHierarchy) continue;
+                    var t = root.transform.Find(rest);
+                    if (t is not null && t.gameObject.activeInHierarchy) return t.gameObject;
+                }
+            return null;
+        }
+        return FindActiveWhere(g => g.Name == nameOrPath);
+    }
+
+    public static GameObject? FindActiveWhere(Func<GameObject, bool> match)
+    {
+        foreach (var scene in AllScenes())
+            foreach (var root in scene.Roots)
+            {
+                var found = FindIn(root, match);
+                if (found is not null) return found;
+            }
+        return null;
+    }
+
+    public static List<GameObject> FindAllActiveWhere(Func<GameObject, bool> match)
+    {
+        var list = new List<GameObject>();
+        foreach (var scene in AllScenes())
+            foreach (var root in scene.Roots) CollectIn(root, match, list);
+        return list;
+    }
+
+    internal static T? FindObjectOfType<T>(bool includeInactive) where T : class
+    {
+        foreach (var scene in AllScenes())
+            foreach (var root in scene.Roots)
+            {
+                var found = root.GetComponentInChildren<T>(includeInactive);
+                if (found is not null) return found;
+            }
+        return null;
+    }
+
+    internal static List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in AllScenes())
+            foreach (var root in scene.Roots) root.CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>Every loaded scene, the kept-alive one last.</summary>
+    public static IEnumerable<Scene> AllScenes()
+    {
+        for (int i = 0; i < Loaded.Count; i++) yield return Loaded[i];
+        yield return _keptAlive;
+    }
+
+    internal static void Reset()
+    {
+        foreach (var s in Loaded.ToArray()) s.DestroyAll();
+        _keptAlive.DestroyAll();
+        Loaded.Clear();
+        Pending.Clear();
+        Builders.Clear();
+        _keptAlive = new Scene(KeptAliveSceneName);
+        _active = null;
+        _building = null;
+        sceneLoaded = null;
+    }
+
+    private static Action<Scene> BuilderOf(string name) =>
+        Builders.TryGetValue(name, out var b) ? b : throw new ArgumentException($"Scene '{name}' is not registered.", nameof(name));
+
+    private static Scene Build(string name, Action<Scene> builder)
+    {
+        var scene = CreateScene(name);
+        _active = scene;
+        var previous = _building;
+        _building = scene;
+        try
+        {
+            using (World.HoldActivation()) builder(scene);
+        }
+        finally
+        {
+            _building = previous;
+        }
+        sceneLoaded?.Invoke(scene);
+        return scene;
+    }
+
+    private static Scene CreateScene(string name)
+    {
+        var scene = new Scene(name);
+        Loaded.Add(scene);
+        return scene;
+    }
+
+    private static void UnloadAllButKeptAlive()
+    {
+        foreach (var s in Loaded.ToArray()) Unload(s);
+    }
+
+    private static void Unload(Scene scene)
+    {
+        scene.DestroyAll();
+        Loaded.Remove(scene);
+        if (ReferenceEquals(_active, scene)) _active = Loaded.Count > 0 ? Loaded[^1] : null;
+    }
+
+    private static GameObject? FindIn(GameObject g, Func<GameObject, bool> match)
+    {
+        if (!g.activeInHierarchy) return null;
+        if (match(g)) return g;
+        foreach (var c in g.transform.Children)
+        {
+            var found = FindIn(c.gameObject, match);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static void CollectIn(GameObject g, Func<GameObject, bool> match, List<GameObject> list)
+    {
+        if (!g.activeInHierarchy) return;
+        if (match(g)) list.Add(g);
+        foreach (var c in g.transform.Children) CollectIn(c.gameObject, match, list);
+    }
+}

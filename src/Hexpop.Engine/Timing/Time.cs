@@ -1,0 +1,43 @@
+namespace Hexpop.Engine;
+
+/// <summary>Frame time of the engine. Advanced once per step by the host; nothing reads the wall clock here.</summary>
+public static class Time
+{
+    /// <summary>A hitch longer than this is skipped instead of simulated, so nothing tunnels.</summary>
+    public const float MaximumDeltaTime = 1f / 10f;
+
+    public static float deltaTime { get; private set; }
+
+    public static float unscaledDeltaTime { get; private set; }
+
+    /// <summary>Scaled seconds since start.</summary>
+    public static float time { get; private set; }
+
+    public static float unscaledTime { get; private set; }
+
+    /// <summary>Real seconds since start, as reported by the host's frame times.</summary>
+    public static double realtimeSinceStartup { get; private set; }
+
+    public static float timeScale { get; set; } = 1f;
+
+    public static int frameCount { get; private set; }
+
+    internal static void Advance(float realDelta)
+    {
+        if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
+        realtimeSinceStartup += realDelta;
+        unscaledDeltaTime = MathF.Min(realDelta, MaximumDeltaTime);
+        unscaledTime += unscaledDeltaTime;
+        deltaTime = unscaledDeltaTime * MathF.Max(0f, timeScale);
+        time += deltaTime;
+        frameCount++;
+    }
+
+    internal static void Reset()
+    {
+        deltaTime = unscaledDeltaTime = time = unscaledTime = 0f;
+        realtimeSinceStartup = 0;
+        timeScale = 1f;
+        frameCount = 0;
+    }
+}
