@@ -19,6 +19,7 @@ catch (ArgumentException e)
 using var window = new RaylibWindow("Hexpop");
 using var host = new EngineHost(new HostOptions { DataDir = options.DataDir }, window.Graphics, window.Input);
 GameSetup.Register();
+Hexpop.Desktop.Gallery.GalleryScenes.Register();
 var scene = options.Scene ?? GameSetup.FirstScene;
 if (!SceneManager.IsRegistered(scene))
 {
