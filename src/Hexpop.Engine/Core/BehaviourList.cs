@@ -62,8 +62,8 @@ internal sealed class BehaviourList
                 if (late ? !b.TypeInfo.HasLateUpdate : !b.TypeInfo.HasUpdate) continue;
                 try
                 {
-                    if (late) b.LateUpdate();
-                    else b.Update();
+                    if (late) b.InvokeLateUpdate();
+                    else b.InvokeUpdate();
                 }
                 catch (Exception e) { Log.Exception(e, b); }
             }

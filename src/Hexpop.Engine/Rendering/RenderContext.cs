@@ -27,6 +27,20 @@ public sealed class RenderContext
         return handle;
     }
 
+    /// <summary>Draws a line of text; the single way text reaches the backend.</summary>
+    public void DrawText(Font? font, string text, Vector2 topLeft, float size, Color color)
+    {
+        var handle = FontOf(font);
+        if (handle is not null) Graphics.DrawText(handle.Value, text, topLeft, size, color);
+    }
+
+    /// <summary>Width and height of a line of text in backend pixels.</summary>
+    public Vector2 MeasureText(Font? font, string text, float size)
+    {
+        var handle = FontOf(font);
+        return handle is null ? Vector2.Zero : Graphics.MeasureText(handle.Value, text, size);
+    }
+
     public FontHandle? FontOf(Font? font)
     {
         font ??= Font.Default;

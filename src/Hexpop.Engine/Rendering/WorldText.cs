@@ -17,14 +17,12 @@ public class WorldText : Renderer
     public override void Render(RenderContext ctx)
     {
         if (string.IsNullOrEmpty(text) || color.a <= 0f) return;
-        var handle = ctx.FontOf(font);
-        if (handle is null) return;
         var m = transform.WorldMatrix * ctx.WorldToPixels;
         var origin = Vector2.Transform(Vector2.Zero, m);
         float px = characterSize * Vector2.TransformNormal(Vector2.UnitY, m).Length();
         if (px < 1f) return;
-        var measured = ctx.Graphics.MeasureText(handle.Value, text, px);
+        var measured = ctx.MeasureText(font, text, px);
         var (fx, fy) = anchor.Factors();
-        ctx.Graphics.DrawText(handle.Value, text, origin - new Vector2(measured.X * fx, measured.Y * fy), px, color);
+        ctx.DrawText(font, text, origin - new Vector2(measured.X * fx, measured.Y * fy), px, color);
     }
 }

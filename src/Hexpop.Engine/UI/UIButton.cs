@@ -45,7 +45,7 @@ public class UIButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IPoin
         onClick.Invoke();
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (targetGraphic is null) return;
         _baseColor ??= targetGraphic.color;

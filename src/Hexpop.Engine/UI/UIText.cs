@@ -21,13 +21,11 @@ public class UIText : UIGraphic
         if (string.IsNullOrEmpty(text)) return;
         var tint = color.WithAlpha(color.a * alpha);
         if (tint.a <= 0f) return;
-        var handle = ctx.FontOf(font);
-        if (handle is null) return;
         var box = rectTransform.ScreenRect;
-        var measured = ctx.Graphics.MeasureText(handle.Value, text, fontSize);
+        var measured = ctx.MeasureText(font, text, fontSize);
         var (fx, fy) = alignment.Factors();
         float left = box.x + (box.width - measured.X) * fx;
         float top = Screen.height - (box.y + box.height) + (box.height - measured.Y) * fy;
-        ctx.Graphics.DrawText(handle.Value, text, new Vector2(left, top), fontSize, tint);
+        ctx.DrawText(font, text, new Vector2(left, top), fontSize, tint);
     }
 }

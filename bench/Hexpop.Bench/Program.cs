@@ -1,0 +1,16 @@
+using Hexpop.Bench;
+
+// Runs every scenario, or those whose name contains the first argument.
+var filter = args.Length > 0 ? args[0] : "";
+var scenarios = typeof(IBenchScenario).Assembly.GetTypes()
+    .Where(t => typeof(IBenchScenario).IsAssignableFrom(t) && t is { IsInterface: false, IsAbstract: false })
+    .Select(t => (IBenchScenario)Activator.CreateInstance(t)!)
+    .Where(s => s.Name.Contains(filter, StringComparison.OrdinalIgnoreCase))
+    .OrderBy(s => s.Name, StringComparer.Ordinal);
+
+Console.WriteLine($"{"scenario",-40} {"mean ms",9} {"p99 ms",9} {"bytes/frame",12}  target");
+foreach (var s in scenarios)
+{
+    var r = FrameHarness.Measure(s);
+    Console.WriteLine($"{r.Name,-40} {r.MeanMs,9:F4} {r.P99Ms,9:F4} {r.BytesPerFrame,12:F1}  {r.Target}");
+}
