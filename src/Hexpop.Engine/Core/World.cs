@@ -6,7 +6,7 @@ namespace Hexpop.Engine;
 internal static class World
 {
     private static readonly List<EngineObject> Deferred = new();
-    private static readonly List<(EngineObject Target, float At)> Delayed = new();
+    private static readonly List<(EngineObject Target, double At)> Delayed = new();
     private static readonly List<Behaviour> PendingActivation = new();
     private static int _phaseDepth;
     private static int _activationHold;
@@ -61,7 +61,7 @@ internal static class World
     public static void Destroy(EngineObject? target, float delay)
     {
         if (target is null || target.IsDestroyed) return;
-        if (delay > 0f) Delayed.Add((target, Time.time + delay));
+        if (delay > 0f) Delayed.Add((target, Time.timeAsDouble + delay));
         else if (_phaseDepth > 0) Deferred.Add(target);
         else DestroyImmediate(target);
     }
@@ -94,7 +94,7 @@ internal static class World
             catch (Exception e) { Log.Exception(e, Deferred[i]); }
         }
         Deferred.Clear();
-        float now = Time.time;
+        double now = Time.timeAsDouble;
         for (int i = Delayed.Count - 1; i >= 0; i--)
         {
             if (Delayed[i].At > now) continue;

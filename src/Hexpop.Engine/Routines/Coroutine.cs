@@ -52,8 +52,8 @@ public sealed class Coroutine : YieldInstruction
         return _wait switch
         {
             Wait.NextFrame => Time.frameCount >= _resumeFrame,
-            Wait.ScaledUntil => Time.time >= _until,
-            Wait.RealUntil => Time.unscaledTime >= _until,
+            Wait.ScaledUntil => Time.timeAsDouble >= _until,
+            Wait.RealUntil => Time.unscaledTimeAsDouble >= _until,
             Wait.Until => _condition!(),
             Wait.While => !_condition!(),
             Wait.Routine => _awaited!.IsFinished,
@@ -107,11 +107,11 @@ public sealed class Coroutine : YieldInstruction
                 return true;
             case WaitForSeconds w:
                 _wait = Wait.ScaledUntil;
-                _until = Time.time + w.Seconds;
+                _until = Time.timeAsDouble + w.Seconds;
                 return true;
             case WaitForSecondsRealtime r:
                 _wait = Wait.RealUntil;
-                _until = Time.unscaledTime + r.Seconds;
+                _until = Time.unscaledTimeAsDouble + r.Seconds;
                 return true;
             case WaitUntil u:
                 _wait = Wait.Until;

@@ -11,9 +11,14 @@ public static class Time
     public static float unscaledDeltaTime { get; private set; }
 
     /// <summary>Scaled seconds since start.</summary>
-    public static float time { get; private set; }
+    public static float time => (float)timeAsDouble;
 
-    public static float unscaledTime { get; private set; }
+    public static float unscaledTime => (float)unscaledTimeAsDouble;
+
+    /// <summary>Scaled seconds since start, kept in double so long sessions stay exact.</summary>
+    public static double timeAsDouble { get; private set; }
+
+    public static double unscaledTimeAsDouble { get; private set; }
 
     /// <summary>Real seconds since start, as reported by the host's frame times.</summary>
     public static double realtimeSinceStartup { get; private set; }
@@ -27,16 +32,16 @@ public static class Time
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
         realtimeSinceStartup += realDelta;
         unscaledDeltaTime = MathF.Min(realDelta, MaximumDeltaTime);
-        unscaledTime += unscaledDeltaTime;
+        unscaledTimeAsDouble += unscaledDeltaTime;
         deltaTime = unscaledDeltaTime * MathF.Max(0f, timeScale);
-        time += deltaTime;
+        timeAsDouble += deltaTime;
         frameCount++;
     }
 
     internal static void Reset()
     {
-        deltaTime = unscaledDeltaTime = time = unscaledTime = 0f;
-        realtimeSinceStartup = 0;
+        deltaTime = unscaledDeltaTime = 0f;
+        timeAsDouble = unscaledTimeAsDouble = realtimeSinceStartup = 0;
         timeScale = 1f;
         frameCount = 0;
     }
