@@ -3,6 +3,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Core.Art;
+using Hexpop.Game.Core.Ui;
 
 namespace Hexpop.Game.Core.Scenes;
 
@@ -32,9 +33,9 @@ public static class PlaceholderScenes
         AddCamera(Color.FromHex("#2A3F7A"));
         AddBallArc();
         var canvas = Canvas.Create();
-        AddLabel(canvas.transform, "Title", "Hexpop", 110f, new Vector2(0.5f, 0.78f));
-        AddLabel(canvas.transform, "Subtitle", "Bubble Puzzle Adventure", 36f, new Vector2(0.5f, 0.71f));
-        var play = AddButton(canvas.transform, "PlayButton", "Play", new Vector2(0.5f, 0.3f));
+        UiFactory.Label("Title", canvas.transform, "Hexpop", 110f, Color.White, new Vector2(0.5f, 0.78f), new Vector2(680f, 140f));
+        UiFactory.Label("Subtitle", canvas.transform, "Bubble Puzzle Adventure", 36f, Color.White, new Vector2(0.5f, 0.71f), new Vector2(680f, 50f));
+        var play = UiFactory.Button("PlayButton", canvas.transform, "Play", GamePalette.Green, new Vector2(0.5f, 0.3f), new Vector2(320f, 120f));
         play.onClick.AddListener(() => SceneManager.LoadSceneAsync(Map));
     }
 
@@ -42,8 +43,8 @@ public static class PlaceholderScenes
     {
         AddCamera(Color.FromHex("#2F7A4A"));
         var canvas = Canvas.Create();
-        AddLabel(canvas.transform, "Title", "Map", 90f, new Vector2(0.5f, 0.8f));
-        AddLabel(canvas.transform, "Hint", "Press Escape to return to the menu", 30f, new Vector2(0.5f, 0.2f));
+        UiFactory.Label("Title", canvas.transform, "Map", 90f, Color.White, new Vector2(0.5f, 0.8f), new Vector2(680f, 120f));
+        UiFactory.Label("Hint", canvas.transform, "Press Escape to return to the menu", 30f, Color.White, new Vector2(0.5f, 0.2f), new Vector2(680f, 40f));
         new GameObject("BackToMenu").AddComponent<BackKeyLoadsScene>().target = Menu;
     }
 
@@ -65,30 +66,6 @@ public static class PlaceholderScenes
             ball.transform.localPosition = new Vector3(x, 0.9f - 0.05f * x * x, 0f);
             ball.AddComponent<SpriteRenderer>().sprite = new ShadedBallSprite(BallColors[i % BallColors.Length], 0.64f);
         }
-    }
-
-    private static void AddLabel(Transform parent, string name, string text, float size, Vector2 anchor)
-    {
-        var go = new GameObject(name, parent, isUI: true);
-        go.rectTransform!.Place(anchor, new Vector2(680f, size * 1.3f), Vector2.Zero, new Vector2(0.5f, 0.5f));
-        var label = go.AddComponent<UIText>();
-        label.text = text;
-        label.fontSize = size;
-        label.color = Color.White;
-    }
-
-    private static UIButton AddButton(Transform parent, string name, string text, Vector2 anchor)
-    {
-        var go = new GameObject(name, parent, isUI: true);
-        go.rectTransform!.Place(anchor, new Vector2(320f, 120f), Vector2.Zero, new Vector2(0.5f, 0.5f));
-        var image = go.AddComponent<UIImage>();
-        image.color = Color.FromHex("#4CC552");
-        image.cornerRadius = 40f;
-        image.outlineThickness = 5f;
-        image.outlineColor = Color.FromHex("#2D7A31");
-        var button = go.AddComponent<UIButton>();
-        AddLabel(go.transform, "Label", text, 60f, new Vector2(0.5f, 0.5f));
-        return button;
     }
 
     /// <summary>Loads a scene when the back key is pressed.</summary>
