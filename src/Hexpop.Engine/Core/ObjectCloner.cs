@@ -29,6 +29,8 @@ internal static class ObjectCloner
         {
             copy = CopyTree(sourceObject, parent, map);
             copy.Name = sourceObject.Name + "(Clone)";
+            // A template is kept inactive; its copies start active.
+            if (!copy.activeSelf && sourceObject.Scene.HoldsTemplates && sourceObject.transform.parent is null) copy.SetActive(true);
             foreach (var (src, dst) in map)
                 if (src is Component sc && dst is Component dc) CopyFields(sc, dc, map);
         }

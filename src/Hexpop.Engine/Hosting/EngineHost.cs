@@ -41,6 +41,7 @@ public sealed class EngineHost : IDisposable
     public static void ResetEngine()
     {
         SceneManager.Reset();
+        Templates.Reset();
         World.Reset();
         FrameSystems.Reset();
         Time.Reset();

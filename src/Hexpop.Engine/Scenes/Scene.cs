@@ -11,6 +11,9 @@ public sealed class Scene
 
     public bool IsLoaded { get; internal set; } = true;
 
+    /// <summary>The hidden scene that keeps loaded templates.</summary>
+    internal bool HoldsTemplates { get; init; }
+
     public IReadOnlyList<GameObject> Roots => _roots;
 
     internal void AddRoot(GameObject g)

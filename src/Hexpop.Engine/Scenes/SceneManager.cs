@@ -15,6 +15,7 @@ public static class SceneManager
     private static readonly List<Scene> Loaded = new();
     private static readonly List<PendingLoad> Pending = new();
     private static Scene _keptAlive = new(KeptAliveSceneName);
+    private static Scene _detached = new("Templates") { HoldsTemplates = true };
     private static Scene? _active;
     private static Scene? _building;
 
@@ -163,14 +164,39 @@ public static class SceneManager
         yield return _keptAlive;
     }
 
+    /// <summary>
+    /// Builds an object tree outside every scene, inactive, so it can serve as a template:
+    /// nothing in it wakes and no search finds it.
+    /// </summary>
+    internal static GameObject BuildDetached(Func<GameObject> builder)
+    {
+        var previous = _building;
+        _building = _detached;
+        try
+        {
+            using (World.HoldActivation())
+            {
+                var root = builder();
+                root.SetActive(false);
+                return root;
+            }
+        }
+        finally
+        {
+            _building = previous;
+        }
+    }
+
     internal static void Reset()
     {
         foreach (var s in Loaded.ToArray()) s.DestroyAll();
         _keptAlive.DestroyAll();
+        _detached.DestroyAll();
         Loaded.Clear();
         Pending.Clear();
         Builders.Clear();
         _keptAlive = new Scene(KeptAliveSceneName);
+        _detached = new Scene("Templates") { HoldsTemplates = true };
         _active = null;
         _building = null;
         sceneLoaded = null;
