@@ -53,6 +53,7 @@ public sealed class EngineHost : IDisposable
         EventSystem.Reset();
         SortingLayers.Reset();
         Application.Reset();
+        Net.Network.Reset();
     }
 
     public void Step(float deltaSeconds)

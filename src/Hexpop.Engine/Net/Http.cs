@@ -1,0 +1,15 @@
+namespace Hexpop.Engine.Net;
+
+/// <summary>What an HTTP request came back with; <see cref="Error"/> is set for a network error, a time-out or an error status.</summary>
+public readonly record struct HttpResponse(int StatusCode, string? Error, byte[] Body)
+{
+    public bool IsSuccess => Error is null;
+
+    public static HttpResponse Failed(string error) => new(0, error, []);
+}
+
+/// <summary>HTTP requests that always end: with a response, an error or their time-out.</summary>
+public interface IHttpClient
+{
+    Task<HttpResponse> GetAsync(string url, TimeSpan timeout, CancellationToken cancel = default);
+}

@@ -1,0 +1,58 @@
+namespace Hexpop.Game.Core.Settings;
+
+/// <summary>
+/// The one subscriber the settings store installs on its change event: the place where
+/// automatic reactions to a change (such as refreshing a coin text) belong.
+/// </summary>
+public static class PlayerPrefsActions
+{
+    private static bool initialized;
+    private static bool _bypassSetActions;
+
+    public static bool CoinTextAutoUpdate { get; set; } = true;
+
+    internal static bool IsBypassingSetActions => _bypassSetActions;
+
+    /// <summary>Called before every attempt to load the key table; subscribes only once.</summary>
+    public static void InitializeAllActions()
+    {
+        CoinTextAutoUpdate = true;
+        if (initialized) return;
+        PlayerPrefsManager.PlayerPrefsSetActions += OnPrefValueSet;
+        initialized = true;
+    }
+
+    internal static void Reset()
+    {
+        initialized = false;
+        _bypassSetActions = false;
+        CoinTextAutoUpdate = true;
+    }
+
+    // No reaction is wired to a change today; the handler is the hook for one.
+    private static void OnPrefValueSet(PlayerPrefsEnums member, string? value, string suffix, PlayerPrefsEntryType type)
+    {
+    }
+
+    /// <summary>Marks a block of writes whose change reactions are to be skipped.</summary>
+    public sealed class BypassSetActionsScope : IDisposable
+    {
+        public BypassSetActionsScope() => _bypassSetActions = true;
+
+        public void Dispose() => _bypassSetActions = false;
+    }
+
+    /// <summary>Sets <see cref="CoinTextAutoUpdate"/> for a block and restores it after.</summary>
+    public sealed class OverrideCoinAutoUpdateScope : IDisposable
+    {
+        private readonly bool _initialValue;
+
+        public OverrideCoinAutoUpdateScope(bool coinAutoUpdate)
+        {
+            _initialValue = CoinTextAutoUpdate;
+            CoinTextAutoUpdate = coinAutoUpdate;
+        }
+
+        public void Dispose() => CoinTextAutoUpdate = _initialValue;
+    }
+}

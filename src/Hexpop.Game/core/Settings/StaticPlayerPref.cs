@@ -1,0 +1,69 @@
+namespace Hexpop.Game.Core.Settings;
+
+/// <summary>The most used settings by name, so callers never repeat a key or its default.</summary>
+public static class StaticPlayerPref
+{
+    /// <summary>Flags of this kind store 5 for true and 0 for false; any other number reads as false.</summary>
+    public const int FlagTrue = 5;
+    public const int FlagFalse = 0;
+
+    public static int LastOpenedLevel
+    {
+        get => Get(PlayerPrefsEnums.lastOpenedLevel, 0);
+        set => Set(PlayerPrefsEnums.lastOpenedLevel, value);
+    }
+
+    public static int OpenLevel
+    {
+        get => Get(PlayerPrefsEnums.OpenLevel, 1);
+        set => Set(PlayerPrefsEnums.OpenLevel, value);
+    }
+
+    public static bool RewardLevelsActive
+    {
+        get => Get(PlayerPrefsEnums.RewadLevels, 0) == FlagTrue;
+        set => Set(PlayerPrefsEnums.RewadLevels, value ? FlagTrue : FlagFalse);
+    }
+
+    public static int RewardLevels
+    {
+        get => Get(PlayerPrefsEnums.RewadLevels, 0);
+        set => Set(PlayerPrefsEnums.RewadLevels, value);
+    }
+
+    public static int RewardGameNumber
+    {
+        get => Get(PlayerPrefsEnums.RG_number, 0);
+        set => Set(PlayerPrefsEnums.RG_number, value);
+    }
+
+    public static int OpenLevel_Reward
+    {
+        get => Get(PlayerPrefsEnums.OpenLevel_reward, 0);
+        set => Set(PlayerPrefsEnums.OpenLevel_reward, value);
+    }
+
+    public static int LastOpenLevel_Reward
+    {
+        get => Get(PlayerPrefsEnums.lastOpenedLevel_rewarded, 0);
+        set => Set(PlayerPrefsEnums.lastOpenedLevel_rewarded, value);
+    }
+
+    public static int LevelStartEventStartCount => Get(PlayerPrefsEnums.LevelStartEventStartCount, 0);
+
+    public static int LevelStartEventFailCount
+    {
+        get => Get(PlayerPrefsEnums.LevelStartEventFailCount, 0);
+        set => Set(PlayerPrefsEnums.LevelStartEventFailCount, value);
+    }
+
+    public static bool RemoveAdsActive
+    {
+        get => Get(PlayerPrefsEnums.remove_ads, 0) == FlagTrue;
+        set => Set(PlayerPrefsEnums.remove_ads, value ? FlagTrue : FlagFalse);
+    }
+
+    private static int Get(PlayerPrefsEnums key, int defaultValue) => PlayerPrefsManager.GetPrefValue(key, string.Empty, defaultValue);
+
+    private static void Set(PlayerPrefsEnums key, int value) => PlayerPrefsManager.SetPrefValue(key, value, string.Empty);
+}

@@ -1,0 +1,7 @@
+namespace Hexpop.Game.Core.Utilities;
+
+public static class LogUtil
+{
+    public static string BoolToColoredVantorString(bool value) =>
+        value ? "<color=#00FF00>True</color>" : "<color=#FF0000>False</color>";
+}
