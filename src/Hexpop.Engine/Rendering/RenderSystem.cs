@@ -1,5 +1,6 @@
 using Hexpop.Engine.Rendering;
 using Hexpop.Engine.UI;
+using Hexpop.Engine.UI.Immediate;
 
 namespace Hexpop.Engine;
 
@@ -42,6 +43,7 @@ public static class RenderSystem
         }
         var canvases = EventSystem.SortCanvases();
         for (int i = 0; i < canvases.Count; i++) DrawTree(ctx, canvases[i].transform, 1f);
+        ImmediateGui.Draw(ctx);
         g.EndFrame();
     }
 
@@ -64,7 +66,11 @@ public static class RenderSystem
             try { graphic.Render(ctx, alpha); }
             catch (Exception e) { Log.Exception(e, graphic); }
         }
+        var mask = go.GetComponent<UIMask>();
+        bool clips = mask is not null && mask.isActiveAndEnabled;
+        if (clips) UIClip.Push(ctx.Graphics, mask!.rectTransform.PixelRect);
         for (int i = 0; i < t.childCount; i++) DrawTree(ctx, t.GetChild(i), alpha);
+        if (clips) UIClip.Pop(ctx.Graphics);
     }
 
     private sealed class RendererOrder : IComparer<Renderer>

@@ -1,10 +1,14 @@
 using System.Numerics;
+using Hexpop.Engine.UI.Immediate;
 
 namespace Hexpop.Engine.UI;
 
 /// <summary>
 /// Sends the pointer to the topmost interface element under it. Handlers are looked for on the
-/// element hit and then up its parents.
+/// element hit and then up its parents; every enabled component of the object found that
+/// implements the handler is told. A press that moves past <see cref="dragThreshold"/> becomes a
+/// drag; a click needs the release over the pressed object, and is lost once the pointer leaves it
+/// or another object takes the drag.
 /// </summary>
 public static class EventSystem
 {
@@ -12,12 +16,38 @@ public static class EventSystem
     private static readonly List<Canvas> SortedCanvases = new();
     private static GameObject? _downTarget;
     private static GameObject? _clickTarget;
+    private static GameObject? _dragTarget;
+    private static GameObject? _selected;
+    private static bool _held;
 
-    /// <summary>The element last pressed, as an input field or a selectable would see it.</summary>
-    public static GameObject? currentSelectedGameObject { get; set; }
+    /// <summary>How far, in screen units, a press moves before it counts as a drag.</summary>
+    public static float dragThreshold { get; set; } = 10f;
 
-    /// <summary>Whether the pointer is over an element that catches it.</summary>
-    public static bool IsPointerOverUI() => Raycast(Input.pointerPosition) is not null;
+    /// <summary>The element last pressed that can be selected (an input field, a button), or null.</summary>
+    public static GameObject? currentSelectedGameObject
+    {
+        get => _selected == null ? null : _selected;
+        set => SetSelectedGameObject(value);
+    }
+
+    /// <summary>Whether the pointer is over an element that catches it, or over the immediate layer.</summary>
+    public static bool IsPointerOverUI() => IsPointerOverUI(Input.pointerPosition);
+
+    public static bool IsPointerOverUI(Vector2 screenPoint) => ImmediateGui.IsOver(screenPoint) || Raycast(screenPoint) is not null;
+
+    /// <summary>Makes an object the selected one, telling the old one it lost the selection.</summary>
+    public static void SetSelectedGameObject(GameObject? go)
+    {
+        if (go == null) go = null;
+        if (ReferenceEquals(go, _selected)) return;
+        var old = _selected;
+        _selected = go;
+        Execute<IDeselectHandler>(old, static (h, _) => h.OnDeselect());
+        Execute<ISelectHandler>(go, static (h, _) => h.OnSelect());
+    }
+
+    /// <summary>Whether the pointer is held on the object and releasing would still click it.</summary>
+    public static bool IsPressing(GameObject go) => _held && Data.eligibleForClick && ReferenceEquals(Data.pointerPress, go);
 
     /// <summary>The topmost element that catches the pointer at a screen point.</summary>
     public static UIGraphic? Raycast(Vector2 screenPoint)
@@ -33,36 +63,23 @@ public static class EventSystem
 
     internal static void Process()
     {
-        Data.position = Input.pointerPosition;
-        if (Input.GetPointerDown())
-        {
-            Data.pressPosition = Data.position;
-            var hit = Raycast(Data.position)?.gameObject;
-            currentSelectedGameObject = hit;
-            _downTarget = FindHandler<IPointerDownHandler>(hit);
-            _clickTarget = FindHandler<IPointerClickHandler>(hit);
-            Data.pointerPress = _clickTarget;
-            _downTarget?.GetComponent<IPointerDownHandler>()?.OnPointerDown(Data);
-        }
-        if (Input.GetPointerUp())
-        {
-            var upTarget = FindHandler<IPointerUpHandler>(_downTarget);
-            upTarget?.GetComponent<IPointerUpHandler>()?.OnPointerUp(Data);
-            var releasedOver = FindHandler<IPointerClickHandler>(Raycast(Data.position)?.gameObject);
-            if (_clickTarget is not null && releasedOver == _clickTarget)
-                _clickTarget.GetComponent<IPointerClickHandler>()?.OnPointerClick(Data);
-            _downTarget = null;
-            _clickTarget = null;
-            Data.pointerPress = null;
-        }
+        var position = Input.pointerPosition;
+        Data.delta = position - Data.position;
+        Data.position = position;
+        if (Input.GetPointerDown()) Press(position);
+        else if (_held && Input.GetPointer()) Move(position);
+        if (Input.GetPointerUp() && _held) Release(position);
     }
 
     internal static void Reset()
     {
-        _downTarget = null;
-        _clickTarget = null;
-        currentSelectedGameObject = null;
+        _downTarget = _clickTarget = _dragTarget = _selected = null;
+        _held = false;
+        Data.pointerPress = Data.pointerDrag = null;
+        Data.dragging = Data.eligibleForClick = false;
         SortedCanvases.Clear();
+        UIClip.Reset();
+        ImmediateGui.Reset();
     }
 
     /// <summary>Canvases in drawing order: by sorting order, then the order they were enabled.</summary>
@@ -74,12 +91,75 @@ public static class EventSystem
         return SortedCanvases;
     }
 
+    private static void Press(Vector2 position)
+    {
+        // The immediate layer draws over everything, so it takes the press first.
+        if (ImmediateGui.IsOver(position)) return;
+        _held = true;
+        Data.pressPosition = position;
+        Data.delta = Vector2.Zero;
+        Data.dragging = false;
+        var hit = Raycast(position)?.gameObject;
+        SetSelectedGameObject(FindHandler<ISelectHandler>(hit));
+        _downTarget = FindHandler<IPointerDownHandler>(hit);
+        _clickTarget = FindHandler<IPointerClickHandler>(hit);
+        _dragTarget = FindHandler<IDragHandler>(hit);
+        Data.pointerPress = _clickTarget ?? _downTarget;
+        Data.pointerDrag = _dragTarget;
+        Data.eligibleForClick = _clickTarget is not null;
+        Execute<IPointerDownHandler>(_downTarget, static (h, e) => h.OnPointerDown(e));
+    }
+
+    private static void Move(Vector2 position)
+    {
+        if (!Data.dragging && _dragTarget is not null && Vector2.Distance(position, Data.pressPosition) >= dragThreshold)
+        {
+            Data.dragging = true;
+            if (!ReferenceEquals(_dragTarget, _clickTarget)) Data.eligibleForClick = false;
+            Execute<IBeginDragHandler>(_dragTarget, static (h, e) => h.OnBeginDrag(e));
+        }
+        if (Data.dragging && Data.delta != Vector2.Zero) Execute<IDragHandler>(_dragTarget, static (h, e) => h.OnDrag(e));
+        if (Data.eligibleForClick && !ReferenceEquals(ClickHandlerAt(position), _clickTarget)) Data.eligibleForClick = false;
+    }
+
+    private static void Release(Vector2 position)
+    {
+        Execute<IPointerUpHandler>(_downTarget, static (h, e) => h.OnPointerUp(e));
+        if (Data.eligibleForClick && ReferenceEquals(ClickHandlerAt(position), _clickTarget))
+            Execute<IPointerClickHandler>(_clickTarget, static (h, e) => h.OnPointerClick(e));
+        if (Data.dragging) Execute<IEndDragHandler>(_dragTarget, static (h, e) => h.OnEndDrag(e));
+        _held = false;
+        _downTarget = _clickTarget = _dragTarget = null;
+        Data.pointerPress = Data.pointerDrag = null;
+        Data.dragging = Data.eligibleForClick = false;
+    }
+
+    private static GameObject? ClickHandlerAt(Vector2 position) => FindHandler<IPointerClickHandler>(Raycast(position)?.gameObject);
+
+    /// <summary>Tells every enabled component of the object that implements the handler.</summary>
+    private static void Execute<T>(GameObject? go, Action<T, PointerEventData> call) where T : class
+    {
+        if (go == null) return;
+        var components = go!.Components;
+        // Index loop: a handler may add or remove components.
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not T handler || components[i] is not Behaviour { isActiveAndEnabled: true }) continue;
+            try { call(handler, Data); }
+            catch (Exception e) { Log.Exception(e, components[i]); }
+        }
+    }
+
     private static UIGraphic? RaycastTree(Transform t, Vector2 point)
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return null;
+        var group = go.GetComponent<CanvasGroup>();
+        if (group is not null && group.enabled && !group.blocksRaycasts) return null;
+        var mask = go.GetComponent<UIMask>();
+        bool clipped = mask is not null && mask.isActiveAndEnabled && !mask.rectTransform.ContainsScreenPoint(point);
         // Children draw over their parent, and later siblings over earlier ones.
-        for (int i = t.childCount - 1; i >= 0; i--)
+        for (int i = t.childCount - 1; i >= 0 && !clipped; i--)
         {
             var hit = RaycastTree(t.GetChild(i), point);
             if (hit is not null) return hit;
@@ -93,8 +173,9 @@ public static class EventSystem
     {
         for (var t = from?.transform; t is not null; t = t.parent)
         {
-            foreach (var c in t.gameObject.Components)
-                if (c is T && c is Behaviour { isActiveAndEnabled: true }) return t.gameObject;
+            var components = t.gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T && components[i] is Behaviour { isActiveAndEnabled: true }) return t.gameObject;
         }
         return null;
     }

@@ -105,6 +105,16 @@ public sealed class RectTransform : Transform
         }
     }
 
+    /// <summary>The bounding box in backend pixels (origin top left, y down).</summary>
+    public RectF PixelRect
+    {
+        get
+        {
+            var s = ScreenRect;
+            return new RectF(s.x, Screen.height - s.y - s.height, s.width, s.height);
+        }
+    }
+
     public bool ContainsScreenPoint(Vector2 screenPoint) => rect.Contains(InverseTransformPoint(screenPoint));
 
     /// <summary>Where the anchors put the pivot, in the parent's space (its origin is the parent's pivot).</summary>
