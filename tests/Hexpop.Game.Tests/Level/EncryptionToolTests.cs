@@ -52,24 +52,16 @@ public class EncryptionToolTests
     {
         Assert.ThrowsAny<CryptographicException>(() => EncryptionTool.Decrypt(new byte[15]));
         Assert.Throws<FormatException>(() => EncryptionTool.DecryptString("not base64!"));
-        var other = new FixedKeySettings("0123456789abcdef0123456789abcdef");
         var cipher = EncryptionTool.Encrypt("MODE 0 with another key");
-        var previous = LevelSettings.Current;
-        LevelSettings.Current = other;
+        var previous = LevelDataKey.Value;
+        LevelDataKey.Value = "0123456789abcdef0123456789abcdef";
         try
         {
             Assert.ThrowsAny<CryptographicException>(() => EncryptionTool.Decrypt(cipher));
         }
         finally
         {
-            LevelSettings.Current = previous;
+            LevelDataKey.Value = previous;
         }
-    }
-
-    private sealed class FixedKeySettings(string key) : ILevelSettings
-    {
-        public bool RewardLevelsActive => false;
-        public int RewardGameLevelIndex => 0;
-        public string LevelDataKey => key;
     }
 }

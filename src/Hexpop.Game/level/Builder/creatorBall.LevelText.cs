@@ -1,5 +1,7 @@
 using Hexpop.Engine;
 
+using Hexpop.Game.Progression;
+
 namespace Hexpop.Game.Level;
 
 /// <summary>The board builder: reading the chosen level's text into the current level.</summary>
@@ -24,7 +26,7 @@ public partial class creatorBall : Behaviour
     /// <summary>Reads the level's text from its source and makes it the current level; false when there is none or it is malformed.</summary>
     public bool LoadDataFromLocal(int currentLevel)
     {
-        var text = LevelDataPersistence.LoadDataPreferPersistentPath(currentLevel, LevelSettings.Current.RewardGameLevelIndex);
+        var text = LevelDataPersistence.LoadDataPreferPersistentPath(currentLevel, RewardGameManager.RewardGameLevelIndex);
         return text.IsSuccessful && ProcessGameDataFromString(text.Data);
     }
 

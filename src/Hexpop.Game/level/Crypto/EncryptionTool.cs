@@ -102,7 +102,7 @@ public static class EncryptionTool
             aes.Mode = CipherMode.CBC;
             aes.Padding = PaddingMode.PKCS7;
             // The key is never logged: a key of the wrong size fails with the platform's message alone.
-            aes.Key = DefaultEncoding.GetBytes(LevelSettings.Current.LevelDataKey);
+            aes.Key = DefaultEncoding.GetBytes(LevelDataKey.Value);
             aes.IV = new byte[BlockBytes];
             return aes;
         }

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+using Hexpop.Game.Core.Utilities;
+
 namespace Hexpop.Game.Level;
 
 public static partial class LevelDataPersistence

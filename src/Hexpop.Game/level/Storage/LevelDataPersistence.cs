@@ -2,6 +2,10 @@ using System.Globalization;
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 
+using Hexpop.Game.Core.Utilities;
+
+using Hexpop.Game.Core.Settings;
+
 namespace Hexpop.Game.Level;
 
 /// <summary>
@@ -15,7 +19,7 @@ public static partial class LevelDataPersistence
 
     public static string RemoteLevelsTempPath => new FilePath(DataPaths.PersistentData) / "temp" / "levels";
 
-    public static bool ShouldPreferRewardedLevel => LevelSettings.Current.RewardLevelsActive;
+    public static bool ShouldPreferRewardedLevel => StaticPlayerPref.RewardLevelsActive;
 
     public static string GetPersistentPathFor(int level) => PathIn(RemoteLevelsPersistentPath, level);
 
