@@ -40,8 +40,6 @@ public sealed class AnimatorState(string name, AnimationClip? clip)
 {
     public string name { get; } = name;
 
-    internal int Hash { get; } = Animator.StringToHash(name);
-
     public AnimationClip? clip { get; set; } = clip;
 
     public float speed { get; set; } = 1f;
@@ -98,6 +96,4 @@ public sealed class AnimatorController
     }
 
     public AnimatorState? FindState(string name) => _states.Find(s => s.name == name);
-
-    internal AnimatorState? FindState(int hash) => _states.Find(s => s.Hash == hash);
 }

@@ -32,7 +32,7 @@ public static class RenderSystem
         if (cam is not null)
         {
             ctx.WorldToPixels = cam.WorldToScreenMatrix * RenderContext.ScreenToPixels;
-            WorldRenderers.Sort(RendererOrder.Instance);
+            WorldRenderers.Sort(RendererOrder.Comparison);
             for (int i = 0; i < WorldRenderers.Count; i++)
             {
                 var r = WorldRenderers[i];
@@ -76,6 +76,9 @@ public static class RenderSystem
     private sealed class RendererOrder : IComparer<Renderer>
     {
         public static readonly RendererOrder Instance = new();
+
+        // Sorting through an IComparer makes a fresh delegate on every call; a cached one does not.
+        public static readonly Comparison<Renderer> Comparison = Instance.Compare;
 
         public int Compare(Renderer? x, Renderer? y)
         {
