@@ -151,7 +151,10 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     private void ApplyClip(RectF r)
     {
         RL.EndScissorMode();
-        RL.BeginScissorMode((int)(Offset.X + r.x * Scale), (int)(Offset.Y + r.y * Scale), (int)(r.width * Scale), (int)(r.height * Scale));
+        // Round both edges, not the width, so rectangles that touch leave no gap between them.
+        int x0 = (int)MathF.Round(Offset.X + r.x * Scale), x1 = (int)MathF.Round(Offset.X + (r.x + r.width) * Scale);
+        int y0 = (int)MathF.Round(Offset.Y + r.y * Scale), y1 = (int)MathF.Round(Offset.Y + (r.y + r.height) * Scale);
+        RL.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
     }
 
     private static float Roundness(RectF rect, float radius)

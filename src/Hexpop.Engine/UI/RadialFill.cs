@@ -8,11 +8,11 @@ namespace Hexpop.Engine.UI;
 /// </summary>
 internal static class RadialFill
 {
-    private const float ColumnPixels = 3f;
+    private const float ColumnPixels = 1f;
 
     public static void Draw(UIImage image, RenderContext ctx, RectF px, Color tint, float alpha)
     {
-        int columns = Math.Clamp((int)(px.width / ColumnPixels), 8, 96);
+        int columns = Math.Clamp((int)(px.width / ColumnPixels), 8, 256);
         float columnWidth = px.width / columns;
         var center = px.center;
         float start = OriginAngle(image.fillOrigin);

@@ -21,6 +21,30 @@ public sealed class RectTransform : Transform
     public Vector2 anchoredPosition { get => _anchoredPosition; set => _anchoredPosition = value; }
     public Vector2 sizeDelta { get => _sizeDelta; set => _sizeDelta = value; }
 
+    /// <summary>The lower left corner relative to the lower left anchor.</summary>
+    public Vector2 offsetMin
+    {
+        get => _anchoredPosition - _sizeDelta * _pivot;
+        set
+        {
+            var change = value - offsetMin;
+            _sizeDelta -= change;
+            _anchoredPosition += change * (Vector2.One - _pivot);
+        }
+    }
+
+    /// <summary>The upper right corner relative to the upper right anchor.</summary>
+    public Vector2 offsetMax
+    {
+        get => _anchoredPosition + _sizeDelta * (Vector2.One - _pivot);
+        set
+        {
+            var change = value - offsetMax;
+            _sizeDelta += change;
+            _anchoredPosition += change * _pivot;
+        }
+    }
+
     /// <summary>Stretches across the whole parent with no margin.</summary>
     public void StretchToParent()
     {

@@ -1,50 +1,62 @@
 namespace Hexpop.Engine.UI;
 
-/// <summary>A list of listeners, called in the order they were added.</summary>
-public class UIEvent
+/// <summary>
+/// A list of listeners, called in the order they were added. A listener may add or remove
+/// listeners while being called; the change counts from the next call. Calling allocates
+/// nothing while the list is unchanged, so controls can report every frame of a drag.
+/// </summary>
+public class UIEvent : ListenerList<Action>
 {
-    private readonly List<Action> _listeners = new();
-
-    public int ListenerCount => _listeners.Count;
-
-    public void AddListener(Action listener) => _listeners.Add(listener);
-
-    public void RemoveListener(Action listener) => _listeners.Remove(listener);
-
-    public void RemoveAllListeners() => _listeners.Clear();
-
     public void Invoke()
     {
-        // A listener may change the list, so call a copy.
-        var snapshot = _listeners.ToArray();
-        foreach (var l in snapshot)
+        var listeners = Snapshot();
+        for (int i = 0; i < listeners.Length; i++)
         {
-            try { l(); }
+            try { listeners[i](); }
             catch (Exception e) { Log.Exception(e); }
         }
     }
 }
 
 /// <summary>Listeners taking one value.</summary>
-public class UIEvent<T>
+public class UIEvent<T> : ListenerList<Action<T>>
 {
-    private readonly List<Action<T>> _listeners = new();
-
-    public int ListenerCount => _listeners.Count;
-
-    public void AddListener(Action<T> listener) => _listeners.Add(listener);
-
-    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
-
-    public void RemoveAllListeners() => _listeners.Clear();
-
     public void Invoke(T value)
     {
-        var snapshot = _listeners.ToArray();
-        foreach (var l in snapshot)
+        var listeners = Snapshot();
+        for (int i = 0; i < listeners.Length; i++)
         {
-            try { l(value); }
+            try { listeners[i](value); }
             catch (Exception e) { Log.Exception(e); }
         }
     }
+}
+
+/// <summary>The listener bookkeeping shared by the event kinds.</summary>
+public abstract class ListenerList<TListener> where TListener : Delegate
+{
+    private readonly List<TListener> _listeners = new();
+    private TListener[]? _snapshot;
+
+    public int ListenerCount => _listeners.Count;
+
+    public void AddListener(TListener listener)
+    {
+        _listeners.Add(listener);
+        _snapshot = null;
+    }
+
+    public void RemoveListener(TListener listener)
+    {
+        if (_listeners.Remove(listener)) _snapshot = null;
+    }
+
+    public void RemoveAllListeners()
+    {
+        _listeners.Clear();
+        _snapshot = null;
+    }
+
+    /// <summary>The listeners as they are now; a call in progress keeps the array it started with.</summary>
+    protected TListener[] Snapshot() => _snapshot ??= _listeners.ToArray();
 }

@@ -28,6 +28,8 @@ public class UIScrollRect : Behaviour, IPointerDownHandler, IBeginDragHandler, I
     private Vector2 _previousPosition;
     private bool _dragging;
 
+    public RectTransform rectTransform => (RectTransform)transform;
+
     public RectTransform? content { get; set; }
 
     /// <summary>The visible window; the scroll view's own rectangle when not set.</summary>
@@ -60,7 +62,7 @@ public class UIScrollRect : Behaviour, IPointerDownHandler, IBeginDragHandler, I
     [field: NotCloned]
     public UIEvent<Vector2> onValueChanged { get; set; } = new();
 
-    public RectTransform ViewRect => viewport ?? (RectTransform)transform;
+    public RectTransform ViewRect => viewport ?? rectTransform;
 
     /// <summary>0 when the content's left edge is at the viewport's, 1 when its right edge is.</summary>
     public float horizontalNormalizedPosition

@@ -1,0 +1,22 @@
+using Hexpop.Game.Core.Utilities;
+
+namespace Hexpop.Game.Core.Clock;
+
+/// <summary>The device clock, answered when no trusted clock exists.</summary>
+public sealed class DefaultDateTimeNowProvider : IDateTimeNowProvider, IHasTestUserTimeOption
+{
+    private static DefaultDateTimeNowProvider? _shared;
+
+    public static DefaultDateTimeNowProvider Shared => _shared ??= new DefaultDateTimeNowProvider();
+
+    public DateTime UtcNow => Engine.Clock.UtcNow;
+
+    public DateTime Now => Engine.Clock.Now;
+
+    public DateTime Today => Now.Date;
+
+    public bool IsUsingNetworkTime =>
+        VekUtil.IsTestUser() && TestUserTimeOption is TestUserTimeOption.NetworkTime or TestUserTimeOption.DeviceTimeAsNetworkTime;
+
+    public TestUserTimeOption TestUserTimeOption { get; set; }
+}

@@ -1,0 +1,82 @@
+using System.Collections;
+using Hexpop.Engine;
+using Hexpop.Engine.Net;
+using Hexpop.Engine.Routines;
+using Hexpop.Game.Core.Periodic;
+using Hexpop.Game.Core.Utilities;
+
+namespace Hexpop.Game.Core.Clock;
+
+/// <summary>
+/// Whether the internet can really be reached: the device must report a network and a web
+/// probe must succeed. Checked once per period; one probe at a time, so a stale answer never
+/// overwrites a newer one.
+/// </summary>
+public sealed class InternetConnectionListener : SlowBehaviour
+{
+    public static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(10);
+
+    private static InternetConnectionListener? _instance;
+
+    private NetworkReachability _currentReachability;
+    private bool _canConnect;
+    private Coroutine? _probe;
+
+    /// <summary>Raised with the new value when <see cref="CanConnect"/> changes.</summary>
+    public event Action<bool>? CanConnectChanged;
+
+    public static InternetConnectionListener? Instance => IsAlive(_instance) ? _instance : null;
+
+    public string ProbeUrl { get; set; } = NetworkSettings.ConnectionProbeUrl;
+
+    public bool CanConnect
+    {
+        get => _canConnect;
+        private set
+        {
+            if (_canConnect == value) return;
+            _canConnect = value;
+            CanConnectChanged?.Invoke(value);
+            Log.Debug("Internet connection status changed to: " + (value ? "True" : "False"));
+            Log.Debug("Date Time Now: " + DateTimeManager.DateTimeSerialization.ToString(DateTimeManager.Instance.Now));
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (!this.MakeSingletonDestroyOthers(ref _instance)) return;
+        _currentReachability = NetworkReachability.NotReachable;
+    }
+
+    protected override void SlowUpdate()
+    {
+        var reachability = Network.internetReachability;
+        if (reachability == NetworkReachability.NotReachable && _currentReachability == NetworkReachability.NotReachable) return;
+        _currentReachability = reachability;
+        if (reachability == NetworkReachability.NotReachable)
+        {
+            this.SafeStopCoroutine(_probe);
+            _probe = null;
+            CanConnect = false;
+            return;
+        }
+        if (_probe is { IsFinished: false }) return;
+        _probe = StartCoroutine(Probe());
+    }
+
+    private IEnumerator Probe()
+    {
+        var request = Network.Http.GetAsync(ProbeUrl, ProbeTimeout);
+        yield return new WaitForTask(request);
+        var response = request.IsCompletedSuccessfully
+            ? request.Result
+            : HttpResponse.Failed(request.Exception?.GetBaseException().Message ?? "the request was cancelled");
+        if (response.IsSuccess)
+        {
+            CanConnect = true;
+            yield break;
+        }
+        Log.Error("Check connection failed: " + response.Error);
+        CanConnect = false;
+    }
+}
