@@ -44,7 +44,7 @@ public class TweenTests
         using var host = new HeadlessHost();
         var go = new GameObject("x");
         var r = go.AddComponent<SpriteRenderer>();
-        var image = new GameObject("i", null, isUI: true).AddComponent<UI.UIImage>();
+        var image = new GameObject("i", null, isUI: true).AddComponent<Hexpop.Engine.UI.UIImage>();
         go.transform.TweenScale(2f, 0.2f);
         go.transform.TweenRotation(90f, 0.2f);
         r.TweenColor(Color.Red, 0.2f);
