@@ -1,0 +1,37 @@
+using Hexpop.Engine;
+using Hexpop.Game.Core.Scenes;
+
+namespace Hexpop.Game.Core.Popups;
+
+/// <summary>
+/// Reads the back key (Escape) once per frame for the whole run: on a regular map with no popup
+/// it goes to the menu, everywhere else it tells the shown popups and the menu's exit panel.
+/// </summary>
+public class DeviceBackManager : Behaviour
+{
+    private static DeviceBackManager? _instance;
+
+    public static event Action? OnDeviceBack;
+
+    public static bool CanGoBackToMenu =>
+        SceneNames.IsRegularMap && (WindowManager.Instance == null || WindowManager.Instance.ActiveWindow == null);
+
+    protected override void Awake()
+    {
+        if (_instance != null && !ReferenceEquals(_instance, this))
+        {
+            Destroy(this);
+            return;
+        }
+        _instance = this;
+        DontDestroyOnLoad(gameObject);
+        Input.multiTouchEnabled = false;
+    }
+
+    protected override void Update()
+    {
+        if (!Input.BackPressed) return;
+        if (CanGoBackToMenu) SceneController.Instance?.GoToMenu();
+        else OnDeviceBack?.Invoke();
+    }
+}

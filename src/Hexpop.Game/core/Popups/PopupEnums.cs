@@ -1,0 +1,115 @@
+using Hexpop.Engine;
+using Hexpop.Engine.Routines;
+using Hexpop.Game.Core.Scenes;
+using Hexpop.Game.Session;
+
+namespace Hexpop.Game.Core.Popups;
+
+/// <summary>
+/// Base of every popup: while shown it listens to the queue's close condition and to the back
+/// key; closing plays its close animation, then raises the close condition.
+/// </summary>
+public class PopupEnums : Behaviour
+{
+    public Popups popupEnum;
+
+    /// <summary>Chooses the close animation branch: the animator's "Normal_Popup" bool follows it.</summary>
+    public bool Normal_Popup = true;
+
+    public bool Close_Click_Popup;
+
+    /// <summary>Set while the close sequence runs, so a second close request is ignored.</summary>
+    public bool deactivateCloseButton;
+
+    public Animator? animator;
+
+    private static Transform? _canvasTransform;
+
+    /// <summary>The scene's "Canvas", found on first use.</summary>
+    public static Transform? CanvasTransform
+    {
+        get
+        {
+            if (_canvasTransform == null) _canvasTransform = GameObject.Find("Canvas")?.transform;
+            return _canvasTransform;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (WindowManager.Instance != null) WindowManager.Instance.PopupCloseCondition += OnCloseCondition;
+        DeviceBackManager.OnDeviceBack += OnDeviceBack;
+    }
+
+    protected override void OnDisable()
+    {
+        if (WindowManager.Instance != null) WindowManager.Instance.PopupCloseCondition -= OnCloseCondition;
+        DeviceBackManager.OnDeviceBack -= OnDeviceBack;
+    }
+
+    protected override void OnDestroy()
+    {
+        _canvasTransform = null;
+        DeviceBackManager.OnDeviceBack -= OnDeviceBack;
+    }
+
+    public virtual void OnDeviceBack() => WindowManager.Instance?.Dequeue(gameObject, false);
+
+    /// <summary>Runs the close sequence on the queue's object, so it outlives this popup's deactivation.</summary>
+    public virtual void CloseWindow(GameObject closeWindow, bool closeAnimationCor)
+    {
+        var queue = WindowManager.Instance;
+        if (queue != null && queue.isActiveAndEnabled)
+        {
+            queue.StartCoroutine(CloseSequence(queue, closeWindow, closeAnimationCor));
+            return;
+        }
+        // Without a queue there is no close condition to wait for: close at once.
+        if (!deactivateCloseButton) OnPopupClose();
+    }
+
+    public virtual void OnPopupClose()
+    {
+        PopupCloseConditions();
+        gameObject.SetActive(false);
+    }
+
+    public virtual void PlayGame()
+    {
+    }
+
+    public void PopupCloseConditions()
+    {
+        if (SceneNames.IsGame && GamePlay.Instance != null && GamePlay.Instance.GameStatus == GameState.Pause)
+            GamePlay.Instance.GameStatus = GameState.WaitAfterClose2;
+        if (SceneNames.IsAnyMap)
+            GameObject.Find("LevelsMap")?.transform.Find("Levels")?.gameObject.SetActive(true);
+    }
+
+    /// <summary>Only the popup whose close sequence ended reacts to the close condition.</summary>
+    private void OnCloseCondition()
+    {
+        if (deactivateCloseButton) OnPopupClose();
+    }
+
+    private IEnumerator<object?> CloseSequence(WindowManager queue, GameObject closeWindow, bool closeAnimationCor)
+    {
+        if (deactivateCloseButton) yield break;
+        deactivateCloseButton = true;
+        var closingAnimator = closeWindow.GetComponent<Animator>();
+        var popup = closeWindow.GetComponent<PopupEnums>();
+        if (closingAnimator != null && popup != null && !closeAnimationCor)
+        {
+            closingAnimator.SetTrigger("ClosePopup");
+            closingAnimator.SetBool("Normal_Popup", popup.Normal_Popup);
+            yield return new WaitForEndOfFrame();
+            if (closeWindow.activeInHierarchy)
+            {
+                float length = closingAnimator.GetCurrentClipLength(0f);
+                if (length > 0f) yield return new WaitForSeconds(length);
+            }
+        }
+        queue.TriggerCloseCondition();
+        deactivateCloseButton = false;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Hexpop.Game.Map;
+
+/// <summary>Counts the reward fly-in animations in flight; popups wait until none is.</summary>
+public static class InOutMoveManager
+{
+    /// <summary>Raised by each fly-in as it starts and lowered as it lands.</summary>
+    public static int InProgress { get; set; }
+
+    public static bool GetInOutFinished() => InProgress <= 0;
+}
