@@ -1,5 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Game.Core.Scenes;
+using Hexpop.Game.Core.Utilities;
 
 namespace Hexpop.Game.Core.Popups;
 
@@ -18,14 +19,7 @@ public class DeviceBackManager : Behaviour
 
     protected override void Awake()
     {
-        if (_instance != null && !ReferenceEquals(_instance, this))
-        {
-            Destroy(this);
-            return;
-        }
-        _instance = this;
-        DontDestroyOnLoad(gameObject);
-        Input.multiTouchEnabled = false;
+        if (this.MakeSingleton(ref _instance, destroyOtherObject: false)) Input.multiTouchEnabled = false;
     }
 
     protected override void Update()

@@ -2,6 +2,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Routines;
 using Hexpop.Engine.Scenes;
 using Hexpop.Game.Core.Popups;
+using Hexpop.Game.Core.Utilities;
 
 namespace Hexpop.Game.Core.Scenes;
 
@@ -11,7 +12,9 @@ namespace Hexpop.Game.Core.Scenes;
 /// </summary>
 public class SceneController : Behaviour
 {
-    public static SceneController? Instance { get; private set; }
+    private static SceneController? _instance;
+
+    public static SceneController? Instance => _instance;
 
     /// <summary>A guarded transition is running.</summary>
     public bool loadingScene;
@@ -21,14 +24,7 @@ public class SceneController : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && !ReferenceEquals(Instance, this))
-        {
-            Destroy(this);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
-        Application.targetFrameRate = 60;
+        if (this.MakeSingleton(ref _instance, destroyOtherObject: false)) Application.targetFrameRate = 60;
     }
 
     public static void ClearWindowManager()
