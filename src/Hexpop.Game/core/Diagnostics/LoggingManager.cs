@@ -1,0 +1,62 @@
+using System.Globalization;
+using System.Text;
+using Hexpop.Engine;
+using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Economy;
+using Hexpop.Game.Session;
+
+namespace Hexpop.Game.Core.Diagnostics;
+
+/// <summary>Writes state dumps of the player's progress to the debug log.</summary>
+public class LoggingManager : Behaviour
+{
+    private static LoggingManager? _instance;
+
+    public static LoggingManager? Instance => _instance;
+
+    public static class CultureInformation
+    {
+        private static CultureInfo? _current;
+
+        public static CultureInfo CurrentCulture => _current ??= CultureInfo.CurrentCulture;
+    }
+
+    protected override void Awake() => this.MakeSingleton(ref _instance, destroyOtherObject: false);
+
+    protected override void Start()
+    {
+        CreateCultureInformationLog();
+        CreateSessionInformationLog();
+        CreateRemoveAdsLog();
+    }
+
+    public static void CreateCultureInformationLog() => Log.Debug($"Current Culture: {CultureInformation.CurrentCulture}\n");
+
+    public static void CreateSessionInformationLog() =>
+        Log.Debug($"User session count: {Engine.Storage.DeviceStore.GetInt(RawPrefKeys.Session)}");
+
+    public static void CreateRemoveAdsLog() => Log.Debug($"Is Remove Ads Active: {LogUtil.BoolToColoredVantorString(StaticPlayerPref.RemoveAdsActive)}");
+
+    public static void CreateStarLog() => Log.Debug($"Total Star Count: {GemManager.Balance}\n");
+
+    /// <summary>The level information block, logged at level start, win and loss.</summary>
+    public static void CreateLevelLog(string methodName, string message) => Log.Debug(LevelLog(methodName, message));
+
+    public static string LevelLog(string methodName, string message)
+    {
+        var text = new StringBuilder();
+        text.Append("--------- General Level Information Log ---------\n");
+        text.Append(message).Append('\n');
+        text.Append("Current Level: ").Append(StaticPlayerPref.OpenLevel).Append('\n');
+        text.Append("Last Opened Level: ").Append(StaticPlayerPref.LastOpenedLevel).Append('\n');
+        text.Append("Total Star Count: ").Append(GemManager.Balance).Append('\n');
+        text.Append("Single Life Count: ").Append(LifeManager.SingleLifeCount).Append('\n');
+        text.Append("Fire Ball Count: ").Append(BoosterManager.Count(PlayerPrefsEnums.FireBallBoost)).Append('\n');
+        text.Append("Color Ball Count: ").Append(BoosterManager.Count(PlayerPrefsEnums.ColorBallBoost)).Append('\n');
+        text.Append("Aim Boost Count: ").Append(BoosterManager.Count(PlayerPrefsEnums.AimBoost)).Append('\n');
+        text.Append("Extra Switch Boost Count: ").Append(BoosterManager.Count(PlayerPrefsEnums.ExtraSwitchBallsBoost)).Append('\n');
+        text.Append("This method called from: ").Append(methodName).Append('\n');
+        return text.ToString();
+    }
+}

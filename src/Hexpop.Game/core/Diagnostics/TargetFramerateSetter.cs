@@ -1,0 +1,21 @@
+using Hexpop.Engine;
+using Hexpop.Game.Core.Utilities;
+
+namespace Hexpop.Game.Core.Diagnostics;
+
+/// <summary>Holds the frame-rate target: whatever changes it is set back the next frame.</summary>
+public class TargetFramerateSetter : Behaviour
+{
+    private static TargetFramerateSetter? _instance;
+
+    public static TargetFramerateSetter? Instance => _instance;
+
+    public int targetFramerate = VekUtil.IsEditor ? 300 : 60;
+
+    protected override void Awake() => this.MakeSingletonDestroyOthers(ref _instance);
+
+    protected override void Update()
+    {
+        if (Application.targetFrameRate != targetFramerate) Application.targetFrameRate = targetFramerate;
+    }
+}

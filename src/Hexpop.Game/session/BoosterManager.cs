@@ -1,0 +1,37 @@
+using Hexpop.Engine;
+using Hexpop.Game.Core.Settings;
+
+namespace Hexpop.Game.Session;
+
+/// <summary>The level's booster counts, read from the settings store.</summary>
+public class BoosterManager : Behaviour
+{
+    public static BoosterManager? instance { get; private set; }
+
+    public int fiveBallsBoosterCount;
+    public int colorBallBoosterCount;
+    public int fireBallBoosterCount;
+    public int aimBoost;
+    public int extraSwitchBallsBoost;
+
+    /// <summary>A booster ball is armed; the throw clears it.</summary>
+    public bool boostActivated;
+
+    protected override void Awake()
+    {
+        instance = this;
+        ReloadBoosts();
+    }
+
+    public void ReloadBoosts()
+    {
+        fiveBallsBoosterCount = Count(PlayerPrefsEnums.FiveBallsBoost);
+        colorBallBoosterCount = Count(PlayerPrefsEnums.ColorBallBoost);
+        fireBallBoosterCount = Count(PlayerPrefsEnums.FireBallBoost);
+        aimBoost = Count(PlayerPrefsEnums.AimBoost);
+        extraSwitchBallsBoost = Count(PlayerPrefsEnums.ExtraSwitchBallsBoost);
+    }
+
+    /// <summary>Booster counts whether or not a level runs.</summary>
+    public static int Count(PlayerPrefsEnums booster) => PlayerPrefsManager.GetPrefValue(booster, string.Empty, 0);
+}
