@@ -1,4 +1,5 @@
 using Hexpop.Engine;
+using Hexpop.Engine.Animation;
 using Hexpop.Engine.Routines;
 using Hexpop.Game.Core.Scenes;
 using Hexpop.Game.Session;
