@@ -1,4 +1,5 @@
 using Hexpop.Engine;
+using Hexpop.Engine.Animation;
 using Hexpop.Game.Core.Popups;
 using Hexpop.Game.Core.Scenes;
 using Hexpop.Game.Map;
@@ -65,24 +66,43 @@ public class WindowManagerTests
     public void A_closing_popup_plays_its_close_clip_before_it_hides_and_the_condition_is_raised_once()
     {
         using var f = new PopupFixture();
-        var animator = f["A"].AddComponent<Animator>();
-        animator.ClipLength = 0.5f;
+        var popup = PopupFrame.Create<PopupEnums>(GameObject.Find("Canvas")!.transform, "Framed", "Quit", new(520f, 420f), Hexpop.Game.Core.Popups.Popups.Popup_Quit);
+        var animator = popup.GetComponent<Animator>()!;
         int conditions = 0;
         f.Queue.PopupCloseCondition += () => conditions++;
-        f.Enqueue("A", Normal);
-        f.Host.Step(2);
+        f.Queue.EnqueueOnce(popup.gameObject, Normal);
+        f.Host.Seconds(0.5f);
+        Assert.Equal(PopupFrame.OpenState, animator.currentStateName);
 
-        f.Dequeue("A");
-        f["A"].GetComponent<PopupEnums>()!.CloseWindow(f["A"], false);
-        f.Host.Seconds(0.4f);
-        Assert.True(f["A"].activeSelf, "the close clip is still playing");
-        Assert.Equal(["ClosePopup"], animator.Triggers);
-        Assert.True(animator.Bools["Normal_Popup"]);
+        f.Queue.Dequeue(popup.gameObject, false);
+        popup.CloseWindow(popup.gameObject, false);
+        f.Host.Seconds(PopupFrame.CloseSeconds * 0.6f);
+        Assert.True(popup.gameObject.activeSelf, "the close clip is still playing");
+        Assert.Equal(PopupFrame.CloseState, animator.currentStateName);
 
-        f.Host.Seconds(0.2f);
-        Assert.False(f["A"].activeSelf);
+        f.Host.Seconds(PopupFrame.CloseSeconds * 0.6f);
+        Assert.False(popup.gameObject.activeSelf);
         Assert.Equal(1, conditions);
         Assert.Null(f.Queue.ActiveWindow);
+    }
+
+    [Fact]
+    public void The_next_head_stays_shown_when_the_popup_before_it_finishes_closing()
+    {
+        using var f = new PopupFixture();
+        var canvas = GameObject.Find("Canvas")!.transform;
+        var first = PopupFrame.Create<PopupEnums>(canvas, "First", "First", new(520f, 420f), Hexpop.Game.Core.Popups.Popups.Popup_Quit);
+        var second = PopupFrame.Create<PopupEnums>(canvas, "Second", "Second", new(520f, 420f), Hexpop.Game.Core.Popups.Popups.Popup_GemShop);
+        f.Queue.EnqueueOnce(first.gameObject, Normal);
+        f.Queue.EnqueueOnce(second.gameObject, Normal);
+        f.Host.Seconds(0.5f);
+
+        f.Queue.Dequeue(first.gameObject, false);
+        f.Host.Seconds(1f);
+
+        Assert.False(first.gameObject.activeSelf);
+        Assert.True(second.gameObject.activeSelf);
+        Assert.Same(second.gameObject, f.Queue.ActiveWindow);
     }
 
     [Fact]

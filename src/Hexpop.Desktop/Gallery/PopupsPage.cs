@@ -1,0 +1,68 @@
+using System.Numerics;
+using Hexpop.Engine;
+using Hexpop.Engine.UI;
+using Hexpop.Game.Core.Popups;
+using Hexpop.Game.Core.Ui;
+
+namespace Hexpop.Desktop.Gallery;
+
+/// <summary>Queue popups at each priority and watch the queue show them one at a time.</summary>
+internal sealed class PopupsPage : IGalleryPage
+{
+    private const int PerPriority = 3;
+
+    public string Title => "Popups";
+
+    public int Order => 50;
+
+    public void Build(Transform canvas, Transform world)
+    {
+        new GameObject("DeviceBack").AddComponent<DeviceBackManager>();
+        var queue = new GameObject("WindowManager", canvas, isUI: true).AddComponent<WindowManager>();
+        var queueLabel = UiFactory.Label("QueueOrder", canvas, "", 30f, Color.White, new Vector2(0.5f, 0.25f), new Vector2(680f, 60f));
+        queue.gameObject.AddComponent<QueueReadout>().Label = queueLabel;
+
+        UiFactory.Label("Hint", canvas, "Queue popups; close with the X, OK or Escape", 30f, Color.White, new Vector2(0.5f, 0.82f), new Vector2(680f, 50f));
+        var priorities = new (WindowManager.Priority Priority, ButtonColors Colors, float Y)[]
+        {
+            (WindowManager.Priority.Normal, GamePalette.Green, 0.68f),
+            (WindowManager.Priority.High, GamePalette.Blue, 0.56f),
+            (WindowManager.Priority.Top, GamePalette.Gold, 0.44f),
+        };
+        foreach (var (priority, colors, y) in priorities)
+        {
+            var popups = Enumerable.Range(1, PerPriority).Select(i => MakePopup(canvas, priority, i)).ToArray();
+            int next = 0;
+            UiFactory.Button($"Queue{priority}", canvas, $"Queue {priority}", colors, new Vector2(0.5f, y), new Vector2(420f, 100f))
+                .onClick.AddListener(() => queue.EnqueueOnce(popups[next++ % PerPriority].gameObject, priority));
+        }
+    }
+
+    private static PopupEnums MakePopup(Transform canvas, WindowManager.Priority priority, int number)
+    {
+        var popup = PopupFrame.Create<PopupEnums>(canvas, $"{priority}{number}", $"{priority} {number}", new Vector2(560f, 460f), Popups.Blank);
+        var panel = PopupFrame.PanelOf(popup);
+        UiFactory.Label("Body", panel, $"A {priority.ToString().ToLowerInvariant()} priority popup", 34f, GamePalette.BodyText, new Vector2(0.5f, 0.55f), new Vector2(500f, 60f));
+        UiFactory.Button("Ok", panel, "OK", GamePalette.Green, new Vector2(0.5f, 0.2f), new Vector2(240f, 96f))
+            .onClick.AddListener(() => WindowManager.DequeueStatic(popup.gameObject, false));
+        return popup;
+    }
+
+    /// <summary>Shows the queue's order, head first.</summary>
+    private sealed class QueueReadout : Behaviour
+    {
+        public UIText? Label;
+        private int _shownCount = -1;
+        private GameObject? _shownHead;
+
+        protected override void Update()
+        {
+            var queue = GetComponent<WindowManager>()!;
+            var head = queue.Queue.FirstOrDefault();
+            if (Label == null || (queue.QueueLength == _shownCount && ReferenceEquals(head, _shownHead))) return;
+            _shownCount = queue.QueueLength;
+            _shownHead = head;
+            Label.text = "Queue: " + (queue.QueueLength == 0 ? "empty" : string.Join(", ", queue.Queue.Select(p => p?.Name)));
+        }
+    }
+}
