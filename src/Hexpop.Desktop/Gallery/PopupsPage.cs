@@ -29,12 +29,15 @@ internal sealed class PopupsPage : IGalleryPage
             (WindowManager.Priority.High, GamePalette.Blue, 0.56f),
             (WindowManager.Priority.Top, GamePalette.Gold, 0.44f),
         };
-        foreach (var (priority, colors, y) in priorities)
+        var buttons = priorities.Select(p =>
+            UiFactory.Button($"Queue{p.Priority}", canvas, $"Queue {p.Priority}", p.Colors, new Vector2(0.5f, p.Y), new Vector2(420f, 100f))).ToArray();
+        // Popups come last among the canvas's children, so they draw over the page.
+        for (int i = 0; i < priorities.Length; i++)
         {
-            var popups = Enumerable.Range(1, PerPriority).Select(i => MakePopup(canvas, priority, i)).ToArray();
+            var priority = priorities[i].Priority;
+            var popups = Enumerable.Range(1, PerPriority).Select(n => MakePopup(canvas, priority, n)).ToArray();
             int next = 0;
-            UiFactory.Button($"Queue{priority}", canvas, $"Queue {priority}", colors, new Vector2(0.5f, y), new Vector2(420f, 100f))
-                .onClick.AddListener(() => queue.EnqueueOnce(popups[next++ % PerPriority].gameObject, priority));
+            buttons[i].onClick.AddListener(() => queue.EnqueueOnce(popups[next++ % PerPriority].gameObject, priority));
         }
     }
 
