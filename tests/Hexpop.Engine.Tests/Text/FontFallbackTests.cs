@@ -58,9 +58,9 @@ public class FontFallbackTests
             var size = ctx.MeasureText(main, "ab 同色", 20f);
             Assert.Equal(5 * 20f * 0.55f, size.X, 3);
 
-            // The fallback was reloaded once with the glyph the text needed; nothing it lacks was asked for.
+            // The fallback was reloaded once with the glyph the text needed (the blank is always there).
             var cjkLoads = graphics.FontsLoaded.Where(f => f.FilePath == cjk.FilePath).Select(f => f.Codepoints).ToList();
-            Assert.Equal([[0x540C], [0x540C, 0x8272]], cjkLoads);
+            Assert.Equal([[0x20, 0x540C], [0x20, 0x540C, 0x8272]], cjkLoads);
 
             graphics.FontsLoaded.Clear();
             ctx.DrawText(main, "ab 同色", default, 40f, Color.White);

@@ -24,13 +24,28 @@ public sealed class Synth
         {
             float t = (float)i / SampleRate;
             phase += frequency(t) / SampleRate;
-            Add(from + i, Shape(waveform, phase) * envelope(t));
+            Add(from + i, Shape(waveform, (float)(phase - Math.Floor(phase))) * envelope(t));
         }
     }
 
-    /// <summary>A tone of steady frequency with a plucked envelope: quick rise, exponential fall.</summary>
-    public void Note(float start, float seconds, float hz, float loudness, float decay, Waveform waveform = Waveform.Sine, float attack = 0.004f) =>
-        Tone(start, seconds, _ => hz, t => loudness * Pluck(t, attack, decay), waveform);
+    /// <summary>
+    /// A tone of steady frequency with a plucked envelope: a straight rise, then an exponential
+    /// fall. The music is made of these, so this path avoids per-sample calls and powers.
+    /// </summary>
+    public void Note(float start, float seconds, float hz, float loudness, float decay, Waveform waveform = Waveform.Sine, float attack = 0.004f)
+    {
+        int at = Wrap((int)(start * SampleRate)), count = (int)(seconds * SampleRate);
+        int rise = Math.Max(1, (int)(attack * SampleRate));
+        float step = hz / SampleRate, fall = MathF.Exp(-decay / SampleRate), level = loudness, phase = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            float envelope = i < rise ? loudness * i / rise : (level *= fall);
+            _mix[at] += Shape(waveform, phase) * envelope;
+            if (++at == _mix.Length) at = 0;
+            phase += step;
+            if (phase >= 1f) phase -= 1f;
+        }
+    }
 
     /// <summary>Noise through a one-pole low-pass whose cut-off (0..1 of the band) follows the time.</summary>
     public void Noise(float start, float seconds, Func<float, float> cutoff, Func<float, float> envelope)
@@ -65,19 +80,18 @@ public sealed class Synth
     /// <summary>Equal-tempered frequency of a MIDI note number (69 is A at 440 Hz).</summary>
     public static float Midi(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
 
-    private void Add(int index, float value) => _mix[(index % _mix.Length + _mix.Length) % _mix.Length] += value;
+    private void Add(int index, float value) => _mix[Wrap(index)] += value;
 
-    private static float Shape(Waveform waveform, double phase)
+    private int Wrap(int index) => (index % _mix.Length + _mix.Length) % _mix.Length;
+
+    /// <summary>One cycle of a waveform, the phase in [0, 1).</summary>
+    private static float Shape(Waveform waveform, float p) => waveform switch
     {
-        double p = phase - Math.Floor(phase);
-        return waveform switch
-        {
-            Waveform.Triangle => (float)(p < 0.5 ? 4 * p - 1 : 3 - 4 * p),
-            // Odd harmonics only up to the fifth: a square's hollow sound without its harshness.
-            Waveform.SoftSquare => (float)(Math.Sin(Math.Tau * p) + Math.Sin(3 * Math.Tau * p) / 3 + Math.Sin(5 * Math.Tau * p) / 5),
-            _ => (float)Math.Sin(Math.Tau * p),
-        };
-    }
+        Waveform.Triangle => p < 0.5f ? 4f * p - 1f : 3f - 4f * p,
+        // Odd harmonics only up to the fifth: a square's hollow sound without its harshness.
+        Waveform.SoftSquare => MathF.Sin(MathF.Tau * p) + MathF.Sin(3f * MathF.Tau * p) / 3f + MathF.Sin(5f * MathF.Tau * p) / 5f,
+        _ => MathF.Sin(MathF.Tau * p),
+    };
 }
 
 public enum Waveform { Sine, Triangle, SoftSquare }

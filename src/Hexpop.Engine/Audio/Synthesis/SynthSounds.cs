@@ -104,7 +104,7 @@ public static class SynthSounds
                 int[] chord = [root, root + third, root + 7];
                 float at = b * bar;
                 foreach (var n in chord)
-                    s.Tone(at, bar + 0.4f, _ => Synth.Midi(n), t => 0.16f * MathF.Min(1f, t / 0.35f) * MathF.Exp(-t * 0.35f), Waveform.Triangle);
+                    s.Note(at, bar + 0.4f, Synth.Midi(n), 0.16f, 0.35f, Waveform.Triangle, attack: 0.35f);
                 for (int k = 0; k < 2; k++)
                     s.Note(at + k * 2 * beat, beat * 1.8f, Synth.Midi(root - 24), 0.5f, 2.5f);
                 for (int e = 0; e < 8; e++)

@@ -102,7 +102,8 @@ internal sealed class TextRenderer(IGraphics graphics)
         {
             Font = font;
             var coverage = font.Info.Coverage;
-            _glyphs = font.Codepoints.Where(coverage.Contains).ToHashSet();
+            // Never an empty set: the backend reads an empty glyph list as "the ASCII range".
+            _glyphs = font.Codepoints.Where(coverage.Contains).Append(' ').ToHashSet();
             Handle = graphics.LoadFont(font.FilePath, font.BaseSize, GlyphArray());
         }
 

@@ -18,7 +18,7 @@ public sealed record TrueTypeInfo(GlyphCoverage Coverage, float BaselineRatio)
         {
             return Parse(File.ReadAllBytes(path));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or IndexOutOfRangeException or ArgumentOutOfRangeException or FormatException)
         {
             return null;
         }
