@@ -17,7 +17,7 @@ catch (ArgumentException e)
 }
 
 using var window = new RaylibWindow("Hexpop");
-using var host = new EngineHost(new HostOptions { DataDir = options.DataDir }, window.Graphics, window.Input);
+using var host = new EngineHost(new HostOptions { DataDir = options.DataDir, Audio = window.Audio }, window.Graphics, window.Input);
 GameSetup.Register();
 Hexpop.Desktop.Gallery.GalleryScenes.Register();
 var scene = options.Scene ?? GameSetup.FirstScene;
@@ -26,7 +26,7 @@ if (!SceneManager.IsRegistered(scene))
     Log.Error($"There is no scene named '{scene}'.");
     return 2;
 }
-Log.Debug($"Data folder: {DataPaths.PersistentData}; audio {(window.AudioReady ? "ready" : "not available")}");
+Log.Debug($"Data folder: {DataPaths.PersistentData}; audio {window.Audio.Name}");
 SceneManager.LoadScene(scene);
 window.Run(host, options.Frames, options.ScreenshotPath);
 return 0;

@@ -133,6 +133,12 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         return new FontHandle(id, baseSize);
     }
 
+    public void UnloadFont(FontHandle font)
+    {
+        if (!_fonts.Remove(font.Id, out var f)) return;
+        RL.UnloadFont(f);
+    }
+
     public bool SaveScreenshot(string path)
     {
         var image = RL.LoadImageFromScreen();

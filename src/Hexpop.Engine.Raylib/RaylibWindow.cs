@@ -1,3 +1,4 @@
+using Hexpop.Engine.Audio;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -21,6 +22,8 @@ public sealed class RaylibWindow : IDisposable
         // Escape is the device back key, not a way out.
         RL.SetExitKey(KeyboardKey.Null);
         RL.InitAudioDevice();
+        // Without a sound device (a server, CI) the game keeps its timing and plays silently.
+        Audio = RL.IsAudioDeviceReady() ? new RaylibAudioBackend() : new SilentAudioBackend();
         Graphics = new RaylibGraphics();
         Input = new RaylibInput(Graphics);
     }
@@ -30,6 +33,9 @@ public sealed class RaylibWindow : IDisposable
     public RaylibInput Input { get; }
 
     public bool AudioReady => RL.IsAudioDeviceReady();
+
+    /// <summary>The sound backend to hand the engine: the device when it opened, silence otherwise.</summary>
+    public IAudioBackend Audio { get; }
 
     /// <summary>Runs frames until the window closes, the game quits, or <paramref name="maxFrames"/> have run.</summary>
     public int Run(EngineHost host, int? maxFrames, string? screenshotPath)
@@ -55,6 +61,7 @@ public sealed class RaylibWindow : IDisposable
     public void Dispose()
     {
         Graphics.Dispose();
+        (Audio as IDisposable)?.Dispose();
         if (RL.IsAudioDeviceReady()) RL.CloseAudioDevice();
         RL.CloseWindow();
     }

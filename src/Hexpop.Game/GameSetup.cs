@@ -1,5 +1,5 @@
-using Hexpop.Engine;
 using Hexpop.Game.Core.Scenes;
+using Hexpop.Game.Core.Text;
 
 namespace Hexpop.Game;
 
@@ -10,9 +10,7 @@ public static class GameSetup
 
     public static void Register()
     {
-        var fontFile = Resources.Locate("Fonts/DejaVuSans.ttf");
-        if (fontFile is null) Log.Error("The font Fonts/DejaVuSans.ttf is missing from the resources; texts will not show.");
-        else Font.Default = new Font(fontFile, 96, Font.LatinCodepoints);
+        GameFonts.Register();
         PlaceholderScenes.Register();
     }
 }

@@ -25,6 +25,7 @@ public sealed class EngineHost : IDisposable
         Graphics = graphics;
         Context = new RenderContext(graphics);
         ResetEngine();
+        if (options.Audio is not null) Audio.AudioSystem.Use(options.Audio);
         Log.ConsoleEnabled = options.LogToConsole;
         DataPaths.PersistentData = DataPaths.Resolve(options.DataDir);
         Directory.CreateDirectory(DataPaths.PersistentData);
@@ -54,6 +55,8 @@ public sealed class EngineHost : IDisposable
         SortingLayers.Reset();
         Application.Reset();
         Net.Network.Reset();
+        Localization.Reset();
+        Audio.AudioSystem.Reset();
     }
 
     public void Step(float deltaSeconds)

@@ -13,6 +13,9 @@ public sealed record HostOptions
 
     public bool LogToConsole { get; init; } = true;
 
+    /// <summary>Where sound plays; null plays silently (keeping time as a device would).</summary>
+    public Audio.IAudioBackend? Audio { get; init; }
+
     /// <summary>Seconds between automatic saves of changed settings.</summary>
     public float AutoSaveSeconds { get; init; } = 1f;
 }

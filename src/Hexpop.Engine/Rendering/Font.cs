@@ -1,6 +1,12 @@
+using Hexpop.Engine.Rendering.Text;
+
 namespace Hexpop.Engine;
 
-/// <summary>A TrueType font from the resources, loaded by the backend with only the glyphs asked for.</summary>
+/// <summary>
+/// A TrueType font from the resources, loaded by the backend with only the glyphs asked for
+/// (and those of the texts it later draws). Characters it lacks are drawn with the first of its
+/// <see cref="Fallbacks"/> that has them.
+/// </summary>
 public sealed class Font
 {
     public const int DefaultBaseSize = 48;
@@ -9,6 +15,7 @@ public sealed class Font
     public static readonly int[] LatinCodepoints = BuildLatin();
 
     private static Font? _default;
+    private TrueTypeInfo? _info;
 
     public Font(string filePath, int baseSize, int[] codepoints)
     {
@@ -19,13 +26,28 @@ public sealed class Font
 
     public string FilePath { get; }
     public int BaseSize { get; }
+    /// <summary>Glyphs loaded up front; those it has glyphs for, that is.</summary>
     public int[] Codepoints { get; }
+
+    /// <summary>Fonts tried in order for characters this one lacks; set before the font first draws.</summary>
+    public List<Font> Fallbacks { get; } = new();
+
+    /// <summary>Its character map and baseline, read from the file once.</summary>
+    public TrueTypeInfo Info => _info ??= ReadInfo();
 
     /// <summary>The font text uses unless told otherwise; set by the host.</summary>
     public static Font? Default
     {
         get => _default;
         set => _default = value;
+    }
+
+    private TrueTypeInfo ReadInfo()
+    {
+        var info = TrueTypeInfo.Read(FilePath);
+        if (info is not null) return info;
+        Log.Error($"Could not read the font file {FilePath}; its characters are not known, so no fallback font will be used for it.");
+        return TrueTypeInfo.Unknown;
     }
 
     private static int[] BuildLatin()

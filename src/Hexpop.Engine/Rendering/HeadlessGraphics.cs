@@ -40,6 +40,14 @@ public sealed class HeadlessGraphics : IGraphics
     public void PushClip(RectF rect) { }
     public void PopClip() { }
     public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => new(++_nextId, width, height);
-    public FontHandle LoadFont(string filePath, int baseSize, int[] codepoints) => new(++_nextId, baseSize);
+    public FontHandle LoadFont(string filePath, int baseSize, int[] codepoints)
+    {
+        FontsLoaded.Add((filePath, codepoints));
+        return new(++_nextId, baseSize);
+    }
+
+    /// <summary>Every font load asked for, with the glyphs it asked for.</summary>
+    public List<(string FilePath, int[] Codepoints)> FontsLoaded { get; } = new();
+
     public bool SaveScreenshot(string path) => false;
 }

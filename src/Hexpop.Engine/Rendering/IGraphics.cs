@@ -35,6 +35,9 @@ public interface IGraphics
     TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
     FontHandle LoadFont(string filePath, int baseSize, int[] codepoints);
 
+    /// <summary>Frees a font loaded before; the text path replaces a font when it needs more glyphs.</summary>
+    void UnloadFont(FontHandle font) { }
+
     /// <summary>Saves the last finished frame as a PNG; false when this backend cannot.</summary>
     bool SaveScreenshot(string path);
 }

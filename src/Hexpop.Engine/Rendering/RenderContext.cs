@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hexpop.Engine.Rendering;
+using Hexpop.Engine.Rendering.Text;
 
 namespace Hexpop.Engine;
 
@@ -7,9 +8,13 @@ namespace Hexpop.Engine;
 public sealed class RenderContext
 {
     private readonly Dictionary<Texture2D, (TextureHandle Handle, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Font, FontHandle> _fonts = new(ReferenceEqualityComparer.Instance);
+    private readonly TextRenderer _text;
 
-    public RenderContext(IGraphics graphics) => Graphics = graphics;
+    public RenderContext(IGraphics graphics)
+    {
+        Graphics = graphics;
+        _text = new TextRenderer(graphics);
+    }
 
     public IGraphics Graphics { get; }
 
@@ -27,27 +32,13 @@ public sealed class RenderContext
         return handle;
     }
 
-    /// <summary>Draws a line of text; the single way text reaches the backend.</summary>
-    public void DrawText(Font? font, string text, Vector2 topLeft, float size, Color color)
-    {
-        var handle = FontOf(font);
-        if (handle is not null) Graphics.DrawText(handle.Value, text, topLeft, size, color);
-    }
+    /// <summary>
+    /// Draws a line of text; the single way text reaches the backend. Arabic is joined and laid
+    /// right to left, and characters the font lacks come from its fallbacks.
+    /// </summary>
+    public void DrawText(Font? font, string text, Vector2 topLeft, float size, Color color) =>
+        _text.Draw(font, text, topLeft, size, color);
 
-    /// <summary>Width and height of a line of text in backend pixels.</summary>
-    public Vector2 MeasureText(Font? font, string text, float size)
-    {
-        var handle = FontOf(font);
-        return handle is null ? Vector2.Zero : Graphics.MeasureText(handle.Value, text, size);
-    }
-
-    public FontHandle? FontOf(Font? font)
-    {
-        font ??= Font.Default;
-        if (font is null) return null;
-        if (_fonts.TryGetValue(font, out var handle)) return handle;
-        handle = Graphics.LoadFont(font.FilePath, font.BaseSize, font.Codepoints);
-        _fonts[font] = handle;
-        return handle;
-    }
+    /// <summary>Width and height of a line of text in backend pixels, as <see cref="DrawText"/> lays it out.</summary>
+    public Vector2 MeasureText(Font? font, string text, float size) => _text.Measure(font, text, size);
 }

@@ -1,0 +1,116 @@
+using System.Text.Json;
+using Hexpop.Engine.Rendering.Text;
+
+namespace Hexpop.Engine;
+
+/// <summary>
+/// Texts by key for the game's languages, one table per language in the resources
+/// ("Localization/&lt;code&gt;.json", an object of key to text). A key missing from the current
+/// language falls back to English, then to the key itself; each miss is reported once.
+/// </summary>
+public static class Localization
+{
+    public const string ResourceFolder = "Localization";
+
+    private static readonly Dictionary<Language, IReadOnlyDictionary<string, string>> Tables = new();
+    private static readonly HashSet<(Language, string)> Reported = new();
+    private static Language _current = Language.English;
+
+    /// <summary>Raised after the current language changed, so shown texts can refresh.</summary>
+    public static event Action? LanguageChanged;
+
+    public static Language CurrentLanguage => _current;
+
+    /// <summary>Switches by name ("Turkish") or code ("tr"); an unknown language logs a warning and changes nothing.</summary>
+    public static bool SetLanguage(string nameOrCode)
+    {
+        var language = Language.Find(nameOrCode);
+        if (language is null)
+        {
+            Log.Warning($"There is no language '{nameOrCode}'; the language stays {_current.Name}.");
+            return false;
+        }
+        SetLanguage(language);
+        return true;
+    }
+
+    public static void SetLanguage(Language language)
+    {
+        if (language == _current) return;
+        _current = language;
+        LanguageChanged?.Invoke();
+    }
+
+    /// <summary>The text of a key in the current language.</summary>
+    public static string Get(string key) => Get(key, _current);
+
+    /// <summary>The text of a key in a given language, falling back to English, then to the key.</summary>
+    public static string Get(string key, Language language)
+    {
+        if (TableOf(language).TryGetValue(key, out var text)) return text;
+        if (language != Language.English && TableOf(Language.English).TryGetValue(key, out text))
+        {
+            ReportOnce(language, key, $"The text '{key}' is missing in {language.Name}; English is shown.");
+            return text;
+        }
+        ReportOnce(language, key, $"The text '{key}' is missing in {language.Name} and in English; the key is shown.");
+        return key;
+    }
+
+    public static bool Has(string key, Language language) => TableOf(language).ContainsKey(key);
+
+    /// <summary>
+    /// Every codepoint the tables draw once shaped (Arabic in its joined forms), so fonts can
+    /// load just those glyphs.
+    /// </summary>
+    public static IEnumerable<int> Codepoints()
+    {
+        var set = new HashSet<int>();
+        foreach (var language in Language.All)
+            foreach (var text in TableOf(language).Values)
+                foreach (var rune in TextShaping.ToVisual(text).EnumerateRunes())
+                    set.Add(rune.Value);
+        return set;
+    }
+
+    internal static void Reset()
+    {
+        Tables.Clear();
+        Reported.Clear();
+        _current = Language.English;
+        LanguageChanged = null;
+    }
+
+    private static IReadOnlyDictionary<string, string> TableOf(Language language)
+    {
+        if (Tables.TryGetValue(language, out var table)) return table;
+        table = Load(language);
+        Tables[language] = table;
+        return table;
+    }
+
+    private static IReadOnlyDictionary<string, string> Load(Language language)
+    {
+        var path = $"{ResourceFolder}/{language.Code}";
+        var json = Resources.LoadText(path);
+        if (json is null)
+        {
+            Log.Warning($"There is no text table {path}.json for {language.Name}.");
+            return new Dictionary<string, string>();
+        }
+        try
+        {
+            return JsonSerializer.Deserialize<Dictionary<string, string>>(json) ?? new Dictionary<string, string>();
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"The text table {path}.json is not a JSON object of texts ({e.Message}); {language.Name} falls back to English.");
+            return new Dictionary<string, string>();
+        }
+    }
+
+    private static void ReportOnce(Language language, string key, string message)
+    {
+        if (Reported.Add((language, key))) Log.Warning(message);
+    }
+}

@@ -1,0 +1,76 @@
+namespace Hexpop.Engine.Tests;
+
+public sealed class LocalizationTests : IDisposable
+{
+    private readonly string _savedRoot = DataPaths.ResourcesRoot;
+    private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("hexpop-resources");
+
+    public LocalizationTests()
+    {
+        DataPaths.ResourcesRoot = _root.FullName;
+        var folder = Directory.CreateDirectory(Path.Combine(_root.FullName, "Localization"));
+        File.WriteAllText(Path.Combine(folder.FullName, "en.json"), """{ "PLAY": "Play", "CLOSE": "Close" }""");
+        File.WriteAllText(Path.Combine(folder.FullName, "tr.json"), """{ "PLAY": "Oyna" }""");
+        File.WriteAllText(Path.Combine(folder.FullName, "fr.json"), """{ "PLAY": oops""");
+    }
+
+    public void Dispose()
+    {
+        DataPaths.ResourcesRoot = _savedRoot;
+        _root.Delete(true);
+    }
+
+    [Theory]
+    [InlineData("Turkish", "PLAY", "Oyna")]
+    [InlineData("Turkish", "CLOSE", "Close")]
+    [InlineData("Turkish", "NOWHERE", "NOWHERE")]
+    [InlineData("English", "PLAY", "Play")]
+    [InlineData("German", "PLAY", "Play")]
+    [InlineData("French", "PLAY", "Play")]
+    public void A_key_falls_back_from_the_language_to_english_then_to_itself(string language, string key, string expected)
+    {
+        using var host = new HeadlessHost();
+        Assert.True(Localization.SetLanguage(language));
+        Assert.Equal(expected, Localization.Get(key));
+    }
+
+    [Fact]
+    public void A_missing_text_is_reported_once_and_a_broken_table_is_an_error()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        Localization.SetLanguage("tr");
+        Localization.Get("CLOSE");
+        Localization.Get("CLOSE");
+        Assert.Single(log.Warnings, w => w.Contains("'CLOSE'"));
+        Localization.Get("PLAY", Language.Find("French")!);
+        Assert.Single(log.Errors, e => e.Contains("fr.json"));
+    }
+
+    [Fact]
+    public void Changing_the_language_refreshes_localized_texts_and_an_unknown_one_changes_nothing()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("Label", null, isUI: true);
+        var text = go.AddComponent<UI.UIText>();
+        go.AddComponent<LocalizedText>().key = "PLAY";
+        Assert.Equal("Play", text.text);
+        Localization.SetLanguage("Turkish");
+        Assert.Equal("Oyna", text.text);
+        Assert.False(Localization.SetLanguage("Klingon"));
+        Assert.Equal("Turkish", Localization.CurrentLanguage.Name);
+    }
+
+    [Theory]
+    [InlineData("tr-TR", "Turkish")]
+    [InlineData("pt-BR", "Portuguese")]
+    [InlineData("zh-CN", "Chinese")]
+    [InlineData("zh-Hans", "Chinese")]
+    [InlineData("zh-TW", "English")]
+    [InlineData("nl-NL", "English")]
+    [InlineData("ar-EG", "Arabic")]
+    public void The_device_language_maps_to_a_game_language(string culture, string expected)
+    {
+        Assert.Equal(expected, Language.ForCulture(new System.Globalization.CultureInfo(culture)).Name);
+    }
+}

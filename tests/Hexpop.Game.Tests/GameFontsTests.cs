@@ -1,0 +1,44 @@
+using Hexpop.Engine;
+using Hexpop.Engine.Rendering.Text;
+using Hexpop.Game.Core.Text;
+
+namespace Hexpop.Game.Tests;
+
+public class GameFontsTests
+{
+    [Fact]
+    public void Every_text_of_every_language_has_a_glyph_in_the_font_chain()
+    {
+        using var host = new HeadlessHost();
+        GameFonts.Register();
+        var main = Font.Default!;
+        var chain = new[] { main }.Concat(main.Fallbacks).Select(f => f.Info.Coverage).ToList();
+        Assert.Equal(3, chain.Count);
+        var missing = new HashSet<int>();
+        var runs = new List<TextRun>();
+        foreach (var language in Language.All)
+        {
+            Assert.True(Localization.Has("SAMPLE_SENTENCE", language), $"{language.Name} has no table");
+            foreach (var key in new[] { "LANGUAGE_NAME", "SAMPLE_SENTENCE", "PLAY", "LEVEL", "SETTINGS", "OK", "CLOSE" })
+                FontFallback.Split(TextShaping.ToVisual(Localization.Get(key, language)), chain, runs, missing);
+        }
+        Assert.Empty(missing.Select(c => $"U+{c:X4}"));
+    }
+
+    [Fact]
+    public void The_fonts_ask_the_backend_only_for_glyphs_they_have()
+    {
+        using var host = new HeadlessHost();
+        GameFonts.Register();
+        host.Host.Context.DrawText(null, Localization.Get("SAMPLE_SENTENCE", Language.Find("ko")!), default, 30f, Color.White);
+        var loads = host.Graphics.FontsLoaded;
+        Assert.Equal(3, loads.Count);
+        var fonts = new[] { Font.Default! }.Concat(Font.Default!.Fallbacks).ToList();
+        foreach (var (path, glyphs) in loads)
+        {
+            var font = fonts.Single(f => f.FilePath == path);
+            Assert.All(glyphs, g => Assert.True(font.Info.Coverage.Contains(g)));
+            Assert.InRange(glyphs.Length, 1, 1000);
+        }
+    }
+}
