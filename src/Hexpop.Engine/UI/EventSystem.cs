@@ -55,6 +55,7 @@ public static class EventSystem
             _clickTarget = null;
             Data.pointerPress = null;
         }
+        Physics.WorldPointer.Process();
     }
 
     internal static void Reset()
