@@ -69,6 +69,7 @@ public static class EventSystem
         if (Input.GetPointerDown()) Press(position);
         else if (_held && Input.GetPointer()) Move(position);
         if (Input.GetPointerUp() && _held) Release(position);
+        Physics.WorldPointer.Process();
     }
 
     internal static void Reset()
