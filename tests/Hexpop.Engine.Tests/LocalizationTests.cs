@@ -52,7 +52,7 @@ public sealed class LocalizationTests : IDisposable
     {
         using var host = new HeadlessHost();
         var go = new GameObject("Label", null, isUI: true);
-        var text = go.AddComponent<UI.UIText>();
+        var text = go.AddComponent<Hexpop.Engine.UI.UIText>();
         go.AddComponent<LocalizedText>().key = "PLAY";
         Assert.Equal("Play", text.text);
         Localization.SetLanguage("Turkish");
