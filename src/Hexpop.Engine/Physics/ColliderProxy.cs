@@ -23,10 +23,6 @@ internal struct ColliderProxy
         Extent = shape.BoundsExtent;
     }
 
-    public readonly bool BoundsOverlap(in ColliderProxy other, float margin)
-    {
-        var d = other.Shape.Center - Shape.Center;
-        var e = Extent + other.Extent + new Vector2(margin);
-        return MathF.Abs(d.X) <= e.X && MathF.Abs(d.Y) <= e.Y;
-    }
+    public readonly bool BoundsOverlap(in ColliderProxy other, float margin) =>
+        Shape.BoundsOverlap(Shape.Center, Extent, other.Shape.Center, other.Extent, margin);
 }
