@@ -10,9 +10,11 @@ namespace Hexpop.Engine.Physics;
 public abstract class Collider2D : Behaviour
 {
     [NotCloned] internal long Sequence;
+    /// <summary>The simulated body this collider moved with in the last physics step.</summary>
     [NotCloned] internal Rigidbody2D? Body;
-    [NotCloned] internal Shape WorldShape;
-    [NotCloned] internal int MovingIndex = -1;
+
+    /// <summary>Where the last physics step keeps this collider's shape; -1 outside the step.</summary>
+    [NotCloned] internal int ProxyIndex = -1;
 
     /// <summary>A trigger reports overlaps but pushes nothing.</summary>
     public bool isTrigger { get; set; }

@@ -38,27 +38,27 @@ internal static class ContinuousSweep
         own = other = null!;
         distance = float.MaxValue;
         normal = Vector2.Zero;
-        var colliders = PhysicsWorld.Colliders;
+        var proxies = PhysicsWorld.Proxies;
         var mine = body.Colliders;
         for (int m = 0; m < mine.Count; m++)
         {
-            var c = mine[m];
-            if (c.isTrigger || !c.WorldShape.IsRound) continue;
-            var start = c.WorldShape.Center;
-            float radius = c.WorldShape.Radius;
-            var swept = Physics2D.SweptBounds(start, dir, radius, length);
-            for (int i = 0; i < colliders.Count; i++)
+            ref readonly var self = ref PhysicsWorld.ProxyOf(mine[m]);
+            if (self.Trigger || !self.Shape.IsRound) continue;
+            var start = self.Shape.Center;
+            float radius = self.Shape.Radius;
+            var swept = new ColliderProxy();
+            swept.SetShape(Physics2D.SweptBounds(start, dir, radius, length));
+            for (int i = 0; i < proxies.Length; i++)
             {
-                var o = colliders[i];
-                if (o.MovingIndex == -2 || !PhysicsWorld.CanTouch(c, o, out bool trigger) || trigger) continue;
-                if (!swept.BoundsOverlap(o.WorldShape, 0f)) continue;
+                ref readonly var o = ref proxies[i];
+                if (!swept.BoundsOverlap(o, 0f) || !PhysicsWorld.CanTouch(self, o, out bool trigger) || trigger) continue;
                 // Shapes already overlapping are left to the contact solver.
-                if (!ShapeCast.Cast(o.WorldShape, start, dir, radius, length, out float d, out var n, out bool inside) || inside) continue;
+                if (!ShapeCast.Cast(o.Shape, start, dir, radius, length, out float d, out var n, out bool inside) || inside) continue;
                 if (d >= distance) continue;
                 distance = d;
                 normal = n;
-                own = c;
-                other = o;
+                own = self.Collider;
+                other = o.Collider;
             }
         }
         return other is not null;
@@ -70,8 +70,8 @@ internal static class ContinuousSweep
         var otherBody = other.Body is { bodyType: not RigidbodyType2D.Static } ob ? ob : null;
         float invA = body.InverseMass, invB = otherBody?.InverseMass ?? 0f;
         var relative = body.velocity - PhysicsWorld.VelocityOf(other);
-        var point = own.WorldShape.Center - normal * own.WorldShape.Radius;
-        ContactTracker.Touch(own, other, false, point, -normal, relative);
+        var shape = PhysicsWorld.ProxyOf(own).Shape;
+        ContactTracker.Touch(own, other, false, shape.Center - normal * shape.Radius, -normal, relative);
         float closing = Vector2.Dot(relative, normal);
         if (closing >= 0f) return;
         float bounciness = -closing < Physics2D.bounceThreshold ? 0f : PhysicsMaterial2D.CombinedBounciness(own, other);

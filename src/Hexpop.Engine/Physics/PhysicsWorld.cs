@@ -6,30 +6,32 @@ namespace Hexpop.Engine.Physics;
 /// The enabled colliders and bodies, and the physics step run in <see cref="FramePhase.Physics"/>:
 /// a frame's <see cref="Time.deltaTime"/> is split into equal steps of at most
 /// <see cref="Physics2D.maximumStep"/>, and contact events are delivered after the last one.
+/// Transforms are read once at the start of a frame's steps and written as bodies move.
 /// </summary>
 internal static class PhysicsWorld
 {
     private static readonly List<Collider2D> AllColliders = new();
     private static readonly List<Rigidbody2D> Bodies = new();
-    private static readonly List<Collider2D> Moving = new();
     private static readonly StepSystem System = new();
+    private static ColliderProxy[] _proxies = new ColliderProxy[64];
+    private static int _proxyCount;
+    private static int _movingCount;
     private static long _sequence;
 
     public static IReadOnlyList<Collider2D> Colliders => AllColliders;
 
+    public static ReadOnlySpan<ColliderProxy> Proxies => _proxies.AsSpan(0, _proxyCount);
+
+    public static ref ColliderProxy ProxyOf(Collider2D c) => ref _proxies[c.ProxyIndex];
+
     public static void Add(Collider2D c)
     {
         c.Sequence = ++_sequence;
-        c.Body = FindBody(c);
         AllColliders.Add(c);
         EnsureRegistered();
     }
 
-    public static void Remove(Collider2D c)
-    {
-        AllColliders.Remove(c);
-        c.MovingIndex = -1;
-    }
+    public static void Remove(Collider2D c) => AllColliders.Remove(c);
 
     public static void Add(Rigidbody2D b)
     {
@@ -37,9 +39,9 @@ internal static class PhysicsWorld
         EnsureRegistered();
     }
 
-    public static void EnsureRegistered() => FrameSystems.Register(FramePhase.Physics, System);
-
     public static void Remove(Rigidbody2D b) => Bodies.Remove(b);
+
+    public static void EnsureRegistered() => FrameSystems.Register(FramePhase.Physics, System);
 
     /// <summary>The enabled body on the collider's object or its nearest parent that has one.</summary>
     public static Rigidbody2D? FindBody(Collider2D c)
@@ -66,38 +68,39 @@ internal static class PhysicsWorld
         ContactTracker.DeliverFrame();
     }
 
-    /// <summary>Links colliders to their bodies and lists the colliders that can start a contact.</summary>
+    /// <summary>Links colliders to their bodies and reads every simulated collider's shape.</summary>
     private static void Prepare()
     {
         for (int i = 0; i < Bodies.Count; i++) Bodies[i].Colliders.Clear();
-        Moving.Clear();
+        if (_proxies.Length < AllColliders.Count) Array.Resize(ref _proxies, Math.Max(AllColliders.Count, _proxies.Length * 2));
+        _proxyCount = 0;
+        _movingCount = 0;
         for (int i = 0; i < AllColliders.Count; i++)
         {
             var c = AllColliders[i];
             var body = FindBody(c);
-            c.Body = body is { simulated: true } ? body : null;
-            c.MovingIndex = -1;
-            if (body is null) continue;
-            if (!body.simulated)
-            {
-                c.MovingIndex = -2;
-                continue;
-            }
-            body.Colliders.Add(c);
-            if (body.bodyType == RigidbodyType2D.Static) continue;
-            c.MovingIndex = Moving.Count;
-            Moving.Add(c);
+            c.ProxyIndex = -1;
+            c.Body = null;
+            if (body is { simulated: false }) continue;
+            c.Body = body;
+            body?.Colliders.Add(c);
+            c.ProxyIndex = _proxyCount;
+            ref var p = ref _proxies[_proxyCount++];
+            p.Collider = c;
+            p.SetShape(c.ComputeShape());
+            p.Layer = c.gameObject.Layer;
+            p.Trigger = c.isTrigger;
+            p.MovingIndex = body is null || body.bodyType == RigidbodyType2D.Static ? -1 : _movingCount++;
         }
     }
 
     private static void Step(float h, bool first)
     {
         for (int i = 0; i < Bodies.Count; i++) Accelerate(Bodies[i], h, first);
-        for (int i = 0; i < AllColliders.Count; i++)
-            if (AllColliders[i].MovingIndex != -2) AllColliders[i].WorldShape = AllColliders[i].ComputeShape();
         for (int i = 0; i < Bodies.Count; i++) Move(Bodies[i], h);
         ContactSolver.Begin();
-        for (int i = 0; i < Moving.Count; i++) FindContacts(Moving[i]);
+        for (int i = 0; i < _proxyCount; i++)
+            if (_proxies[i].MovingIndex >= 0) FindContacts(i);
         ContactSolver.Solve(h);
     }
 
@@ -116,11 +119,13 @@ internal static class PhysicsWorld
         if (!b.simulated || b.bodyType == RigidbodyType2D.Static) return;
         b.velocity = Constrained(b, b.velocity);
         if (b.freezeRotation) b.angularVelocity = 0f;
-        else if (b.angularVelocity != 0f) b.rotation += b.angularVelocity * h;
-        if (b.IsDynamic && b.collisionDetectionMode == CollisionDetectionMode2D.Continuous)
-            ContinuousSweep.Move(b, h);
-        else if (b.velocity != Vector2.Zero) Translate(b, b.velocity * h);
-        if (b.angularVelocity != 0f) RefreshShapes(b);
+        else if (b.angularVelocity != 0f)
+        {
+            b.rotation += b.angularVelocity * h;
+            for (int i = 0; i < b.Colliders.Count; i++) ProxyOf(b.Colliders[i]).SetShape(b.Colliders[i].ComputeShape());
+        }
+        if (b.IsDynamic && b.collisionDetectionMode == CollisionDetectionMode2D.Continuous) ContinuousSweep.Move(b, h);
+        else Translate(b, b.velocity * h);
     }
 
     private static Vector2 Constrained(Rigidbody2D b, Vector2 v)
@@ -130,38 +135,37 @@ internal static class PhysicsWorld
         return v;
     }
 
-    /// <summary>Moves a body and the cached shapes of its colliders.</summary>
+    /// <summary>Moves a body, and the shapes of its colliders with it.</summary>
     public static void Translate(Rigidbody2D b, Vector2 delta)
     {
         if (delta == Vector2.Zero) return;
         b.position += delta;
         var colliders = b.Colliders;
-        for (int i = 0; i < colliders.Count; i++) colliders[i].WorldShape = colliders[i].WorldShape.Moved(delta);
-    }
-
-    private static void RefreshShapes(Rigidbody2D b)
-    {
-        for (int i = 0; i < b.Colliders.Count; i++) b.Colliders[i].WorldShape = b.Colliders[i].ComputeShape();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            ref var p = ref ProxyOf(colliders[i]);
+            p.Shape = p.Shape.Moved(delta);
+        }
     }
 
     /// <summary>Tests a moving collider against every other it may touch; each pair once.</summary>
-    private static void FindContacts(Collider2D a)
+    private static void FindContacts(int index)
     {
-        for (int i = 0; i < AllColliders.Count; i++)
+        ref var a = ref _proxies[index];
+        for (int i = 0; i < _proxyCount; i++)
         {
-            var b = AllColliders[i];
-            if (b.MovingIndex == -2 || (b.MovingIndex >= 0 && b.MovingIndex <= a.MovingIndex)) continue;
-            if (!CanTouch(a, b, out bool trigger)) continue;
-            if (!a.WorldShape.BoundsOverlap(b.WorldShape, Physics2D.ContactOffset)) continue;
-            float sep = ShapeContact.Separation(a.WorldShape, b.WorldShape, out var normal, out var point);
+            ref var b = ref _proxies[i];
+            if (b.MovingIndex >= 0 && b.MovingIndex <= a.MovingIndex) continue;
+            if (!a.BoundsOverlap(b, Physics2D.ContactOffset) || !CanTouch(a, b, out bool trigger)) continue;
+            float sep = ShapeContact.Separation(a.Shape, b.Shape, out var normal, out var point);
             if (trigger)
             {
-                if (sep < 0f) ContactTracker.Touch(a, b, true, point, normal, VelocityOf(a) - VelocityOf(b));
+                if (sep < 0f) ContactTracker.Touch(a.Collider, b.Collider, true, point, normal, VelocityOf(a.Collider) - VelocityOf(b.Collider));
                 continue;
             }
             if (sep >= Physics2D.ContactOffset) continue;
-            ContactTracker.Touch(a, b, false, point, normal, VelocityOf(a) - VelocityOf(b));
-            ContactSolver.Add(a, b, normal, sep);
+            ContactTracker.Touch(a.Collider, b.Collider, false, point, normal, VelocityOf(a.Collider) - VelocityOf(b.Collider));
+            ContactSolver.Add(a.Collider, b.Collider, normal, sep);
         }
     }
 
@@ -169,13 +173,15 @@ internal static class PhysicsWorld
     /// Whether a pair can interact: different bodies, layers that collide, and a trigger with a
     /// moving body on one side, or a solid pair with a dynamic body on one side.
     /// </summary>
-    public static bool CanTouch(Collider2D a, Collider2D b, out bool trigger)
+    public static bool CanTouch(in ColliderProxy a, in ColliderProxy b, out bool trigger)
     {
-        trigger = a.isTrigger || b.isTrigger;
-        if (a.Body is not null && ReferenceEquals(a.Body, b.Body)) return false;
-        if (!Physics2D.LayersCollide(a.gameObject.Layer, b.gameObject.Layer)) return false;
+        trigger = a.Trigger || b.Trigger;
+        if (!Physics2D.LayersCollide(a.Layer, b.Layer)) return false;
+        var bodyA = a.Collider.Body;
+        var bodyB = b.Collider.Body;
+        if (bodyA is not null && ReferenceEquals(bodyA, bodyB)) return false;
         if (trigger) return a.MovingIndex >= 0 || b.MovingIndex >= 0;
-        return (a.Body?.IsDynamic ?? false) || (b.Body?.IsDynamic ?? false);
+        return (bodyA?.IsDynamic ?? false) || (bodyB?.IsDynamic ?? false);
     }
 
     public static Vector2 VelocityOf(Collider2D c) => c.Body is { bodyType: not RigidbodyType2D.Static } b ? b.velocity : Vector2.Zero;
@@ -184,7 +190,9 @@ internal static class PhysicsWorld
     {
         AllColliders.Clear();
         Bodies.Clear();
-        Moving.Clear();
+        Array.Clear(_proxies);
+        _proxyCount = 0;
+        _movingCount = 0;
         _sequence = 0;
         ContactTracker.Reset();
         ContactSolver.Reset();

@@ -88,10 +88,14 @@ internal readonly struct Shape
         return -dy - Radius;
     }
 
-    public bool BoundsOverlap(in Shape other, float margin)
+    public bool BoundsOverlap(in Shape other, float margin) =>
+        BoundsOverlap(Center, BoundsExtent, other.Center, other.BoundsExtent, margin);
+
+    /// <summary>Whether two world-aligned boxes, given by centre and half size, come within a margin.</summary>
+    public static bool BoundsOverlap(Vector2 centerA, Vector2 extentA, Vector2 centerB, Vector2 extentB, float margin)
     {
-        var e = BoundsExtent + other.BoundsExtent + new Vector2(margin);
-        var d = other.Center - Center;
+        var e = extentA + extentB + new Vector2(margin);
+        var d = centerB - centerA;
         return MathF.Abs(d.X) <= e.X && MathF.Abs(d.Y) <= e.Y;
     }
 

@@ -74,6 +74,33 @@ public class PhysicsBodyTests
         Assert.InRange(highest, 1.7f, 2.1f);
     }
 
+    public enum Falling { Box, TurnedBox, Capsule, LyingCapsule }
+
+    [Theory]
+    [InlineData(Falling.Box, 0.5f)]
+    [InlineData(Falling.TurnedBox, 0.7071f)]
+    [InlineData(Falling.Capsule, 0.75f)]
+    [InlineData(Falling.LyingCapsule, 0.25f)]
+    public void Boxes_and_capsules_come_to_rest_on_a_floor(Falling shape, float restingHeight)
+    {
+        using var host = new HeadlessHost();
+        PhysicsFixture.Box("floor", new(0f, -0.5f), new(10f, 1f));
+        Collider2D collider = shape switch
+        {
+            Falling.Box => PhysicsFixture.Box("body", new(0f, 2f), Vector2.One),
+            Falling.TurnedBox => PhysicsFixture.Box("body", new(0f, 2f), Vector2.One, 45f),
+            Falling.Capsule => PhysicsFixture.Capsule("body", new(0f, 2f), new(0.5f, 1.5f)),
+            _ => PhysicsFixture.Capsule("body", new(0f, 2f), new(1.5f, 0.5f), CapsuleDirection2D.Horizontal),
+        };
+        var body = collider.gameObject.AddComponent<Rigidbody2D>();
+
+        host.Seconds(2f);
+
+        Assert.Equal(restingHeight, body.position.Y, 0.02f);
+        Assert.Equal(0f, body.position.X, 0.01f);
+        Assert.True(body.velocity.Length() < 0.05f, $"still moving at {body.velocity}");
+    }
+
     [Fact]
     public void Kinematic_bodies_ignore_gravity_and_push_dynamic_ones()
     {
