@@ -33,6 +33,9 @@ public class PlayerStatusManager : Behaviour
     public static readonly IReadOnlyList<double> BuiltInAverages =
         [0.751, 0.776, 0.764, 0.775, 0.762, 0.737, 0.744, 0.73, 0.707, 0.703, 0.688, 0.667, 0.666, 0.646, 0.633, 0.317];
 
+    private static readonly Func<PlayerStatusExpectations, int, double> AverageAt = static (table, index) => table.AverageAt(index);
+    private static readonly Func<PlayerStatusExpectations, int, double> CoefficientAt = static (table, index) => table.CoefficientAt(index);
+
     private static PlayerStatusManager? _instance;
 
     private int _playerStatus;
@@ -84,11 +87,7 @@ public class PlayerStatusManager : Behaviour
         var remote = RemoteExpectations();
         if (remote is null)
             return stage >= 1 && stage <= BuiltInAverages.Count ? BuiltInAverages[stage - 1] : DeviceStore.GetFloat(PreviousAverageKey);
-        if (stage < 16) return remote.Count >= stage ? remote.AverageAt(stage - 1) : MissingRemoteAverage;
-        double previous = stage == 16 ? remote.AverageAt(14) : DeviceStore.GetFloat(PreviousAverageKey);
-        double value = (previous + remote.AverageAt(stage - 1)) / 2;
-        DeviceStore.SetFloat(PreviousAverageKey, (float)value);
-        return value;
+        return RemoteExpected(remote, stage, AverageAt, MissingRemoteAverage, PreviousAverageKey);
     }
 
     /// <summary>The expected spread of a stage; a remote text also sets the switch for using the status.</summary>
@@ -97,10 +96,19 @@ public class PlayerStatusManager : Behaviour
         var remote = RemoteExpectations();
         if (remote is null) return BuiltInCoefficient;
         if (remote.Active is int active) PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.PlayerStatusActive, active, string.Empty);
-        if (stage < 16) return remote.Count >= stage ? remote.CoefficientAt(stage - 1) : BuiltInCoefficient;
-        double previous = stage == 16 ? remote.CoefficientAt(14) : DeviceStore.GetFloat(PreviousCoefAverageKey);
-        double value = (previous + remote.CoefficientAt(stage - 1)) / 2;
-        DeviceStore.SetFloat(PreviousCoefAverageKey, (float)value);
+        return RemoteExpected(remote, stage, CoefficientAt, BuiltInCoefficient, PreviousCoefAverageKey);
+    }
+
+    /// <summary>
+    /// A remote stage's value; stage 16 is the mean of the table's stages 15 and 16, and later
+    /// stages the mean of the previous result and their own entry, each kept under <paramref name="previousKey"/>.
+    /// </summary>
+    private static double RemoteExpected(PlayerStatusExpectations remote, int stage, Func<PlayerStatusExpectations, int, double> at, double missing, string previousKey)
+    {
+        if (stage < 16) return remote.Count >= stage ? at(remote, stage - 1) : missing;
+        double previous = stage == 16 ? at(remote, 14) : DeviceStore.GetFloat(previousKey);
+        double value = (previous + at(remote, stage - 1)) / 2;
+        DeviceStore.SetFloat(previousKey, (float)value);
         return value;
     }
 
