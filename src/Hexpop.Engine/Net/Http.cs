@@ -6,10 +6,19 @@ public readonly record struct HttpResponse(int StatusCode, string? Error, byte[]
     public bool IsSuccess => Error is null;
 
     public static HttpResponse Failed(string error) => new(0, error, []);
+
+    public static HttpResponse TooLarge(long maxBodyBytes) => Failed($"Response body larger than {maxBodyBytes} bytes");
 }
 
 /// <summary>HTTP requests that always end: with a response, an error or their time-out.</summary>
 public interface IHttpClient
 {
     Task<HttpResponse> GetAsync(string url, TimeSpan timeout, CancellationToken cancel = default);
+
+    /// <summary>As <see cref="GetAsync"/>, but a body larger than <paramref name="maxBodyBytes"/> is an error.</summary>
+    async Task<HttpResponse> GetLimitedAsync(string url, TimeSpan timeout, long maxBodyBytes, CancellationToken cancel = default)
+    {
+        var response = await GetAsync(url, timeout, cancel).ConfigureAwait(false);
+        return response.Body.Length > maxBodyBytes ? HttpResponse.TooLarge(maxBodyBytes) : response;
+    }
 }

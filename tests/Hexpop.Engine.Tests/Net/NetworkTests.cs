@@ -52,6 +52,17 @@ public sealed class NetworkTests
         if (error is null) Assert.Equal("ok"u8.ToArray(), response.Body);
     }
 
+    [Theory]
+    [InlineData(2, null)]
+    [InlineData(1, "Response body larger than 1 bytes")]
+    public async Task A_limited_request_refuses_a_body_past_its_limit(long limit, string? error)
+    {
+        int port = FreeLoopbackPort();
+        using var server = Serve(port, 200, 0);
+        var response = await new SystemHttpClient().GetLimitedAsync($"http://127.0.0.1:{port}/probe", TimeSpan.FromSeconds(5), limit);
+        Assert.Equal(error, response.Error);
+    }
+
     [Fact]
     public async Task Http_refuses_what_is_not_an_http_address()
     {

@@ -134,6 +134,11 @@ public sealed class LevelDataPersistenceTests : IDisposable
     [InlineData("12", true, 12)]
     [InlineData("level12", false, 0)]
     [InlineData("-3", false, 0)]
+    [InlineData("0", false, 0)]
+    [InlineData("012", false, 0)]
+    [InlineData("100000", true, 100000)]
+    [InlineData("100001", false, 0)]
+    [InlineData("../12", false, 0)]
     public void A_bundle_asset_is_named_by_its_level_number(string name, bool ok, int number)
     {
         var parsed = LevelDataPersistence.Level.Parse(name, "MODE 0");

@@ -37,6 +37,7 @@ public static class PlaceholderScenes
         UiFactory.Label("Subtitle", canvas.transform, "Bubble Puzzle Adventure", 36f, Color.White, new Vector2(0.5f, 0.71f), new Vector2(680f, 50f));
         var play = UiFactory.Button("PlayButton", canvas.transform, "Play", GamePalette.Green, new Vector2(0.5f, 0.3f), new Vector2(320f, 120f));
         play.onClick.AddListener(() => SceneManager.LoadSceneAsync(Map));
+        new GameObject("FireEvents").AddComponent<Services.FireEvents>();
     }
 
     private static void BuildMap(Scene scene)

@@ -1,0 +1,112 @@
+using System.Globalization;
+using System.Text.Json;
+using Hexpop.Engine;
+using Hexpop.Engine.Net;
+using Hexpop.Engine.Routines;
+using Hexpop.Game.Core.Utilities;
+
+namespace Hexpop.Game.Level;
+
+/// <summary>
+/// A resource that remote configuration names for download: where it is, its version (higher is
+/// newer) and the player group it comes with. Delivered as JSON {"url", "version", "playerGroup"}.
+/// </summary>
+public sealed class RemoteResource
+{
+    /// <summary>A level bundle is a few megabytes at most; anything far larger is refused unread.</summary>
+    public const long MaxDownloadBytes = 32L * 1024 * 1024;
+
+    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
+
+    public string? url;
+    public int version;
+    public int playerGroup;
+
+    public RemoteResource()
+    {
+    }
+
+    public RemoteResource(string url, int playerGroup, int version)
+    {
+        this.url = url;
+        this.playerGroup = playerGroup;
+        this.version = version;
+    }
+
+    /// <summary>How long a download may take before it counts as failed.</summary>
+    public static TimeSpan DownloadTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>The address as it may be written to the log: no query, fragment or user part, which can hold tokens.</summary>
+    public string LoggedUrl => LogSafeUrl(url);
+
+    /// <summary>Blank text is a failure; text that is not JSON of this record throws <see cref="JsonException"/>.</summary>
+    public static Result<RemoteResource> FromJson(string? json)
+    {
+        if (string.IsNullOrWhiteSpace(json)) return Result<RemoteResource>.Failure();
+        var resource = JsonSerializer.Deserialize<RemoteResource>(json, JsonOptions);
+        return resource is null ? Result<RemoteResource>.Failure() : Result<RemoteResource>.Success(resource);
+    }
+
+    public bool IsUpToDate(int currentVersion)
+    {
+        Log.Debug(string.Format(CultureInfo.InvariantCulture, "Is up to date? currentVersion: {0} remote.version: {1} for ({2})", currentVersion, version, LoggedUrl));
+        return currentVersion >= version;
+    }
+
+    /// <summary>
+    /// The resource's bytes, downloaded by a routine on <paramref name="component"/>; fails at once,
+    /// without a request, when the held version is already this one or newer.
+    /// </summary>
+    public Task<Result<byte[]>> GetRemoteDataAsync(Behaviour component, int currentVersion)
+    {
+        if (IsUpToDate(currentVersion))
+        {
+            Log.Debug(string.Format(CultureInfo.InvariantCulture, "Current resource is up to date ({0} >= ({1})): {2}", currentVersion, version, LoggedUrl));
+            return Task.FromResult(Result<byte[]>.Failure());
+        }
+        var delivered = new TaskCompletionSource<Result<byte[]>>(TaskCreationOptions.RunContinuationsAsynchronously);
+        component.StartCoroutine(HttpGetCoroutine(delivered.SetResult));
+        return delivered.Task;
+    }
+
+    /// <summary>
+    /// One GET of <see cref="url"/> with the download time-out and size limit, waited for on the main loop.
+    /// A request left behind by a stopped routine still ends by its own time-out.
+    /// </summary>
+    public IEnumerator<object?> HttpGetCoroutine(Action<Result<byte[]>> completion)
+    {
+        if (!IsHttpAddress(url))
+        {
+            LogDownloadError("not an HTTP address");
+            completion(Result<byte[]>.Failure());
+            yield break;
+        }
+        var request = Network.Http.GetLimitedAsync(url!, DownloadTimeout, MaxDownloadBytes);
+        yield return new WaitForTask(request);
+        string? error = request.IsCompletedSuccessfully ? request.Result.Error : request.Exception?.GetBaseException().Message ?? "cancelled";
+        if (error is not null)
+        {
+            LogDownloadError(error);
+            completion(Result<byte[]>.Failure());
+            yield break;
+        }
+        completion(Result<byte[]>.Success(request.Result.Body));
+    }
+
+    private void LogDownloadError(string error) => Log.Error("Error while downloading " + LoggedUrl + ": " + error);
+
+    private static bool IsHttpAddress(string? address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    private static string LogSafeUrl(string? address)
+    {
+        if (string.IsNullOrEmpty(address)) return string.Empty;
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri))
+        {
+            int cut = address.IndexOfAny(['?', '#']);
+            return cut < 0 ? address : address[..cut];
+        }
+        var safe = new UriBuilder(uri) { Query = string.Empty, Fragment = string.Empty, UserName = string.Empty, Password = string.Empty };
+        return safe.Uri.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped);
+    }
+}

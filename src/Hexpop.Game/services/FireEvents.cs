@@ -1,0 +1,132 @@
+using Hexpop.Engine;
+using Hexpop.Engine.Net;
+using Hexpop.Game.Core.Scenes;
+using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Level;
+
+namespace Hexpop.Game.Services;
+
+/// <summary>
+/// Remote configuration at start-up: drops downloaded levels of an older app version, fetches the
+/// remote values once, applies them and raises <see cref="OnFetchCompleted"/>, and starts the
+/// level-bundle update. The menu's spinner shows meanwhile, 25 s at most. Everything runs on the
+/// main thread; the fetch and the download are waited for by routines of this component.
+/// </summary>
+public class FireEvents : Behaviour
+{
+    public const string LevelDataBundleResourceKey = LevelBundleUpdate.ResourceKey;
+    public const string PlayerStatusKey = "playerStatus";
+    public const float SpinnerTimeoutSeconds = 25f;
+
+    private static FireEvents? _instance;
+
+    public delegate void FetchCompletedDelegate(bool isSuccessful);
+
+    /// <summary>Raised once per launch when a fetch ends: true once its values were applied, false when it failed.</summary>
+    public event FetchCompletedDelegate? OnFetchCompleted;
+
+    /// <summary>A fetch succeeded and its values were applied.</summary>
+    public bool fetchCompleted;
+
+    /// <summary>The remote value "playerStatus" as taken when the fetch was applied; empty before.</summary>
+    public string playerStatus = string.Empty;
+
+    public static FireEvents? Instance => _instance;
+
+    /// <summary>
+    /// Development builds fetch but apply nothing, so a developer's machine never takes live values;
+    /// a release build applies them.
+    /// </summary>
+    public static bool IsDevelopmentBuild { get; set; } = VekUtil.IsEditorOrDevBuild;
+
+    public RemoteConfig RemoteConfig { get; } = new();
+
+    protected override void Awake() => this.MakeSingletonDestroyOthers(ref _instance);
+
+    protected override void Start()
+    {
+        if (ReferenceEquals(_instance, this)) StartCoroutine(StartUpChain());
+    }
+
+    /// <summary>Once per start, before anything is fetched: downloaded levels belong to the app version that fetched them.</summary>
+    public static void ClearOldLevelData()
+    {
+        if (!AppVersionHelper.IsPrefsUpToDate())
+        {
+            LevelDataPersistence.ClearTempPath();
+            LevelDataPersistence.ClearPersistentPath();
+        }
+        AppVersionHelper.UpdateVersionInPrefs();
+    }
+
+    public string RemoteConfigGetValue(string key) => RemoteConfig.GetValue(key);
+
+    public bool CheckInternetReachability() =>
+        Network.internetReachability != NetworkReachability.NotReachable && fetchCompleted;
+
+    /// <summary>The end of a fetch, on the main thread.</summary>
+    public void FetchComplete(bool isSuccessful)
+    {
+        if (!isSuccessful)
+        {
+            HideSpinner();
+            OnFetchCompleted?.Invoke(false);
+            return;
+        }
+        if (IsDevelopmentBuild)
+        {
+            Log.Debug("Development build: remote values are fetched but not applied.");
+            HideSpinner();
+            return;
+        }
+        fetchCompleted = true;
+        playerStatus = RemoteConfigGetValue(PlayerStatusKey);
+        StartLevelBundleUpdate();
+        Log.Debug("Remote data loaded and ready.");
+        OnFetchCompleted?.Invoke(true);
+    }
+
+    /// <summary>The level-bundle update, then the spinner goes.</summary>
+    public IEnumerator<object?> FetchSaveLevelData(RemoteResource resource)
+    {
+        yield return LevelBundleUpdate.FetchSaveLevelData(this, resource);
+        HideSpinner();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
+
+    private IEnumerator<object?> StartUpChain()
+    {
+        SetSpinner(true);
+        ClearOldLevelData();
+        this.RunDelayed(SpinnerTimeoutSeconds, HideSpinner);
+        Log.Debug("Fetching data...");
+        yield return RemoteConfig.Fetch(FetchComplete);
+    }
+
+    private void StartLevelBundleUpdate()
+    {
+        Result<RemoteResource> descriptor;
+        try
+        {
+            descriptor = RemoteResource.FromJson(RemoteConfigGetValue(LevelDataBundleResourceKey));
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            Log.Error("The remote value levelDataBundle is not a level bundle descriptor: " + e.Message);
+            return;
+        }
+        if (descriptor.IsSuccessful) StartCoroutine(FetchSaveLevelData(descriptor.Data));
+    }
+
+    private static void HideSpinner() => SetSpinner(false);
+
+    private static void SetSpinner(bool visible)
+    {
+        var spinner = LoadingIndicatorController.Instance;
+        if (spinner != null) spinner.IsVisible = visible;
+    }
+}
