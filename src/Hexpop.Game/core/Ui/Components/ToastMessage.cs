@@ -16,7 +16,7 @@ public class ToastMessage : Behaviour
     public const float FadeSeconds = 0.25f;
     public const int SortingOrder = 32000;
 
-    private static readonly Color BoxColor = new(0.12f, 0.12f, 0.14f, 0.92f);
+    private static readonly Color BoxColor = new(0.3f, 0.31f, 0.35f, 0.95f);
 
     public string toastString = string.Empty;
 
