@@ -12,6 +12,8 @@ public sealed class Sequence
     public bool isPlaying;
     public bool foldOut;
 
+    private SequenceElement? _running;
+
     /// <summary>The waiting routine that runs the steps in order, skipping those off or already running elsewhere.</summary>
     public IEnumerator Play()
     {
@@ -26,11 +28,21 @@ public sealed class Sequence
             var element = elementArray[i];
             if (element._isPlaying || !element.enabled) continue;
             element._isPlaying = true;
+            _running = element;
             if (element.waitDelay && element.delay > 0f) yield return WaitFor.Seconds(element.delay);
             element.Play();
             if (element.waitDuration && element.duration > 0f) yield return WaitFor.Seconds(element.duration);
             element._isPlaying = false;
         }
+        _running = null;
+        isPlaying = false;
+    }
+
+    /// <summary>Marks the sequence stopped after its routine was cut short, so it can be played again.</summary>
+    public void Halt()
+    {
+        if (_running is not null) _running._isPlaying = false;
+        _running = null;
         isPlaying = false;
     }
 }

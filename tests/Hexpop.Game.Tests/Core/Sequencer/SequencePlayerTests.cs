@@ -126,6 +126,26 @@ public class SequencePlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_sequence_cut_short_by_hiding_its_player_plays_again_once_shown()
+    {
+        var slow = Note("again");
+        slow.waitDuration = true;
+        slow.duration = 1f;
+        var sequence = Sequence("Main", slow);
+        var player = Player(sequence);
+        _host.Step();
+        player.gameObject.SetActive(false);
+        Assert.False(sequence.isPlaying);
+        Assert.False(slow._isPlaying);
+
+        player.gameObject.SetActive(true);
+        player.Play();
+        _host.Step();
+        Assert.Equal(new[] { "again", "again" }, Notes);
+        Assert.Empty(_log.Warnings);
+    }
+
+    [Fact]
     public void A_step_running_in_one_sequence_is_skipped_by_another()
     {
         var shared = Note("shared");
