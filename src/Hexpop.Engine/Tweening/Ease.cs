@@ -13,4 +13,6 @@ public enum Ease
     InElastic, OutElastic, InOutElastic,
     InBounce, OutBounce, InOutBounce,
     SmoothStep, SmootherStep,
+    InQuint, OutQuint, InOutQuint,
+    InCirc, OutCirc, InOutCirc,
 }

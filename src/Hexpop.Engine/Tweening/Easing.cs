@@ -53,6 +53,15 @@ public static class Easing
             case Ease.InOutBounce: return t < 0.5f ? (1f - OutBounce(1f - 2f * t)) / 2f : (1f + OutBounce(2f * t - 1f)) / 2f;
             case Ease.SmoothStep: return t * t * (3f - 2f * t);
             case Ease.SmootherStep: return t * t * t * (t * (t * 6f - 15f) + 10f);
+            case Ease.InQuint: return Pow(t, 5);
+            case Ease.OutQuint: return 1f - Pow(1f - t, 5);
+            case Ease.InOutQuint: return t < 0.5f ? 16f * Pow(t, 5) : 1f - Pow(-2f * t + 2f, 5) / 2f;
+            case Ease.InCirc: return 1f - MathF.Sqrt(1f - t * t);
+            case Ease.OutCirc: return MathF.Sqrt(1f - (t - 1f) * (t - 1f));
+            case Ease.InOutCirc:
+                return t < 0.5f
+                    ? (1f - MathF.Sqrt(1f - 4f * t * t)) / 2f
+                    : (MathF.Sqrt(1f - Pow(-2f * t + 2f, 2)) + 1f) / 2f;
             default: return t;
         }
     }

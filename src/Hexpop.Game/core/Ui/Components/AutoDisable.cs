@@ -1,0 +1,12 @@
+using Hexpop.Engine;
+using Hexpop.Game.Core.Utilities;
+
+namespace Hexpop.Game.Core.Ui.Components;
+
+/// <summary>Deactivates its object a second after it is enabled.</summary>
+public class AutoDisable : Behaviour
+{
+    public const float Delay = 1f;
+
+    protected override void OnEnable() => this.RunDelayed(Delay, () => gameObject.SetActive(false));
+}
