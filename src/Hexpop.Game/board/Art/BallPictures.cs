@@ -183,13 +183,15 @@ public static class BallPictures
     private static void Key(Painter p, Color c)
     {
         p.ShadedBall(0f, 0f, 1f, c);
+        p.Circle(0f, 0f, 0.66f, Color.FromHex("#FFF8E6"));
         var key = Gold;
-        var dark = Color.FromHex("#9A6A0A");
-        p.Ring(-0.32f, 0.1f, 0.12f, 0.3f, dark);
-        p.Ring(-0.32f, 0.1f, 0.14f, 0.26f, key);
-        p.Rect(-0.05f, 0.02f, 0.62f, 0.18f, key);
-        p.Rect(0.35f, -0.2f, 0.45f, 0.02f, key);
-        p.Rect(0.52f, -0.14f, 0.62f, 0.02f, key);
+        var dark = Color.FromHex("#8A5A00");
+        p.Ring(-0.28f, 0.0f, 0.1f, 0.3f, dark);
+        p.Ring(-0.28f, 0.0f, 0.13f, 0.26f, key);
+        p.Rect(-0.02f, -0.07f, 0.5f, 0.07f, dark);
+        p.Rect(0.0f, -0.04f, 0.48f, 0.04f, key);
+        p.Rect(0.28f, -0.28f, 0.38f, -0.04f, key);
+        p.Rect(0.42f, -0.22f, 0.5f, -0.04f, key);
     }
 
     private static void LineBall(Painter p, float angleDeg)

@@ -106,6 +106,7 @@ public partial class creatorBall
         if (mainscript.Instance is { } controller) controller.currentLevel = level;
         if (levelTextOverride is not null ? ProcessGameDataFromString(levelTextOverride) : LoadDataFromLocal(level)) return true;
         Log.Error($"Level {level} has no readable level text; going back to the map.");
+        mainscript.ResetMainDictionaryVariables();
         LevelExit.ToMap();
         return false;
     }
