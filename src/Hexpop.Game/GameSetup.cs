@@ -12,5 +12,6 @@ public static class GameSetup
     {
         GameFonts.Register();
         PlaceholderScenes.Register();
+        Board.LevelPreviewScene.Register();
     }
 }

@@ -1,13 +1,17 @@
 using Hexpop.Engine;
+using Hexpop.Engine.Routines;
 
 namespace Hexpop.Game.Session;
 
 /// <summary>
-/// Runs one level's session. For now it holds the level status and returns to play after the
-/// short waits that follow a closed popup; the session's other entry actions join it later.
+/// Runs one level's session: holds the level status and runs the entry action of each new one.
+/// For now the tutorials pass straight on to play, and a won or lost level returns to the map
+/// after a short pause; the win and lose sequences join later.
 /// </summary>
 public class GamePlay : Behaviour
 {
+    public const float EndPause = 1.5f;
+
     private GameState _status = GameState.Playing;
 
     public static GamePlay? Instance { get; private set; }
@@ -19,8 +23,23 @@ public class GamePlay : Behaviour
         {
             if (_status == value) return;
             _status = value;
-            if (value == GameState.WaitAfterClose) ReturnToPlayAfter(1f);
-            else if (value == GameState.WaitAfterClose2) ReturnToPlayAfter(0.1f);
+            switch (value)
+            {
+                case GameState.WaitAfterClose:
+                    ReturnToPlayAfter(1f);
+                    break;
+                case GameState.WaitAfterClose2:
+                    ReturnToPlayAfter(0.1f);
+                    break;
+                case GameState.PreTutorial:
+                    // no level-start tutorial yet: play begins on the next frame
+                    ReturnToPlayAfter(0f);
+                    break;
+                case GameState.Win:
+                case GameState.GameOver:
+                    StartCoroutine(BackToMapAfterPause());
+                    break;
+            }
         }
     }
 
@@ -36,9 +55,16 @@ public class GamePlay : Behaviour
         var waitingFor = _status;
         IEnumerator<object?> Wait()
         {
-            yield return new Engine.Routines.WaitForSeconds(seconds);
+            if (seconds > 0f) yield return new WaitForSeconds(seconds);
+            else yield return null;
             if (_status == waitingFor) GameStatus = GameState.Playing;
         }
         StartCoroutine(Wait());
+    }
+
+    private IEnumerator<object?> BackToMapAfterPause()
+    {
+        yield return new WaitForSeconds(EndPause);
+        LevelExit.ToMap();
     }
 }

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Hexpop.Engine;
+using Hexpop.Engine.Routines;
+using Hexpop.Engine.Storage;
+using Hexpop.Game.Core.Popups;
+using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Economy;
+using Hexpop.Game.Level;
+using Hexpop.Game.Progression;
+using Hexpop.Game.Services;
+using Hexpop.Game.Session;
+
+namespace Hexpop.Game.Board;
+
+/// <summary>The controller's waking, its start and its frame step.</summary>
+public partial class mainscript
+{
+    public const string NoSoundKey = "noSound";
+    public const string FiveBallTutorialKey = "FiveBallTutorial";
+
+    private static readonly WaitForEndOfFrame EndOfFrame = new();
+
+    protected override void Awake()
+    {
+        if (Instance is null || !IsAlive(Instance)) Instance = this;
+        if (_UseNewSystem) UseNewSystem = true;
+        var bottom = GameObject.Find("BottomBorder");
+        if (bottom != null) bottomBorder = bottom.transform.position.Y;
+        currentLevel = StaticPlayerPref.OpenLevel;
+        stage = 1;
+        StopControl = false;
+        animTable.Clear();
+        gameCamera = gameObject.GetComponent<Camera>();
+        if (BallsParent == null) BallsParent = GameObject.Find("-Meshes")?.transform.Find("-Ball")?.gameObject;
+        ShowBoostersByProgress(StaticPlayerPref.LastOpenedLevel);
+        creatorBall = GameObject.Find("Creator")?.GetComponent<creatorBall>();
+        if (isMovingSmooth) moveMaxSpeed = 3f;
+        else
+        {
+            moveMaxSpeed = 13f;
+            moveMinSpeed = 0.75f;
+        }
+        cameraSpeedAdjustmentToBallSpeedUpCoEff = 3f;
+        cameraSpeedAdjustmentToBallSlowDownCoEff = 1.5f;
+        cameraSpeedAdjustmentToOriginalSpeedUpCoEff = 3f;
+        cameraSpeedAdjustmentToOriginalSlowDownCoEff = 0.25f;
+        movOffset = 2f;
+        cameraWaitTimeBase = 1f;
+        cameraWaitTimeReduced = 0.5f;
+        // the count itself runs now; its waiting part runs once the object is active
+        GetColorsInGame();
+    }
+
+    private void ShowBoostersByProgress(int lastPassed)
+    {
+        if (lastPassed > 3) ShowBooster(1);
+        if (lastPassed > 13) ShowBooster(2);
+    }
+
+    private void ShowBooster(int index)
+    {
+        if (index < locksBoosts.Count && locksBoosts[index] is { } cover) cover.SetActive(false);
+        if (index < boosts.Count && boosts[index] is { } button) button.SetActive(true);
+    }
+
+    protected override void Start()
+    {
+        Instance = this;
+        try
+        {
+            maxlevelCount = LevelUnlockManager2.GetMaximumLevelCount();
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.ToString());
+        }
+        IsReadyToThrow = true;
+        gameOverActive = true;
+        arraycounter = 1;
+        var p = transform.position;
+        transform.position = new Vector3(p.X, p.Y, -10f);
+        score = 0;
+        if (DeviceStore.GetInt(NoSoundKey) == 1) noSound = true;
+        if (GamePlay.Instance is { } play) play.GameStatus = GameState.BlockedGame;
+        SendLevelStartAnalytics();
+        TargetAnimalsParticlePrefab = GameReferenceManager.Instance?.FeatherBlast;
+        ComboTextHolder = GameObject.Find("Canvas/ComboText");
+        eatBallActive = false;
+    }
+
+    private static void SendLevelStartAnalytics()
+    {
+        EventAnalyticsManager.AnalyticsLevelStart(StaticPlayerPref.OpenLevel);
+        if (StaticPlayerPref.RewardLevelsActive)
+        {
+            int pack = RewardGameManager.RewardGameLevelIndex;
+            int level = StaticPlayerPref.OpenLevel_Reward;
+            EventAnalyticsManager.SetVantorCustomEvent("reward_game_start", "reward_game_int_" + pack, level, "reward_game_" + pack, level);
+        }
+        else
+        {
+            EventAnalyticsManager.SetVantorLevelStart(StaticPlayerPref.OpenLevel, "Level", "TOTAL STARS", GemManager.Balance);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Input.BackPressed) OnDeviceBack();
+        if (checkBall != null && GamePlay.Instance?.GameStatus is GameState.Playing or GameState.WaitForTarget2) SettleCheckedBall();
+        if (dropDownTime != 0f && Time.time > dropDownTime)
+        {
+            dropDownTime = 0f;
+            StartCoroutine(getBallsForMesh());
+        }
+    }
+
+    private void SettleCheckedBall()
+    {
+        fireballLaunch = GameObject.FindWithTag("FireballPrefab") != null;
+        if (StaticPlayerPref.LastOpenedLevel > 0 && LevelData.LimitAmount <= 5)
+        {
+            if (boosts.Count > 0 && boosts[0] is { } five) five.SetActive(true);
+            if (!StaticPlayerPref.RewardLevelsActive && DeviceStore.GetInt(FiveBallTutorialKey) == 0)
+                GameObject.Find("Canvas")?.transform.Find("GameTutorial")?.gameObject.SetActive(true);
+        }
+        checkBall = null;
+        if (arcadeMode) return;
+        int bounceLimit = stage is >= 3 and < 9 ? 2 : 1;
+        if (bounceCounter >= bounceLimit)
+        {
+            bounceCounter = 0;
+            dropDownTime = Time.time + 0.5f;
+        }
+        else if (!destringAloneBall && !dropingDown)
+        {
+            destringAloneBall = true;
+        }
+    }
+
+    /// <summary>The back key in a level with no popup shown: pause and open the quit panel, when a throw could be made.</summary>
+    public void OnDeviceBack()
+    {
+        var windows = WindowManager.Instance;
+        var shown = windows?.ActiveWindow;
+        if (shown != null)
+        {
+            if (shown.Name is not ("GameTutorial" or "PreTutorial") && shown != windows!.BarPlayOn && shown != windows.MenuCompletePopup && shown != windows.GameSettings)
+                windows.Dequeue(shown, true);
+            else if (shown.Name is "GameTutorial" or "PreTutorial")
+                windows!.Dequeue(shown, true);
+            return;
+        }
+        var tutorial = GameObject.Find("Canvas")?.transform.Find("GameTutorial");
+        bool tutorialOpen = tutorial != null && tutorial.gameObject.activeSelf;
+        bool rateOpen = windows?.RateCompletePopup is { activeSelf: true };
+        if (tutorialOpen || rateOpen || LevelData.LimitAmount <= 0 || !IsReadyToThrow) return;
+        if (GamePlay.Instance is not { GameStatus: GameState.Playing } play) return;
+        play.GameStatus = GameState.Pause;
+        var quitName = StaticPlayerPref.RewardLevelsActive ? "RewardQuit" : "Quit";
+        GameObject.Find("Canvas")?.transform.Find(quitName)?.gameObject.SetActive(true);
+    }
+}

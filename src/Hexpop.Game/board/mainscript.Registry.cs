@@ -1,0 +1,194 @@
+using System.Numerics;
+using Hexpop.Engine;
+using Hexpop.Engine.Physics;
+using Hexpop.Engine.Routines;
+using Hexpop.Game.Level;
+
+namespace Hexpop.Game.Board;
+
+/// <summary>
+/// The registry of balls in the grid by grid index, their hexagonal neighbours, the anchor balls
+/// from which support is traced, and which ball sits on each cell.
+/// </summary>
+public partial class mainscript
+{
+    public static readonly Dictionary<GridIndex, BallData> BallsDictionary = new();
+    public static readonly List<BallData> ToBeDroppedBallsList = new();
+    public static readonly Dictionary<GridIndex, GameObject> ControlDictionaryTemp = new();
+    public static readonly Dictionary<int, BallColor> colorsDict = new();
+
+    /// <summary>The grid-dictionary system is on; it never turns off again.</summary>
+    public static bool UseNewSystem;
+
+    public readonly Dictionary<GridIndex, BallData> CheckFromBalls = new();
+
+    private static readonly WaitForSeconds MeshScanPause = new(0.2f);
+    private readonly List<Collider2D> _overlaps = new();
+    private readonly List<GridIndex> _indexScratch = new();
+
+    public static void ResetMainDictionaryVariables()
+    {
+        colorsDict.Clear();
+        BallsDictionary.Clear();
+        ToBeDroppedBallsList.Clear();
+        ControlDictionaryTemp.Clear();
+    }
+
+    public bool AddToBallsDictionary(GridIndex Index, GameObject ballObject)
+    {
+        if (BallsDictionary.ContainsKey(Index))
+        {
+            Log.Error("Given Index : " + Index + " alredy exists! Not adding!");
+            return false;
+        }
+        var b = ballObject.GetComponent<ball>()!;
+        BallsDictionary[Index] = new BallData(ballObject, ballObject.GetComponent<Collider2D>(), b);
+        return true;
+    }
+
+    public bool RemoveFromBallsDictionary(GridIndex Index)
+    {
+        CheckFromBalls.Remove(Index);
+        if (!BallsDictionary.Remove(Index, out var data)) return false;
+        if (IsAlive(data.BallClass)) data.BallClass.RemoveFromColorDictionary();
+        return true;
+    }
+
+    public bool AddToCheckFromBalls(GridIndex Index, ball Ball)
+    {
+        try
+        {
+            CheckFromBalls.Add(Index, new BallData(Ball.gameObject, Ball.CircleColliderWithBounce, Ball));
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Anchors: the top row on scrolling boards, the targets on the others.</summary>
+    public void SetCheckFromBalls()
+    {
+        CheckFromBalls.Clear();
+        var mode = LevelData.mode;
+        bool topRow = mode is ModeGame.Vertical or ModeGame.Animals or ModeGame.GiantBall;
+        bool targets = mode is ModeGame.Rounded or ModeGame.Cage or ModeGame.Egg or ModeGame.Chameleon or ModeGame.SpiderWeb or ModeGame.Key;
+        if (!topRow && !targets)
+        {
+            Log.Error(mode + " type is defined on SetCheckFromBalls!");
+            return;
+        }
+        foreach (var (index, data) in BallsDictionary)
+            if (topRow ? index.x == 0 : data.BallClass.isTarget) CheckFromBalls[index] = data;
+    }
+
+    /// <summary>
+    /// The hexagonal neighbours of a cell in the order they are examined: the same row, then the
+    /// rows above and below, which odd rows meet half a cell further right.
+    /// </summary>
+    public static void NeighbourCandidates(GridIndex at, Span<GridIndex> into)
+    {
+        int r = at.x, c = at.y;
+        into[0] = new(r, c - 1);
+        into[1] = new(r, c + 1);
+        int lo = (r & 1) == 1 ? c : c - 1;
+        into[2] = new(r - 1, lo);
+        into[3] = new(r - 1, lo + 1);
+        into[4] = new(r + 1, lo);
+        into[5] = new(r + 1, lo + 1);
+    }
+
+    /// <summary>Writes the present neighbours of a ball from slot 0 on and returns how many there are.</summary>
+    public int GetNearBalls(ball GivenBall, Collider2D?[] collider2Ds)
+    {
+        Span<GridIndex> candidates = stackalloc GridIndex[ball.NeighbourSlots];
+        NeighbourCandidates(GivenBall.GridIndex, candidates);
+        int count = 0;
+        foreach (var index in candidates)
+        {
+            if (!BallsDictionary.TryGetValue(index, out var data) || !IsAlive(data.BallClass)) continue;
+            if (data.BallClass.falling || data.BallClass.destroyed) continue;
+            collider2Ds[count] = data.BallCollider;
+            GivenBall.NeighboorBalls[count] = data.BallClass;
+            count++;
+        }
+        return count;
+    }
+
+    public Collider2D?[] GetNearBalls(ball GivenBall)
+    {
+        var scratch = new Collider2D?[ball.NeighbourSlots];
+        var keep = (ball?[])GivenBall.NeighboorBalls.Clone();
+        int count = GetNearBalls(GivenBall, scratch);
+        keep.CopyTo(GivenBall.NeighboorBalls, 0);
+        return scratch[..count];
+    }
+
+    public void ClearNullsFromBallDictionary()
+    {
+        _indexScratch.Clear();
+        foreach (var (index, data) in BallsDictionary)
+            if (!IsAlive(data.BallClass)) _indexScratch.Add(index);
+        foreach (var index in _indexScratch) RemoveFromBallsDictionary(index);
+    }
+
+    public void connectNearBallsGlobal()
+    {
+        if (UseNewSystem)
+        {
+            foreach (var data in BallsDictionary.Values)
+                if (IsAlive(data.BallClass)) data.BallClass.connectNearBalls();
+            return;
+        }
+        fixedBalls = FindObjectsOfType<Transform>().ConvertAll(t => t.gameObject);
+        foreach (var go in fixedBalls)
+            if (go.Layer == creatorBall.BallLayer) go.GetComponent<ball>()?.connectNearBalls();
+    }
+
+    /// <summary>Finds the grid cells and marks each with the ball resting on it.</summary>
+    public void SetMeshesAndBallsVariables()
+    {
+        meshes = GameObject.FindGameObjectsWithTag(creatorBall.CellTag);
+        MarkBusyCells(0.1f);
+    }
+
+    /// <summary>Physics system only: the occupancy scan again, then a short rest.</summary>
+    public IEnumerator<object?> getBallsForMesh()
+    {
+        if (UseNewSystem) yield break;
+        MarkBusyCells(0.1f);
+        yield return MeshScanPause;
+    }
+
+    private void MarkBusyCells(float radius)
+    {
+        foreach (var cell in meshes)
+        {
+            if (cell == null || cell.GetComponent<Grid>() is not { } grid) continue;
+            _overlaps.Clear();
+            var p = cell.transform.position;
+            Physics2D.OverlapCircle(new Vector2(p.X, p.Y), radius, _overlaps, creatorBall.BallLayerMask);
+            foreach (var found in _overlaps)
+            {
+                grid.Busy = found.gameObject;
+                if (found.gameObject.GetComponent<ball>()?.bouncer is { } bouncer) bouncer.offset = grid.offset;
+            }
+        }
+    }
+
+    /// <summary>The eat balls on the board.</summary>
+    public void AddAllEatBallsToList()
+    {
+        eatBallsList.Clear();
+        foreach (var data in BallsDictionary.Values)
+            if (IsAlive(data.BallClass) && data.BallClass.BallColor is >= BallColor.eatBallBlue and <= BallColor.eatBallYellow)
+                eatBallsList.Add(data.BallClass);
+    }
+
+    public void DebugDict()
+    {
+        foreach (var (index, data) in BallsDictionary) Log.Error("Index : " + index + ", " + data);
+    }
+}

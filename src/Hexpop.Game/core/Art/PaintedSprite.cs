@@ -1,0 +1,23 @@
+using System.Numerics;
+using Hexpop.Engine;
+
+namespace Hexpop.Game.Core.Art;
+
+/// <summary>A sprite drawn by a painting routine in its own unit space.</summary>
+public sealed class PaintedSprite : Sprite
+{
+    public delegate void PaintRoutine(Painter p, RenderContext ctx);
+
+    private readonly PaintRoutine _paint;
+
+    public PaintedSprite(string name, Vector2 size, PaintRoutine paint) : base(name, size)
+    {
+        _paint = paint;
+    }
+
+    public override void Draw(RenderContext ctx, in Matrix3x2 toPixels, Vector2 size, Color tint)
+    {
+        var p = new Painter(ctx, toPixels, size, tint);
+        if (!p.TooSmall) _paint(p, ctx);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Hexpop.Game.Session;
+
+/// <summary>The pre-level boosters chosen for the current level; the booster resets clear them after it.</summary>
+public static class BoostVariables
+{
+    /// <summary>The catapult has its third slot.</summary>
+    public static bool ExtraSwitchBallsBoost;
+
+    /// <summary>The aim line shows its long reflected segment.</summary>
+    public static bool AimBoost;
+}

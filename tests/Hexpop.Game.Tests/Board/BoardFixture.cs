@@ -1,0 +1,53 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Hexpop.Engine;
+using Hexpop.Engine.Scenes;
+using Hexpop.Game.Board;
+using Hexpop.Game.Level;
+using Hexpop.Game.Session;
+
+namespace Hexpop.Game.Tests.Board;
+
+/// <summary>A headless level scene built from a small level text, or from the open level when none is given.</summary>
+public sealed class BoardFixture : IDisposable
+{
+    public const string SceneName = "board-test";
+
+    public HeadlessHost Host { get; } = new();
+    public LogCapture Log { get; } = new();
+
+    public creatorBall Builder { get; private set; } = null!;
+
+    public mainscript Controller => mainscript.Instance!;
+
+    public GameState Status => GamePlay.Instance!.GameStatus;
+
+    public void Build(string? levelText)
+    {
+        SceneManager.Register(SceneName, scene => Builder = LevelSceneContent.Build(scene, levelText));
+        SceneManager.LoadScene(SceneName);
+        Host.Step();
+    }
+
+    /// <summary>A level text of the given mode whose rows are given as strings of codes.</summary>
+    public static string Level(ModeGame mode, int colors, params string[] rows)
+    {
+        var text = new StringBuilder().Append(CultureInfo.InvariantCulture, $"MODE {(int)mode}\nSIZE 11/{rows.Length}\nLIMIT 0/20\nCOLOR LIMIT {colors}\nSTARS 10/20/30\n");
+        foreach (var row in rows)
+        {
+            var cells = row.Split(' ', StringSplitOptions.RemoveEmptyEntries).ToList();
+            while (cells.Count < LevelData.Columns) cells.Add("0");
+            text.AppendJoin(' ', cells).Append('\n');
+        }
+        return text.ToString();
+    }
+
+    public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        Host.Dispose();
+    }
+}

@@ -1,0 +1,37 @@
+using Hexpop.Game.Board;
+using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Level;
+using Hexpop.Game.Session;
+
+namespace Hexpop.Game.Tests.Board;
+
+public sealed class BuiltInLevelBoardTests : IDisposable
+{
+    private readonly BoardFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    public static TheoryData<int> Levels() => new(Enumerable.Range(1, 15));
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_built_in_level_opens_into_play_with_each_map_ball_registered_where_it_sits(int level)
+    {
+        StaticPlayerPref.OpenLevel = level;
+        _f.Build(null);
+        Assert.True(_f.Host.StepUntil(() => _f.Status == GameState.Playing, 900), $"status {_f.Status}");
+        int expected = 0;
+        int mapRows = LevelData.mode.IsRounded() ? creatorBall.RoundedMapRows : creatorBall.rows;
+        for (int i = 0; i < mapRows * LevelData.Columns; i++) if (LevelData.map[i] > 0) expected++;
+        Assert.Equal(expected, mainscript.BallsDictionary.Count);
+        foreach (var (index, data) in mainscript.BallsDictionary)
+        {
+            var cell = _f.Builder.GetSquare(index.x, index.y);
+            Assert.Same(cell, data.BallClass.mesh);
+            Assert.True(System.Numerics.Vector2.Distance(BoardFixture.Flat(cell.transform.position), BoardFixture.Flat(data.BallObj.transform.position)) < 1e-3f);
+        }
+        Assert.NotEmpty(_f.Controller.CheckFromBalls);
+        Assert.NotEmpty(BallColorManager.AvailableColorsList);
+        Assert.DoesNotContain(_f.Log.Errors, e => !e.Contains("bar_middle", StringComparison.Ordinal));
+    }
+}
