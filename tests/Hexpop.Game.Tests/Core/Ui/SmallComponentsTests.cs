@@ -2,7 +2,7 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Board;
+using Hexpop.Game.Level;
 using Hexpop.Game.Core.Sequencer;
 using Hexpop.Game.Core.Ui.Components;
 using Hexpop.Game.Services;

@@ -1,5 +1,5 @@
 using Hexpop.Engine;
-using Hexpop.Game.Board;
+using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Core.Ui.Components;
 
