@@ -61,6 +61,7 @@ public class LevelLintTests
         { Level(2, ["1 1 2 2 8 3 1 1 2 2 3", Top, Zeros, Zeros]), "hangs in the top row" },
         { Level(8, [Top, "1 1 2 2 3 31 1 1 2 2 3", Zeros, Zeros]).Replace("1 1 2 2 3 31", "1 1 2 2 3 29"), "FixedBallred at 1,5 is no target of a Key level" },
         { Level(4, ["26 1 1 0 0 0 0 0 0 0 0", Zeros, Zeros, Zeros, Zeros, Zeros, Zeros, Zeros, Zeros, Zeros, Zeros, Zeros, "27 2 2 3 3 0 0 0 0 0 0", Zeros, Zeros], colours: 3), "the board is cut at 12 rows" },
+        { Level(5, [Top, "1 1 2 2 3 22 1 1 2 2 3", Zeros, Zeros], colours: 4), "yellow shows only on balls that no yellow throw bursts" },
         { Level(1, Disc(7)), "needs its preset line" },
         { Level(1, Disc(18), preset: "1"), "Cage at 6,5 does not belong to a Rounded level" },
         { Level(6, Disc(1), preset: "1"), "the centre holds no Chameleon" },

@@ -56,6 +56,9 @@ public static class LevelGoalKinds
     public static bool TurnsBallsAway(BallColor kind) =>
         kind is >= BallColor.mushroomObstacleVertical and <= BallColor.mushroomObstacleHorizontal;
 
+    /// <summary>Balls a thrown ball of their colour bursts: plain balls, and eggs and keys by their colour.</summary>
+    public static bool MatchesItsColour(BallColor kind) => BallKinds.IsBaseColor(kind) || IsFixedBall(kind) || IsKey(kind);
+
     private static bool IsFixedBall(BallColor kind) => kind is >= BallColor.FixedBallblue and <= BallColor.FixedBallyellow;
 
     private static bool IsKey(BallColor kind) => kind is >= BallColor.keyblue and <= BallColor.keyyellow;

@@ -77,6 +77,10 @@ public static class LevelLint
                 problems.Add($"preset colour {(int)preset} is not a colour of the board");
         foreach (var ball in board.Balls())
             if (!Enum.IsDefined(ball.Kind)) problems.Add($"cell {ball.Row},{ball.Col} holds the unknown code {(int)ball.Kind}");
+        // the catapult deals every colour of the board; one it can match nowhere wastes throws
+        var matchable = board.Balls().Where(b => LevelGoalKinds.MatchesItsColour(b.Kind)).Select(b => BallKinds.BaseColorOf(b.Kind)).ToHashSet();
+        foreach (var colour in colours.Where(c => !matchable.Contains(c)))
+            problems.Add($"{colour} shows only on balls that no {colour} throw bursts");
     }
 
     private static void CheckExtent(LintBoard board, List<string> problems)

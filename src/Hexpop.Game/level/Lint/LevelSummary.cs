@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Hexpop.Game.Level;
 
-/// <summary>One line of a level's vital numbers, for reading a difficulty curve off a table.</summary>
+/// <summary>One line of a level's vital numbers (rows spanned by balls, colours, throws ...), for reading a difficulty curve off a table.</summary>
 public readonly record struct LevelSummary(ModeGame Mode, int Rows, int Colours, int Throws, int Balls, int Targets, int Specials, int Star3)
 {
     public const string Heading = "level       mode        rows colours throws balls targets specials  3 stars";
@@ -19,7 +19,8 @@ public readonly record struct LevelSummary(ModeGame Mode, int Rows, int Colours,
             else if (!BallKinds.IsBaseColor(b.Kind)) specials++;
         }
         if (mode == ModeGame.Vertical) targets = LevelGoalKinds.VerticalStarsToWin;
-        return new LevelSummary(mode, board.LastBallRow + 1, level.Header.Colors, level.Header.TotalMoves, balls, targets, specials, level.Header.Star3);
+        int firstRow = Array.FindIndex(level.Map, c => c != 0) / LevelData.Columns;
+        return new LevelSummary(mode, board.LastBallRow - firstRow + 1, level.Header.Colors, level.Header.TotalMoves, balls, targets, specials, level.Header.Star3);
     }
 
     public string Row(string name) => string.Format(CultureInfo.InvariantCulture,
