@@ -38,16 +38,17 @@ public static class LevelBuilder
         palette = palette.Take(plan.Colours).ToList();
 
         var draft = new Draft(plan.Mode);
+        // a chest level is a full board: much to burst and big drops before the reward
         bool roomy = plan.Role == LevelRole.Chest;
         if (plan.Mode.IsRounded())
         {
             int radius = roomy ? 5 : 3 + (d > 0.2 ? 1 : 0) + (d > 0.45 ? 1 : 0);
-            Shapes.Disc(draft, radius, flower: radius >= 4 && random.Chance(0.35));
+            Shapes.Disc(draft, radius, flower: !roomy && radius >= 4 && random.Chance(0.35));
         }
         else
         {
-            int rows = 6 + (int)Math.Round(d * 11) + (roomy ? 2 : 0);
-            Shapes.Hang(draft, HangingShape(plan, rows, random), rows, random);
+            int rows = 6 + (int)Math.Round(d * 11) + (roomy ? 3 : 0);
+            Shapes.Hang(draft, roomy ? Shapes.Hanging.Block : HangingShape(plan, rows, random), rows, random);
         }
 
         var figures = plan.Mode.IsRounded() ? ColourPattern.RoundFigures

@@ -77,6 +77,44 @@ public class BuiltInLevelSetTests(ITestOutputHelper output)
         if (number is 1 or 4 or 5) Assert.NotEqual(BallKinds.Empty, level.PresetColors[0]);
     }
 
+    /// <summary>The levels whose explanation panel opens at level start.</summary>
+    private static readonly int[] PanelLevels = [17, 25, 26, 36, 37, 41, 45, 71, 83, 85];
+
+    [Fact]
+    public void Each_special_ball_first_comes_alone_on_a_small_level_and_every_panel_level_brings_one()
+    {
+        var seen = new HashSet<string>();
+        var introducedOn = new List<int>();
+        for (int n = 1; n <= RegularLevels; n++)
+        {
+            var level = Parse($"Levels/{n}");
+            var families = SpecialFamilies(level);
+            var fresh = families.Except(seen).ToList();
+            if (fresh.Count == 0) continue;
+            introducedOn.Add(n);
+            Assert.True(fresh.Count == 1 && families.Count == 1, $"level {n} brings {string.Join(", ", families)} at once");
+            Assert.True(level.Header.Colors <= 4, $"level {n} brings {fresh[0]} with {level.Header.Colors} colours");
+            Assert.True(level.Map.Count(c => SpecialFamily((BallColor)c) == fresh[0]) <= 3, $"level {n} brings many {fresh[0]}");
+            seen.Add(fresh[0]);
+        }
+        Assert.Subset(introducedOn.ToHashSet(), PanelLevels.ToHashSet());
+    }
+
+    [Fact]
+    public void Chest_levels_are_full_boards_with_few_distractions()
+    {
+        // level 15 teaches the fire ball first and stays small
+        foreach (int n in new[] { 8, 22, 30, 37, 60, 90 })
+        {
+            var chest = LevelSummary.Of(Parse($"Levels/{n}"));
+            bool rounded = chest.Mode.IsRounded();
+            var before = Enumerable.Range(n - 10, 10).Where(k => k >= 1).Select(k => LevelSummary.Of(Parse($"Levels/{k}")))
+                .Where(s => s.Mode.IsRounded() == rounded).ToList();
+            Assert.All(before, s => Assert.True(chest.Balls >= s.Balls, $"level {n} holds {chest.Balls} balls, fewer than a level before it ({s.Balls})"));
+            Assert.True(SpecialFamilies(Parse($"Levels/{n}")).Count <= 1, $"level {n}");
+        }
+    }
+
     [Fact]
     public void Levels_get_bigger_and_more_colourful_through_the_set()
     {
@@ -95,6 +133,24 @@ public class BuiltInLevelSetTests(ITestOutputHelper output)
         output.WriteLine(LevelSummary.Heading);
         foreach (var path in AllPaths()) output.WriteLine(LevelSummary.Of(Parse(path)).Row(path));
     }
+
+    private static HashSet<string> SpecialFamilies(ParsedLevel level) =>
+        level.Map.Select(c => SpecialFamily((BallColor)c)).Where(f => f is not null).Select(f => f!).ToHashSet();
+
+    /// <summary>Special balls and obstacles by what they do; plain balls, targets and centre figures are none.</summary>
+    private static string? SpecialFamily(BallColor kind) => kind switch
+    {
+        BallKinds.Empty => null,
+        _ when BallKinds.IsBaseColor(kind) || BallKinds.IsTargetKind(kind) || LevelGoalKinds.IsCentreKind(kind) => null,
+        BallColor.wood or BallColor.wood2 => "wood",
+        BallColor.Bomb2 or BallColor.Bomb3 => "big bomb",
+        >= BallColor.lline and <= BallColor.drline => "line",
+        BallColor.ball_nimal or BallColor.extra1Ball or BallColor.extra2Ball or BallColor.extra3Ball => "extra moves",
+        >= BallColor.mushroomObstacleVertical and <= BallColor.mushroomObstacleHorizontal => "mushroom",
+        >= BallColor.detract3Ball and <= BallColor.detract1Ball => "detract",
+        >= BallColor.eatBallBlue and <= BallColor.eatBallYellow => "eat ball",
+        _ => kind.ToString(),
+    };
 
     private static int FirstLevelOf(ModeGame mode) =>
         Enumerable.Range(1, RegularLevels).First(n => Parse($"Levels/{n}").Header.Mode == mode);
