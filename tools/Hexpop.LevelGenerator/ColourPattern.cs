@@ -14,6 +14,8 @@ public static class ColourPattern
     public static readonly Figure[] HangingFigures = [Figure.Stripes, Figure.Bands, Figure.Chevron, Figure.Diamonds, Figure.Patches];
     /// <summary>The figures that read at a glance, for the levels that teach.</summary>
     public static readonly Figure[] TidyHangingFigures = [Figure.Stripes, Figure.Chevron, Figure.Diamonds];
+    /// <summary>The figures whose groups stay small, for the hard levels: no long band of one colour.</summary>
+    public static readonly Figure[] MixedHangingFigures = [Figure.Chevron, Figure.Diamonds, Figure.Patches];
     public static readonly Figure[] RoundFigures = [Figure.Rings, Figure.Wedges, Figure.Spiral, Figure.Patches];
 
     public static void Paint(Draft draft, Figure figure, IReadOnlyList<BallColor> palette, int width, LevelRandom random)

@@ -28,8 +28,10 @@ public static class Goals
 
         int rows = draft.Rows;
         // Animals and chicks fall free when what holds them bursts: low on the board they fall
-        // early, high up they need digging. Targets that hold the board can sit anywhere.
-        int highest = LevelGoalKinds.HangsFromTargets(plan.Mode) ? 1 : Math.Max(1, (int)((rows - 1) * (0.6 - 0.45 * plan.Difficulty)));
+        // early, high up they need digging. Eggs and keys hold the board and burst with their
+        // colour, so they may sit higher; even the hardest levels keep the top rows free of them.
+        double reach = LevelGoalKinds.HangsFromTargets(plan.Mode) ? 0.45 - 0.3 * plan.Difficulty : 0.6 - 0.3 * plan.Difficulty;
+        int highest = Math.Max(1, (int)((rows - 1) * reach));
         var candidates = draft.CellsOf(BallKinds.IsBaseColor).Where(p => p.Row >= highest).ToList();
         random.Shuffle(candidates);
         var chosen = new List<(int Row, int Col)>();

@@ -47,12 +47,14 @@ public static class LevelBuilder
         }
         else
         {
-            int rows = 6 + (int)Math.Round(d * 11) + (roomy ? 3 : 0);
+            // a Vertical goal lies in the top row, under the whole board: those boards stay shallower
+            int rows = 6 + (int)Math.Round(d * (plan.Mode == ModeGame.Vertical ? 8 : 11)) + (roomy ? 3 : 0);
             Shapes.Hang(draft, roomy ? Shapes.Hanging.Block : HangingShape(plan, rows, random), rows, random);
         }
 
         var figures = plan.Mode.IsRounded() ? ColourPattern.RoundFigures
             : plan.IsGentle ? ColourPattern.TidyHangingFigures
+            : d > 0.55 ? ColourPattern.MixedHangingFigures
             : ColourPattern.HangingFigures;
         // wide figures make big groups for the gentle levels, while they still show every colour
         int width = (plan.IsGentle || roomy || d < 0.2) && attempt < Attempts / 2 ? 3 : 2;
