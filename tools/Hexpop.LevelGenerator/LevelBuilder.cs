@@ -49,7 +49,7 @@ public static class LevelBuilder
         {
             // a Vertical goal lies in the top row, under the whole board: those boards stay shallower
             int rows = 6 + (int)Math.Round(d * (plan.Mode == ModeGame.Vertical ? 8 : 11)) + (roomy ? 3 : 0);
-            Shapes.Hang(draft, roomy ? Shapes.Hanging.Block : HangingShape(plan, rows, random), rows, random);
+            Shapes.Hang(draft, HangingShape(plan, rows, random), rows, random);
         }
 
         var figures = plan.Mode.IsRounded() ? ColourPattern.RoundFigures
@@ -77,6 +77,7 @@ public static class LevelBuilder
     private static Shapes.Hanging HangingShape(LevelPlan plan, int rows, LevelRandom random)
     {
         if (plan.Mode == ModeGame.SpiderWeb) return Shapes.Hanging.Web;
+        if (plan.Role == LevelRole.Chest) return Shapes.Hanging.Block;
         if (plan.IsGentle) return random.Chance(0.5) ? Shapes.Hanging.Block : Shapes.Hanging.Wave;
         Shapes.Hanging[] shapes = plan.Difficulty > 0.3 && rows >= 8
             ? [Shapes.Hanging.Block, Shapes.Hanging.Wave, Shapes.Hanging.Vee, Shapes.Hanging.Cup, Shapes.Hanging.Pillars]
