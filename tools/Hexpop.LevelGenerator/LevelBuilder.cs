@@ -77,7 +77,7 @@ public static class LevelBuilder
     private static Shapes.Hanging HangingShape(LevelPlan plan, int rows, LevelRandom random)
     {
         if (plan.Mode == ModeGame.SpiderWeb) return Shapes.Hanging.Web;
-        if (plan.Role == LevelRole.Chest) return Shapes.Hanging.Block;
+        if (plan.Role is LevelRole.Chest or LevelRole.Tutorial) return Shapes.Hanging.Block;
         if (plan.IsGentle) return random.Chance(0.5) ? Shapes.Hanging.Block : Shapes.Hanging.Wave;
         Shapes.Hanging[] shapes = plan.Difficulty > 0.3 && rows >= 8
             ? [Shapes.Hanging.Block, Shapes.Hanging.Wave, Shapes.Hanging.Vee, Shapes.Hanging.Cup, Shapes.Hanging.Pillars]
