@@ -52,7 +52,7 @@ public sealed class creatorBallTests : IDisposable
     [Fact]
     public void Loading_a_level_reads_its_source_and_reports_a_missing_one()
     {
-        Assert.True(_builder.LoadDataFromLocal(6));
+        Assert.True(_builder.LoadDataFromLocal(10));
         Assert.Equal(ModeGame.Rounded, LevelData.mode);
         Assert.False(_builder.LoadDataFromLocal(9999));
         Assert.Equal(ModeGame.Rounded, LevelData.mode);

@@ -1,0 +1,52 @@
+using Hexpop.Game.Level;
+using Hexpop.LevelGenerator;
+
+// Writes the built-in levels into the game's resources. The same run always writes the same
+// levels. Options: --out DIR (default: the game's resources folder); --check compares the
+// files there with what would be written and changes nothing; --show NAME... prints boards,
+// e.g. --show Levels/1 RewardLevels_2/4.
+var resources = Option(args, "--out") ?? Path.Combine(RepositoryRoot(), "src", "Hexpop.Game", "resources");
+bool check = args.Contains("--check");
+var show = args.SkipWhile(a => a != "--show").Skip(1).TakeWhile(a => !a.StartsWith("--", StringComparison.Ordinal)).ToHashSet();
+
+var plans = Campaign.Regular().ToList();
+for (int pack = 1; pack <= Campaign.RewardPacks; pack++) plans.AddRange(Campaign.Reward(pack));
+
+Console.WriteLine(LevelSummary.Heading);
+var expected = plans.Select(p => Path.Combine(resources, p.Folder, $"{p.Number}.txt")).ToHashSet();
+var differing = new List<string>();
+foreach (var folder in plans.Select(p => p.Folder).Distinct())
+{
+    var dir = Path.Combine(resources, folder);
+    Directory.CreateDirectory(dir);
+    foreach (var stale in Directory.GetFiles(dir, "*.txt").Where(f => !expected.Contains(f)))
+    {
+        if (check) differing.Add(stale);
+        else File.Delete(stale);
+    }
+}
+foreach (var plan in plans)
+{
+    var text = LevelBuilder.Build(plan);
+    var file = Path.Combine(resources, plan.Folder, $"{plan.Number}.txt");
+    if (!check) File.WriteAllText(file, text);
+    else if (!File.Exists(file) || File.ReadAllText(file) != text) differing.Add(file);
+    var level = LevelTextParser.Parse(text, LevelHeader.Default, new Random(1)).Level!;
+    Console.WriteLine(LevelSummary.Of(level).Row(plan.Name) + $"  d {plan.Difficulty:0.00} {plan.Role} {plan.Introduces}");
+    if (show.Contains(plan.Name)) Console.WriteLine(text);
+}
+foreach (var file in differing) Console.WriteLine($"differs from the generator: {file}");
+return differing.Count == 0 ? 0 : 1;
+
+static string? Option(string[] args, string name)
+{
+    int i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+}
+
+static string RepositoryRoot()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        if (File.Exists(Path.Combine(dir.FullName, "Hexpop.slnx"))) return dir.FullName;
+    throw new DirectoryNotFoundException("run the generator inside the repository, or give --out");
+}
