@@ -1,0 +1,20 @@
+using Hexpop.Engine;
+
+namespace Hexpop.Game.Services;
+
+/// <summary>The ad service until ads are built, kept for the run: nothing is ever ready, so nothing is shown.</summary>
+public class AdsManager : Behaviour
+{
+    private static AdsManager? _instance;
+
+    public static AdsManager? Instance => IsAlive(_instance) ? _instance : null;
+
+    /// <summary>The Amazon store build; never on the desktop.</summary>
+    public bool amazon;
+
+    protected override void Awake() => Core.Utilities.BehaviourExtensions.MakeSingletonDestroyOthers(this, ref _instance);
+
+    public static bool IsRewardedVideoReady() => false;
+
+    public void ShowRewardedVideo(string placement) => Log.Debug($"Rewarded video {placement} asked for, but no ad is ready.");
+}
