@@ -1,9 +1,18 @@
+using Hexpop.Engine;
+
 namespace Hexpop.Game.Progression;
 
 /// <summary>Level unlocking by date until it is built: the built-in configuration's limit.</summary>
-public static class LevelUnlockManager2
+public class LevelUnlockManager2 : Behaviour
 {
     public const int BuiltInMaximumLevelCount = 100000;
 
-    public static int GetMaximumLevelCount => BuiltInMaximumLevelCount;
+    public static LevelUnlockManager2? instance { get; private set; }
+
+    public int maximumLevelCount = BuiltInMaximumLevelCount;
+
+    /// <summary>The highest level number that can exist.</summary>
+    public static int GetMaximumLevelCount => instance != null ? instance.maximumLevelCount : BuiltInMaximumLevelCount;
+
+    protected override void Awake() => instance = this;
 }

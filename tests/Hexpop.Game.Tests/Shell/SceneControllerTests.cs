@@ -24,10 +24,7 @@ public class SceneControllerTests
     public void A_second_game_load_from_a_map_is_refused_and_the_first_goes_on()
     {
         using var f = new ShellFixture(SceneNames.Map);
-        int loaded = 0;
-        void Count() => loaded++;
-        SceneController.OnSceneLoaded += Count;
-        try
+        int loaded = ShellFixture.ScenesLoadedDuring(() =>
         {
             StaticPlayerPref.OpenLevel = 1;
             f.Controller.GotoGame();
@@ -35,11 +32,7 @@ public class SceneControllerTests
             f.Controller.GotoGame();
             f.Reach(SceneNames.Game);
             f.Host.Step(5);
-        }
-        finally
-        {
-            SceneController.OnSceneLoaded -= Count;
-        }
+        });
         Assert.Single(f.Logs.Warnings, w => w == SceneController.GameAlreadyLoading);
         Assert.Equal(1, loaded);
     }
@@ -65,20 +58,13 @@ public class SceneControllerTests
     public void A_move_between_maps_without_clouds_raises_the_scene_loaded_event_once()
     {
         using var f = new ShellFixture(SceneNames.Map);
-        int loaded = 0;
-        void Count() => loaded++;
-        SceneController.OnSceneLoaded += Count;
-        try
+        int loaded = ShellFixture.ScenesLoadedDuring(() =>
         {
             f.Controller.GoToMap(SceneNames.Map2, false);
             Assert.True(f.Controller.loadingScene);
             f.Reach(SceneNames.Map2);
             f.Host.Step(30);
-        }
-        finally
-        {
-            SceneController.OnSceneLoaded -= Count;
-        }
+        });
         Assert.Equal(1, loaded);
         Assert.True(SceneController.MapToMapCheck);
         Assert.Equal(string.Empty, SceneController.mapSceneStaticName);
@@ -94,21 +80,14 @@ public class SceneControllerTests
         Assert.Equal(SceneNames.Game, f.Active);
 
         f.LoadAndSettle(SceneNames.Map);
-        int loaded = 0;
-        void Count() => loaded++;
-        SceneController.OnSceneLoaded += Count;
-        try
+        int loaded = ShellFixture.ScenesLoadedDuring(() =>
         {
             f.Controller.GotoRewardGameCor();
             f.Host.Seconds(1.6f);
             Assert.Equal(SceneNames.Map, f.Active);
             Assert.True(f.Host.StepUntil(() => f.Active == SceneNames.MapReward, 30));
             f.Host.Step(5);
-        }
-        finally
-        {
-            SceneController.OnSceneLoaded -= Count;
-        }
+        });
         Assert.Equal(0, loaded);
         Assert.True(StaticPlayerPref.RewardLevelsActive);
         Assert.Equal(1, StaticPlayerPref.OpenLevel_Reward);
@@ -136,18 +115,11 @@ public class SceneControllerTests
     {
         using var f = new ShellFixture(SceneNames.Map);
         Engine.Scenes.SceneManager.Register(SceneNames.Menu, _ => new GameObject("Bare"));
-        int loaded = 0;
-        void Count() => loaded++;
-        SceneController.OnSceneLoaded += Count;
-        try
+        int loaded = ShellFixture.ScenesLoadedDuring(() =>
         {
             f.Controller.GoToMenu();
             Assert.True(f.Host.StepUntil(() => f.Logs.Errors.Contains("Cloud transform not found"), 120));
-        }
-        finally
-        {
-            SceneController.OnSceneLoaded -= Count;
-        }
+        });
         Assert.Equal(0, loaded);
     }
 }

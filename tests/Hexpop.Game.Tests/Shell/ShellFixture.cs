@@ -44,6 +44,23 @@ internal sealed class ShellFixture : IDisposable
     public void Reach(string scene, int maxFrames = 600) =>
         Assert.True(Host.StepUntil(() => Active == scene && !Controller.loadingScene && !SceneManager.IsLoading, maxFrames), $"never reached {scene}, at {Active}");
 
+    /// <summary>How many times the scene-loaded event was raised while <paramref name="run"/> ran.</summary>
+    public static int ScenesLoadedDuring(Action run)
+    {
+        int loaded = 0;
+        void Count() => loaded++;
+        SceneController.OnSceneLoaded += Count;
+        try
+        {
+            run();
+        }
+        finally
+        {
+            SceneController.OnSceneLoaded -= Count;
+        }
+        return loaded;
+    }
+
     public void Click(string path)
     {
         var go = GameObject.Find(path) ?? throw new InvalidOperationException($"No active object at {path}.");

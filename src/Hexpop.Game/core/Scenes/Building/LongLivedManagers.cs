@@ -26,6 +26,8 @@ public static class LongLivedManagers
         Add<StartUp>();
         Add<FireEvents>();
         Add<AdsManager>();
+        Add<DisplayFPS>();
+        UserReportForm.Create();
     }
 
     private static T Add<T>() where T : Behaviour, new() => new GameObject(typeof(T).Name).AddComponent<T>();

@@ -3,6 +3,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Account;
 using Hexpop.Game.Core.Art;
+using Hexpop.Game.Core.Buttons;
 using Hexpop.Game.Core.Launch;
 using Hexpop.Game.Core.Ui;
 
@@ -44,13 +45,17 @@ public static class MenuScene
         language.IntroImage_Chinese.SetActive(false);
 
         var play = UiFactory.Button("PlayButton", main.transform, Localization.Get("PLAY"), GamePalette.Green, new Vector2(0.5f, 0.3f), new Vector2(360f, 132f));
-        play.onClick.AddListener(static () => MainMenuPlayMain.Instance?.PlayGame());
+        play.gameObject.AddComponent<ButtonListeners>().buttonEnum = Buttons.Buttons.Button_MainMenuPlay;
         var spinner = UiFactory.Element("LoadingIndicator", main.transform, new Vector2(0.5f, 0.3f), new Vector2(132f, 132f));
         spinner.AddComponent<SpinnerGraphic>().color = Color.White;
         spinner.SetActive(false);
         var indicator = main.AddComponent<LoadingIndicatorController>();
         indicator.loadingIndicator = spinner;
         indicator.playButton = play.gameObject;
+
+        var support = UiFactory.Button("SupportButton", main.transform, "?", GamePalette.Blue, new Vector2(1f, 1f), new Vector2(84f, 84f), new Vector2(-60f, -60f));
+        support.onClick.AddListener(static () => Diagnostics.UserReportController.Instance?.CreateReport());
+        Menu.ExitPanel.Build(canvas, main);
 
         UiFactory.Label("Version", canvas, "v" + Application.version, 24f, new Color(1f, 1f, 1f, 0.8f), new Vector2(0.5f, 0f), new Vector2(300f, 40f), new Vector2(0f, 30f));
 
