@@ -15,6 +15,9 @@ public sealed class CloudBank : UIGraphic
     private static readonly Color Highlight = Color.FromHex("#FFFFFF");
     private static readonly Color Body = Color.FromHex("#F2F6FD");
 
+    /// <summary>Only the big puffs cast a shade; small ones merge into them.</summary>
+    private const float ShadedRadius = 0.12f;
+
     private (Vector2 At, float Radius)[] _puffs = [];
 
     /// <summary>The billowing edge is on the right (a bank that comes in from the left).</summary>
@@ -40,7 +43,7 @@ public sealed class CloudBank : UIGraphic
         // Smaller puffs just beyond the big ones break up their round outlines.
         for (float t = 0f; t <= 1f; t += 0.07f)
         {
-            float depth = 0.8f + (float)random.NextDouble() * 0.1f;
+            float depth = 0.72f + (float)random.NextDouble() * 0.08f;
             puffs.Add((Across(t, depth), 0.06f + (float)random.NextDouble() * 0.05f));
         }
         // Inside: a few puffs that give the body its lumps.
@@ -57,7 +60,7 @@ public sealed class CloudBank : UIGraphic
         float unit = px.width;
         ctx.Graphics.DrawRect(BodyRect(px), Body * tint);
         foreach (var (at, r) in _puffs)
-            ctx.Graphics.DrawCircle(ToPixels(px, at) + new Vector2(0f, r * unit * 0.14f), r * unit, Shade * tint);
+            if (r >= ShadedRadius) ctx.Graphics.DrawCircle(ToPixels(px, at) + new Vector2(0f, r * unit * 0.14f), r * unit, Shade * tint);
         foreach (var (at, r) in _puffs)
         {
             var c = ToPixels(px, at);
