@@ -18,7 +18,8 @@ public static class MapStandInScene
     public const float Spacing = 150f;
     private const float ButtonSize = 116f;
     private const int ShownAhead = 30;
-    private static readonly ButtonColors Locked = new(Color.FromHex("#9AA7B4"), Color.FromHex("#5E6B78"));
+    private static readonly ButtonColors Locked = new(Color.FromHex("#B7C3CE"), Color.FromHex("#7F8C98"));
+    private static readonly Color PathDot = new(1f, 1f, 1f, 0.75f);
 
     public static void Register()
     {
@@ -49,6 +50,7 @@ public static class MapStandInScene
         last = Math.Min(last, Math.Max(open, first) + ShownAhead);
         int count = last - first + 1;
         levels.sizeDelta = new Vector2(0f, count * Spacing + Spacing / 2f);
+        for (int level = first; level < last; level++) PathDots(levels, level - first);
         for (int level = first; level <= last; level++) LevelButton(levels, level, level - first, level <= open, reward);
         levels.anchoredPosition = new Vector2(0f, MathF.Max(0f, (Math.Clamp(open, first, last) - first - 2) * Spacing));
 
@@ -60,14 +62,24 @@ public static class MapStandInScene
         SceneParts.Finish(canvas);
     }
 
+    /// <summary>Where a level's button sits in the column: it winds gently left and right, like a road.</summary>
+    private static Vector2 Spot(int index) => new(320f + 150f * MathF.Sin(index * 0.9f), -Spacing * (index + 0.5f) - 20f);
+
+    /// <summary>A dotted road from one button to the next.</summary>
+    private static void PathDots(RectTransform levels, int index)
+    {
+        Vector2 from = Spot(index), to = Spot(index + 1);
+        for (int k = 1; k <= 3; k++)
+            SceneParts.Disc(levels, "Path", new Vector2(0f, 1f), 14f, Vector2.Lerp(from, to, k / 4f), PathDot);
+    }
+
     private static void LevelButton(RectTransform levels, int level, int index, bool unlocked, bool reward)
     {
-        // The column winds gently left and right, like a road.
-        float x = 320f + 150f * MathF.Sin(index * 0.9f);
         var button = UiFactory.Button(ButtonName(level), levels, level.ToString(), unlocked ? GamePalette.Gold : Locked,
-            new Vector2(0f, 1f), new Vector2(ButtonSize, ButtonSize), new Vector2(x, -Spacing * (index + 0.5f) - 20f));
+            new Vector2(0f, 1f), new Vector2(ButtonSize, ButtonSize), Spot(index));
         button.GetComponent<UIImage>()!.cornerRadius = ButtonSize / 2f;
         button.interactable = unlocked;
+        button.disabledShade = 1f;
         if (!unlocked) return;
         button.onClick.AddListener(() =>
         {
