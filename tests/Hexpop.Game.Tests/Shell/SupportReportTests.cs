@@ -117,10 +117,12 @@ public class SupportReportTests
         using var f = new ShellFixture();
         var fps = EngineObject.FindObjectOfType<DisplayFPS>()!;
         f.Host.Seconds(3f);
-        Assert.Equal("16.7 ms (60 fps)", fps.Text);
         Assert.False(fps.shown);
+        Assert.Equal(string.Empty, fps.Text);
         f.Host.PressKey(DisplayFPS.ToggleKey);
         Assert.True(fps.shown);
+        f.Host.Seconds(0.3f);
+        Assert.Equal("16.7 ms (60 fps)", fps.Text);
     }
 
     /// <summary>A report service that answers only when told to.</summary>

@@ -15,6 +15,7 @@ public class DisplayFPS : Behaviour
     public bool shown;
 
     private string _text = string.Empty;
+    // Text is made only while shown, a few times a second, so the frame allocates nothing otherwise.
     private float _sinceText = TextRefreshSeconds;
 
     public string Text => _text;
@@ -24,7 +25,7 @@ public class DisplayFPS : Behaviour
         deltaTime += (Time.unscaledDeltaTime - deltaTime) * 0.1f;
         if (Input.GetKeyDown(ToggleKey)) shown = !shown;
         _sinceText += Time.unscaledDeltaTime;
-        if (_sinceText < TextRefreshSeconds || deltaTime <= 0f) return;
+        if (!shown || _sinceText < TextRefreshSeconds || deltaTime <= 0f) return;
         _sinceText = 0f;
         _text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", deltaTime * 1000f, 1f / deltaTime);
     }
