@@ -31,6 +31,27 @@ public class LaunchTests
     }
 
     [Fact]
+    public void From_the_map_a_level_opens_and_the_back_key_leads_back_to_the_map_and_the_menu()
+    {
+        using var f = new ShellFixture(before: static () => StaticPlayerPref.LastOpenedLevel = 4);
+        f.Host.Seconds(1.5f);
+        f.Click("Canvas/TestPopup/PlayButton");
+        f.Reach(SceneNames.Map);
+        Assert.NotNull(GameObject.Find("Canvas/LevelsMap/Scroll View/Viewport/Levels/Level5"));
+        Assert.False(GameObject.Find("Canvas/LevelsMap/Scroll View/Viewport/Levels/Level6")!.GetComponent<Engine.UI.UIButton>()!.interactable);
+
+        f.Click("Canvas/LevelsMap/Scroll View/Viewport/Levels/Level5");
+        f.Reach(SceneNames.Game);
+        Assert.Equal(5, StaticPlayerPref.OpenLevel);
+        Assert.Equal("Level 5", GameObject.Find("Canvas/LevelPanel/LevelTitle")!.GetComponent<Engine.UI.UIText>()!.text);
+
+        f.Host.PressKey(Key.Escape);
+        f.Reach(SceneNames.Map);
+        f.Host.PressKey(Key.Escape);
+        Assert.True(f.Host.StepUntil(() => f.Active == SceneNames.Menu, 120));
+    }
+
+    [Fact]
     public void Play_pressed_again_during_the_load_is_refused()
     {
         using var f = new ShellFixture(before: static () => StaticPlayerPref.LastOpenedLevel = 7);
