@@ -68,7 +68,7 @@ public partial class mainscript
         Instance = this;
         try
         {
-            maxlevelCount = LevelUnlockManager2.GetMaximumLevelCount();
+            maxlevelCount = LevelUnlockManager2.GetMaximumLevelCount;
         }
         catch (Exception e)
         {
