@@ -19,7 +19,7 @@ public static class GameSetup
         AvatarManager.RegisterTemplate();
         SceneManager.Register(SceneNames.Menu, MenuScene.Build);
         MapStandInScene.Register();
-        GameStandInScene.Register();
+        GameScene.Register();
         Board.LevelPreviewScene.Register();
     }
 }

@@ -1,13 +1,18 @@
-using Hexpop.Engine;
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core.Popups;
+using Hexpop.Game.Core.Scenes;
 
 namespace Hexpop.Game.Session;
 
-/// <summary>The quit popup's leave button until the level session is built.</summary>
+/// <summary>The quit popup of a level: its leave button goes back to the map.</summary>
 // The older lower-case name is kept: scenes and other code refer to it.
 #pragma warning disable CS8981
-public class quit : Behaviour
+public class quit : PopupEnums
 #pragma warning restore CS8981
 {
-    public void Exit() => StandIn.Called(nameof(quit), nameof(Exit));
+    /// <summary>Leaves the level for the map; the session's own bookkeeping joins this later.</summary>
+    public void Exit()
+    {
+        gameObject.SetActive(false);
+        SceneController.Instance?.GoToMap(string.Empty, true);
+    }
 }

@@ -172,7 +172,7 @@ public class ButtonBindingTests
             Button_MenuComplete_Next => StandInLog(f, "menucomptuto.MenuComplete_Next"),
             Button_RewardMenuComplete_Next => StandInLog(f, "RewardMenuComplete.RewardMenuComplete_Next"),
             Button_GameQuitPopup_Cancel => _popup.gameObject.activeSelf && GamePlay.Instance!.GameStatus == GameState.Pause,
-            Button_GameQuitPopup_Quit => StandInLog(f, "quit.Exit"),
+            Button_GameQuitPopup_Quit => f.Controller.loadingScene,
             Button_FacebookInvite => StandInLog(f, "FacebookRequests.AppRequest \"Let's Play Quorvel\""),
             Button_DailyRewardPopup_Open => Queued(_queue.DailyRewardsPopup),
             Button_CrownPopup_Open => Queued(_queue.CrownPopup),

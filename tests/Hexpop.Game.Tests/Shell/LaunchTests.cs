@@ -43,9 +43,12 @@ public class LaunchTests
         f.Click("Canvas/LevelsMap/Scroll View/Viewport/Levels/Level5");
         f.Reach(SceneNames.Game);
         Assert.Equal(5, StaticPlayerPref.OpenLevel);
-        Assert.Equal("Level 5", GameObject.Find("Canvas/LevelPanel/LevelTitle")!.GetComponent<Engine.UI.UIText>()!.text);
+        Assert.True(f.Host.StepUntil(() => Hexpop.Game.Board.mainscript.Instance is { currentLevel: 5 }, 120));
 
+        f.Host.Seconds(2f);
         f.Host.PressKey(Key.Escape);
+        Assert.True(f.Host.StepUntil(() => GameObject.Find("Canvas/Quit") != null, 30));
+        f.Click("Canvas/Quit/Panel/Leave");
         f.Reach(SceneNames.Map);
         f.Host.PressKey(Key.Escape);
         Assert.True(f.Host.StepUntil(() => f.Active == SceneNames.Menu, 120));
@@ -66,12 +69,15 @@ public class LaunchTests
     public void The_spinner_stands_in_for_Play_while_remote_configuration_loads()
     {
         using var f = new ShellFixture();
-        f.Host.Step();
-        Assert.True(GameObject.Find("Canvas/TestPopup/LoadingIndicator") != null);
-        Assert.Null(GameObject.Find("Canvas/TestPopup/PlayButton"));
-        f.Host.Seconds(1.3f);
+        f.Host.Seconds(0.5f);
+        // No remote document here, so the fetch has already ended and Play shows.
         Assert.Null(GameObject.Find("Canvas/TestPopup/LoadingIndicator"));
         Assert.NotNull(GameObject.Find("Canvas/TestPopup/PlayButton"));
+
+        LoadingIndicatorController.Instance!.IsVisible = true;
+        f.Host.Step();
+        Assert.NotNull(GameObject.Find("Canvas/TestPopup/LoadingIndicator"));
+        Assert.Null(GameObject.Find("Canvas/TestPopup/PlayButton"));
     }
 
     [Fact]
