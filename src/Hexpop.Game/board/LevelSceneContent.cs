@@ -30,6 +30,11 @@ public static class LevelSceneContent
         camera.orthographicSize = CameraSize;
         camera.backgroundColor = Background;
         var controller = cameraObject.AddComponent<mainscript>();
+        var backdrop = new GameObject("Background", cameraObject.transform);
+        backdrop.transform.localPosition = new Vector3(0f, 0f, 10f);
+        var backdropRenderer = backdrop.AddComponent<SpriteRenderer>();
+        backdropRenderer.sprite = BackdropSprite();
+        backdropRenderer.sortingOrder = -1000;
 
         new GameObject("GamePlay").AddComponent<GamePlay>();
         new GameObject("BoosterManager").AddComponent<BoosterManager>();
@@ -64,6 +69,24 @@ public static class LevelSceneContent
         builder.bug_hd = Templates.Load(LevelTemplates.Bee);
         builder.thePrefab = Templates.Load(LevelTemplates.Cell);
     }
+
+    /// <summary>A sky that darkens toward the bottom, with a few soft bubbles.</summary>
+    private static Sprite BackdropSprite() => new PaintedSprite("backdrop", new Vector2(CameraSize * 2f * 9f / 16f + 0.2f, CameraSize * 2f + 0.2f), (p, _) =>
+    {
+        const int bands = 16;
+        var top = Color.FromHex("#5FB4E8");
+        var bottom = Color.FromHex("#244A86");
+        for (int i = 0; i < bands; i++)
+        {
+            float y0 = 1f - 2f * i / bands, y1 = 1f - 2f * (i + 1) / bands;
+            p.Rect(-1f, y1 - 0.01f, 1f, y0, Color.Lerp(top, bottom, (i + 0.5f) / bands));
+        }
+        var glow = Color.White.WithAlpha(0.07f);
+        p.Circle(-0.7f, 0.55f, 0.25f, glow);
+        p.Circle(0.75f, 0.2f, 0.18f, glow);
+        p.Circle(-0.55f, -0.45f, 0.14f, glow);
+        p.Circle(0.6f, -0.7f, 0.3f, glow);
+    });
 
     private static Sprite TopBorderSprite() => new PaintedSprite("topBorder", new Vector2(7.8f, 0.36f), (p, _) =>
     {

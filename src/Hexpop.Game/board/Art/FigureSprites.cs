@@ -80,10 +80,15 @@ public static class FigureSprites
     {
         PaintChick(p, Yellow, 0f, 0.12f, 0.55f);
         var shell = Color.FromHex("#FFF6E6");
-        Span<Vector2> cup = [new(-0.75f, -0.1f), new(-0.45f, 0.05f), new(-0.2f, -0.12f), new(0.05f, 0.05f), new(0.3f, -0.12f), new(0.55f, 0.05f), new(0.75f, -0.1f), new(0.55f, -0.7f), new(0f, -0.9f), new(-0.55f, -0.7f)];
-        p.Ellipse(0f, -0.45f, 0.78f, 0.5f, Color.FromHex("#D9C7A6"));
-        p.Poly(cup[..3], shell);
-        p.Ellipse(0f, -0.45f, 0.72f, 0.44f, shell);
+        p.Ellipse(0f, -0.48f, 0.74f, 0.46f, Color.FromHex("#D9C7A6"));
+        p.Ellipse(0f, -0.5f, 0.68f, 0.4f, shell);
+        // the broken rim: teeth of shell standing up along the top of the cup
+        for (int i = 0; i < 5; i++)
+        {
+            float x = -0.56f + i * 0.28f;
+            p.Triangle(new(x - 0.14f, -0.3f), new(x + 0.14f, -0.3f), new(x, -0.08f), shell);
+        }
+        p.Gradient(-0.3f, -0.45f, 0.2f, Color.White, Color.White.WithAlpha(0f));
     });
 
     public static Sprite WindmillTower() => new PaintedSprite("windmill", new Vector2(0.8f), (p, _) =>
