@@ -29,6 +29,7 @@ public static class LevelSceneContent
         var camera = cameraObject.AddComponent<Camera>();
         camera.orthographicSize = CameraSize;
         camera.backgroundColor = Background;
+        cameraObject.AddComponent<Engine.Audio.AudioSource>();
         var controller = cameraObject.AddComponent<mainscript>();
         var backdrop = new GameObject("Background", cameraObject.transform);
         backdrop.transform.localPosition = new Vector3(0f, 0f, 10f);

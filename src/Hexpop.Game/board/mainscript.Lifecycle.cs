@@ -19,6 +19,8 @@ public partial class mainscript
 
     private static readonly WaitForEndOfFrame EndOfFrame = new();
 
+    private Engine.Audio.AudioSource? _audio;
+
     protected override void Awake()
     {
         if (Instance is null || !IsAlive(Instance)) Instance = this;
@@ -30,6 +32,7 @@ public partial class mainscript
         StopControl = false;
         animTable.Clear();
         gameCamera = gameObject.GetComponent<Camera>();
+        _audio = gameObject.GetComponent<Engine.Audio.AudioSource>();
         if (BallsParent == null) BallsParent = GameObject.Find("-Meshes")?.transform.Find("-Ball")?.gameObject;
         ShowBoostersByProgress(StaticPlayerPref.LastOpenedLevel);
         creatorBall = GameObject.Find("Creator")?.GetComponent<creatorBall>();
@@ -104,6 +107,7 @@ public partial class mainscript
 
     protected override void Update()
     {
+        if (_audio is not null) _audio.volume = noSound ? 0f : 0.5f;
         if (Input.BackPressed) OnDeviceBack();
         if (checkBall != null && GamePlay.Instance?.GameStatus is GameState.Playing or GameState.WaitForTarget2) SettleCheckedBall();
         if (dropDownTime != 0f && Time.time > dropDownTime)

@@ -82,4 +82,32 @@ public sealed class mainscriptTests : IDisposable
         Assert.Equal(BoardFixture.SceneName, SceneManager.ActiveScene.Name);
         Assert.True(_f.Host.StepUntil(() => SceneManager.ActiveScene.Name == "map", 60));
     }
+
+    [Fact]
+    public void Raising_the_board_adds_a_cell_row_moves_it_half_a_row_and_refuses_a_second_raise_meanwhile()
+    {
+        BuildPlaying();
+        var root = GameObject.Find("-Meshes")!.transform;
+        int cells = _f.Builder.squares.Count;
+        float y = root.position.Y;
+        _f.Controller.dropUp();
+        _f.Controller.dropUp();
+        Assert.True(_f.Controller.dropingDown);
+        _f.Host.Seconds(0.4f);
+        Assert.Equal(y + 0.5f, root.position.Y, 4);
+        Assert.Equal(cells + 11, _f.Builder.squares.Count);
+        Assert.False(_f.Controller.dropingDown);
+    }
+
+    [Fact]
+    public void With_no_sound_set_the_controller_s_own_sound_stays_silent()
+    {
+        Engine.Storage.DeviceStore.SetInt(mainscript.NoSoundKey, 1);
+        _f.Build(BoardFixture.Level(ModeGame.Vertical, 3, "1 2 3"));
+        var source = _f.Controller.gameObject.GetComponent<Engine.Audio.AudioSource>()!;
+        source.volume = 1f;
+        _f.Host.Step(2);
+        Assert.True(_f.Controller.noSound);
+        Assert.Equal(0f, source.volume);
+    }
 }
