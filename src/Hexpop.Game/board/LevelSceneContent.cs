@@ -75,8 +75,8 @@ public static class LevelSceneContent
     private static Sprite BackdropSprite() => new PaintedSprite("backdrop", new Vector2(CameraSize * 2f * 9f / 16f + 0.2f, CameraSize * 2f + 0.2f), (p, _) =>
     {
         const int bands = 16;
-        var top = Color.FromHex("#5FB4E8");
-        var bottom = Color.FromHex("#244A86");
+        var top = BallPalette.Hex("#5FB4E8");
+        var bottom = BallPalette.Hex("#244A86");
         for (int i = 0; i < bands; i++)
         {
             float y0 = 1f - 2f * i / bands, y1 = 1f - 2f * (i + 1) / bands;
@@ -91,9 +91,9 @@ public static class LevelSceneContent
 
     private static Sprite TopBorderSprite() => new PaintedSprite("topBorder", new Vector2(7.8f, 0.36f), (p, _) =>
     {
-        p.Rect(-1f, -1f, 1f, 1f, Color.FromHex("#6B3F1E"));
-        p.Rect(-1f, -0.2f, 1f, 0.7f, Color.FromHex("#A8672F"));
-        p.Rect(-1f, 0.7f, 1f, 1f, Color.FromHex("#D39A5B"));
+        p.Rect(-1f, -1f, 1f, 1f, BallPalette.Hex("#6B3F1E"));
+        p.Rect(-1f, -0.2f, 1f, 0.7f, BallPalette.Hex("#A8672F"));
+        p.Rect(-1f, 0.7f, 1f, 1f, BallPalette.Hex("#D39A5B"));
     });
 
     private static void BuildCatapultSlots(mainscript controller)
