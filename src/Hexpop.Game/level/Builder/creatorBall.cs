@@ -176,7 +176,7 @@ public partial class creatorBall
     /// <summary>Creates the balls of the level's map at their cells and registers them.</summary>
     public void LoadMap(int[] pMap)
     {
-        activeObjects = Meshes != null ? Meshes.transform.childCount : 0;
+        activeObjects = SceneObjectCount();
         if (mainscript.Instance is { } controller && squares.Count > 0)
             controller.GridStartPoint = Flat2(squares[0].transform.position);
         bool rounded = LevelData.mode.IsRounded();
