@@ -12,7 +12,7 @@ namespace Hexpop.Game.Level;
 public sealed class CellOccupancy
 {
     /// <summary>The largest extent from its object's position that a board ball's collider reaches.</summary>
-    public const float MaxColliderReach = 1f;
+    public const float MaxColliderReach = 0.5f;
 
     private readonly Dictionary<(int, int), List<Grid>> _buckets = new();
     private readonly List<Collider2D> _found = new();
@@ -21,7 +21,8 @@ public sealed class CellOccupancy
     /// <summary>Calls <paramref name="occupy"/> for every cell and collider within <paramref name="radius"/> of it; per cell in the order the physics world holds the colliders.</summary>
     public void Scan(IReadOnlyList<GameObject> cells, float radius, int layerMask, Action<Grid, Collider2D> occupy)
     {
-        float bucket = 2f * (radius + MaxColliderReach);
+        float reach = radius + MaxColliderReach;
+        float bucket = 2f * reach;
         if (!Fill(cells, bucket, out var min, out var max)) return;
         var margin = new Vector2(radius + MaxColliderReach);
         Physics2D.OverlapBox((min + max) / 2f, max - min + 2f * margin, 0f, _found, layerMask);
@@ -29,7 +30,8 @@ public sealed class CellOccupancy
         {
             var collider = _found[i];
             var p = collider.transform.position;
-            var (bx, by) = Key(new Vector2(p.X, p.Y), bucket);
+            var from = new Vector2(p.X, p.Y);
+            var (bx, by) = Key(from, bucket);
             for (int dx = -1; dx <= 1; dx++)
                 for (int dy = -1; dy <= 1; dy++)
                 {
@@ -38,6 +40,8 @@ public sealed class CellOccupancy
                     {
                         var at = grid.transform.position;
                         var centre = new Vector2(at.X, at.Y);
+                        // the exact test only for cells the collider can reach at all
+                        if (Vector2.DistanceSquared(centre, from) > reach * reach) continue;
                         if (Vector2.Distance(centre, collider.ClosestPoint(centre)) <= radius) occupy(grid, collider);
                     }
                 }
