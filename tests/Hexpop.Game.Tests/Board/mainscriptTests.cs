@@ -22,10 +22,10 @@ public sealed class mainscriptTests : IDisposable
     [Fact]
     public void A_level_starts_blocked_reports_its_start_and_plays_once_the_board_is_ready()
     {
-        EventAnalyticsManager.Clear();
+        AnalyticsLog.Clear();
         _f.Build(BoardFixture.Level(ModeGame.Vertical, 3, "1 2 3"));
         Assert.Equal(GameState.BlockedGame, _f.Status);
-        Assert.Contains(EventAnalyticsManager.Sent, e => e.StartsWith("vantor_level_start", StringComparison.Ordinal) && e.Contains("TOTAL STARS", StringComparison.Ordinal));
+        Assert.Contains(AnalyticsLog.Read(), e => e.Event == "vantor_level_start" && e.Parameters.GetRawText().Contains("TOTAL STARS", StringComparison.Ordinal));
         Assert.True(_f.Host.StepUntil(() => _f.Status == GameState.Playing, 120));
         Assert.Equal(0, mainscript.Score);
         Assert.Equal(-10f, _f.Controller.transform.position.Z);
