@@ -22,6 +22,12 @@ public static class EventAnalyticsManager
     public static void SetVantorCustomEvent(string eventName, string field1, int value1, string field2, int value2) =>
         Send(string.Create(CultureInfo.InvariantCulture, $"vantor_custom {eventName} {field1}={value1} {field2}={value2}"));
 
+    public static void L1_Moves(string move) => Send("l1_moves " + move);
+
+    public static void L2_Moves(string move) => Send("l2_moves " + move);
+
+    public static void AnalyticsBoosterUsage(int level, string booster) => Send(string.Create(CultureInfo.InvariantCulture, $"booster_usage {level} {booster}"));
+
     public static void Clear() => SentEvents.Clear();
 
     private static void Send(string line)
