@@ -27,8 +27,9 @@ public static class CatapultSprites
     /// <summary>The pouch cradling the ball and the arm tips, drawn over the ball.</summary>
     public static Sprite PouchFront() => new PaintedSprite("catapultFront", new Vector2(2f, 2f), (p, _) =>
     {
-        p.Ellipse(0f, -0.08f, 0.3f, 0.09f, Leather.Shade(0.7f));
-        p.Ellipse(0f, -0.06f, 0.26f, 0.06f, Leather.Shade(1.15f));
+        // the leather pouch wraps the lower part of the ball resting at (0, 0.25)
+        p.Arc(0f, 0.25f, 0.27f, 0.37f, 205f, 335f, Leather.Shade(0.7f));
+        p.Arc(0f, 0.25f, 0.29f, 0.34f, 215f, 325f, Leather.Shade(1.2f));
         foreach (float side in stackalloc float[] { -1f, 1f })
         {
             p.Circle(side * 0.62f, 0.42f, 0.1f, Wood.Shade(0.5f));

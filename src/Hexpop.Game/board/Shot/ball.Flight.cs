@@ -49,6 +49,10 @@ public partial class ball
         _lastBounce = null;
         _flightClock = 0f;
         MushroomBounceCounter = 0;
+        var trail = gameObject.GetComponent<FlightTrail>() ?? gameObject.AddComponent<FlightTrail>();
+        trail.radius = radius;
+        trail.sortingOrder = (BallSR?.sortingOrder ?? 0) - 1;
+        trail.Begin();
         if (BallRB is { } body)
         {
             body.velocity = Vector2.Zero;
@@ -135,6 +139,7 @@ public partial class ball
     {
         if (meshPos.Y > -999f) transform.position = meshPos with { Z = transform.position.Z };
         gameObject.Layer = creatorBall.BallLayer;
+        if (gameObject.GetComponent<FlightTrail>() is { } trail) Destroy(trail);
         if (mainscript.Instance is { } controller) controller.checkBall = gameObject;
         enabled = false;
     }
