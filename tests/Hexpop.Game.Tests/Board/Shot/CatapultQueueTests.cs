@@ -52,6 +52,8 @@ public sealed class CatapultQueueTests : IDisposable
         var catapult = _f.Catapult;
         catapult.random = new FirstDraw();
         creatorBall.Instance!.colorDeterminated = new BallColor[5];
+        catapult.LastSpawnedBallColor = 0;
+        catapult.SameColorCounter = 0;
         var first = BallColorManager.AvailableColorsList[0];
         var dealt = Enumerable.Range(0, 8).Select(_ => Deal()).ToArray();
         Assert.Equal([first, first, first], dealt[..3]);

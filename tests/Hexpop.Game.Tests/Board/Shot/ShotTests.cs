@@ -97,4 +97,32 @@ public sealed class ShotTests : IDisposable
         Assert.NotNull(_f.Catapult.BallHolders[1].Ball);
         Assert.True(mainscript.Instance!.IsReadyToThrow);
     }
+
+    [Fact]
+    public void On_a_scrolling_board_a_ball_reaching_the_top_wall_lands_in_the_top_row_as_an_anchor()
+    {
+        _f.Play(BoardFixture.Level(ModeGame.Vertical, 1, "1"));
+        var thrown = _f.ThrowAndLand(new Vector2(0.33f, 0f));
+
+        Assert.Equal(0, thrown.GridIndex.x);
+        Assert.True(_f.Board.Controller.CheckFromBalls.ContainsKey(thrown.GridIndex));
+        Assert.Same(thrown.transform.parent, mainscript.Instance!.BallsParent!.transform);
+    }
+
+    [Fact]
+    public void On_a_turning_board_the_top_wall_reflects_the_aim_line()
+    {
+        _f.Play(BoardFixture.Level(ModeGame.Rounded, 1, "1"));
+        _f.Hold(new Vector2(0.5f, 3f));
+        Assert.True(_f.Aim.draw);
+        Assert.Equal(ShotPath.TopBorderName, AimFirstHitName());
+        Assert.True(_f.Aim.waypoints[2] != _f.Aim.waypoints[1]);
+    }
+
+    private string? AimFirstHitName()
+    {
+        var aim = _f.Aim;
+        var dir = ShotPath.FlightDirection(aim.lastMousePos - aim.waypoints[0]);
+        return ShotPath.Cast(aim.waypoints[0], dir, aim.ghostBallRadius, ShotPath.CastDistance, null).collider?.gameObject.Name;
+    }
 }
