@@ -1,5 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Routines;
+using Hexpop.Game.Core.Utilities;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Core.Settings;
 using Hexpop.Game.Session;
@@ -9,24 +10,18 @@ namespace Hexpop.Game.Board;
 /// <summary>The catapult's tap area: a tap swaps the queued balls, then waits out a cooldown.</summary>
 public class CatapultBallSwapper : Behaviour, IPointerDownHandler
 {
-    public static CatapultBallSwapper? Instance { get; private set; }
+    private static CatapultBallSwapper? _instance;
+
+    public static CatapultBallSwapper? Instance => _instance;
 
     public float ChangeCooldown = 0.3f;
     public bool canSwap = true;
 
-    protected override void Awake()
-    {
-        if (Instance != null && IsAlive(Instance) && Instance != this)
-        {
-            Destroy(this);
-            return;
-        }
-        Instance = this;
-    }
+    protected override void Awake() => this.MakeSceneSingleton(ref _instance);
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        if (ReferenceEquals(_instance, this)) _instance = null;
     }
 
     public void OnPointerDown(PointerEventData eventData) => Tap();

@@ -51,10 +51,10 @@ public partial class CatapultManager
         if (!controller.IsReadyToThrow || controller.targetBalls || controller.ivyActive || !aim.draw) return;
         if (LevelData.LimitAmount < 1 || controller.gameOver || !main.IsBallAtBallHolderPosition()) return;
         if (GamePlay.Instance?.GameStatus != GameState.Playing) return;
-        MouseWorldPos = PointerWorld(controller);
+        MouseWorldPos = ShotPath.PointerWorld(controller);
         CountFirstSessionMoves();
         if (StaticPlayerPref.OpenLevel == 4 && PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.ChangeBall, string.Empty, 0) == 0) return;
-        MouseWorldPos = PointerWorld(controller);
+        MouseWorldPos = ShotPath.PointerWorld(controller);
         if (mainscript.StopControl)
         {
             mainscript.StopControl = false;
@@ -100,11 +100,6 @@ public partial class CatapultManager
         else if (level == 2 && MoveCounterForEvent <= 5) EventAnalyticsManager.L2_Moves((++MoveCounterForEvent).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    private static Vector2 PointerWorld(mainscript controller)
-    {
-        var cam = controller.gameCamera ?? Camera.main;
-        return cam != null ? ShotPath.Flat(cam.ScreenToWorldPoint(new Vector3(Input.pointerPosition, 0f))) : Vector2.Zero;
-    }
 
     /// <summary>The aim, swap, colour-ball and fire-ball tutorials of their first levels.</summary>
     private IEnumerator<object?> CatapultTutorials()

@@ -15,7 +15,9 @@ namespace Hexpop.Game.Board;
 [UpdateOrder(-5)]
 public partial class CatapultManager : Behaviour
 {
-    public static CatapultManager? Instance { get; private set; }
+    private static CatapultManager? _instance;
+
+    public static CatapultManager? Instance => _instance;
 
     public List<CatapultBallHolder> BallHolders = new();
     public float MoveSpeedToPositionGameplay = 1f;
@@ -56,19 +58,11 @@ public partial class CatapultManager : Behaviour
         }
     }
 
-    protected override void Awake()
-    {
-        if (Instance != null && IsAlive(Instance) && Instance != this)
-        {
-            Destroy(this);
-            return;
-        }
-        Instance = this;
-    }
+    protected override void Awake() => this.MakeSceneSingleton(ref _instance);
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        if (ReferenceEquals(_instance, this)) _instance = null;
     }
 
     protected override void Start()

@@ -171,7 +171,7 @@ public class DrawLine : Behaviour
             && status == GameState.Playing && CatapultManager.Instance?.MainCatapult is { } main && main.IsBallAtBallHolderPosition()
             && !(controller.isCameraMovingToBall || controller.isCameraMovingToOrg))
         {
-            worldPos = PointerWorld(controller);
+            worldPos = ShotPath.PointerWorld(controller);
             if (!AimTest(controller, status)) return;
         }
         else if (Input.GetPointerUp() && !aimTutorialActive)
@@ -220,7 +220,7 @@ public class DrawLine : Behaviour
     {
         var main = CatapultManager.Instance?.MainCatapult;
         waypoints[0] = main?.GetBallHolderPosition() ?? ShotPath.Flat(transform.position);
-        if (!aimTutorialActive && controller != null) mousePos = PointerWorld(controller);
+        if (!aimTutorialActive && controller != null) mousePos = ShotPath.PointerWorld(controller);
         if (isFirstTimeAiming)
         {
             isFirstTimeAiming = false;
@@ -258,9 +258,4 @@ public class DrawLine : Behaviour
         if (ballHit && ballHit.collider!.gameObject.Layer == creatorBall.BallLayer) collidedBall2 = ballHit.collider.gameObject;
     }
 
-    private static Vector2 PointerWorld(mainscript controller)
-    {
-        var cam = controller.gameCamera ?? Camera.main;
-        return cam != null ? ShotPath.Flat(cam.ScreenToWorldPoint(new Vector3(Input.pointerPosition, 0f))) : Vector2.Zero;
-    }
 }

@@ -79,4 +79,11 @@ public static class ShotPath
     public static Vector2 Reflect(Vector2 v, Vector2 normal) => Vector2.Reflect(v, Vector2.Normalize(normal));
 
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    /// <summary>The pointer's place in the world of the game camera.</summary>
+    public static Vector2 PointerWorld(mainscript controller)
+    {
+        var cam = controller.gameCamera ?? Camera.main;
+        return cam != null ? Flat(cam.ScreenToWorldPoint(new Vector3(Input.pointerPosition, 0f))) : Vector2.Zero;
+    }
 }
