@@ -46,6 +46,7 @@ public static class LevelSceneContent
         new GameObject("BottomBorder").transform.position = new Vector3(0f, -CameraSize, 0f);
         BuildBoard(controller, out var builder);
         BuildCatapultSlots(controller);
+        ShotSceneContent.Build(controller);
         BuildBeeSeats();
         builder.levelTextOverride = levelText;
         return builder;

@@ -24,6 +24,13 @@ public static class EventAnalyticsManager
 
     public static void Main_Menu_Play_Button() => Funnel(nameof(Main_Menu_Play_Button));
 
+    public static void L1_Moves(string move) => Send("l1_moves", new Dictionary<string, object> { ["move"] = move });
+
+    public static void L2_Moves(string move) => Send("l2_moves", new Dictionary<string, object> { ["move"] = move });
+
+    public static void AnalyticsBoosterUsage(int level, string booster) =>
+        Send("booster_usage", new Dictionary<string, object> { ["level"] = level, ["booster"] = booster });
+
     public static void App_Launch()
     {
         bool online = Network.internetReachability != NetworkReachability.NotReachable;

@@ -33,17 +33,17 @@ public class LaunchTests
     [Fact]
     public void From_the_map_a_level_opens_and_the_back_key_leads_back_to_the_map_and_the_menu()
     {
-        using var f = new ShellFixture(before: static () => StaticPlayerPref.LastOpenedLevel = 4);
+        using var f = new ShellFixture(before: static () => StaticPlayerPref.LastOpenedLevel = 6);
         f.Host.Seconds(1.5f);
         f.Click("Canvas/TestPopup/PlayButton");
         f.Reach(SceneNames.Map);
-        Assert.NotNull(GameObject.Find("Canvas/LevelsMap/Scroll View/Viewport/Levels/Level5"));
-        Assert.False(GameObject.Find("Canvas/LevelsMap/Scroll View/Viewport/Levels/Level6")!.GetComponent<Engine.UI.UIButton>()!.interactable);
+        Assert.NotNull(GameObject.Find("Canvas/LevelsMap/Scroll View/Viewport/Levels/Level7"));
+        Assert.False(GameObject.Find("Canvas/LevelsMap/Scroll View/Viewport/Levels/Level8")!.GetComponent<Engine.UI.UIButton>()!.interactable);
 
-        f.Click("Canvas/LevelsMap/Scroll View/Viewport/Levels/Level5");
+        f.Click("Canvas/LevelsMap/Scroll View/Viewport/Levels/Level7");
         f.Reach(SceneNames.Game);
-        Assert.Equal(5, StaticPlayerPref.OpenLevel);
-        Assert.True(f.Host.StepUntil(() => Hexpop.Game.Board.mainscript.Instance is { currentLevel: 5 }, 120));
+        Assert.Equal(7, StaticPlayerPref.OpenLevel);
+        Assert.True(f.Host.StepUntil(() => Hexpop.Game.Board.mainscript.Instance is { currentLevel: 7 }, 120));
 
         f.Host.Seconds(2f);
         f.Host.PressKey(Key.Escape);
