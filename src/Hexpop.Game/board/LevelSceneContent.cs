@@ -41,6 +41,7 @@ public static class LevelSceneContent
         BuildBoard(controller, out var builder);
         BuildCatapultSlots(controller);
         BuildBeeSeats();
+        RoundBoardBorder.Build();
         builder.levelTextOverride = levelText;
         return builder;
     }

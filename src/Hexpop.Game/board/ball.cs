@@ -8,7 +8,7 @@ namespace Hexpop.Game.Board;
 /// Every ball on the board and in the catapult: its kind, its grid place, its neighbours and the
 /// flags the board code shares. Board balls keep this behaviour disabled; only a thrown ball flies.
 /// </summary>
-public class ball : Behaviour
+public partial class ball : Behaviour
 {
     public const int NeighbourSlots = 6;
 

@@ -105,6 +105,8 @@ public partial class mainscript
 
     protected override void Update()
     {
+        TestOutOfMovesNotice();
+        TestGoal();
         if (Input.BackPressed) OnDeviceBack();
         if (checkBall != null && GamePlay.Instance?.GameStatus is GameState.Playing or GameState.WaitForTarget2) SettleCheckedBall();
         if (dropDownTime != 0f && Time.time > dropDownTime)
