@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hexpop.Engine;
+using Hexpop.Engine.Particles;
 using Hexpop.Engine.Routines;
 using Hexpop.Game.Core.Audio;
 using Hexpop.Game.Level;
@@ -61,7 +62,7 @@ public partial class mainscript
         if (!IsAlive(b)) yield break;
 
         var at = go.transform.position;
-        if (!isFromBottomHoneyJar) _ObjectPooling.Instance?.BallExplParticleFunction(at.X, at.Y, at.Z - ParticleDepth, ParticleType.ballExplParticle);
+        if (!isFromBottomHoneyJar) ShowPop(b, at);
         if (LevelData.mode == ModeGame.Vertical && b.isTarget && HiddenTargetCounter <= HiddenTargetLimit)
         {
             PlayGameSound(GameAudioNames.FlyChick);
@@ -69,6 +70,16 @@ public partial class mainscript
         }
         if (!priority) b.Destroyed = true;
         if (!keptInAnimals && !destroyedBallList.Contains(go) && !priority) Destroy(go);
+    }
+
+    /// <summary>The pooled burst at the ball, its sparks in the ball's colour.</summary>
+    private static void ShowPop(ball b, Vector3 at)
+    {
+        var effect = _ObjectPooling.Instance?.BallExplParticleFunction(at.X, at.Y, at.Z - ParticleDepth, ParticleType.ballExplParticle);
+        if (effect?.GetComponent<ParticleEmitter>() is not { } sparks) return;
+        sparks.startColor = Art.BallPalette.Of(BallKinds.BaseColorOf(b.BallColor));
+        sparks.Clear();
+        sparks.Play();
     }
 
     /// <summary>Vertical boards: one of the six top-row stars is freed and shown at the ball's cell.</summary>

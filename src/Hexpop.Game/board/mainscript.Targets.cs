@@ -35,8 +35,7 @@ public partial class mainscript
         isTargetFlying = true;
         b.flying = true;
         if (TargetCounter < TotalTargets) TargetCounter++;
-        var at = t.transform.position;
-        _ObjectPooling.Instance?.BallExplParticleFunction(at.X, at.Y, at.Z - ParticleDepth, ParticleType.ballExplParticle);
+        ShowPop(b, t.transform.position);
         b.isTriggeredSpecialDestroy = true;
         isTargetFlying = false;
     }
