@@ -42,6 +42,16 @@ public partial class mainscript
                 return PlainPoints;
             case BallColor.lava:
                 return 0;
+            case BallColor.light:
+                StartCoroutine(DestroyInLineCor(b));
+                return LightPoints;
+            case BallColor.Bomb or BallColor.Bomb2 or BallColor.Bomb3:
+                StartCoroutine(DestroyInCircleCor(b, BombRadius(b.BallColor)!.Value));
+                PlayGameSound(Core.Audio.GameAudioNames.BombExplosion);
+                return PlainPoints;
+            case BallColor.lline or BallColor.rline or BallColor.ulline or BallColor.urline or BallColor.dlline or BallColor.drline:
+                StartCoroutine(DestroyInGivenDirectionCor(b.gameObject, LineCount, b.BallColor.ToString(), b));
+                return PlainPoints;
             default:
                 return PlainPoints;
         }

@@ -18,6 +18,7 @@ public partial class mainscript
     public const float PopGrowth = 1.2f;
     public const float ParticleDepth = 20f;
     public const int HiddenTargetLimit = 5;
+    public const float SpecialEffectTimeout = 6f;
 
     private static readonly WaitForSeconds PopPause = new(0.1f);
     private readonly List<GameObject> _specialCopy = new();
@@ -190,6 +191,8 @@ public partial class mainscript
     {
         isSpecialBallCheckStarted = true;
         isReadyToThrow = false;
+        GameObject? waitingFor = null;
+        float waitingSince = 0f;
         while (destroyedSpecialBallList.Count > 0)
         {
             var head = destroyedSpecialBallList[0];
@@ -198,16 +201,27 @@ public partial class mainscript
                 destroyedSpecialBallList.RemoveAt(0);
                 continue;
             }
+            if (!ReferenceEquals(head, waitingFor))
+            {
+                waitingFor = head;
+                waitingSince = Time.time;
+            }
             if (!b.isTriggeredSpecialDestroy)
             {
-                yield return null;
-                continue;
+                // an effect that never reports its end must not block throwing for the rest of the level
+                if (Time.time - waitingSince < SpecialEffectTimeout)
+                {
+                    yield return null;
+                    continue;
+                }
+                Log.Warning("The effect of " + head.Name + " (" + head.Tag + ") did not end within " + SpecialEffectTimeout + " s; removing the ball.");
             }
             if (LevelData.mode == ModeGame.Vertical && b.isTarget && HiddenTargetCounter <= HiddenTargetLimit)
             {
                 PlayGameSound(GameAudioNames.FlyChick);
                 GiveHiddenTargetStar(b);
             }
+            RemoveIfRegistered(b);
             Destroy(head);
             destroyedSpecialBallList.RemoveAt(0);
         }

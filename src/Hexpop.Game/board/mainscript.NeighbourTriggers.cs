@@ -53,6 +53,27 @@ public partial class mainscript
                 PlaceEffect(refs?.Cloud_Destroy, at, 0f, x.transform);
                 BallColorManager.Instance?.ChangeRandomColor(x);
                 break;
+            case BallColor.light:
+                BurstBoth(x, landed);
+                break;
+            case BallColor.Bomb or BallColor.Bomb2 or BallColor.Bomb3:
+                if (x.bombDestroy) break;
+                PlaceEffect(refs?.BombDestroy, at, LandingEffectSeconds);
+                if (x.transform.childCount > 0 && x.gameObject.GetComponentInChildren<SpriteRenderer>() is { } cover) cover.enabled = false;
+                DestroyInCircle(x, BombRadius(x.BallColor)!.Value);
+                ExplodeGivenBallActions(landed.gameObject);
+                if (x.BallColor != BallColor.Bomb) PlayGameSound(GameAudioNames.BombExplosion);
+                break;
+            case BallColor.lline or BallColor.rline or BallColor.ulline or BallColor.urline or BallColor.dlline or BallColor.drline:
+                x.specialDestroyItem = true;
+                DestroyInGivenDirection(x.gameObject, LineCount, x.BallColor.ToString(), x);
+                ExplodeGivenBallActions(landed.gameObject);
+                break;
+            case BallColor.ivy:
+                // the honey itself pours with the honey effect
+                x.specialDestroyItem = true;
+                ExplodeGivenBallActions(landed.gameObject);
+                break;
             case BallColor.ice:
                 BurstBoth(x, landed);
                 PlayGameSound(GameAudioNames.IceBallExplosion);
