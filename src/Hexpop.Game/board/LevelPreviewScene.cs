@@ -26,6 +26,7 @@ public static class LevelPreviewScene
         if (choice == AllKinds) text = AllKindsLevelText();
         else if (int.TryParse(choice, NumberStyles.Integer, CultureInfo.InvariantCulture, out int level)) StaticPlayerPref.OpenLevel = level;
         LevelSceneContent.Build(scene, text);
+        if (Environment.GetEnvironmentVariable(PreviewAutoplay.Variable) is { Length: > 0 }) new GameObject("PreviewAutoplay").AddComponent<PreviewAutoplay>();
     }
 
     /// <summary>A Key level (no scrolling target rules) holding every kind once, row by row, with a gap between kinds.</summary>

@@ -48,6 +48,7 @@ public static class LevelSceneContent
         BuildCatapultSlots(controller);
         ShotSceneContent.Build(controller);
         BuildBeeSeats();
+        RoundBoardBorder.Build();
         builder.levelTextOverride = levelText;
         return builder;
     }

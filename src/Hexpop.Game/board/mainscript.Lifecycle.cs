@@ -108,6 +108,8 @@ public partial class mainscript
     protected override void Update()
     {
         if (_audio is not null) _audio.volume = noSound ? 0f : 0.5f;
+        TestOutOfMovesNotice();
+        TestGoal();
         if (Input.BackPressed) OnDeviceBack();
         if (checkBall != null && GamePlay.Instance?.GameStatus is GameState.Playing or GameState.WaitForTarget2) SettleCheckedBall();
         if (dropDownTime != 0f && Time.time > dropDownTime)

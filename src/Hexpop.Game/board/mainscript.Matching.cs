@@ -1,0 +1,226 @@
+using System.Numerics;
+using Hexpop.Engine;
+using Hexpop.Engine.Physics;
+using Hexpop.Engine.Routines;
+using Hexpop.Game.Core.Audio;
+
+namespace Hexpop.Game.Board;
+
+/// <summary>
+/// Colour matching after a thrown ball has come to rest: the group of touching balls of its
+/// colour; three or more burst in a wave that spreads one ring every 0.05 s.
+/// </summary>
+public partial class mainscript
+{
+    public const int MatchGroupSize = 3;
+    public const float FirstRingReach = 1.25f;
+    public const float GrowthReach = 1f;
+    public const float GrowthRadius = 0.6f;
+    public const float WaveStepSeconds = 0.05f;
+    private const int BallMask = Level.creatorBall.BallLayerMask;
+
+    private static readonly WaitForSeconds ListCheckPause = new(0.1f);
+    private readonly List<Collider2D> _growthHits = new();
+    private readonly List<GameObject> _group = new();
+
+    /// <summary>
+    /// The entry point after a thrown ball has settled in the grid: <paramref name="other"/> is the
+    /// object it touched (its own object when it reached the top border).
+    /// </summary>
+    public void CheckAndMatchNearbyColors(GameObject? other, ball Ball)
+    {
+        ClearNullsFromBallDictionary();
+        PlayGameSound(GameAudioNames.BallCollisionSound);
+        var thrownTag = Ball.gameObject.Tag;
+        TakeThrownTagOnRainbows(thrownTag);
+        _group.Clear();
+        _group.Add(Ball.gameObject);
+        GrowFirstRing(Ball, thrownTag);
+        countOfPreparedToDestroy = _group.Count;
+
+        if (_group.Count >= MatchGroupSize) BurstGroup(Ball, other);
+        else EndShotWithoutGroup(Ball, other);
+        _group.Clear();
+        dropingDown = false;
+    }
+
+    private void TakeThrownTagOnRainbows(string thrownTag)
+    {
+        foreach (var data in BallsDictionary.Values)
+            if (IsAlive(data.BallObj) && data.BallObj.Name.Contains("Rainbow", StringComparison.Ordinal)) data.BallObj.Tag = thrownTag;
+    }
+
+    private void GrowFirstRing(ball thrown, string thrownTag)
+    {
+        var at = thrown.transform.position;
+        if (UseNewSystem)
+        {
+            int count = GetNearBalls(thrown, thrown.meshesNeighbour);
+            for (int i = 0; i < count; i++)
+            {
+                if (thrown.meshesNeighbour[i] is not { } c || !IsAlive(c)) continue;
+                var go = c.gameObject;
+                bool matches = Has(go.Tag, thrownTag) || Has(thrownTag, go.Tag);
+                TryAddToGroup(go, matches, Vector3.Distance(at, go.transform.position), thrownTag);
+            }
+            return;
+        }
+        var hits = Physics2D.OverlapCircleAll(Flat(at), GrowthRadius, BallMask);
+        foreach (var c in hits)
+            TryAddToGroup(c.gameObject, Has(c.gameObject.Tag, thrownTag), Vector2.Distance(Flat(at), Flat(c.transform.position)), thrownTag);
+    }
+
+    private void TryAddToGroup(GameObject go, bool matches, float distance, string thrownTag)
+    {
+        if (!matches || distance <= 0.1f || distance > FirstRingReach || _group.Contains(go)) return;
+        _group.Add(go);
+        if (go.GetComponent<ball>() is { } b) CheckNearSimilarColors(_group, 0, thrownTag, b);
+    }
+
+    /// <summary>Grows the group depth first from a member: touching balls of the colour within 1 of it.</summary>
+    public void CheckNearSimilarColors(List<GameObject> b, int counter, string objTag, ball Ball)
+    {
+        var from = Flat(Ball.transform.position);
+        // each level of the growth keeps its own hits: the search goes deeper before it moves on
+        var hits = Physics2D.OverlapCircleAll(from, GrowthRadius, BallMask);
+        foreach (var c in hits)
+        {
+            var go = c.gameObject;
+            if (!(Has(go.Tag, objTag) || Has(objTag, go.Tag))) continue;
+            if (Vector2.Distance(from, Flat(go.transform.position)) > GrowthReach || CheckIfInGivenArray(b, go)) continue;
+            b.Add(go);
+            counter++;
+            if (go.GetComponent<ball>() is { } next) CheckNearSimilarColors(b, counter, objTag, next);
+        }
+    }
+
+    public static bool CheckIfInGivenArray(List<GameObject> b, GameObject destObj) => b.Contains(destObj);
+
+    private void BurstGroup(ball thrown, GameObject? other)
+    {
+        FindAndTriggerNearbyBalls(thrown.gameObject, other);
+        BurstSoundRequested?.Invoke(_group.Count);
+        foreach (var member in _group)
+        {
+            var tag = member.Tag;
+            if (Has(tag, "priorty") || Has(tag, "key") || Has(tag, "FixedBall") || toBeDestroyedList.Contains(member)) continue;
+            toBeDestroyedList.Add(member);
+        }
+        ComboCount++;
+        if (!thrown.specialObject && !destroyedBallList.Contains(thrown.gameObject)) destroyedBallList.Add(thrown.gameObject);
+        StartCoroutine(TriggerNeighborExplosions(thrown, 0f));
+    }
+
+    private void EndShotWithoutGroup(ball thrown, GameObject? other)
+    {
+        bounceCounter++;
+        CheckAndSetSpecial(other);
+        FindAndTriggerNearbyBalls(thrown.gameObject, other);
+        var touched = other != null ? other.GetComponent<ball>() : null;
+        if (destroyedSpecialBallList.Count == 0 && touched is not { specialDestroyItem: true })
+        {
+            StartCoroutine(StartDestroyAloneBallIfNoneRunning(false));
+            if (touched is not { specialObject: true }) ComboCount = 0;
+        }
+        isReadyToThrow = true;
+    }
+
+    /// <summary>One step of the burst wave: mark the ball, list its neighbours for bursting, pass the wave on, burst.</summary>
+    public IEnumerator<object?> TriggerNeighborExplosions(ball Ball, float explodeTime)
+    {
+        if (!IsAlive(Ball)) yield break;
+        bool priority = Has(Ball.gameObject.Tag, "priorty");
+        if (!Ball.isTriggeredToDestroy && !priority) Ball.isTriggeredToDestroy = true;
+        else if (priority && !Ball.priorityNeighbour) Ball.priorityNeighbour = true;
+        yield return FindNeighbors(Ball);
+        if (explodeTime > 0f)
+        {
+            yield return new WaitForSeconds(explodeTime);
+            if (!IsAlive(Ball)) yield break;
+        }
+
+        foreach (var n in Ball.NeighborList)
+        {
+            if (!IsAlive(n) || Has(n.gameObject.Tag, "eatBall") || Has(n.gameObject.Tag, "priorty") || n.isTriggeredToDestroy) continue;
+            var go = n.gameObject;
+            if (Has(go.Tag, "key") || Has(go.Tag, "FixedBall")) AddSpecialOnce(go);
+            else
+            {
+                if (!destroyedBallList.Contains(go)) destroyedBallList.Add(go);
+                if (!priority) Ball.isTriggeredSpecialDestroy = true;
+            }
+        }
+        if (!isBallCheckStarted) StartCoroutine(CheckListDestroy());
+        foreach (var n in Ball.NeighborList)
+        {
+            if (!IsAlive(n) || Has(n.gameObject.Tag, "eatBall") || n.isTriggeredToDestroy) continue;
+            StartCoroutine(TriggerNeighborExplosions(n, WaveStepSeconds));
+        }
+        if (!Ball.exploding) ExplodeGivenBallActions(Ball.gameObject);
+    }
+
+    /// <summary>The wave's next balls: touching neighbours of the same colour family not yet reached.</summary>
+    public IEnumerator<object?> FindNeighbors(ball Ball)
+    {
+        Ball.layerMaskNeighbour = BallMask;
+        int count;
+        if (UseNewSystem) count = GetNearBalls(Ball, Ball.meshesNeighbour);
+        else
+        {
+            var hits = Physics2D.OverlapCircleAll(Flat(Ball.transform.position), GrowthRadius, Ball.layerMaskNeighbour);
+            count = Math.Min(hits.Length, ball.NeighbourSlots);
+            for (int i = 0; i < count; i++) Ball.meshesNeighbour[i] = hits[i];
+        }
+        var family = BallColorManager.ReturnReducedColorProfileOfBallColor(Ball.BallColor);
+        for (int i = 0; i < count; i++)
+        {
+            if (Ball.meshesNeighbour[i]?.gameObject.GetComponent<ball>() is not { } n || !IsAlive(n)) continue;
+            if (BallColorManager.ReturnReducedColorProfileOfBallColor(n.BallColor) != family) continue;
+            if (n.isTriggeredToDestroy || n.priorityNeighbour || ReferenceEquals(n, Ball) || Ball.NeighborList.Contains(n)) continue;
+            Ball.NeighborList.Add(n);
+        }
+        yield break;
+    }
+
+    /// <summary>Every reached ball that still exists has finished its pop.</summary>
+    public bool CheckListStatus()
+    {
+        foreach (var go in destroyedBallList)
+            if (go != null && go.GetComponent<ball>() is { destroyed: false }) return false;
+        return true;
+    }
+
+    /// <summary>Waits for the reached balls to finish popping, removes them, then hands over to the drop and the colour count.</summary>
+    public IEnumerator<object?> CheckListDestroy()
+    {
+        isBallCheckStarted = true;
+        isReadyToThrow = false;
+        while (!CheckListStatus()) yield return ListCheckPause;
+        toBeDestroyedList.RemoveAll(go => go == null);
+        foreach (var go in destroyedBallList)
+        {
+            toBeDestroyedList.Remove(go);
+            Destroy(go);
+        }
+        destroyedBallList.Clear();
+        StartCoroutine(CenterTargetControl());
+        if (!isSpecialBallCheckStarted && destroyedSpecialBallList.Count == 0)
+        {
+            if (toBeDestroyedList.Count > 0)
+            {
+                isBallCheckStarted = false;
+                isReadyToThrow = true;
+                StartCoroutine(CheckColors());
+                yield break;
+            }
+            StartCoroutine(StartDestroyAloneBallIfNoneRunning(false));
+        }
+        toBeDestroyedList.Clear();
+        yield return CheckColors();
+        isBallCheckStarted = false;
+        isReadyToThrow = true;
+        yield return null;
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+}

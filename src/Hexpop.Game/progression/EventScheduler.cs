@@ -1,0 +1,12 @@
+using Hexpop.Engine;
+
+namespace Hexpop.Game.Progression;
+
+/// <summary>The daily event's entry point for burst balls; the event itself subscribes when it exists.</summary>
+public static class EventScheduler
+{
+    /// <summary>Raised with the object of every ball that bursts on the board.</summary>
+    public static event Action<GameObject>? BallDestroyed;
+
+    public static void OnBallDestroyed(GameObject ballObject) => BallDestroyed?.Invoke(ballObject);
+}
