@@ -140,6 +140,8 @@ public partial class mainscript
             AddToBallsDictionary(Ball.GridIndex, Ball.gameObject);
         }
         connectNearBallsGlobal();
+        animTable.Clear();
+        Ball.PlayHitAnim(Ball.transform.position, animTable);
         creatorBall?.OffGridColliders();
     }
 

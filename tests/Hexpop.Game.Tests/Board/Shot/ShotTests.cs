@@ -99,6 +99,22 @@ public sealed class ShotTests : IDisposable
     }
 
     [Fact]
+    public void The_landing_bump_takes_at_most_fifty_balls_and_leaves_every_ball_where_it_was()
+    {
+        _f.Play(BoardFixture.Level(ModeGame.Vertical, 2, Enumerable.Repeat("1 2 1 2 1 2 1 2 1 2 1", 8).ToArray()));
+        var before = mainscript.BallsDictionary.Values.ToDictionary(d => d.BallObj, d => d.BallObj.transform.localPosition);
+
+        var thrown = _f.ThrowAndLand(new Vector2(0.2f, 2f));
+        _f.Host.Step(3);
+        Assert.InRange(mainscript.Instance!.animTable.Count, 2, ball.BumpLimit);
+        Assert.Contains(before.Keys, b => b.transform.localPosition != before[b]);
+
+        _f.Host.Seconds(1.5f);
+        Assert.All(before, kv => Assert.True(Vector3.Distance(kv.Key.transform.localPosition, kv.Value) < 1e-4f));
+        Assert.False(thrown.animStarted);
+    }
+
+    [Fact]
     public void On_a_scrolling_board_a_ball_reaching_the_top_wall_lands_in_the_top_row_as_an_anchor()
     {
         _f.Play(BoardFixture.Level(ModeGame.Vertical, 1, "1"));
