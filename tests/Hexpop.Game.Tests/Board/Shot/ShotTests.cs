@@ -115,6 +115,32 @@ public sealed class ShotTests : IDisposable
     }
 
     [Fact]
+    public void A_ball_bouncing_between_mushrooms_is_popped_on_the_fourteenth_bounce_and_the_census_stays()
+    {
+        const string mushroom = "48";
+        _f.Play(BoardFixture.Level(ModeGame.Vertical, 1, "1 1 1 1 1 1 1 1 1 1 1", "0", "0", $"0 0 {mushroom} 0 0 0 0 0 {mushroom}"));
+        var census = BallColorManager.BallColors.ToDictionary(kv => kv.Key, kv => kv.Value);
+        var left = mainscript.BallsDictionary[new GridIndex(3, 2)].BallObj.transform.position;
+        var right = mainscript.BallsDictionary[new GridIndex(3, 8)].BallObj.transform.position;
+        var thrown = mainscript.Instance!.createFirstBall((left + right) / 2f, BallColor.red, true)!.GetComponent<ball>()!;
+        thrown.transform.SetParent(null);
+        int moves = LevelData.LimitAmount;
+
+        thrown.Launch(Vector2.UnitX, DrawLine.DefaultGhostBallRadius);
+        var bounces = new List<int>();
+        for (int i = 0; i < 600 && EngineObject.IsAlive(thrown); i++)
+        {
+            bounces.Add(thrown.MushroomBounceCounter);
+            _f.Host.Step();
+        }
+
+        Assert.False(EngineObject.IsAlive(thrown));
+        Assert.Equal(13, bounces[^1]);
+        Assert.Equal(census, BallColorManager.BallColors);
+        Assert.Equal(moves, LevelData.LimitAmount);
+    }
+
+    [Fact]
     public void On_a_scrolling_board_a_ball_reaching_the_top_wall_lands_in_the_top_row_as_an_anchor()
     {
         _f.Play(BoardFixture.Level(ModeGame.Vertical, 1, "1"));
