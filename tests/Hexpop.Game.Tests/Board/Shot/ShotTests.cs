@@ -28,7 +28,7 @@ public sealed class ShotTests : IDisposable
         Assert.True(shown[2] != shown[1], $"the line reflects off the left wall: {string.Join(" ", shown)} {aim.ballHit.collider?.gameObject.Name}");
         Assert.True(hitBall != null, $"{string.Join(" ", shown)} {aim.ballHit.collider?.gameObject.Name}");
 
-        var thrown = ThrowFrom(aimAt);
+        var thrown = ReleaseAndLand();
 
         Assert.Equal(shown[2].X, mainscript.lastBall.X, 3);
         Assert.Equal(shown[2].Y, mainscript.lastBall.Y, 3);
@@ -39,7 +39,7 @@ public sealed class ShotTests : IDisposable
         Assert.Same(thrown.gameObject, mainscript.BallsDictionary[thrown.GridIndex].BallObj);
     }
 
-    private ball ThrowFrom(Vector2 aimAt)
+    private ball ReleaseAndLand()
     {
         var thrown = _f.Catapult.MainCatapultBall!;
         _f.Release();
