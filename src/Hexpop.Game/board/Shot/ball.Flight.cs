@@ -73,6 +73,11 @@ public partial class ball
     public void FlyStep(float h)
     {
         FlightVelocity = ShotPath.LimitVelocity(FlightVelocity);
+        if (fireBall)
+        {
+            FireStep(h);
+            return;
+        }
         float remaining = FlightVelocity.Length() * h;
         for (int bounce = 0; bounce < 4 && remaining > 1e-7f; bounce++)
         {

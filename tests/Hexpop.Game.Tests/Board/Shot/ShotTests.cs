@@ -141,6 +141,24 @@ public sealed class ShotTests : IDisposable
     }
 
     [Fact]
+    public void A_fire_ball_passes_through_the_balls_on_its_way_costs_no_move_and_the_next_ball_comes()
+    {
+        _f.Play(BoardFixture.Level(ModeGame.Vertical, 1, "1 1 1 1 1 1 1 1 1 1 1", "1 1 1 1 1 1 1 1 1 1", "1 1 1 1 1 1 1 1 1 1 1"));
+        var fire = _f.Catapult.MainCatapultBall!;
+        var next = _f.Catapult.BallHolders[1].Ball;
+        fire.fireBall = true;
+        int moves = LevelData.LimitAmount;
+
+        _f.ThrowAndLand(new Vector2(0f, 2f));
+
+        Assert.False(EngineObject.IsAlive(fire));
+        Assert.InRange(fire.fireballArray.Count, 3, 6);
+        Assert.Equal(moves, LevelData.LimitAmount);
+        Assert.True(mainscript.Instance!.IsReadyToThrow);
+        Assert.True(_f.Host.StepUntil(() => _f.Catapult.MainCatapultBall == next && _f.Catapult.MainCatapult!.IsBallAtBallHolderPosition(), 300));
+    }
+
+    [Fact]
     public void On_a_scrolling_board_a_ball_reaching_the_top_wall_lands_in_the_top_row_as_an_anchor()
     {
         _f.Play(BoardFixture.Level(ModeGame.Vertical, 1, "1"));
