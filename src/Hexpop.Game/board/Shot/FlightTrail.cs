@@ -35,13 +35,18 @@ public class FlightTrail : Renderer
         var g = ctx.Graphics;
         var m = ctx.WorldToPixels;
         float scale = Vector2.TransformNormal(Vector2.UnitX, m).Length();
-        for (int i = 1; i < _count; i++)
+        Vector2 previous = default;
+        for (int i = 0; i < _count; i++)
         {
-            // oldest first, so the newer, brighter beads are drawn on top
+            // oldest first, so the newer, brighter part is drawn on top; beads joined by a tapering band
             int k = (_head - _count + i + Length) % Length;
-            float age = 1f - (float)i / _count;
+            float fresh = (i + 1f) / _count;
             var at = Vector2.Transform(_trail[k], m);
-            g.DrawCircle(at, radius * scale * (1f - 0.6f * age), tint.WithAlpha(0.35f * (1f - age)));
+            float r = radius * scale * (0.3f + 0.6f * fresh);
+            var c = tint.WithAlpha(0.3f * fresh);
+            if (i > 0) g.DrawLine(previous, at, 2f * r, c);
+            g.DrawCircle(at, r, c);
+            previous = at;
         }
     }
 }

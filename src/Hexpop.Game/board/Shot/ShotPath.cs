@@ -35,7 +35,9 @@ public static class ShotPath
         LayerMask.SetLayerName(TopBorderLayer, TopBorderLayerName);
     }
 
-    public static int Mask => (1 << creatorBall.BallLayer) | (1 << BorderLayer) | (1 << TopBorderLayer);
+    public static int Mask => (1 << creatorBall.BallLayer) | WallMask;
+
+    public const int WallMask = (1 << BorderLayer) | (1 << TopBorderLayer);
 
     /// <summary>A flying ball moves at 15 to 20 units a second and never creeps upward.</summary>
     public static Vector2 LimitVelocity(Vector2 v)
@@ -68,9 +70,9 @@ public static class ShotPath
     /// The first thing a circle meets moving from <paramref name="from"/> along <paramref name="dir"/>,
     /// passing over <paramref name="ignore"/> (the wall just bounced off, which the circle still touches).
     /// </summary>
-    public static RaycastHit2D Cast(Vector2 from, Vector2 dir, float radius, float distance, Collider2D? ignore)
+    public static RaycastHit2D Cast(Vector2 from, Vector2 dir, float radius, float distance, Collider2D? ignore, int mask = -1)
     {
-        Physics2D.CircleCastAll(from, radius, dir, Hits, distance, Mask);
+        Physics2D.CircleCastAll(from, radius, dir, Hits, distance, mask == -1 ? Mask : mask);
         foreach (var hit in Hits)
             if (!ReferenceEquals(hit.collider, ignore) && !hit.collider!.isTrigger) return hit;
         return default;

@@ -26,8 +26,6 @@ public partial class ball
     public bool stopBall;
     public Vector3 meshPos = new(-1000f, -1000f, -10f);
     public int MushroomBounceCounter;
-    public bool wallBalleffect;
-    public string tagColor = string.Empty;
 
     /// <summary>The flight velocity; the ball moves by casts, not by the physics solver.</summary>
     public Vector2 FlightVelocity;
@@ -75,6 +73,11 @@ public partial class ball
     public void FlyStep(float h)
     {
         FlightVelocity = ShotPath.LimitVelocity(FlightVelocity);
+        if (fireBall)
+        {
+            FireStep(h);
+            return;
+        }
         float remaining = FlightVelocity.Length() * h;
         for (int bounce = 0; bounce < 4 && remaining > 1e-7f; bounce++)
         {

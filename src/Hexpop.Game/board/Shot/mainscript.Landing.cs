@@ -25,8 +25,28 @@ public partial class mainscript
     /// <summary>
     /// Matching takes the landed ball here. It sets <paramref name="handled"/> when it will see the
     /// shot to its end (ready flag, queue advance); otherwise the shot ends at once.
+    /// <paramref name="touched"/> is none after a fire ball: nothing to match, only the drop of
+    /// unsupported balls is left.
     /// </summary>
     partial void HandLandedBallToMatching(ball thrown, GameObject? touched, ref bool handled);
+
+    /// <summary>Popping bursts a ball a fire ball passed through.</summary>
+    partial void BurstBallPassedByFireBall(ball passed, ball fireBall);
+
+    public void FireBallPassed(ball passed, ball fireBall) => BurstBallPassedByFireBall(passed, fireBall);
+
+    /// <summary>A fire ball's flight is over: it goes (after <paramref name="delay"/> at a wall) and the board settles.</summary>
+    public void EndFireBall(ball fire, float delay)
+    {
+        fire.setTarget = false;
+        fire.launched = false;
+        fire.FlightVelocity = Vector2.Zero;
+        if (fire.CircleColliderWithBounce is { } solid) solid.enabled = false;
+        if (newBall == fire.gameObject) newBall = null;
+        checkBall = fire.gameObject;
+        Destroy(fire.gameObject, delay);
+        FinishLanding(fire, null);
+    }
 
     /// <summary>A contact of a thrown ball with a board ball or the top wall of a scrolling board.</summary>
     public void ThrownBallCollisionActions(ball Ball, Collider2D collider)
@@ -140,6 +160,8 @@ public partial class mainscript
             AddToBallsDictionary(Ball.GridIndex, Ball.gameObject);
         }
         connectNearBallsGlobal();
+        animTable.Clear();
+        Ball.PlayHitAnim(Ball.transform.position, animTable);
         creatorBall?.OffGridColliders();
     }
 

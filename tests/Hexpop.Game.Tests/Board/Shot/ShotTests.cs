@@ -28,7 +28,7 @@ public sealed class ShotTests : IDisposable
         Assert.True(shown[2] != shown[1], $"the line reflects off the left wall: {string.Join(" ", shown)} {aim.ballHit.collider?.gameObject.Name}");
         Assert.True(hitBall != null, $"{string.Join(" ", shown)} {aim.ballHit.collider?.gameObject.Name}");
 
-        var thrown = ThrowFrom(aimAt);
+        var thrown = ReleaseAndLand();
 
         Assert.Equal(shown[2].X, mainscript.lastBall.X, 3);
         Assert.Equal(shown[2].Y, mainscript.lastBall.Y, 3);
@@ -39,7 +39,7 @@ public sealed class ShotTests : IDisposable
         Assert.Same(thrown.gameObject, mainscript.BallsDictionary[thrown.GridIndex].BallObj);
     }
 
-    private ball ThrowFrom(Vector2 aimAt)
+    private ball ReleaseAndLand()
     {
         var thrown = _f.Catapult.MainCatapultBall!;
         _f.Release();
@@ -96,6 +96,66 @@ public sealed class ShotTests : IDisposable
         Assert.Same(next, _f.Catapult.MainCatapultBall);
         Assert.NotNull(_f.Catapult.BallHolders[1].Ball);
         Assert.True(mainscript.Instance!.IsReadyToThrow);
+    }
+
+    [Fact]
+    public void The_landing_bump_takes_at_most_fifty_balls_and_leaves_every_ball_where_it_was()
+    {
+        _f.Play(BoardFixture.Level(ModeGame.Vertical, 2, Enumerable.Repeat("1 2 1 2 1 2 1 2 1 2 1", 8).ToArray()));
+        var before = mainscript.BallsDictionary.Values.ToDictionary(d => d.BallObj, d => d.BallObj.transform.localPosition);
+
+        var thrown = _f.ThrowAndLand(new Vector2(0.2f, 2f));
+        _f.Host.Step(3);
+        Assert.InRange(mainscript.Instance!.animTable.Count, 2, ball.BumpLimit);
+        Assert.Contains(before.Keys, b => b.transform.localPosition != before[b]);
+
+        _f.Host.Seconds(1.5f);
+        Assert.All(before, kv => Assert.True(Vector3.Distance(kv.Key.transform.localPosition, kv.Value) < 1e-4f));
+        Assert.False(thrown.animStarted);
+    }
+
+    [Fact]
+    public void A_ball_bouncing_between_mushrooms_is_popped_on_the_fourteenth_bounce_and_the_census_stays()
+    {
+        const string mushroom = "48";
+        _f.Play(BoardFixture.Level(ModeGame.Vertical, 1, "1 1 1 1 1 1 1 1 1 1 1", "0", "0", $"0 0 {mushroom} 0 0 0 0 0 {mushroom}"));
+        var census = BallColorManager.BallColors.ToDictionary(kv => kv.Key, kv => kv.Value);
+        var left = mainscript.BallsDictionary[new GridIndex(3, 2)].BallObj.transform.position;
+        var right = mainscript.BallsDictionary[new GridIndex(3, 8)].BallObj.transform.position;
+        var thrown = mainscript.Instance!.createFirstBall((left + right) / 2f, BallColor.red, true)!.GetComponent<ball>()!;
+        thrown.transform.SetParent(null);
+        int moves = LevelData.LimitAmount;
+
+        thrown.Launch(Vector2.UnitX, DrawLine.DefaultGhostBallRadius);
+        var bounces = new List<int>();
+        for (int i = 0; i < 600 && EngineObject.IsAlive(thrown); i++)
+        {
+            bounces.Add(thrown.MushroomBounceCounter);
+            _f.Host.Step();
+        }
+
+        Assert.False(EngineObject.IsAlive(thrown));
+        Assert.Equal(13, bounces[^1]);
+        Assert.Equal(census, BallColorManager.BallColors);
+        Assert.Equal(moves, LevelData.LimitAmount);
+    }
+
+    [Fact]
+    public void A_fire_ball_passes_through_the_balls_on_its_way_costs_no_move_and_the_next_ball_comes()
+    {
+        _f.Play(BoardFixture.Level(ModeGame.Vertical, 1, "1 1 1 1 1 1 1 1 1 1 1", "1 1 1 1 1 1 1 1 1 1", "1 1 1 1 1 1 1 1 1 1 1"));
+        var fire = _f.Catapult.MainCatapultBall!;
+        var next = _f.Catapult.BallHolders[1].Ball;
+        fire.fireBall = true;
+        int moves = LevelData.LimitAmount;
+
+        _f.ThrowAndLand(new Vector2(0f, 2f));
+
+        Assert.False(EngineObject.IsAlive(fire));
+        Assert.InRange(fire.fireballArray.Count, 3, 6);
+        Assert.Equal(moves, LevelData.LimitAmount);
+        Assert.True(mainscript.Instance!.IsReadyToThrow);
+        Assert.True(_f.Host.StepUntil(() => _f.Catapult.MainCatapultBall == next && _f.Catapult.MainCatapult!.IsBallAtBallHolderPosition(), 300));
     }
 
     [Fact]
