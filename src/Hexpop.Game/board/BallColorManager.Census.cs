@@ -1,6 +1,8 @@
 using Hexpop.Engine;
 using Hexpop.Game.Level;
 
+using Hexpop.Game.Core.Utilities;
+
 namespace Hexpop.Game.Board;
 
 /// <summary>The census of base colours on the board, from which new catapult balls take their colours.</summary>
@@ -10,7 +12,7 @@ public partial class BallColorManager
     public static readonly List<BallColor> AvailableColorsList = new();
     public static BallColor BallColorCacheStatic;
 
-    public static Random random = Random.Shared;
+    public static Random random => GameRandom.Shared;
 
     /// <summary>The base colour of each code 1..47, by code − 1; every other code is random (6).</summary>
     private static readonly BallColor[] ReducedProfile = BuildReducedProfile();

@@ -5,6 +5,8 @@ using Hexpop.Engine.Routines;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 
+using Hexpop.Game.Core.Utilities;
+
 namespace Hexpop.Game.Board;
 
 /// <summary>
@@ -25,10 +27,7 @@ public partial class mainscript
     private readonly Stack<ball> _traceStack = new();
 
     /// <summary>The random source of the fall's gravity and sideways push.</summary>
-    public static Random random = Random.Shared;
-
-    /// <summary>Asks the catapult to move its balls forward after the given delay, once a shot has been resolved.</summary>
-    public event Action<float>? CatapultAdvanceRequested;
+    public static Random random => GameRandom.Shared;
 
     /// <summary>Starts the drop unless one runs (or <paramref name="forceCheck"/> skips it), then the colour count.</summary>
     public IEnumerator<object?> StartDestroyAloneBallIfNoneRunning(bool forceCheck)
@@ -82,7 +81,7 @@ public partial class mainscript
             isExplosionHappened = false;
         }
         yield return EndOfFrame;
-        CatapultAdvanceRequested?.Invoke(CatapultAdvanceDelay);
+        CatapultManager.Instance?.MoveCatapultBallsForwardWithDelay(CatapultAdvanceDelay);
         gameOverActive = true;
     }
 

@@ -2,13 +2,15 @@ using Hexpop.Game.Core.Audio;
 
 namespace Hexpop.Game.Board;
 
-/// <summary>The level's sounds leave the board through one door; the audio manager listens on it.</summary>
+/// <summary>The level's sounds go through the one sound player.</summary>
 public partial class mainscript
 {
-    public static event Action<GameAudioNames>? GameSoundRequested;
+    private static void PlayGameSound(GameAudioNames name) => AudioManager.Play(name);
 
-    /// <summary>The pitched burst sound of a group, by the group's size.</summary>
-    public static event Action<int>? BurstSoundRequested;
-
-    private static void PlayGameSound(GameAudioNames name) => GameSoundRequested?.Invoke(name);
+    /// <summary>The pitched pops of a burst group, one per ball.</summary>
+    private void PlayBurstSound(int groupSize)
+    {
+        var audio = AudioManager.Instance;
+        if (audio != null) StartCoroutine(audio.BallExplosionSound(groupSize));
+    }
 }

@@ -4,6 +4,7 @@ using System.Text;
 using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
 using Hexpop.Game.Board;
+using Hexpop.Game.Core.Utilities;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 
@@ -25,6 +26,8 @@ public sealed class BoardFixture : IDisposable
 
     public void Build(string? levelText)
     {
+        // Queue colours and falls draw on chance: a fixed seed makes every run play the same.
+        GameRandom.Seed(1);
         SceneManager.Register(SceneName, scene => Builder = LevelSceneContent.Build(scene, levelText));
         SceneManager.LoadScene(SceneName);
         Host.Step();

@@ -34,7 +34,7 @@ public partial class CatapultManager : Behaviour
     private ball? _lastThrownBall;
 
     /// <summary>The random draw of new colours; tests fix it.</summary>
-    public Random random = Random.Shared;
+    public Random random = GameRandom.Shared;
 
     private static readonly WaitForEndOfFrame EndOfFrame = new();
 

@@ -30,7 +30,7 @@ public static class WaitFor
     }
 
     /// <summary>A wait of a random whole number of seconds in [min, max).</summary>
-    public static WaitForSeconds? Seconds(int min, int max) => Seconds(Random.Shared.Next(min, max));
+    public static WaitForSeconds? Seconds(int min, int max) => Seconds(GameRandom.Shared.Next(min, max));
 
     public static void ClearCache() => WaitCache.Clear();
 

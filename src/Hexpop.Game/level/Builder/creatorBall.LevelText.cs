@@ -2,6 +2,8 @@ using Hexpop.Engine;
 
 using Hexpop.Game.Progression;
 
+using Hexpop.Game.Core.Utilities;
+
 namespace Hexpop.Game.Level;
 
 /// <summary>The board builder: reading the chosen level's text into the current level.</summary>
@@ -21,7 +23,7 @@ public partial class creatorBall : Behaviour
     public LIMIT limitType = LIMIT.MOVES;
 
     /// <summary>Draws the default colours of a level without colour codes.</summary>
-    public Random random = Random.Shared;
+    public Random random = GameRandom.Shared;
 
     /// <summary>Reads the level's text from its source and makes it the current level; false when there is none or it is malformed.</summary>
     public bool LoadDataFromLocal(int currentLevel)

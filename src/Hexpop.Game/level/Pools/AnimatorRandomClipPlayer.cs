@@ -1,6 +1,8 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 
+using Hexpop.Game.Core.Utilities;
+
 namespace Hexpop.Game.Level;
 
 /// <summary>Picks one of an animator's clips at random each time it is shown.</summary>
@@ -11,7 +13,7 @@ public class AnimatorRandomClipPlayer : Behaviour
     public string parameter = string.Empty;
     public int parameterHash;
 
-    public static Random random = Random.Shared;
+    public static Random random => GameRandom.Shared;
 
     protected override void OnEnable()
     {

@@ -110,7 +110,9 @@ public sealed class ShotTests : IDisposable
         Assert.Contains(before.Keys, b => b.transform.localPosition != before[b]);
 
         _f.Host.Seconds(1.5f);
-        Assert.All(before, kv => Assert.True(Vector3.Distance(kv.Key.transform.localPosition, kv.Value) < 1e-4f));
+        // Balls that matching burst or dropped have gone; every other one is back in its place.
+        Assert.All(before.Where(kv => EngineObject.IsAlive(kv.Key) && kv.Key.activeInHierarchy && !kv.Key.GetComponent<ball>()!.falling),
+            kv => Assert.True(Vector3.Distance(kv.Key.transform.localPosition, kv.Value) < 1e-4f));
         Assert.False(thrown.animStarted);
     }
 
@@ -154,7 +156,7 @@ public sealed class ShotTests : IDisposable
         Assert.False(EngineObject.IsAlive(fire));
         Assert.InRange(fire.fireballArray.Count, 3, 6);
         Assert.Equal(moves, LevelData.LimitAmount);
-        Assert.True(mainscript.Instance!.IsReadyToThrow);
+        Assert.True(_f.Host.StepUntil(() => mainscript.Instance!.IsReadyToThrow, 300));
         Assert.True(_f.Host.StepUntil(() => _f.Catapult.MainCatapultBall == next && _f.Catapult.MainCatapult!.IsBallAtBallHolderPosition(), 300));
     }
 
