@@ -41,6 +41,7 @@ public static class LevelSceneContent
         BuildBoard(controller, out var builder);
         BuildCatapultSlots(controller);
         BuildBeeSeats();
+        LevelCharacters.Build(controller, builder);
         builder.levelTextOverride = levelText;
         return builder;
     }
@@ -97,6 +98,8 @@ public static class LevelSceneContent
             var seat = new GameObject("seat" + i, spiders.transform);
             float side = i % 2 == 0 ? -1f : 1f;
             seat.transform.position = new Vector3(side * 3.2f, -1.2f - (i / 2) * 0.8f, 0f);
+            // the bees on the right face the board too
+            seat.transform.localScale = new Vector3(-side, 1f, 1f);
         }
     }
 

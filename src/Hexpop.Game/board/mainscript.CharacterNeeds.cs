@@ -1,0 +1,62 @@
+using System.Numerics;
+using Hexpop.Engine;
+using Hexpop.Engine.Physics;
+using Hexpop.Game.Level;
+
+namespace Hexpop.Game.Board;
+
+/// <summary>
+/// The least of scoring, dropping and the jar burst that the bees and the honey jars call:
+/// points add up and show, a dropped ball falls, a caught ball goes. The full scoring, drop
+/// and burst code replaces these members.
+/// </summary>
+public partial class mainscript
+{
+    public static readonly Color PotScoreRed = new(1f, 0f, 0f);
+    public static readonly Color PotScoreOrange = new(1f, 164f / 255f, 0f);
+    public static readonly Color PotScoreBlue = new(0f, 174f / 255f, 1f);
+
+    public void PopupScore(int value, Vector3 pos) => ShowScore(value, pos, null);
+
+    public void PopupScorePots(int value, Vector3 pos) => ShowScore(value, pos, value switch
+    {
+        1000 => PotScoreRed,
+        500 => PotScoreOrange,
+        100 => PotScoreBlue,
+        _ => null,
+    });
+
+    private static void ShowScore(int value, Vector3 pos, Color? color)
+    {
+        Score += value;
+        var text = _ObjectPooling.Instance?.BallExplParticleFunction(pos.X, pos.Y, pos.Z, ParticleType.scoreText);
+        if (text is null || text.transform.childCount == 0) return;
+        var child = text.transform.GetChild(0);
+        if (child.gameObject.GetComponent<WorldText>() is { } label)
+        {
+            label.text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (color is { } c) label.color = c;
+        }
+        child.localScale = Vector3.One;
+    }
+
+    /// <summary>Lets a ball fall off the board under gravity.</summary>
+    public void StartFallOnGivenBall(GameObject? ballObject)
+    {
+        if (ballObject == null) return;
+        var rb = ballObject.GetComponent<Rigidbody2D>() ?? ballObject.AddComponent<Rigidbody2D>();
+        rb.bodyType = RigidbodyType2D.Dynamic;
+        rb.gravityScale = 1f;
+        if (ballObject.GetComponent<ball>() is { } b) b.falling = true;
+    }
+
+    /// <summary>A ball caught by a honey jar leaves the board quietly.</summary>
+    public void ExplodeOnContactingBottomHoneyJars(ball caught)
+    {
+        if (ReferenceEquals(newBall, caught.gameObject)) newBall = null;
+        if (BallsDictionary.TryGetValue(caught.GridIndex, out var entry) && ReferenceEquals(entry.BallClass, caught))
+            RemoveFromBallsDictionary(caught.GridIndex);
+        if (caught.BallRB is { } rb) rb.velocity = Vector2.Zero;
+        Destroy(caught.gameObject);
+    }
+}
