@@ -60,5 +60,6 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    private static string DefaultScratchDir() => Path.Combine(Path.GetTempPath(), "hexpop-headless");
+    // one folder per process, so test runs side by side never read each other's files
+    private static string DefaultScratchDir() => Path.Combine(Path.GetTempPath(), "hexpop-headless", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }
