@@ -36,6 +36,9 @@ public class GamePlay : Behaviour
                     ReturnToPlayAfter(0f);
                     break;
                 case GameState.Win:
+                    Board.mainscript.Instance?.MoveAllBugs();
+                    StartCoroutine(BackToMapAfterPause());
+                    break;
                 case GameState.GameOver:
                     StartCoroutine(BackToMapAfterPause());
                     break;

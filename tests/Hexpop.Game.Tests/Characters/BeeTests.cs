@@ -3,6 +3,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Physics;
 using Hexpop.Game.Board;
 using Hexpop.Game.Level;
+using Hexpop.Game.Session;
 using Hexpop.Game.Tests.Board;
 
 namespace Hexpop.Game.Tests.Characters;
@@ -162,7 +163,7 @@ public sealed class BeeTests : IDisposable
     {
         SeatAll();
         var bees = Bees();
-        _f.Controller.MoveAllBugs();
+        GamePlay.Instance!.GameStatus = GameState.Win;
         Assert.All(bees, b => Assert.False(b.circle!.enabled || b.capsule!.enabled));
         float y = bees[0].transform.position.Y;
         _f.Host.Seconds(0.5f);
