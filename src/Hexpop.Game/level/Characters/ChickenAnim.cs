@@ -1,7 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Engine.Routines;
-using Hexpop.Game.Core.Utilities;
 
 namespace Hexpop.Game.Level;
 
@@ -25,23 +24,12 @@ public class ChickenAnim : Behaviour
         waitTime = Bug.random.Next(2, 9);
     }
 
-    protected override void Start() => _turns = StartCoroutine(Turns());
+    protected override void Start() => _turns = StartCoroutine(SkeletonLoops.Alternate(skeletonAnimation, aglama, idleAnimation, waitTime));
 
     // in a level the chick cheers once the level is won
     protected override void Update()
     {
         if (_turns is not null && Session.GamePlay.Instance is not null && PlayWatch.Won) win();
-    }
-
-    private IEnumerator<object?> Turns()
-    {
-        while (true)
-        {
-            skeletonAnimation?.AnimationState.SetAnimation(0, aglama, true);
-            yield return WaitFor.Seconds(waitTime);
-            skeletonAnimation?.AnimationState.SetAnimation(0, idleAnimation, true);
-            yield return WaitFor.Seconds(waitTime);
-        }
     }
 
     public void win()
