@@ -104,7 +104,7 @@ public class Rooster : Behaviour
             _ => idleAnimation,
         }, true);
         RoosterAnimState = RoosterAnimStates.Idle;
-        if (CrownManager.CurrentCrownGift == CrownType.Blank) After(GreetingDelay, Greet);
+        if (CrownManager.CurrentCrownGift == CrownType.Blank) this.RunDelayed(GreetingDelay, Greet);
     }
 
     private void Greet()
@@ -112,7 +112,7 @@ public class Rooster : Behaviour
         AudioManager.Play(Bug.random.Next(2) == 0 ? GameAudioNames.StartGameRosterSound1 : GameAudioNames.StartGameRosterSound2);
         Play(0, hello, false);
         RoosterAnimState = RoosterAnimStates.Hello;
-        After(1.2f, () => Idle(false));
+        this.RunDelayed(1.2f, () => Idle(false));
     }
 
     protected override void Update()
@@ -122,7 +122,7 @@ public class Rooster : Behaviour
         {
             Play(0, boring, false);
             RoosterAnimState = RoosterAnimStates.Bored;
-            After(2f, () => Idle(false));
+            this.RunDelayed(2f, () => Idle(false));
             timeLeft = BoredomSeconds;
         }
         if (PlayWatch.Status == Session.GameState.Playing && PlayWatch.ReadyToAim && Input.GetMouseButtonDown(0))
@@ -165,11 +165,11 @@ public class Rooster : Behaviour
         AimEnd(0, false, 2);
         if (PlayWatch.MovesLeft == 1)
         {
-            After(0.5f, EndCheck);
+            this.RunDelayed(0.5f, EndCheck);
             return;
         }
-        After(0.5f, () => Idle(false));
-        After(1.5f, EndCheck);
+        this.RunDelayed(0.5f, () => Idle(false));
+        this.RunDelayed(1.5f, EndCheck);
     }
 
     /// <summary>Joy on a long double-score run, or the win and loss poses once the moves are out.</summary>
@@ -182,7 +182,7 @@ public class Rooster : Behaviour
                 Play(0, doubleScore_joy, false);
                 RoosterAnimState = RoosterAnimStates.DoubleScoreJoy;
                 timerDown = true;
-                After(3f, () => Idle(false));
+                this.RunDelayed(3f, () => Idle(false));
                 doubleJoy = true;
             }
             else if (PlayWatch.Won) TakeWinPose(true);
@@ -195,7 +195,7 @@ public class Rooster : Behaviour
             return;
         }
         TakeWinPose(false);
-        After(1.2f, () => Idle(false));
+        this.RunDelayed(1.2f, () => Idle(false));
     }
 
     private void TakeWinPose(bool loop)
@@ -248,14 +248,4 @@ public class Rooster : Behaviour
 
     private TrackEntry? Play(int track, string animation, bool loop) =>
         skeletonAnimation?.AnimationState.SetAnimation(track, animation, loop);
-
-    private void After(float seconds, Action then)
-    {
-        IEnumerator<object?> Wait()
-        {
-            yield return WaitFor.Seconds(seconds);
-            then();
-        }
-        StartCoroutine(Wait());
-    }
 }
