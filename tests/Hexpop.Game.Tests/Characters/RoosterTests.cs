@@ -155,3 +155,32 @@ public sealed class RoosterTests : IDisposable
         Assert.All(names, n => Assert.True(data.TryGetLength(n, out _), n));
     }
 }
+
+public sealed class RoosterHatTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public RoosterHatTests() => Hexpop.Game.Board.LevelTemplates.Register();
+
+    public void Dispose()
+    {
+        CrownManager.CrownNumber = 0;
+        _host.Dispose();
+    }
+
+    [Theory]
+    [InlineData(2, true, false, false)]
+    [InlineData(3, false, true, false)]
+    [InlineData(4, false, false, true)]
+    public void The_crown_wears_its_level_pictures_and_keeps_only_its_own_gift(int level, bool bomb, bool plusThree, bool aim)
+    {
+        CrownManager.CrownNumber = level;
+        var hat = Templates.Instantiate(CharacterTemplates.RoosterHat).GetComponent<RoosterHat>()!;
+        hat.SetGiftByCrownLevel(level);
+        Assert.Same(hat.crownSprites[level - 2], hat.crownSR!.sprite);
+        Assert.Same(hat.giftSprites[level - 2], hat.giftSR!.sprite);
+        Assert.Equal((bomb, plusThree, aim), (hat.giftBomb!.activeSelf, hat.giftPlusThreeBall!.activeSelf, hat.giftAimBoost!.activeSelf));
+        hat.SetGiftByCrownLevel(5);
+        Assert.Equal((bomb, plusThree, aim), (hat.giftBomb.activeSelf, hat.giftPlusThreeBall.activeSelf, hat.giftAimBoost.activeSelf));
+    }
+}

@@ -11,6 +11,7 @@ public static class CharacterTemplates
     public const string Butterfly = "Prefabs/butterFly_hd";
     public const string BonusScore = "Prefabs/" + bonus.ScoreKind;
     public const string BonusLiana = "Prefabs/" + bonus.LianaKind;
+    public const string RoosterHat = "Prefabs/RoosterHat";
     public const int SortingOrder = 120;
     public const float BeeSize = 0.62f;
 
@@ -23,6 +24,7 @@ public static class CharacterTemplates
         Templates.Register(Butterfly, BuildButterfly);
         Templates.Register(BonusScore, () => BuildBonus(bonus.ScoreKind, BonusDrawer.Score));
         Templates.Register(BonusLiana, () => BuildBonus(bonus.LianaKind, BonusDrawer.Liana));
+        Templates.Register(RoosterHat, BuildRoosterHat);
     }
 
     /// <summary>A grade-0 bee, colliders off until it sits.</summary>
@@ -81,6 +83,35 @@ public static class CharacterTemplates
         Trigger(go, 0.3f);
         go.AddComponent<bonus>();
         return go;
+    }
+
+    /// <summary>The thrown crown: crown and badge pictures for the three gift levels, and the three gifts.</summary>
+    private static GameObject BuildRoosterHat()
+    {
+        var go = new GameObject("RoosterHat");
+        var hat = go.AddComponent<RoosterHat>();
+        hat.crownSR = Picture(go, null);
+        var gift = new GameObject("gift", go.transform);
+        gift.transform.localPosition = new System.Numerics.Vector3(0f, -0.45f, 0f);
+        hat.giftTransform = gift.transform;
+        hat.giftSR = Picture(gift, null);
+        for (int i = 0; i < 3; i++)
+        {
+            hat.crownSprites.Add(CrownPictures.Crown(i));
+            hat.giftSprites.Add(CrownPictures.Badge(i));
+        }
+        hat.giftBomb = Picture(new GameObject("giftBomb", gift.transform), CrownPictures.Bomb()).gameObject;
+        hat.giftPlusThreeBall = Picture(new GameObject("giftPlusThreeBall", gift.transform), CrownPictures.PlusThreeBalls()).gameObject;
+        hat.giftAimBoost = Picture(new GameObject("giftAimBoost", gift.transform), CrownPictures.Sight()).gameObject;
+        return go;
+    }
+
+    private static SpriteRenderer Picture(GameObject go, Sprite? sprite)
+    {
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = sprite;
+        sr.sortingOrder = SortingOrder + 2;
+        return sr;
     }
 
     private static void Trigger(GameObject go, float radius)

@@ -44,9 +44,12 @@ public class CoHeroAnimation : Behaviour
 
     protected override void Update()
     {
-        bool listening = CompanionTouch.Listening(mainscript.Instance?.newBall);
-        if (Input.GetMouseButtonDown(0) && listening) touchWorldY = CompanionTouch.PointerWorldY();
-        if (Input.GetMouseButtonUp(0) && listening) Released();
+        bool down = Input.GetMouseButtonDown(0), up = Input.GetMouseButtonUp(0);
+        if ((down || up) && CompanionTouch.Listening(mainscript.Instance?.newBall))
+        {
+            if (down) touchWorldY = CompanionTouch.PointerWorldY();
+            if (up) Released();
+        }
         if (!winActionTuna && PlayWatch.Won)
         {
             winActionTuna = true;

@@ -1,6 +1,5 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;
-using Hexpop.Game.Board;
 using Hexpop.Game.Core.Audio;
 using Hexpop.Game.Core.Settings;
 using Hexpop.Game.Core.Utilities;
@@ -125,7 +124,7 @@ public class Rooster : Behaviour
             this.RunDelayed(2f, () => Idle(false));
             timeLeft = BoredomSeconds;
         }
-        if (PlayWatch.Status == Session.GameState.Playing && PlayWatch.ReadyToAim && Input.GetMouseButtonDown(0))
+        if (Input.GetMouseButtonDown(0) && PlayWatch.Status == Session.GameState.Playing && PlayWatch.ReadyToAim)
         {
             timerDown = true;
             timeLeft = BoredomSeconds;
