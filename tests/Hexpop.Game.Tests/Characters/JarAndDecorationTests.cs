@@ -82,21 +82,28 @@ public sealed class JarAndDecorationTests : IDisposable
     }
 
     [Fact]
-    public void A_butterfly_from_the_right_is_gone_once_it_passes_x_minus_4()
+    public void A_butterfly_from_the_right_is_put_away_once_it_passes_x_minus_4_and_flies_again_from_the_left()
     {
-        GameObject.Find("Creator")!.GetComponent<creatorButterFly>()!.createButterFly(1);
+        var creator = GameObject.Find("Creator")!.GetComponent<creatorButterFly>()!;
+        creator.createButterFly(1);
         _f.Host.Step();
         var fly = EngineObject.FindObjectsOfType<butterfly>().Single();
         Assert.Equal(butterfly.StartX, fly.transform.position.X, 0.5f);
         float lastX = fly.transform.position.X;
-        while (fly != null && Time.time < 30f)
+        while (fly.gameObject.activeSelf && Time.time < 30f)
         {
             lastX = fly.transform.position.X;
             _f.Host.Step();
         }
-        Assert.True(fly == null);
+        Assert.False(fly.gameObject.activeSelf);
         // it goes on the frame after it crossed
         Assert.InRange(lastX, -4.4f, -4f);
+
+        creator.createButterFly(-1);
+        Assert.True(fly.gameObject.activeSelf);
+        Assert.Equal(-butterfly.StartX, fly.transform.position.X, 0.01f);
+        Assert.True(fly.transform.localScale.X < 0f);
+        Assert.Single(EngineObject.FindObjectsOfType<butterfly>(includeInactive: true));
     }
 
     [Fact]

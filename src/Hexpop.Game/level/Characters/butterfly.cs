@@ -8,7 +8,8 @@ namespace Hexpop.Game.Level;
 
 /// <summary>
 /// A butterfly that crosses the screen once: from the right for direction 1, mirrored from the
-/// left otherwise. It is gone when it leaves the middle band or a thrown ball catches it.
+/// left otherwise. It is put away when it leaves the middle band or a thrown ball catches it,
+/// and its creator sends it out again, so a level makes only a few.
 /// </summary>
 public class butterfly : Behaviour, ITriggerHandler2D
 {
@@ -21,12 +22,13 @@ public class butterfly : Behaviour, ITriggerHandler2D
 
     public int revertButterFly = 1;
 
-    protected override void Start()
+    // each outing begins when the creator shows it
+    protected override void OnEnable()
     {
         int side = revertButterFly == 1 ? 1 : -1;
         float y = Bug.random.Next(-2, 5);
         transform.position = new Vector3(StartX * side, y, Depth);
-        if (side == -1) transform.localScale = transform.localScale with { X = -transform.localScale.X };
+        transform.localScale = transform.localScale with { X = side * MathF.Abs(transform.localScale.X) };
         var controller = mainscript.Instance;
         if (controller is not null && controller.isPaused) return;
         float seconds = controller is not null && controller.arcadeMode ? ArcadeSeconds : 1f;
@@ -46,11 +48,11 @@ public class butterfly : Behaviour, ITriggerHandler2D
 
     protected override void Update()
     {
-        if (MathF.Abs(transform.position.X) > VisibleHalfWidth) Destroy(gameObject);
+        if (MathF.Abs(transform.position.X) > VisibleHalfWidth) gameObject.SetActive(false);
     }
 
     void ITriggerHandler2D.OnTriggerEnter2D(Collider2D other)
     {
-        if (ThrownBall.IsInFlight(other.gameObject)) Destroy(gameObject);
+        if (ThrownBall.IsInFlight(other.gameObject)) gameObject.SetActive(false);
     }
 }
