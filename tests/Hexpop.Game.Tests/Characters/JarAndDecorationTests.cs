@@ -104,6 +104,7 @@ public sealed class JarAndDecorationTests : IDisposable
         Assert.Equal(-butterfly.StartX, fly.transform.position.X, 0.01f);
         Assert.True(fly.transform.localScale.X < 0f);
         Assert.Single(EngineObject.FindObjectsOfType<butterfly>(includeInactive: true));
+        Assert.Equal(ButterflyDrawer.Flying, fly.gameObject.GetComponent<Engine.Animation.SkeletonAnimation>()!.AnimationState.GetCurrent(0)!.Animation);
     }
 
     [Fact]

@@ -69,7 +69,7 @@ public static class CharacterTemplates
     private static GameObject BuildButterfly()
     {
         var go = new GameObject("butterfly");
-        Skeleton(go, ButterflyDrawer.Instance, ButterflyDrawer.Skeleton(), 0.7f, Color.FromHex("#8E6CF0")).startingAnimation = ButterflyDrawer.Flying;
+        Skeleton(go, ButterflyDrawer.Instance, ButterflyDrawer.Skeleton(), 0.7f, Color.FromHex("#8E6CF0"));
         Trigger(go, 0.3f);
         go.AddComponent<butterfly>();
         return go;

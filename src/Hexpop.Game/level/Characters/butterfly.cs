@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hexpop.Engine;
+using Hexpop.Engine.Animation;
 using Hexpop.Engine.Physics;
 using Hexpop.Game.Board;
 using Hexpop.Game.Core.Utilities;
@@ -25,6 +26,7 @@ public class butterfly : Behaviour, ITriggerHandler2D
     // each outing begins when the creator shows it
     protected override void OnEnable()
     {
+        gameObject.GetComponent<SkeletonAnimation>()?.AnimationState.SetAnimation(0, ButterflyDrawer.Flying, true);
         int side = revertButterFly == 1 ? 1 : -1;
         float y = Bug.random.Next(-2, 5);
         transform.position = new Vector3(StartX * side, y, Depth);
