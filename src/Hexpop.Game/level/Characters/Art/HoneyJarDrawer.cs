@@ -52,8 +52,8 @@ public sealed class HoneyJarDrawer : ISkeletonDrawer
         for (int i = 0; i < 4; i++)
         {
             float x = -0.3f + 0.2f * i;
-            float y = 0.45f + 0.5f * hit + 0.08f * (i % 2);
-            Ellipse(g, toPixels, new Vector2(x * (1f + pose.Phase), y), new Vector2(0.06f, 0.07f), 0f, Honey);
+            float y = 0.4f + 0.3f * hit + 0.06f * (i % 2);
+            Ellipse(g, toPixels, new Vector2(x * (1f + 0.5f * pose.Phase), y), new Vector2(0.06f, 0.07f), 0f, Honey);
         }
     }
 }
