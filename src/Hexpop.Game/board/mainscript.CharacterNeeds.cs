@@ -41,13 +41,13 @@ public partial class mainscript
     }
 
     /// <summary>Lets a ball fall off the board under gravity.</summary>
-    public void StartFallOnGivenBall(GameObject? ballObject)
+    public void StartFallOnGivenBall(ball Ball)
     {
-        if (ballObject == null) return;
-        var rb = ballObject.GetComponent<Rigidbody2D>() ?? ballObject.AddComponent<Rigidbody2D>();
+        if (!IsAlive(Ball)) return;
+        var rb = Ball.gameObject.GetComponent<Rigidbody2D>() ?? Ball.gameObject.AddComponent<Rigidbody2D>();
         rb.bodyType = RigidbodyType2D.Dynamic;
         rb.gravityScale = 1f;
-        if (ballObject.GetComponent<ball>() is { } b) b.falling = true;
+        Ball.falling = true;
     }
 
     /// <summary>A ball caught by a honey jar leaves the board quietly.</summary>

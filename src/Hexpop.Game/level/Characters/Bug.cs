@@ -136,7 +136,7 @@ public class Bug : Behaviour, ICollisionHandler2D
         ChangeColor2();
         if (creatorBall.Instance is not { } builder) return;
         var dropped = builder.createBall(transform.position + Vector3.UnitY, BallColor.random, false, 1, false);
-        mainscript.Instance?.StartFallOnGivenBall(dropped);
+        if (dropped.GetComponent<ball>() is { } b) mainscript.Instance?.StartFallOnGivenBall(b);
     }
 
     private IEnumerator<object?> Recoil(Vector3 ballPosition)
