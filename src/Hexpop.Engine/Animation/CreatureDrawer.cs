@@ -1,4 +1,5 @@
 using System.Numerics;
+using static Hexpop.Engine.Animation.DrawerShapes;
 
 namespace Hexpop.Engine.Animation;
 
@@ -11,7 +12,6 @@ public sealed class CreatureDrawer : ISkeletonDrawer
 {
     public static readonly CreatureDrawer Instance = new();
 
-    private const int EllipseSegments = 20;
     private static readonly Color Beak = Color.FromHex("#F08A24");
     private static readonly Color Eye = Color.FromHex("#2A2233");
     private static readonly Color Tear = Color.FromHex("#7FC8F8");
@@ -107,23 +107,4 @@ public sealed class CreatureDrawer : ISkeletonDrawer
         "nisan" => Mood.Aim,
         _ => Mood.Idle,
     };
-
-    private static Vector2 Rotate(Vector2 v, float degrees)
-    {
-        float r = degrees * MathF.PI / 180f;
-        float c = MathF.Cos(r), s = MathF.Sin(r);
-        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
-    }
-
-    private static void Ellipse(Rendering.IGraphics g, in Matrix3x2 m, Vector2 center, Vector2 radii, float degrees, Color color)
-    {
-        Span<Vector2> pts = stackalloc Vector2[EllipseSegments];
-        for (int i = 0; i < EllipseSegments; i++)
-        {
-            float a = MathF.Tau * i / EllipseSegments;
-            var local = center + Rotate(new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y), degrees);
-            pts[i] = Vector2.Transform(local, m);
-        }
-        g.DrawPolygon(pts, color);
-    }
 }

@@ -49,6 +49,7 @@ public static class LevelSceneContent
         ShotSceneContent.Build(controller);
         BuildBeeSeats();
         RoundBoardBorder.Build();
+        LevelCharacters.Build(controller, builder);
         builder.levelTextOverride = levelText;
         return builder;
     }
@@ -123,6 +124,8 @@ public static class LevelSceneContent
             var seat = new GameObject("seat" + i, spiders.transform);
             float side = i % 2 == 0 ? -1f : 1f;
             seat.transform.position = new Vector3(side * 3.2f, -1.2f - (i / 2) * 0.8f, 0f);
+            // the bees on the right face the board too
+            seat.transform.localScale = new Vector3(-side, 1f, 1f);
         }
     }
 

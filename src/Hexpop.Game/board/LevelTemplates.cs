@@ -52,7 +52,7 @@ public static class LevelTemplates
     {
         Templates.Register(Ball, BuildBall);
         Templates.Register(Cell, BuildCell);
-        Templates.Register(Bee, BuildBee);
+        CharacterTemplates.Register();
         foreach (var (name, picture, lift) in Figures) Templates.Register("Prefabs/" + name, () => BuildFigure(name, picture(), lift));
         Templates.Register("Prefabs/WindMill", BuildWindmill);
         Templates.Register(BallExplosion, () => BuildBurst(ParticleType.ballExplParticle, Color.White, 14));
@@ -116,14 +116,6 @@ public static class LevelTemplates
         var go = new GameObject("box") { Layer = creatorBall.CellLayer, Tag = creatorBall.CellTag };
         go.AddComponent<Grid>();
         go.AddComponent<BoxCollider2D>();
-        return go;
-    }
-
-    private static GameObject BuildBee()
-    {
-        var go = new GameObject("bug");
-        go.AddComponent<SpriteRenderer>().sprite = FigureSprites.Bee();
-        go.AddComponent<Bug>();
         return go;
     }
 

@@ -34,6 +34,18 @@ public partial class ball : Behaviour
     public bool colorBall;
     public bool fireBall;
 
+    private int HitBug;
+
+    /// <summary>Bees this ball has bounced off; it counts to 2.</summary>
+    public int HitBug1
+    {
+        get => HitBug;
+        set
+        {
+            if (value <= 2) HitBug = value;
+        }
+    }
+
     public bool red;
     public bool blue;
     public bool green;

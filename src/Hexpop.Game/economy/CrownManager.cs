@@ -10,4 +10,7 @@ public static class CrownManager
         get => PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.crownNumber, string.Empty, 0);
         set => PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.crownNumber, value, string.Empty);
     }
+
+    /// <summary>The gift of the crown worn in this level: none below crown level 2.</summary>
+    public static CrownType CurrentCrownGift => CrownNumber is >= 2 and <= 4 ? (CrownType)(CrownNumber - 2) : CrownType.Blank;
 }

@@ -140,11 +140,13 @@ public sealed class creatorBallBuildTests : IDisposable
     {
         _f.Build(BoardFixture.Level(ModeGame.Vertical, 3, "1"));
         for (int i = 0; i < 4; i++) _f.Builder.CreateBug(Vector3.Zero, 0);
+        _f.Host.Step();
         var bees = EngineObject.FindObjectsOfType<Bug>();
         Assert.Equal(6, bees.Count);
-        foreach (var bee in bees) bee.ChangeColor(1);
+        foreach (var bee in bees) bee.color = 1;
         _f.Builder.CreateBug(Vector3.Zero, 0);
+        _f.Host.Step();
         Assert.Equal(6, EngineObject.FindObjectsOfType<Bug>().Count);
-        Assert.All(bees, b => Assert.Equal(1, b.color));
+        Assert.All(bees, b => Assert.Equal(1, b.ShownLook));
     }
 }

@@ -168,15 +168,4 @@ public static class FigureSprites
         p.Ellipse(0f, -0.18f, 0.12f, 0.08f, Ink);
         p.Eyes(0f, 0.18f, 0.3f, 0.14f);
     });
-
-    /// <summary>A striped bee with wings.</summary>
-    public static Sprite Bee() => new PaintedSprite("bee", new Vector2(0.55f), (p, _) =>
-    {
-        p.Ellipse(-0.3f, 0.55f, 0.3f, 0.4f, Color.White.WithAlpha(0.8f), 25f);
-        p.Ellipse(0.3f, 0.55f, 0.3f, 0.4f, Color.White.WithAlpha(0.8f), -25f);
-        p.Ellipse(0f, 0f, 0.8f, 0.6f, Yellow);
-        p.Rect(-0.2f, -0.55f, 0.05f, 0.55f, Ink);
-        p.Rect(0.3f, -0.45f, 0.5f, 0.45f, Ink);
-        p.Eyes(-0.5f, 0.1f, 0.13f, 0.1f);
-    });
 }

@@ -22,20 +22,19 @@ public partial class creatorBall
         if (seated.Count < BeeSeats)
         {
             if (bug == null) return;
-            var bee = Instantiate(bug, pos, 0f);
-            bee.transform.position = pos;
-            if (bee.GetComponent<Bug>() is { } b) b.FlyToFreeSeat();
+            // the bee picks its seat itself when it starts
+            Instantiate(bug, pos, 0f).transform.position = pos;
             return;
         }
         var plain = seated.FindAll(b => b.color == 0);
         if (plain.Count == 0) return;
-        plain[random.Next(plain.Count)].ChangeColor(1);
+        plain[Bug.random.Next(plain.Count)].ChangeColor(1);
     }
 
     private static List<Bug> SeatedBees()
     {
         var list = new List<Bug>();
-        var spiders = GameObject.Find("Spiders");
+        var spiders = GameObject.Find(Bug.SeatsName);
         if (spiders == null) return list;
         for (int i = 0; i < spiders.transform.childCount; i++)
         {
