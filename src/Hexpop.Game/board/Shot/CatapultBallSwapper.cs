@@ -5,6 +5,8 @@ using Hexpop.Engine.UI;
 using Hexpop.Game.Core.Settings;
 using Hexpop.Game.Session;
 
+using Hexpop.Game.Level;
+
 namespace Hexpop.Game.Board;
 
 /// <summary>The catapult's tap area: a tap swaps the queued balls, then waits out a cooldown.</summary>
@@ -38,6 +40,7 @@ public class CatapultBallSwapper : Behaviour, IPointerDownHandler
         }
         if (play?.GameStatus != GameState.Playing || !canSwap) return;
         canSwap = false;
+        Rooster.Instance?.Change();
         CatapultManager.Instance?.SwapCatapultBalls();
         changing();
     }

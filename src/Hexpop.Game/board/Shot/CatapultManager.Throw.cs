@@ -74,6 +74,7 @@ public partial class CatapultManager
         b.Launch(aim.lastMousePos - main.GetBallHolderPosition(), aim.ghostBallRadius);
         creatorBall.Instance?.OffGridColliders();
         CountThrow(b);
+        Rooster.Instance?.CheckForAimEnd();
         _lastThrownBall = b;
         main.SetBall(null);
     }

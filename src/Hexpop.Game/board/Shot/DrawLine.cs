@@ -204,6 +204,7 @@ public class DrawLine : Behaviour
             }
             else
             {
+                if (!draw) AimBegins();
                 draw = true;
                 startAnim = true;
             }
@@ -214,6 +215,13 @@ public class DrawLine : Behaviour
             startAnim = false;
         }
         return true;
+    }
+
+    /// <summary>The rooster (and the co-hero with moves to spare) take up the aim.</summary>
+    private static void AimBegins()
+    {
+        Rooster.Instance?.AimStart(0, true, 0);
+        if (LevelData.LimitAmount >= 6) CoHeroAnimation.Instance?.AimStarted();
     }
 
     private void LayPath(mainscript? controller)
