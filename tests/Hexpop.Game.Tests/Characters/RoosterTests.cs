@@ -97,7 +97,7 @@ public sealed class RoosterTests : IDisposable
         rooster.CheckForAimEnd();
         _f.Host.Seconds(2f);
         LoadCatapult();
-        _f.Host.Input.PointerDown(new Vector2(360f, 600f));
+        _f.Host.Input.PointerDown(new Vector2(360f, 100f));
         _f.Host.Step();
         _f.Host.Input.PointerUp();
         Assert.True(rooster.timerDown);

@@ -26,6 +26,8 @@ public class CatapultBallSwapper : Behaviour, IPointerDownHandler
         if (ReferenceEquals(_instance, this)) _instance = null;
     }
 
+    private const float RoosterBackToIdleSeconds = 0.5f;
+
     public void OnPointerDown(PointerEventData eventData) => Tap();
 
     public void Tap()
@@ -41,6 +43,7 @@ public class CatapultBallSwapper : Behaviour, IPointerDownHandler
         if (play?.GameStatus != GameState.Playing || !canSwap) return;
         canSwap = false;
         Rooster.Instance?.Change();
+        this.RunDelayed(RoosterBackToIdleSeconds, static () => Rooster.Instance?.Idle(false));
         CatapultManager.Instance?.SwapCatapultBalls();
         changing();
     }
