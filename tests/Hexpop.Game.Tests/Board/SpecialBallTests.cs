@@ -101,6 +101,20 @@ public sealed class SpecialBallTests : IDisposable
     }
 
     [Fact]
+    public void A_drop_waiting_on_a_ball_that_never_bursts_goes_ahead_with_a_warning()
+    {
+        _f.Play(BoardFixture.Level(ModeGame.Vertical, 3, "1 1 1", "2 2"));
+        _f.Controller.destroyedBallList.Add(mainscript.BallsDictionary[new(1, 0)].BallObj);
+        _f.Controller.StartCoroutine(_f.Controller.StartDestroyAloneBallIfNoneRunning(false));
+        _f.Host.Seconds(1f);
+        Assert.True(_f.Controller.destroyAloneBallRunning);
+        _f.Host.Seconds(mainscript.SpecialEffectTimeout);
+        Assert.False(_f.Controller.destroyAloneBallRunning);
+        Assert.True(_f.Controller.IsReadyToThrow);
+        Assert.Contains(_f.Log.Warnings, w => w.Contains("dropping now"));
+    }
+
+    [Fact]
     public void Neighbours_do_not_react_outside_play()
     {
         _f.Play(BoardFixture.Level(ModeGame.Vertical, 3, "1 1 1 1 1 1", "2 2 24 2 2"));
