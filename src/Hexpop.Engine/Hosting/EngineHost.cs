@@ -24,6 +24,7 @@ public sealed class EngineHost : IDisposable
         _input = input;
         Graphics = graphics;
         Context = new RenderContext(graphics);
+        ScreenCapture.Graphics = graphics;
         ResetEngine();
         if (options.Audio is not null) Audio.AudioSystem.Use(options.Audio);
         Log.ConsoleEnabled = options.LogToConsole;

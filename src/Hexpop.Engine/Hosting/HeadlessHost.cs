@@ -60,5 +60,6 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    private static string DefaultScratchDir() => Path.Combine(Path.GetTempPath(), "hexpop-headless");
+    // One folder per process, so test runs side by side never share files.
+    private static string DefaultScratchDir() => Path.Combine(Path.GetTempPath(), $"hexpop-headless-{Environment.ProcessId}");
 }

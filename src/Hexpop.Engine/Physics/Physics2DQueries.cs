@@ -39,7 +39,7 @@ public static partial class Physics2D
     {
         results.Clear();
         Cast(results, origin, radius, direction, distance, layerMask, firstOnly: false);
-        results.Sort(HitOrder.Instance);
+        SortHits(results);
         return results.Count;
     }
 
@@ -143,6 +143,25 @@ public static partial class Physics2D
         (layerMask & (1 << (c.gameObject.Layer & 31))) != 0
         && (queriesHitTriggers || !c.isTrigger)
         && PhysicsWorld.IsSimulated(c);
+
+    /// <summary>
+    /// Insertion sort: casts meet few colliders, and List.Sort with a comparer allocates a delegate
+    /// on every call, which a per-frame cast must not.
+    /// </summary>
+    private static void SortHits(List<RaycastHit2D> hits)
+    {
+        for (int i = 1; i < hits.Count; i++)
+        {
+            var hit = hits[i];
+            int j = i - 1;
+            while (j >= 0 && HitOrder.Instance.Compare(hits[j], hit) > 0)
+            {
+                hits[j + 1] = hits[j];
+                j--;
+            }
+            hits[j + 1] = hit;
+        }
+    }
 
     /// <summary>Nearest first; equal distances in the order the colliders were enabled.</summary>
     private sealed class HitOrder : IComparer<RaycastHit2D>

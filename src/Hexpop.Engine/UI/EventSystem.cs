@@ -88,7 +88,7 @@ public static class EventSystem
     {
         SortedCanvases.Clear();
         SortedCanvases.AddRange(Canvas.All);
-        SortedCanvases.Sort(CanvasOrder.Instance);
+        SortedCanvases.Sort(CanvasOrder.Comparison);
         return SortedCanvases;
     }
 
@@ -184,6 +184,9 @@ public static class EventSystem
     private sealed class CanvasOrder : IComparer<Canvas>
     {
         public static readonly CanvasOrder Instance = new();
+
+        // Sorting through an IComparer makes a fresh delegate on every call; a cached one does not.
+        public static readonly Comparison<Canvas> Comparison = Instance.Compare;
 
         public int Compare(Canvas? x, Canvas? y)
         {

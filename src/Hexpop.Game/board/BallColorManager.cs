@@ -65,7 +65,9 @@ public partial class BallColorManager : Behaviour
                 break;
             case >= BallColor.animal and <= BallColor.animalLarge:
                 Picture(b, code - 1);
-                AttachBelow(b, refs?.FirstAnimals, AttachmentDrop);
+                // the bigger animals of the family show bigger
+                float size = 1f + 0.12f * (color - BallColor.animal);
+                if (AttachBelow(b, refs?.FirstAnimals, AttachmentDrop) is { } animal) animal.transform.localScale = new Vector3(size, size, 1f);
                 break;
             case BallColor.ball_nimal or BallColor.extra2Ball or (>= BallColor.detract3Ball and <= BallColor.detract1Ball):
                 AttachLocal(b, refs?.BallsPlus);

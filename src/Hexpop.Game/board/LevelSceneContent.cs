@@ -29,7 +29,13 @@ public static class LevelSceneContent
         var camera = cameraObject.AddComponent<Camera>();
         camera.orthographicSize = CameraSize;
         camera.backgroundColor = Background;
+        cameraObject.AddComponent<Engine.Audio.AudioSource>();
         var controller = cameraObject.AddComponent<mainscript>();
+        var backdrop = new GameObject("Background", cameraObject.transform);
+        backdrop.transform.localPosition = new Vector3(0f, 0f, 10f);
+        var backdropRenderer = backdrop.AddComponent<SpriteRenderer>();
+        backdropRenderer.sprite = BackdropSprite();
+        backdropRenderer.sortingOrder = -1000;
 
         new GameObject("GamePlay").AddComponent<GamePlay>();
         new GameObject("BoosterManager").AddComponent<BoosterManager>();
@@ -40,6 +46,7 @@ public static class LevelSceneContent
         new GameObject("BottomBorder").transform.position = new Vector3(0f, -CameraSize, 0f);
         BuildBoard(controller, out var builder);
         BuildCatapultSlots(controller);
+        ShotSceneContent.Build(controller);
         BuildBeeSeats();
         RoundBoardBorder.Build();
         builder.levelTextOverride = levelText;
@@ -66,11 +73,29 @@ public static class LevelSceneContent
         builder.thePrefab = Templates.Load(LevelTemplates.Cell);
     }
 
+    /// <summary>A sky that darkens toward the bottom, with a few soft bubbles.</summary>
+    private static Sprite BackdropSprite() => new PaintedSprite("backdrop", new Vector2(CameraSize * 2f * 9f / 16f + 0.2f, CameraSize * 2f + 0.2f), (p, _) =>
+    {
+        const int bands = 16;
+        var top = BallPalette.Hex("#5FB4E8");
+        var bottom = BallPalette.Hex("#244A86");
+        for (int i = 0; i < bands; i++)
+        {
+            float y0 = 1f - 2f * i / bands, y1 = 1f - 2f * (i + 1) / bands;
+            p.Rect(-1f, y1 - 0.01f, 1f, y0, Color.Lerp(top, bottom, (i + 0.5f) / bands));
+        }
+        var glow = Color.White.WithAlpha(0.07f);
+        p.Circle(-0.7f, 0.55f, 0.25f, glow);
+        p.Circle(0.75f, 0.2f, 0.18f, glow);
+        p.Circle(-0.55f, -0.45f, 0.14f, glow);
+        p.Circle(0.6f, -0.7f, 0.3f, glow);
+    });
+
     private static Sprite TopBorderSprite() => new PaintedSprite("topBorder", new Vector2(7.8f, 0.36f), (p, _) =>
     {
-        p.Rect(-1f, -1f, 1f, 1f, Color.FromHex("#6B3F1E"));
-        p.Rect(-1f, -0.2f, 1f, 0.7f, Color.FromHex("#A8672F"));
-        p.Rect(-1f, 0.7f, 1f, 1f, Color.FromHex("#D39A5B"));
+        p.Rect(-1f, -1f, 1f, 1f, BallPalette.Hex("#6B3F1E"));
+        p.Rect(-1f, -0.2f, 1f, 0.7f, BallPalette.Hex("#A8672F"));
+        p.Rect(-1f, 0.7f, 1f, 1f, BallPalette.Hex("#D39A5B"));
     });
 
     private static void BuildCatapultSlots(mainscript controller)

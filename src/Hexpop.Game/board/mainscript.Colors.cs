@@ -95,8 +95,4 @@ public partial class mainscript
         if (purpleColorForPercentage > 0) n++;
         return n;
     }
-
-    /// <summary>Asks the builder for a catapult ball.</summary>
-    public GameObject? createFirstBall(System.Numerics.Vector3 position, BallColor ballColor, bool byPassColorSelection) =>
-        creatorBall?.createBall(position, ballColor, true, 1, byPassColorSelection);
 }

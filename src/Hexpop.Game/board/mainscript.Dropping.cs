@@ -220,6 +220,4 @@ public partial class mainscript
             if (_borderHits.Count > 0) ExplodeGivenBallActions(b.gameObject);
         }
     }
-
-    public void OnMoveFinished() => dropingDown = false;
 }

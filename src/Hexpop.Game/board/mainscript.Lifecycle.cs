@@ -2,7 +2,6 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Routines;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core.Popups;
 using Hexpop.Game.Core.Settings;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Level;
@@ -20,6 +19,8 @@ public partial class mainscript
 
     private static readonly WaitForEndOfFrame EndOfFrame = new();
 
+    private Engine.Audio.AudioSource? _audio;
+
     protected override void Awake()
     {
         if (Instance is null || !IsAlive(Instance)) Instance = this;
@@ -31,6 +32,7 @@ public partial class mainscript
         StopControl = false;
         animTable.Clear();
         gameCamera = gameObject.GetComponent<Camera>();
+        _audio = gameObject.GetComponent<Engine.Audio.AudioSource>();
         if (BallsParent == null) BallsParent = GameObject.Find("-Meshes")?.transform.Find("-Ball")?.gameObject;
         ShowBoostersByProgress(StaticPlayerPref.LastOpenedLevel);
         creatorBall = GameObject.Find("Creator")?.GetComponent<creatorBall>();
@@ -68,7 +70,7 @@ public partial class mainscript
         Instance = this;
         try
         {
-            maxlevelCount = LevelUnlockManager2.GetMaximumLevelCount();
+            maxlevelCount = LevelUnlockManager2.GetMaximumLevelCount;
         }
         catch (Exception e)
         {
@@ -105,6 +107,7 @@ public partial class mainscript
 
     protected override void Update()
     {
+        if (_audio is not null) _audio.volume = noSound ? 0f : 0.5f;
         TestOutOfMovesNotice();
         TestGoal();
         if (Input.BackPressed) OnDeviceBack();
@@ -123,7 +126,7 @@ public partial class mainscript
         {
             if (boosts.Count > 0 && boosts[0] is { } five) five.SetActive(true);
             if (!StaticPlayerPref.RewardLevelsActive && DeviceStore.GetInt(FiveBallTutorialKey) == 0)
-                GameObject.Find("Canvas")?.transform.Find("GameTutorial")?.gameObject.SetActive(true);
+                Canvas("GameTutorial")?.SetActive(true);
         }
         checkBall = null;
         if (arcadeMode) return;
@@ -137,28 +140,5 @@ public partial class mainscript
         {
             destringAloneBall = true;
         }
-    }
-
-    /// <summary>The back key in a level with no popup shown: pause and open the quit panel, when a throw could be made.</summary>
-    public void OnDeviceBack()
-    {
-        var windows = WindowManager.Instance;
-        var shown = windows?.ActiveWindow;
-        if (shown != null)
-        {
-            if (shown.Name is not ("GameTutorial" or "PreTutorial") && shown != windows!.BarPlayOn && shown != windows.MenuCompletePopup && shown != windows.GameSettings)
-                windows.Dequeue(shown, true);
-            else if (shown.Name is "GameTutorial" or "PreTutorial")
-                windows!.Dequeue(shown, true);
-            return;
-        }
-        var tutorial = GameObject.Find("Canvas")?.transform.Find("GameTutorial");
-        bool tutorialOpen = tutorial != null && tutorial.gameObject.activeSelf;
-        bool rateOpen = windows?.RateCompletePopup is { activeSelf: true };
-        if (tutorialOpen || rateOpen || LevelData.LimitAmount <= 0 || !IsReadyToThrow) return;
-        if (GamePlay.Instance is not { GameStatus: GameState.Playing } play) return;
-        play.GameStatus = GameState.Pause;
-        var quitName = StaticPlayerPref.RewardLevelsActive ? "RewardQuit" : "Quit";
-        GameObject.Find("Canvas")?.transform.Find(quitName)?.gameObject.SetActive(true);
     }
 }

@@ -23,7 +23,7 @@ public partial class mainscript
     public readonly Dictionary<GridIndex, BallData> CheckFromBalls = new();
 
     private static readonly WaitForSeconds MeshScanPause = new(0.2f);
-    private readonly List<Collider2D> _overlaps = new();
+    private readonly CellOccupancy _occupancy = new();
     private readonly List<GridIndex> _indexScratch = new();
 
     public static void ResetMainDictionaryVariables()
@@ -162,20 +162,12 @@ public partial class mainscript
         yield return MeshScanPause;
     }
 
-    private void MarkBusyCells(float radius)
+    private void MarkBusyCells(float radius) => _occupancy.Scan(meshes, radius, creatorBall.BallLayerMask, OccupyCell);
+
+    private static void OccupyCell(Grid grid, Collider2D found)
     {
-        foreach (var cell in meshes)
-        {
-            if (cell == null || cell.GetComponent<Grid>() is not { } grid) continue;
-            _overlaps.Clear();
-            var p = cell.transform.position;
-            Physics2D.OverlapCircle(new Vector2(p.X, p.Y), radius, _overlaps, creatorBall.BallLayerMask);
-            foreach (var found in _overlaps)
-            {
-                grid.Busy = found.gameObject;
-                if (found.gameObject.GetComponent<ball>()?.bouncer is { } bouncer) bouncer.offset = grid.offset;
-            }
-        }
+        grid.Busy = found.gameObject;
+        if (found.gameObject.GetComponent<ball>()?.bouncer is { } bouncer) bouncer.offset = grid.offset;
     }
 
     /// <summary>The eat balls on the board.</summary>

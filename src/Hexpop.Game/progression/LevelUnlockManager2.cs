@@ -2,8 +2,17 @@ using Hexpop.Engine;
 
 namespace Hexpop.Game.Progression;
 
-/// <summary>Which levels exist. For now the built-in level texts; downloaded bundles join later.</summary>
-public static class LevelUnlockManager2
+/// <summary>Level unlocking by date until it is built: the built-in configuration's limit.</summary>
+public class LevelUnlockManager2 : Behaviour
 {
-    public static int GetMaximumLevelCount() => Resources.List("Levels").Count;
+    public const int BuiltInMaximumLevelCount = 100000;
+
+    public static LevelUnlockManager2? instance { get; private set; }
+
+    public int maximumLevelCount = BuiltInMaximumLevelCount;
+
+    /// <summary>The highest level number that can exist.</summary>
+    public static int GetMaximumLevelCount => instance != null ? instance.maximumLevelCount : BuiltInMaximumLevelCount;
+
+    protected override void Awake() => instance = this;
 }

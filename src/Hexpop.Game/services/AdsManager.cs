@@ -2,18 +2,19 @@ using Hexpop.Engine;
 
 namespace Hexpop.Game.Services;
 
-/// <summary>The ads service as the shell sees it; here only which store the build is for.</summary>
+/// <summary>The ad service until ads are built, kept for the run: nothing is ever ready, so nothing is shown.</summary>
 public class AdsManager : Behaviour
 {
-    public static AdsManager? Instance { get; private set; }
+    private static AdsManager? _instance;
 
-    /// <summary>True in the Amazon store build.</summary>
+    public static AdsManager? Instance => IsAlive(_instance) ? _instance : null;
+
+    /// <summary>The Amazon store build; never on the desktop.</summary>
     public bool amazon;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Core.Utilities.BehaviourExtensions.MakeSingletonDestroyOthers(this, ref _instance);
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
+    public static bool IsRewardedVideoReady() => false;
+
+    public void ShowRewardedVideo(string placement) => Log.Debug($"Rewarded video {placement} asked for, but no ad is ready.");
 }

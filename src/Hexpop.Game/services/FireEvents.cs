@@ -59,6 +59,13 @@ public class FireEvents : Behaviour
         AppVersionHelper.UpdateVersionInPrefs();
     }
 
+    /// <summary>Loads the economy record from remote configuration; with no remote record the built-in one stays.</summary>
+    public System.Collections.IEnumerator InitializeGameEconomyFromRemote()
+    {
+        Log.Debug("There is no remote economy record; the built-in one stays.");
+        yield break;
+    }
+
     public string RemoteConfigGetValue(string key) => RemoteConfig.GetValue(key);
 
     public bool CheckInternetReachability() =>

@@ -1,5 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core.Utilities;
 
 namespace Hexpop.Game.Session;
 
@@ -31,6 +32,14 @@ public class BoosterManager : Behaviour
         aimBoost = Count(PlayerPrefsEnums.AimBoost);
         extraSwitchBallsBoost = Count(PlayerPrefsEnums.ExtraSwitchBallsBoost);
     }
+
+    public void FireBallBoost() => StandIn.Called(nameof(BoosterManager), nameof(FireBallBoost));
+
+    public void ColorBallBoost() => StandIn.Called(nameof(BoosterManager), nameof(ColorBallBoost));
+
+    public void FiveBallsBoost() => StandIn.Called(nameof(BoosterManager), nameof(FiveBallsBoost));
+
+    public void BuyGems() => StandIn.Called(nameof(BoosterManager), nameof(BuyGems));
 
     /// <summary>Booster counts whether or not a level runs.</summary>
     public static int Count(PlayerPrefsEnums booster) => PlayerPrefsManager.GetPrefValue(booster, string.Empty, 0);

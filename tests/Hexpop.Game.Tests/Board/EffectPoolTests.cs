@@ -72,4 +72,15 @@ public sealed class EffectPoolTests : IDisposable
         pools.SetIsInUseByIndexParticle(0, false, (ParticleType)9);
         Assert.True(pools.iceParticleCheckList[0].isInUse);
     }
+
+    [Fact]
+    public void The_plain_pool_parks_a_removed_copy_far_away_and_spawns_it_again()
+    {
+        ObjectPooling.Template = new GameObject("decoration");
+        var first = ObjectPooling.Spawn(new System.Numerics.Vector3(1f, 2f, 0f))!;
+        ObjectPooling.Remove(first);
+        Assert.Equal(ObjectPooling.Parking, first.transform.position);
+        Assert.Same(first, ObjectPooling.Spawn(System.Numerics.Vector3.Zero));
+        Assert.NotSame(first, ObjectPooling.Spawn(System.Numerics.Vector3.Zero));
+    }
 }

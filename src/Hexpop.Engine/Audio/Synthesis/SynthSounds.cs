@@ -91,7 +91,7 @@ public static class SynthSounds
     /// Four bars, one chord each: a soft pad, a bass on beats one and three, a quiet arpeggio in
     /// eighths, and a gentle kick and tick. Tails wrap round, so the loop has no seam.
     /// </summary>
-    private static AudioClip Bed(string name, int bpm, int[] roots, int minorAt)
+    public static AudioClip Bed(string name, int bpm, int[] roots, int minorAt)
     {
         float beat = 60f / bpm, bar = beat * 4, seconds = bar * roots.Length;
         return AudioClip.Lazy(name, seconds, () =>

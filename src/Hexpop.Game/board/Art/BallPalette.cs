@@ -21,6 +21,15 @@ public static class BallPalette
     public static readonly Color Leaf = Color.FromHex("#2E9E3E");
     public static readonly Color Beak = Color.FromHex("#F58A1F");
 
+    private static readonly Dictionary<string, Color> HexCache = new(StringComparer.Ordinal);
+
+    /// <summary>A colour by its hex text, parsed once: pictures call this while drawing.</summary>
+    public static Color Hex(string hex)
+    {
+        if (!HexCache.TryGetValue(hex, out var color)) HexCache[hex] = color = Color.FromHex(hex);
+        return color;
+    }
+
     public static readonly Color[] Rainbow = [Red, Color.FromHex("#F28A1E"), Yellow, Green, Blue, Violet];
 
     /// <summary>The colour of a base colour kind; white for anything else.</summary>

@@ -64,7 +64,10 @@ public readonly ref struct Painter
 
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
-        Span<Vector2> pts = [a, b, c];
+        Span<Vector2> pts = stackalloc Vector2[3];
+        pts[0] = a;
+        pts[1] = b;
+        pts[2] = c;
         Poly(pts, color);
     }
 
@@ -83,7 +86,11 @@ public readonly ref struct Painter
 
     public void Rect(float x0, float y0, float x1, float y1, Color c)
     {
-        Span<Vector2> pts = [new(x0, y0), new(x1, y0), new(x1, y1), new(x0, y1)];
+        Span<Vector2> pts = stackalloc Vector2[4];
+        pts[0] = new(x0, y0);
+        pts[1] = new(x1, y0);
+        pts[2] = new(x1, y1);
+        pts[3] = new(x0, y1);
         Poly(pts, c);
     }
 
@@ -114,11 +121,14 @@ public readonly ref struct Painter
     /// <summary>Two round eyes with pupils and a shine.</summary>
     public void Eyes(float x, float y, float gap, float r)
     {
-        foreach (float side in stackalloc float[] { -1f, 1f })
-        {
-            Circle(x + side * gap, y, r, Color.White);
-            Circle(x + side * gap + r * 0.15f, y - r * 0.1f, r * 0.6f, new Color(0.1f, 0.08f, 0.12f));
-            Circle(x + side * gap + r * 0.35f, y + r * 0.2f, r * 0.22f, Color.White);
-        }
+        Eye(x - gap, y, r);
+        Eye(x + gap, y, r);
+    }
+
+    private void Eye(float x, float y, float r)
+    {
+        Circle(x, y, r, Color.White);
+        Circle(x + r * 0.15f, y - r * 0.1f, r * 0.6f, new Color(0.1f, 0.08f, 0.12f));
+        Circle(x + r * 0.35f, y + r * 0.2f, r * 0.22f, Color.White);
     }
 }

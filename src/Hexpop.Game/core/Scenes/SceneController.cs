@@ -1,23 +1,39 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Routines;
 using Hexpop.Engine.Scenes;
+using Hexpop.Game.Core.Diagnostics;
 using Hexpop.Game.Core.Popups;
+using Hexpop.Game.Core.Settings;
 using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Progression;
 
 namespace Hexpop.Game.Core.Scenes;
 
 /// <summary>
-/// Moves between the game's scenes, kept for the whole run. A guarded transition sets
-/// <see cref="loadingScene"/> so a second one is refused and popups wait for it.
+/// Moves between the game's scenes, kept for the whole run, behind a cloud transition. A guarded
+/// transition sets <see cref="loadingScene"/> so a second one is refused and popups wait for it.
+/// Its routines run on the kept object, so they carry on into the new scene.
 /// </summary>
-public class SceneController : Behaviour
+public partial class SceneController : Behaviour
 {
+    public const string MapAlreadyLoading = "Map is already loading...";
+    public const string GameAlreadyLoading = "Game is already loading...";
+    public const int SecondMapFirstLevel = 1000;
+
     private static SceneController? _instance;
 
-    public static SceneController? Instance => _instance;
+    public static SceneController? Instance => IsAlive(_instance) ? _instance : null;
 
     /// <summary>A guarded transition is running.</summary>
     public bool loadingScene;
+
+    public int maxLevelCount = LevelUnlockManager2.BuiltInMaximumLevelCount;
+
+    /// <summary>The map scene being loaded; empty outside a map transition.</summary>
+    public static string mapSceneStaticName = string.Empty;
+
+    /// <summary>The last map load ran without clouds: a move between maps.</summary>
+    public static bool MapToMapCheck;
 
     /// <summary>Raised at the end of the map, game and menu transitions.</summary>
     public static event Action? OnSceneLoaded;
@@ -27,24 +43,59 @@ public class SceneController : Behaviour
         if (this.MakeSingleton(ref _instance, destroyOtherObject: false)) Application.targetFrameRate = 60;
     }
 
+    protected override void Start() => maxLevelCount = LevelUnlockManager2.GetMaximumLevelCount;
+
+    /// <summary>The map for a requested name: an empty name picks by the level to open, and reward mode wins.</summary>
+    public static string ChooseMapScene(string mapSceneName, int openLevel, int maxLevelCount, bool rewardMode)
+    {
+        if (mapSceneName.Length > 0) return mapSceneName;
+        var name = SceneNames.Map;
+        if (openLevel >= SecondMapFirstLevel && openLevel < maxLevelCount) name = SceneNames.Map2;
+        if (rewardMode) name = SceneNames.MapReward;
+        return name;
+    }
+
+    public Coroutine GoToMap(string mapSceneName, bool cloudAnimation)
+    {
+        mapSceneStaticName = ChooseMapScene(mapSceneName, StaticPlayerPref.OpenLevel, maxLevelCount, StaticPlayerPref.RewardLevelsActive);
+        if (SceneNames.IsGame) Account.PlayerDataManager.SavePlayerDataCheck();
+        return StartCoroutine(MapTransition(cloudAnimation));
+    }
+
+    /// <summary>Loads a level by the transition that fits the scene it leaves.</summary>
+    public Coroutine GotoGame()
+    {
+        Audio.AudioManager.Play(Audio.GameAudioNames.LoadingScreenCloud);
+        if (SceneNames.IsGame) return GameToGameFromTryAgainAdditive();
+        return SceneNames.IsAnyMap ? MapToGame() : MainMenuToGame();
+    }
+
+    public Coroutine MapToGame() => StartCoroutine(MapToGameTransition());
+
+    public Coroutine MainMenuToGame() => StartCoroutine(MenuToGameTransition());
+
+    public Coroutine GameToGameFromTryAgainAdditive() => StartCoroutine(RetryTransition());
+
+    public Coroutine GoToMenu() => StartCoroutine(MenuTransition());
+
+    public Coroutine GotoRewardGameCor() => StartCoroutine(RewardGameTransition());
+
+    public static AsyncOperation LoadSceneAsync(string sceneName) => SceneManager.LoadSceneAsync(sceneName);
+
+    public static void LoadScene(string sceneName) => SceneManager.LoadScene(sceneName);
+
     public static void ClearWindowManager()
     {
         if (WindowManager.Instance != null) WindowManager.Instance.CloseAll();
     }
 
-    public Coroutine GoToMenu() => StartCoroutine(MenuTransition());
-
     public void SceneLoadedActions()
     {
         OnSceneLoaded?.Invoke();
         Log.Debug("On Scene loaded  invoke");
+        LoggingManager.CreateStarLog();
     }
 
-    private IEnumerator<object?> MenuTransition()
-    {
-        ClearWindowManager();
-        yield return SceneManager.LoadSceneAsync(SceneNames.Menu);
-        yield return new Engine.Routines.WaitForEndOfFrame();
-        SceneLoadedActions();
-    }
+    /// <summary>A child of the current scene's "Canvas", shown or not; null when either is missing.</summary>
+    public static GameObject? UnderCanvas(string name) => GameObject.Find(SceneObjectNames.Canvas)?.transform.Find(name)?.gameObject;
 }

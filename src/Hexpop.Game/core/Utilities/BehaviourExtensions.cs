@@ -23,6 +23,18 @@ public static class BehaviourExtensions
         return false;
     }
 
+    /// <summary>The same rule for a manager of one scene: it is not kept alive past its scene.</summary>
+    public static bool MakeSceneSingleton<T>(this T behaviour, ref T? instance) where T : Behaviour
+    {
+        if (EngineObject.IsAlive(instance) && !ReferenceEquals(instance, behaviour))
+        {
+            EngineObject.Destroy(behaviour);
+            return false;
+        }
+        instance = behaviour;
+        return true;
+    }
+
     public static bool MakeSingletonDestroyOthers<T>(this T behaviour, ref T? instance) where T : Behaviour =>
         behaviour.MakeSingleton(ref instance, destroyOtherObject: true);
 

@@ -56,6 +56,7 @@ public partial class creatorBall
     public int bottomCounter;
 
     private static readonly WaitForSeconds OccupancyPause = new(0.5f);
+    private readonly CellOccupancy _occupancy = new();
 
     protected override void Start() => BuildBoard();
 
@@ -176,7 +177,7 @@ public partial class creatorBall
     /// <summary>Creates the balls of the level's map at their cells and registers them.</summary>
     public void LoadMap(int[] pMap)
     {
-        activeObjects = Meshes != null ? Meshes.transform.childCount : 0;
+        activeObjects = SceneObjectCount();
         if (mainscript.Instance is { } controller && squares.Count > 0)
             controller.GridStartPoint = Flat2(squares[0].transform.position);
         bool rounded = LevelData.mode.IsRounded();
@@ -211,16 +212,11 @@ public partial class creatorBall
     /// <summary>Every cell learns the ball resting on it, then the routine rests a moment.</summary>
     private IEnumerator<object?> MarkOccupiedCells()
     {
-        var found = new List<Collider2D>();
-        foreach (var cell in GameObject.FindGameObjectsWithTag(CellTag))
-        {
-            if (cell.GetComponent<Grid>() is not { } grid) continue;
-            found.Clear();
-            Physics2D.OverlapCircle(Flat2(cell.transform.position), 0.2f, found, BallLayerMask);
-            foreach (var col in found) grid.Busy = col.gameObject;
-        }
+        _occupancy.Scan(GameObject.FindGameObjectsWithTag(CellTag), 0.2f, BallLayerMask, OccupyCell);
         yield return OccupancyPause;
     }
+
+    private static void OccupyCell(Grid grid, Collider2D found) => grid.Busy = found.gameObject;
 
     private void HangChameleonBoard()
     {

@@ -1,0 +1,26 @@
+using Hexpop.Engine;
+using Hexpop.Engine.Storage;
+using Hexpop.Game.Core.Settings;
+
+namespace Hexpop.Game.Account;
+
+/// <summary>
+/// Friends' avatars, made by the menu from its template and kept for the run. Until the account
+/// is built it only counts sessions, once per run: first-launch logic reads the count.
+/// </summary>
+public class AvatarManager : Behaviour
+{
+    public const string TemplatePath = "Prefabs/AvatarManager";
+
+    private static AvatarManager? _instance;
+
+    public static void RegisterTemplate() =>
+        Templates.Register(TemplatePath, static () => new GameObject("AvatarManager").AddComponent<AvatarManager>().gameObject);
+
+    protected override void Awake() => Core.Utilities.BehaviourExtensions.MakeSingletonDestroyOthers(this, ref _instance);
+
+    protected override void Start()
+    {
+        if (ReferenceEquals(_instance, this)) DeviceStore.SetInt(RawPrefKeys.Session, DeviceStore.GetInt(RawPrefKeys.Session) + 1);
+    }
+}

@@ -1,0 +1,21 @@
+using Hexpop.Engine;
+
+namespace Hexpop.Game.Account;
+
+/// <summary>The social login until it is built: nobody is ever logged in.</summary>
+public class FBLoginDeneme : Behaviour
+{
+    public static FBLoginDeneme? THIS { get; private set; }
+
+    /// <summary>The Apple sign-in button of the login screen.</summary>
+    public GameObject? appleButton;
+
+    public static bool IsLoggedIn => false;
+
+    protected override void Awake() => THIS = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(THIS, this)) THIS = null;
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Hexpop.Engine;
+using Hexpop.Engine.Storage;
+using Hexpop.Game.Core.Popups;
+using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Level;
+using Hexpop.Game.Services;
+using Hexpop.Game.Session;
+
+namespace Hexpop.Game.Board;
+
+/// <summary>The catapult's throw on release, and the tutorials it opens once its balls are in place.</summary>
+public partial class CatapultManager
+{
+    public const float ThrowLineShare = 3.5f;
+    public const string FireballTutorialKey = "FireballTutorial";
+    public const string SessionKey = "Session";
+
+    public Vector2 MouseWorldPos;
+    public int MoveCounterForEvent;
+
+    private GameState _seenStatus = GameState.BlockedGame;
+
+    protected override void Update()
+    {
+        var status = GamePlay.Instance?.GameStatus ?? GameState.BlockedGame;
+        if (status != _seenStatus)
+        {
+            _seenStatus = status;
+            if (status == GameState.Playing) PopulateCatapultSlots();
+        }
+        // runs before the aim line's step, so the throw reads the aim as the last frame left it
+        if (Input.GetPointerUp() && Input.pointerPosition.Y > Screen.height / ThrowLineShare && CanBallBeThrown()) ThrowMainBall();
+    }
+
+    public bool CanBallBeThrown()
+    {
+        if (WindowManager.Instance?.GameSettings is { activeSelf: true }) return false;
+        if (GameObject.Find("Canvas")?.transform.Find("Quit") is { } quit && quit.gameObject.activeSelf) return false;
+        if (GamePlay.Instance?.GameStatus == GameState.Pause) return false;
+        return mainscript.Instance is not { } c || !(c.isCameraMovingToBall || c.isCameraMovingToOrg);
+    }
+
+    /// <summary>Throws the main ball toward the aim line's smoothed aim point.</summary>
+    public void ThrowMainBall()
+    {
+        var controller = mainscript.Instance;
+        var aim = DrawLine._instance;
+        var main = MainCatapult;
+        if (controller == null || aim == null || main?.Ball is not { } b) return;
+        if (!controller.IsReadyToThrow || controller.targetBalls || controller.ivyActive || !aim.draw) return;
+        if (LevelData.LimitAmount < 1 || controller.gameOver || !main.IsBallAtBallHolderPosition()) return;
+        if (GamePlay.Instance?.GameStatus != GameState.Playing) return;
+        MouseWorldPos = ShotPath.PointerWorld(controller);
+        CountFirstSessionMoves();
+        if (StaticPlayerPref.OpenLevel == 4 && PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.ChangeBall, string.Empty, 0) == 0) return;
+        MouseWorldPos = ShotPath.PointerWorld(controller);
+        if (mainscript.StopControl)
+        {
+            mainscript.StopControl = false;
+            return;
+        }
+        controller.isReadyToThrow = false;
+        controller.gameOverActive = false;
+        controller.targetBalls = false;
+        b.target = new Vector3(MouseWorldPos, 0f);
+        b.startTime = Time.time;
+        b.dropTarget = b.transform.position;
+        if (BoosterManager.instance is { } boosters) boosters.boostActivated = false;
+        controller.newBall = b.gameObject;
+        controller.newBall2 = b.gameObject;
+        b.transform.SetParent(null);
+        if (b.CircleColliderWithBounce is { } solid) solid.enabled = !b.fireBall;
+        b.Launch(aim.lastMousePos - main.GetBallHolderPosition(), aim.ghostBallRadius);
+        creatorBall.Instance?.OffGridColliders();
+        CountThrow(b);
+        _lastThrownBall = b;
+        main.SetBall(null);
+    }
+
+    /// <summary>A booster ball costs no move; a normal one does.</summary>
+    private static void CountThrow(ball b)
+    {
+        var controller = mainscript.Instance!;
+        if (b.colorBall) controller.isLastThrownBallColorball = true;
+        else if (b.fireBall) controller.isLastThrownBallFireball = true;
+        else LevelData.LimitAmount--;
+        if (b.colorBall || b.fireBall)
+        {
+            EventAnalyticsManager.AnalyticsBoosterUsage(StaticPlayerPref.OpenLevel, b.colorBall ? "ColorBall" : "FireBall");
+            BoosterManager.instance?.ReloadBoosts();
+        }
+    }
+
+    private void CountFirstSessionMoves()
+    {
+        if (DeviceStore.GetInt(SessionKey) != 1) return;
+        int level = StaticPlayerPref.OpenLevel;
+        if (level == 1 && MoveCounterForEvent <= 3) EventAnalyticsManager.L1_Moves((++MoveCounterForEvent).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        else if (level == 2 && MoveCounterForEvent <= 5) EventAnalyticsManager.L2_Moves((++MoveCounterForEvent).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+
+    /// <summary>The aim, swap, colour-ball and fire-ball tutorials of their first levels.</summary>
+    private IEnumerator<object?> CatapultTutorials()
+    {
+        GameObject.Find("Main Camera")?.transform.Find("Change")?.gameObject.SetActive(true);
+        if (StaticPlayerPref.RewardLevelsActive) yield break;
+        var play = GamePlay.Instance;
+        int level = mainscript.Instance?.currentLevel ?? StaticPlayerPref.OpenLevel;
+        var tutorial = GameObject.Find("Canvas")?.transform.Find("GameTutorial")?.gameObject;
+        if (level == 4 && PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.ChangeBall, string.Empty, 0) == 0)
+        {
+            tutorial?.SetActive(true);
+            GameObject.Find("CanvasMoves")?.transform.Find("Hand")?.gameObject.SetActive(true);
+            PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.ChangeBall, 1, string.Empty);
+        }
+        else if (level == 5 && PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.ColorballTutorial, string.Empty, 0) == 0)
+        {
+            if (play != null) play.GameStatus = GameState.GameTutorial;
+            PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.ColorballTutorial, 1, string.Empty);
+            tutorial?.SetActive(true);
+        }
+        else if (level == 15 && DeviceStore.GetInt(FireballTutorialKey) == 0)
+        {
+            if (play != null) play.GameStatus = GameState.GameTutorial;
+            DeviceStore.SetInt(FireballTutorialKey, 1);
+            tutorial?.SetActive(true);
+        }
+    }
+}

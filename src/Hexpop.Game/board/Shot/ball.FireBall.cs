@@ -1,0 +1,68 @@
+using System.Numerics;
+using Hexpop.Engine;
+using Hexpop.Engine.Physics;
+using Hexpop.Game.Level;
+
+namespace Hexpop.Game.Board;
+
+/// <summary>A fire ball in flight: it passes through the balls it meets and bursts them, and ends at a wall, a blocking kind or above the board.</summary>
+public partial class ball
+{
+    public const float FireBallBottom = -10f;
+    public const float FireBallTopMargin = 0.5f;
+    public const float FireBallWallLinger = 0.5f;
+
+    private static readonly string[] FireBallBlockers = ["empty", "centerball", "Chameleon", "Cage", "unbreakable", "black_hole", "mushroom"];
+    private static readonly List<Collider2D> PassScratch = new();
+
+    /// <summary>The balls this fire ball has passed through.</summary>
+    [NotCloned] public List<GameObject> fireballArray = new();
+
+    private void FireStep(float h)
+    {
+        if (mainscript.Instance is not { } controller) return;
+        var at = ShotPath.Flat(transform.position);
+        var dir = Vector2.Normalize(FlightVelocity);
+        float length = FlightVelocity.Length() * h;
+        var wall = ShotPath.Cast(at, dir, FlightRadius, length, null, ShotPath.WallMask);
+        if (wall)
+        {
+            MoveTo(wall.centroid);
+            controller.EndFireBall(this, FireBallWallLinger);
+            return;
+        }
+        MoveTo(at + dir * length);
+        if (PassThroughBalls(controller)) return;
+        float top = controller.TopBorder != null ? controller.TopBorder.transform.position.Y : float.PositiveInfinity;
+        if (transform.position.Y > top - FireBallTopMargin || transform.position.Y <= FireBallBottom) controller.EndFireBall(this, 0f);
+    }
+
+    /// <summary>Bursts the balls under the fire ball; true when a blocking kind ended its flight.</summary>
+    private bool PassThroughBalls(mainscript controller)
+    {
+        PassScratch.Clear();
+        Physics2D.OverlapCircle(ShotPath.Flat(transform.position), FlightRadius, PassScratch, creatorBall.BallLayerMask);
+        foreach (var c in PassScratch)
+        {
+            var other = c.gameObject;
+            if (fireballArray.Contains(other) || other.GetComponent<ball>() is not { } passed) continue;
+            if (Array.Exists(FireBallBlockers, b => other.Tag.Contains(b, StringComparison.Ordinal)))
+            {
+                controller.EndFireBall(this, 0f);
+                return true;
+            }
+            fireballArray.Add(other);
+            LevelData.LimitAmount += other.Tag switch
+            {
+                "ball_nimal" => 3,
+                "extra2Ball" => 2,
+                "detract1Ball" => -1,
+                "detract2Ball" => -2,
+                "detract3Ball" => -3,
+                _ => 0,
+            };
+            controller.FireBallPassed(passed, this);
+        }
+        return false;
+    }
+}

@@ -1,0 +1,101 @@
+using Hexpop.Engine;
+using Hexpop.Game.Core.Popups;
+using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Level;
+using Hexpop.Game.Session;
+
+namespace Hexpop.Game.Board;
+
+/// <summary>The device back key in a level: it answers the shown popup by its name, or pauses and offers to quit.</summary>
+public partial class mainscript
+{
+    public void OnDeviceBack()
+    {
+        var windows = WindowManager.Instance;
+        var shown = windows?.ActiveWindow;
+        if (windows is null || shown == null)
+        {
+            PauseAndOfferQuit(windows);
+            return;
+        }
+        var sharePanel = Canvas("Share/sharedSurePanel");
+        if (sharePanel is { activeSelf: true }) shown = sharePanel;
+        bool kept = shown.Name is "GameTutorial" or "PreTutorial" || shown == windows.BarPlayOn || shown == windows.MenuCompletePopup || shown == windows.GameSettings;
+        if (!kept) windows.Dequeue(shown, true);
+        if (shown == windows.CrossMainWindowPopup && windows.GameSettings is { activeSelf: true })
+        {
+            SetStatus(GameState.WaitAfterClose2);
+            shown.transform.Find("Cross/Frame/Head/Close")?.gameObject.SetActive(true);
+        }
+        if (shown == windows.GameSettings)
+        {
+            windows.Dequeue(shown, true);
+            SetStatus(GameState.WaitAfterClose2);
+        }
+        AnswerByName(windows, shown);
+    }
+
+    private void AnswerByName(WindowManager windows, GameObject shown)
+    {
+        switch (shown.Name)
+        {
+            case "Popup_PlayOn2" or "MenuPreGameOver":
+                if (StaticPlayerPref.RewardLevelsActive) windows.EnqueueOnce(windows.RewardMenuGameOver, WindowManager.Priority.High);
+                else windows.EnqueueOnce(windows.MenuGameOver, WindowManager.Priority.Normal);
+                break;
+            case "BoostShop" or "GameSettings" or "Tutorial" or "Quit":
+                SetStatus(GameState.WaitAfterClose2);
+                break;
+            case "RewardMenuGameOver":
+                Canvas("Loading")?.SetActive(true);
+                windows.Dequeue(windows.RewardMenuGameOver, true);
+                LevelExit.ToMap();
+                break;
+            case "RewardMenuComplete" or "MenuGameoverSelectBooster":
+                Canvas("Loading")?.SetActive(true);
+                LevelExit.ToMap();
+                break;
+            case "MenuGameOver":
+                Canvas("Loading")?.SetActive(true);
+                if (Canvas("Quit") is { activeSelf: true } quitPanel) quitPanel.SetActive(false);
+                LevelExit.ToMap();
+                break;
+            case "RateComplete" or "RateFeedback" or "RemoveAdsShop" or "NewBoost":
+                windows.EnqueueOnce(windows.MenuCompletePopup, WindowManager.Priority.High);
+                break;
+            case "Bar_PlayOn":
+                // the continue bar's own close comes with the level session; until then the queue closes it
+                if (windows.BarPlayOn is { activeSelf: true } bar) windows.Dequeue(bar, true);
+                if (windows.PlayOn2 is not { activeSelf: true }) windows.EnqueueOnce(windows.PlayOn2, WindowManager.Priority.Normal);
+                break;
+            case "CampaignShop":
+                windows.EnqueueOnce(windows.MenuGameOver, WindowManager.Priority.Normal);
+                break;
+            case "LiveReward":
+                windows.EnqueueOnce(windows.MenuPreGameOverPopup, WindowManager.Priority.High);
+                SetStatus(GameState.WaitAfterClose2);
+                break;
+            case "GameTutorial" or "PreTutorial":
+                windows.Dequeue(shown, true);
+                break;
+        }
+    }
+
+    private void PauseAndOfferQuit(WindowManager? windows)
+    {
+        bool rateOpen = windows?.RateCompletePopup is { activeSelf: true };
+        bool tutorialOpen = Canvas("GameTutorial") is { activeSelf: true };
+        if (rateOpen || tutorialOpen || LevelData.LimitAmount <= 0 || !IsReadyToThrow) return;
+        if (GamePlay.Instance is not { GameStatus: GameState.Playing } play) return;
+        play.GameStatus = GameState.Pause;
+        Canvas(StaticPlayerPref.RewardLevelsActive ? "RewardQuit" : "Quit")?.SetActive(true);
+    }
+
+    private static void SetStatus(GameState status)
+    {
+        if (GamePlay.Instance is { } play) play.GameStatus = status;
+    }
+
+    /// <summary>An object under "Canvas" by its path, active or not.</summary>
+    private static GameObject? Canvas(string path) => GameObject.Find("Canvas")?.transform.Find(path)?.gameObject;
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Hexpop.Engine;
+using Hexpop.Engine.UI;
+using Hexpop.Game.Core.Scenes;
+using Hexpop.Game.Core.Ui;
+
+namespace Hexpop.Game.Core.Diagnostics;
+
+/// <summary>Builds the support report's form, sending and error popups on a canvas of their own that lives for the whole run.</summary>
+public static class UserReportForm
+{
+    public const string CanvasName = "ReportCanvas";
+    private const int SortingOrder = 50;
+    private static readonly string[] Categories = ["Something does not work", "Purchases", "Progress", "Other"];
+
+    public static UserReportController Create()
+    {
+        var canvas = Canvas.Create(CanvasName, SortingOrder).transform;
+        canvas.gameObject.AddComponent<SceneCarrier>();
+        var script = canvas.gameObject.AddComponent<UserReportingScript>();
+
+        var form = Popup(canvas, "UserReportForm", "Support", new Vector2(640f, 980f), out var body);
+        script.UserReportForm = form;
+        script.ThumbnailViewer = UiFactory.Label("Thumbnail", body, string.Empty, 26f, GamePalette.BodyText, new Vector2(0.5f, 0.86f), new Vector2(560f, 40f));
+        var email = Field(body, "Email", "Your e-mail address", 0.77f);
+        var invalid = UiFactory.Element("EmailInvalid", email.transform, new Vector2(0.5f, 0.5f), email.rectTransform.sizeDelta + new Vector2(8f, 8f)).AddComponent<UIImage>();
+        // Nearly clear: a fully clear image draws nothing, outline included.
+        invalid.color = new Color(1f, 1f, 1f, 0.01f);
+        invalid.outlineColor = GamePalette.Red.Fill;
+        invalid.outlineThickness = 4f;
+        invalid.cornerRadius = 12f;
+        invalid.raycastTarget = false;
+        invalid.gameObject.SetActive(false);
+        var category = UIFactory.Dropdown(body, Categories);
+        category.rectTransform.Place(new Vector2(0.5f, 0.67f), new Vector2(560f, 64f), Vector2.Zero);
+        script.CategoryDropdown = category;
+        script.SummaryInput = Field(body, "Summary", "What happened, in a few words", 0.57f);
+        script.DescriptionInput = Field(body, "Description", "Tell us more", 0.4f);
+        script.DescriptionInput.rectTransform.sizeDelta = new Vector2(560f, 180f);
+        var send = UiFactory.Button("SendButton", body, "Send", GamePalette.Green, new Vector2(0.73f, 0.12f), new Vector2(240f, 96f));
+        send.onClick.AddListener(script.SubmitUserReport);
+        send.interactable = false;
+        UiFactory.Button("CancelButton", body, "Cancel", GamePalette.Red, new Vector2(0.27f, 0.12f), new Vector2(240f, 96f)).onClick.AddListener(script.CancelUserReport);
+
+        var sending = Popup(canvas, "SubmittingPopup", "Sending", new Vector2(560f, 320f), out var sendingBody);
+        var track = UiFactory.Element("ProgressTrack", sendingBody, new Vector2(0.5f, 0.45f), new Vector2(460f, 36f)).AddComponent<UIImage>();
+        track.color = GamePalette.Shadow;
+        track.cornerRadius = 18f;
+        var bar = UiFactory.Element("ProgressBar", sendingBody, new Vector2(0.5f, 0.45f), new Vector2(460f, 36f)).AddComponent<UIImage>();
+        bar.color = GamePalette.Green.Fill;
+        bar.cornerRadius = 18f;
+        bar.type = ImageType.Filled;
+        script.progressBar = bar;
+        script.ProgressText = UiFactory.Label("ProgressText", sendingBody, string.Empty, 30f, GamePalette.BodyText, new Vector2(0.5f, 0.25f), new Vector2(400f, 50f));
+        script.SubmittingPopup = sending;
+
+        var error = Popup(canvas, "ErrorPopup", "Not sent", new Vector2(560f, 360f), out var errorBody);
+        UiFactory.Label("Text", errorBody, "The report could not be saved. Please try again later.", 30f, GamePalette.BodyText, new Vector2(0.5f, 0.55f), new Vector2(500f, 100f));
+        UiFactory.Button("CloseButton", errorBody, "OK", GamePalette.Blue, new Vector2(0.5f, 0.2f), new Vector2(200f, 90f)).onClick.AddListener(script.CloseErrorPopup);
+        script.ErrorPopup = error;
+
+        var controller = canvas.gameObject.AddComponent<UserReportController>();
+        controller.reportingScript = script;
+        controller.emailText = email;
+        controller.submitButton = send;
+        controller.emailEmptyImage = invalid.gameObject;
+        return controller;
+    }
+
+    private static GameObject Popup(Transform canvas, string name, string title, Vector2 size, out Transform body)
+    {
+        var root = UiFactory.Stretched(name, canvas);
+        UiFactory.Stretched("Backdrop", root.transform).AddComponent<UIImage>().color = GamePalette.Backdrop;
+        var holder = UiFactory.Element("Panel", root.transform, new Vector2(0.5f, 0.5f), size);
+        UiFactory.Panel("Body", holder.transform, new Vector2(0.5f, 0.5f), size, GamePalette.PanelFill, GamePalette.PanelEdge);
+        var ribbon = UiFactory.Panel("TitleBar", holder.transform, new Vector2(0.5f, 1f), new Vector2(size.X * 0.7f, 90f), GamePalette.TitleBar, GamePalette.PanelEdge, 30f);
+        UiFactory.Label("Title", ribbon.transform, title, 46f, GamePalette.TitleText, new Vector2(0.5f, 0.5f), new Vector2(size.X * 0.66f, 80f));
+        root.SetActive(false);
+        body = holder.transform;
+        return root;
+    }
+
+    private static UIInputField Field(Transform parent, string name, string placeholder, float y)
+    {
+        var field = UIFactory.InputField(parent, placeholder);
+        field.gameObject.Name = name;
+        field.rectTransform.Place(new Vector2(0.5f, y), new Vector2(560f, 64f), Vector2.Zero);
+        return field;
+    }
+}

@@ -1,0 +1,167 @@
+using Hexpop.Engine;
+using Hexpop.Engine.Storage;
+using Hexpop.Engine.UI;
+using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Economy;
+using Hexpop.Game.Session;
+
+namespace Hexpop.Game.Core.Diagnostics;
+
+/// <summary>
+/// The support report cycle: create (screenshot and standard data), show the form, send, and
+/// back to idle. A running level is paused while the player writes and resumed after sending.
+/// </summary>
+public class UserReportingScript : Behaviour
+{
+    public const float ErrorSeconds = 10f;
+
+    public UIDropdown? CategoryDropdown;
+    public UIInputField? DescriptionInput;
+    public UIInputField? SummaryInput;
+    public GameObject? ErrorPopup;
+    public GameObject? SubmittingPopup;
+    public GameObject? UserReportForm;
+    public UIButton? UserReportButton;
+    public UIText? ThumbnailViewer;
+    public UIText? ProgressText;
+    public UIImage? progressBar;
+
+    public bool isCreatingUserReport;
+    public bool isSubmitting;
+    public bool isShowingError;
+    public bool IsHotkeyEnabled;
+    public bool IsInSilentMode;
+    public bool IsSelfReporting;
+    public bool SendEventsToAnalytics;
+    public UserReportingPlatformType UserReportingPlatform;
+
+    /// <summary>The service the reports go to: kept on this machine.</summary>
+    public IUserReportingService Service = new LocalUserReportSink();
+
+    public event Action? UserReportSubmitting;
+
+    public UserReport? CurrentUserReport { get; private set; }
+
+    /// <summary>The e-mail address the form accepted last.</summary>
+    public Func<string> EmailAddress { get; set; } = static () => string.Empty;
+
+    public UserReportingState State =>
+        CurrentUserReport is not null
+            ? IsInSilentMode ? UserReportingState.Idle : isSubmitting ? UserReportingState.SubmittingForm : UserReportingState.ShowingForm
+            : isCreatingUserReport ? UserReportingState.CreatingUserReport : UserReportingState.Idle;
+
+    protected override void Start() => Service.Ping();
+
+    protected override void Update()
+    {
+        if (IsHotkeyEnabled && Input.GetKey(Key.LeftShift) && Input.GetKey(Key.LeftControl) && Input.GetKeyDown(Key.B)) CreateUserReport();
+        Service.IsSelfReporting = IsSelfReporting;
+        Service.SendEventsToAnalytics = SendEventsToAnalytics;
+        var state = State;
+        if (UserReportButton != null) UserReportButton.interactable = state == UserReportingState.Idle;
+        UserReportForm?.SetActive(state == UserReportingState.ShowingForm);
+        SubmittingPopup?.SetActive(state == UserReportingState.SubmittingForm);
+        ErrorPopup?.SetActive(isShowingError);
+        Service.Update();
+    }
+
+    public void CreateUserReport()
+    {
+        if (isCreatingUserReport) return;
+        if (GamePlay.Instance != null) GamePlay.Instance.GameStatus = GameState.Pause;
+        isCreatingUserReport = true;
+        Service.CreateUserReport(OnReportCreated);
+    }
+
+    public void SubmitUserReport()
+    {
+        if (isSubmitting || CurrentUserReport is null) return;
+        isSubmitting = true;
+        var report = CurrentUserReport;
+        FillReport(report, DescriptionInput?.text, CategoryDropdown, SummaryInput != null, EmailAddress());
+        ClearForm();
+        UserReportSubmitting?.Invoke();
+        Service.SendUserReport(report, SetProgress, OnReportSent);
+    }
+
+    public void ClearForm()
+    {
+        SummaryInput?.SetTextWithoutNotify(string.Empty);
+        DescriptionInput?.SetTextWithoutNotify(string.Empty);
+    }
+
+    public void CancelUserReport()
+    {
+        CurrentUserReport = null;
+        ClearForm();
+        if (GamePlay.Instance != null) GamePlay.Instance.GameStatus = GameState.Playing;
+    }
+
+    public void CloseErrorPopup() => isShowingError = false;
+
+    public bool IsSubmitting() => isSubmitting;
+
+    /// <summary>The level state written into every report: what the player was doing and has.</summary>
+    public static string ReportText(string description) =>
+        $"{description}, Current Level: {StaticPlayerPref.OpenLevel}, Last Opened Level: {StaticPlayerPref.LastOpenedLevel}, " +
+        $"Lifes: {LifeManager.SingleLifeCount}, Stars: {GemManager.Balance}, Fireball: {BoosterManager.Count(PlayerPrefsEnums.FireBallBoost)}, " +
+        $"Colorball: {BoosterManager.Count(PlayerPrefsEnums.ColorBallBoost)}";
+
+    /// <summary>Writes the summary, the category and the description into the report.</summary>
+    public static void FillReport(UserReport report, string? description, UIDropdown? category, bool hasSummary, string email)
+    {
+        var text = ReportText(description ?? string.Empty);
+        var backendId = DeviceStore.GetString(RawPrefKeys.PlayfabId);
+        if (hasSummary)
+            report.Summary = $"///Summary///{text}.///Summary///, ///Email///{email}///Email///, ///Playfab///{backendId}///Playfab///, " +
+                             $"///Platform///{report.DimensionValue("Platform") ?? "Unknown"}///Platform///, ///Version///{Application.version}///Version///";
+        if (category is { options.Count: > 0 })
+        {
+            var chosen = new UserReportNamedValue("Category", category.options[category.value].text);
+            report.Dimensions.Add(chosen);
+            report.Fields.Add(chosen);
+        }
+        if (description is not null)
+            report.Fields.Add(new UserReportNamedValue("Description", $"///Summary///{text}. ///Email///{email}, ///Playfab///{backendId}///End///"));
+    }
+
+    private void OnReportCreated(UserReport report)
+    {
+        if (string.IsNullOrEmpty(report.ProjectIdentifier)) Log.Warning("The user report's project identifier is not set.");
+        report.Attachments.Add(new UserReportAttachment("Sample Attachment.txt", "SampleAttachment.txt", "text/plain", "This is a sample attachment."));
+        var platform = report.DimensionValue("Platform") ?? "Unknown";
+        var version = report.DimensionValue("Version") ?? "0.0";
+        report.Dimensions.Add(new UserReportNamedValue("Platform.Version", $"{platform}.{version}"));
+        CurrentUserReport = report;
+        isCreatingUserReport = false;
+        SetThumbnail(report);
+        if (IsInSilentMode) SubmitUserReport();
+    }
+
+    private void OnReportSent(bool success)
+    {
+        if (!success)
+        {
+            isShowingError = true;
+            this.RunDelayed(ErrorSeconds, CloseErrorPopup);
+        }
+        if (GamePlay.Instance != null) GamePlay.Instance.GameStatus = GameState.Playing;
+        CurrentUserReport = null;
+        isSubmitting = false;
+    }
+
+    private void SetProgress(float fraction)
+    {
+        if (progressBar != null) progressBar.fillAmount = fraction;
+        if (ProgressText != null) ProgressText.text = $"{fraction:P0}";
+    }
+
+    /// <summary>Tells the player whether a screenshot goes with the report.</summary>
+    public void SetThumbnail(UserReport report)
+    {
+        if (ThumbnailViewer == null) return;
+        int kilobytes = (report.Thumbnail.Length * 3 / 4 + 1023) / 1024;
+        ThumbnailViewer.text = report.Thumbnail.Length > 0 ? $"Screenshot attached ({kilobytes} KB)" : "No screenshot on this device";
+    }
+}

@@ -1,0 +1,29 @@
+using System.Globalization;
+using Hexpop.Engine;
+using Hexpop.Game.Core.Scenes;
+using Hexpop.Game.Core.Settings;
+
+namespace Hexpop.Game.Core.Launch;
+
+/// <summary>
+/// Picks the game language when it wakes: in the menu from the device language, replacing any
+/// earlier choice; elsewhere the stored one.
+/// </summary>
+public class LanguageChooser : Behaviour
+{
+    /// <summary>The device language; tests set another.</summary>
+    public static Func<CultureInfo> DeviceCulture { get; set; } = static () => CultureInfo.CurrentUICulture;
+
+    protected override void Awake()
+    {
+        if (SceneNames.IsMenu)
+        {
+            var language = Engine.Language.ForCulture(DeviceCulture());
+            Localization.SetLanguage(language);
+            PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.GameLanguage, language.Name, string.Empty);
+            return;
+        }
+        var stored = LaunchPrefs.GameLanguage;
+        if (stored is not null) Localization.SetLanguage(stored);
+    }
+}

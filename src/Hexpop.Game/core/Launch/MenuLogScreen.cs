@@ -1,0 +1,31 @@
+using Hexpop.Engine;
+using Hexpop.Engine.Storage;
+using Hexpop.Game.Account;
+using Hexpop.Game.Core.Scenes;
+using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core.Utilities;
+
+namespace Hexpop.Game.Core.Launch;
+
+/// <summary>Resets the menu's state each time the menu starts and creates the avatar manager.</summary>
+public class MenuLogScreen : Behaviour
+{
+    public static int AppLaunch;
+
+    protected override void Start()
+    {
+        AppLaunch = 1;
+        LaunchPrefs.Set(PlayerPrefsEnums.MenuPlayOpen, 0);
+        var avatars = Templates.Instantiate(AvatarManager.TemplatePath);
+        avatars.transform.position = transform.position;
+        LaunchPrefs.Set(PlayerPrefsEnums.RewadLevels, 0);
+        LaunchPrefs.Set(PlayerPrefsEnums.openMenuPlay, 1);
+        if (DeviceStore.GetInt(RawPrefKeys.FirstDailyReward) == 1) DeviceStore.SetInt(RawPrefKeys.FirstDailyReward, 0);
+        this.RunDelayed(1f, LoginBtnClose);
+    }
+
+    public void LoginBtnClose()
+    {
+        if (FBLoginDeneme.IsLoggedIn) SceneController.UnderCanvas("Login")?.SetActive(false);
+    }
+}

@@ -1,0 +1,34 @@
+using Hexpop.Engine;
+using Hexpop.Game.Core.Audio;
+using Hexpop.Game.Core.Clock;
+using Hexpop.Game.Core.Diagnostics;
+using Hexpop.Game.Core.Launch;
+using Hexpop.Game.Core.Popups;
+using Hexpop.Game.Services;
+
+namespace Hexpop.Game.Core.Scenes.Building;
+
+/// <summary>
+/// The managers that live for the whole run, one object each, made by the menu scene so they
+/// exist from the first frame. When the menu loads again its copies remove themselves.
+/// </summary>
+public static class LongLivedManagers
+{
+    public static void Create()
+    {
+        Add<SceneController>();
+        SoundTables.Fill(Add<AudioManager>());
+        Add<DeviceBackManager>();
+        Add<InternetConnectionListener>();
+        Add<DateTimeManager>();
+        Add<LoggingManager>();
+        Add<TargetFramerateSetter>();
+        Add<StartUp>();
+        Add<FireEvents>();
+        Add<AdsManager>();
+        Add<DisplayFPS>();
+        UserReportForm.Create();
+    }
+
+    private static T Add<T>() where T : Behaviour, new() => new GameObject(typeof(T).Name).AddComponent<T>();
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Hexpop.Engine;
+using Hexpop.Engine.UI;
+using Hexpop.Game.Core.Popups;
+using Hexpop.Game.Core.Scenes.Clouds;
+using Hexpop.Game.Core.Ui;
+
+namespace Hexpop.Game.Core.Scenes.Building;
+
+/// <summary>The pieces every scene of the game has: a camera, a "Canvas" with its popup queue, a sky and the cloud overlays.</summary>
+public static class SceneParts
+{
+    public static Camera Camera(Color background)
+    {
+        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var cam = go.AddComponent<Camera>();
+        cam.backgroundColor = background;
+        cam.orthographicSize = 6.4f;
+        return cam;
+    }
+
+    /// <summary>The scene's canvas with a popup queue; its popup references stay empty until the popups are built.</summary>
+    public static Transform Canvas(out WindowManager windows)
+    {
+        var canvas = Engine.UI.Canvas.Create(SceneObjectNames.Canvas);
+        windows = new GameObject("WindowManager", canvas.transform).AddComponent<WindowManager>();
+        return canvas.transform;
+    }
+
+    /// <summary>A sky from <paramref name="top"/> to <paramref name="bottom"/> in soft bands.</summary>
+    public static void Sky(Transform canvas, Color top, Color bottom, int bands = 24)
+    {
+        var sky = UiFactory.Stretched("Sky", canvas);
+        float h = Screen.height / (float)bands;
+        for (int i = 0; i < bands; i++)
+        {
+            var band = UiFactory.Element($"Band{i}", sky.transform, new Vector2(0.5f, 1f), new Vector2(Screen.width, h + 1f), new Vector2(0f, -h * (i + 0.5f)));
+            var image = band.AddComponent<UIImage>();
+            image.color = Color.Lerp(top, bottom, i / (bands - 1f));
+            image.raycastTarget = false;
+        }
+    }
+
+    /// <summary>Round hills along the bottom of the screen, back to front.</summary>
+    public static void Hills(Transform canvas, Color back, Color front)
+    {
+        var hills = UiFactory.Stretched("Hills", canvas);
+        Disc(hills.transform, "HillBack1", new Vector2(0.15f, 0f), 900f, new Vector2(0f, -250f), back);
+        Disc(hills.transform, "HillBack2", new Vector2(0.9f, 0f), 1000f, new Vector2(0f, -330f), back);
+        Disc(hills.transform, "HillFront", new Vector2(0.5f, 0f), 1500f, new Vector2(0f, -640f), front);
+    }
+
+    public static UIImage Disc(Transform parent, string name, Vector2 anchor, float diameter, Vector2 offset, Color color)
+    {
+        var image = UiFactory.Element(name, parent, anchor, new Vector2(diameter, diameter), offset).AddComponent<UIImage>();
+        image.color = color;
+        image.cornerRadius = diameter / 2f;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>The cloud overlays go last, so they cover everything else on the canvas.</summary>
+    public static void Finish(Transform canvas) => CloudOverlays.AddTo(canvas);
+}

@@ -1,0 +1,11 @@
+using Hexpop.Engine;
+
+namespace Hexpop.Game.Core.Utilities;
+
+/// <summary>The one log line of a call that reaches a part of the game not built yet.</summary>
+public static class StandIn
+{
+    public const string Suffix = " is not built yet.";
+
+    public static void Called(string owner, string operation) => Log.Debug(owner + "." + operation + Suffix);
+}

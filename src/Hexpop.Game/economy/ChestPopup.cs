@@ -1,0 +1,16 @@
+using Hexpop.Engine;
+using Hexpop.Game.Core.Utilities;
+
+namespace Hexpop.Game.Economy;
+
+/// <summary>The chest claim screen until milestone chests are built.</summary>
+public class ChestPopup : Behaviour
+{
+    public static ChestPopup? Instance { get; private set; }
+
+    protected override void Awake() => Instance = this;
+
+    public void OpenChest() => StandIn.Called(nameof(ChestPopup), nameof(OpenChest));
+
+    public void ClaimChestGift() => StandIn.Called(nameof(ChestPopup), nameof(ClaimChestGift));
+}

@@ -1,0 +1,37 @@
+using Hexpop.Engine;
+using Hexpop.Engine.Storage;
+using Hexpop.Game.Core.Settings;
+
+namespace Hexpop.Game.Economy;
+
+/// <summary>
+/// The map and level scenes' set-up of a new player: on the very first launch, full lives,
+/// five gems, and sound and music on. Also mirrors the sound settings for older code.
+/// </summary>
+public class InitScript : Behaviour
+{
+    public const string LaunchedKey = "Lauched";
+    public const int FirstLaunchGems = 5;
+
+    public static InitScript? Instance { get; private set; }
+
+    public static bool sound;
+    public static bool music;
+
+    protected override void OnEnable()
+    {
+        Instance = this;
+        if (DeviceStore.GetInt(LaunchedKey) == 0)
+        {
+            LifeManager.SingleLifeCount = LifeManager.MaxLives;
+            PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Gems, GemManager.Balance + FirstLaunchGems, string.Empty);
+            DeviceStore.SetInt(LaunchedKey, 1);
+            PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Music, 1, string.Empty);
+            PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Sound, 1, string.Empty);
+            DeviceStore.Save();
+        }
+        music = PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.Music, string.Empty, 0) == 1;
+        sound = PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.Sound, string.Empty, 0) == 1;
+        Application.targetFrameRate = 60;
+    }
+}

@@ -1,0 +1,10 @@
+using Hexpop.Engine;
+using Hexpop.Game.Core.Utilities;
+
+namespace Hexpop.Game.Economy;
+
+/// <summary>The remove-ads offer until the shop is built.</summary>
+public class RemoveAdsShopPopup : Behaviour
+{
+    public void BuyRemoveAds() => StandIn.Called(nameof(RemoveAdsShopPopup), nameof(BuyRemoveAds));
+}

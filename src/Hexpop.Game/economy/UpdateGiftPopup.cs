@@ -1,0 +1,14 @@
+using Hexpop.Engine;
+using Hexpop.Game.Core.Utilities;
+
+namespace Hexpop.Game.Economy;
+
+/// <summary>The update-gift popup until timed gifts are built.</summary>
+public class UpdateGiftPopup : Behaviour
+{
+    public static UpdateGiftPopup? Instance { get; private set; }
+
+    protected override void Awake() => Instance = this;
+
+    public void ClaimUpdateGifts() => StandIn.Called(nameof(UpdateGiftPopup), nameof(ClaimUpdateGifts));
+}

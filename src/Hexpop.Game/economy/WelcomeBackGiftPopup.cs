@@ -1,0 +1,14 @@
+using Hexpop.Engine;
+using Hexpop.Game.Core.Utilities;
+
+namespace Hexpop.Game.Economy;
+
+/// <summary>The welcome-back gift popup until timed gifts are built.</summary>
+public class WelcomeBackGiftPopup : Behaviour
+{
+    public static WelcomeBackGiftPopup? Instance { get; private set; }
+
+    protected override void Awake() => Instance = this;
+
+    public void ClaimWelcomeBackGifts() => StandIn.Called(nameof(WelcomeBackGiftPopup), nameof(ClaimWelcomeBackGifts));
+}

@@ -1,0 +1,14 @@
+using Hexpop.Engine;
+using Hexpop.Game.Core.Popups;
+
+namespace Hexpop.Game.Map;
+
+/// <summary>The map's own objects until the map is built: the reward-game button queues its popup.</summary>
+public class MapObjectsController : Behaviour
+{
+    public static MapObjectsController? instance { get; private set; }
+
+    protected override void Awake() => instance = this;
+
+    public void OpenRewardMapPopup() => WindowManager.Instance?.EnqueueOnce(WindowManager.Instance.RewardMapPopup, WindowManager.Priority.High);
+}

@@ -1,0 +1,14 @@
+using Hexpop.Engine;
+using Hexpop.Game.Core.Popups;
+
+namespace Hexpop.Game.Progression;
+
+/// <summary>The battle pass until it is built: its map button already queues its popup.</summary>
+public class BattlePassManager : Behaviour
+{
+    public static BattlePassManager? Instance { get; private set; }
+
+    protected override void Awake() => Instance = this;
+
+    public void OpenBattlePassPopup() => WindowManager.Instance?.EnqueueOnce(WindowManager.Instance.BattlePassPopup, WindowManager.Priority.Top);
+}

@@ -1,0 +1,18 @@
+using Hexpop.Engine;
+using Hexpop.Game.Core.Utilities;
+
+namespace Hexpop.Game.Progression;
+
+/// <summary>The piggy bank until it is built.</summary>
+public class PiggyBankManager : Behaviour
+{
+    public static PiggyBankManager? Instance { get; private set; }
+
+    protected override void Awake() => Instance = this;
+
+    public void ClaimReward() => StandIn.Called(nameof(PiggyBankManager), nameof(ClaimReward));
+
+    public void ShowNextBankInfo() => StandIn.Called(nameof(PiggyBankManager), nameof(ShowNextBankInfo));
+
+    public void Continue() => StandIn.Called(nameof(PiggyBankManager), nameof(Continue));
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Hexpop.Engine;
+using Hexpop.Engine.Scenes;
+using Hexpop.Game.Board;
+using Hexpop.Game.Core.Buttons;
+using Hexpop.Game.Core.Popups;
+using Hexpop.Game.Core.Scenes;
+using Hexpop.Game.Core.Scenes.Building;
+using Hexpop.Game.Core.Ui;
+using Hexpop.Game.Economy;
+
+namespace Hexpop.Game.Session;
+
+/// <summary>The level scene: the board and its controller, the screen canvas with its popups, and the clouds.</summary>
+public static class GameScene
+{
+    public static void Register() => SceneManager.Register(SceneNames.Game, Build);
+
+    private static void Build(Scene scene)
+    {
+        LevelSceneContent.Build(scene);
+        var canvas = SceneParts.Canvas(out var windows);
+        new GameObject("InitScript").AddComponent<InitScript>();
+        windows.QuitPopup = QuitPanel(canvas).gameObject;
+        SceneParts.Finish(canvas);
+    }
+
+    /// <summary>The panel the back key opens in a level: keep playing, or leave for the map.</summary>
+    private static quit QuitPanel(Transform canvas)
+    {
+        var popup = PopupFrame.Create<quit>(canvas, "Quit", "Quit level?", new Vector2(580f, 460f), Core.Popups.Popups.Popup_Quit);
+        var panel = PopupFrame.PanelOf(popup);
+        UiFactory.Label("Question", panel, "Your progress in this level will be lost.", 32f, GamePalette.BodyText, new Vector2(0.5f, 0.62f), new Vector2(520f, 100f));
+        Bind(UiFactory.Button("Continue", panel, "Continue", GamePalette.Green, new Vector2(0.28f, 0.2f), new Vector2(230f, 100f)), Buttons.Button_GameQuitPopup_Cancel, popup);
+        Bind(UiFactory.Button("Leave", panel, "Quit", GamePalette.Red, new Vector2(0.72f, 0.2f), new Vector2(230f, 100f)), Buttons.Button_GameQuitPopup_Quit, popup);
+        // The panel is opened directly, not through the queue, so its X closes it the same way as Continue.
+        var close = panel.Find("CloseButton")!.GetComponent<Engine.UI.UIButton>()!;
+        close.onClick.RemoveAllListeners();
+        Bind(close, Buttons.Button_GameQuitPopup_Cancel, popup);
+        return popup;
+    }
+
+    private static void Bind(Engine.UI.UIButton button, Buttons member, PopupEnums popup)
+    {
+        var listeners = button.gameObject.AddComponent<ButtonListeners>();
+        listeners.buttonEnum = member;
+        listeners.PopupObject = popup;
+    }
+}

@@ -1,0 +1,200 @@
+using Hexpop.Engine;
+using Hexpop.Engine.UI;
+using Hexpop.Game.Core.Audio;
+using Hexpop.Game.Core.Buttons;
+using Hexpop.Game.Core.Diagnostics;
+using Hexpop.Game.Core.Launch;
+using Hexpop.Game.Core.Links;
+using Hexpop.Game.Core.Popups;
+using Hexpop.Game.Core.Scenes;
+using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Economy;
+using Hexpop.Game.Map;
+using Hexpop.Game.Progression;
+using Hexpop.Game.Services;
+using Hexpop.Game.Session;
+using static Hexpop.Game.Core.Buttons.Buttons;
+
+namespace Hexpop.Game.Tests.Shell;
+
+/// <summary>
+/// Every member of the button table, bound to a real button on a map and clicked: the handler
+/// must do its part and the click sound must follow.
+/// </summary>
+public class ButtonBindingTests
+{
+    private static readonly Buttons[] WithoutHandler =
+        [Blank, Button_CrownGame, Button_GoToTarget, Button_Win, Button_GameSettings, Button_FreeBPClaim, Button_PaidBPClaim];
+
+    public static IEnumerable<object[]> Members => Enum.GetValues<Buttons>().Select(b => new object[] { b });
+
+    [Fact]
+    public void The_table_names_sixty_one_buttons() => Assert.Equal(61, Enum.GetValues<Buttons>().Length);
+
+    [Theory]
+    [MemberData(nameof(Members))]
+    public void A_click_reaches_the_members_handler_and_then_plays_the_click_sound(Buttons member)
+    {
+        using var f = new ShellFixture(SceneNames.Map);
+        var links = new List<string>();
+        LinkOpener.Launcher = (_, args) => links.AddRange(args);
+        try
+        {
+            var scene = new ButtonScene();
+            var popup = scene.PopupFor(member);
+            var button = UiFactory(member, popup);
+            f.Host.Step(2);
+            var hit = AudioManager.Instance!.GameRow(GameAudioNames.HitSound)!;
+            hit.RefAudioSource = null;
+
+            f.Host.Tap(button.rectTransform!.ScreenRect.center);
+
+            Assert.NotNull(hit.RefAudioSource);
+            Assert.Equal(WithoutHandler.Contains(member), ButtonListenerManager.HandlerFor(member, button, popup) is null);
+            if (!WithoutHandler.Contains(member)) Assert.True(scene.Reached(member, f, links), $"{member} did not reach its handler");
+        }
+        finally
+        {
+            LinkOpener.Launcher = static (_, _) => { };
+        }
+    }
+
+    private static GameObject UiFactory(Buttons member, PopupEnums? popup)
+    {
+        var canvas = GameObject.Find(SceneObjectNames.Canvas)!.transform;
+        var go = Hexpop.Game.Core.Ui.UiFactory.Element("Bound " + member, canvas, new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(200f, 100f));
+        go.AddComponent<UIImage>();
+        // Inactive until set up, so the listener wakes with its member.
+        go.SetActive(false);
+        var listeners = go.AddComponent<ButtonListeners>();
+        listeners.buttonEnum = member;
+        listeners.PopupObject = popup;
+        go.SetActive(true);
+        return go;
+    }
+
+    /// <summary>The map with every popup and stand-in the table reaches.</summary>
+    private sealed class ButtonScene
+    {
+        private readonly WindowManager _queue = WindowManager.Instance!;
+        private readonly RecordingPopup _popup;
+
+        public ButtonScene()
+        {
+            var canvas = GameObject.Find(SceneObjectNames.Canvas)!.transform;
+            foreach (var field in typeof(WindowManager).GetFields().Where(f => f.FieldType == typeof(GameObject)))
+            {
+                var go = new GameObject(field.Name, canvas, isUI: true);
+                go.AddComponent<PopupEnums>();
+                go.SetActive(false);
+                field.SetValue(_queue, go);
+            }
+            _queue.RateCompletePopup!.AddComponent<RateUsPopup>();
+            _queue.RemoveAdsShop!.AddComponent<RemoveAdsShopPopup>();
+            _queue.MenuCompletePopup!.AddComponent<menucomptuto>();
+            var marker = new GameObject("MenuSettings", canvas, isUI: true);
+            // The marker is shown while music is off; music starts on.
+            new GameObject("Offs", new GameObject("MusicOff", new GameObject("SettingsContent", marker.transform).transform).transform).SetActive(false);
+            var holder = new GameObject("StandIns");
+            {
+                holder.AddComponent<SettingsManager>();
+                holder.AddComponent<MapObjectsController>();
+                holder.AddComponent<ChestPopup>();
+                holder.AddComponent<UpdateGiftPopup>();
+                holder.AddComponent<WelcomeBackGiftPopup>();
+                holder.AddComponent<LevelUnlockManager2>();
+                holder.AddComponent<LevelUnlocker>();
+                holder.AddComponent<BoosterManager>();
+                holder.AddComponent<PiggyBankManager>();
+                holder.AddComponent<BattlePassManager>();
+                holder.AddComponent<GamePlay>();
+                holder.AddComponent<MainMenuPlayMain>();
+            }
+            var popupObject = new GameObject("OwnPopup", canvas, isUI: true);
+            _popup = popupObject.AddComponent<RecordingPopup>();
+            popupObject.AddComponent<menucomptuto>();
+            popupObject.AddComponent<RewardMenuComplete>();
+            popupObject.AddComponent<quit>();
+        }
+
+        public PopupEnums PopupFor(Buttons member)
+        {
+            if (member is Button_Close) _queue.EnqueueOnce(_popup.gameObject, WindowManager.Priority.Normal);
+            if (member is Button_GameQuitPopup_Cancel) _popup.gameObject.SetActive(false);
+            if (member is Button_OpenLifeShop) _queue.EnqueueOnce(_queue.BoostShopSingle, WindowManager.Priority.Normal);
+            if (member is Button_MenuComplete_TryAgain) _queue.MenuCompletePopup!.SetActive(true);
+            return _popup;
+        }
+
+        public bool Reached(Buttons member, ShellFixture f, List<string> links) => member switch
+        {
+            Button_Close => !_queue.Queue.Contains(_popup.gameObject),
+            Button_MusicOnOff => f.Logs.Contains("MusicOnOff Called!") && f.Logs.Contains("Music Set to Off!") && AudioManager.MusicSetting == 0
+                && GameObject.Find("Canvas/MenuSettings/SettingsContent/MusicOff/Offs") != null,
+            Button_SoundOnOff => true,
+            Button_CrossMap or Button_CrossMainWindow_Open => Queued(_queue.CrossMainWindowPopup),
+            Button_MenuComplete_TryAgain => StandInLog(f, "menucomptuto.MenuComplete"),
+            Button_RateUs4Star => StandInLog(f, "RateUsPopup.OnRateNo"),
+            Button_RateUs5Star => StandInLog(f, "RateUsPopup.OnRateStars"),
+            Button_RateFeedback => StandInLog(f, "RateUsPopup.OnRateFeedBack"),
+            Button_PrivacyPolicy => links.SequenceEqual([LinkSettings.PrivacyPolicy.DefaultUrl]),
+            Button_TermsConditions => links.SequenceEqual([LinkSettings.TermsConditions.DefaultUrl]),
+            Button_Story => links.SequenceEqual([LinkSettings.Story.DefaultUrl]),
+            Button_Facebook => links.SequenceEqual([LinkSettings.Facebook.DefaultUrl]),
+            Button_Instagram => links.SequenceEqual([LinkSettings.Instagram.DefaultUrl]),
+            Button_Twitter => links.SequenceEqual([LinkSettings.Twitter.DefaultUrl]),
+            Button_ZendeskLink or Button_GameSettingsSupport => UserReportController.Instance!.reportingScript!.CurrentUserReport is not null,
+            Button_Quit => Queued(_queue.QuitPopup),
+            Button_PlayGame => _popup.Played == 1,
+            Button_RemoveAds => StandInLog(f, "RemoveAdsShopPopup.BuyRemoveAds"),
+            Button_UpdateNow => links.SequenceEqual([LinkSettings.Store.DefaultUrl])
+                && PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.gameVersionUpdated, string.Empty, 0) == 1
+                && GameUpdateManager.LastAppVersion == Application.version,
+            Button_Claim_UpdateGifts => StandInLog(f, "UpdateGiftPopup.ClaimUpdateGifts"),
+            Button_Claim_WelcomeBackGifts => StandInLog(f, "WelcomeBackGiftPopup.ClaimWelcomeBackGifts"),
+            Button_UnlockLevels => StandInLog(f, "LevelUnlocker.UpdateLevelButtons"),
+            Button_GameSettingsMusicOff => AudioManager.MusicSetting == 0 && !InitScript.music,
+            Button_GameSettingsSoundOff => AudioManager.SoundSetting == 0 && !InitScript.sound,
+            Button_OpenGameSettings => StandInLog(f, "SettingsManager.OpenAndCloseSettingsPopup"),
+            Button_FaceBookConnectPanel => StandInLog(f, "SettingsManager.OpenFaceBookConnectPanel"),
+            Button_MapSettingsInfo => StandInLog(f, "SettingsManager.OpenInfoPopup"),
+            Button_OpenRewardGamePopup => Queued(_queue.RewardMapPopup),
+            Button_FacebookLogin => StandInLog(f, "SettingsManager.LoginFB"),
+            Button_GoToRewardGame => SceneController.UnderCanvas(SceneObjectNames.Loading)!.activeSelf,
+            Button_MainMenuPlay => f.Controller.loadingScene && StaticPlayerPref.OpenLevel == 1,
+            Button_BuyLife => StandInLog(f, "LifeShopController.BuyLife"),
+            Button_OpenChest => StandInLog(f, "ChestPopup.OpenChest"),
+            Button_ClaimChestGift => StandInLog(f, "ChestPopup.ClaimChestGift"),
+            Button_UseFireBallBooster => StandInLog(f, "BoosterManager.FireBallBoost"),
+            Button_UseColorBallBooster => StandInLog(f, "BoosterManager.ColorBallBoost"),
+            Button_BuyGems => StandInLog(f, "BoosterManager.BuyGems"),
+            Button_OpenLifeShop => Queued(_queue.LiveShopPopup) && !Queued(_queue.BoostShopSingle),
+            Button_MenuComplete_Next => StandInLog(f, "menucomptuto.MenuComplete_Next"),
+            Button_RewardMenuComplete_Next => StandInLog(f, "RewardMenuComplete.RewardMenuComplete_Next"),
+            Button_GameQuitPopup_Cancel => _popup.gameObject.activeSelf && GamePlay.Instance!.GameStatus == GameState.Pause,
+            Button_GameQuitPopup_Quit => f.Controller.loadingScene,
+            Button_FacebookInvite => StandInLog(f, "FacebookRequests.AppRequest \"Let's Play Quorvel\""),
+            Button_DailyRewardPopup_Open => Queued(_queue.DailyRewardsPopup),
+            Button_CrownPopup_Open => Queued(_queue.CrownPopup),
+            Button_FiveBallsBoost => StandInLog(f, "BoosterManager.FiveBallsBoost"),
+            Button_PiggyBank_Claim => StandInLog(f, "PiggyBankManager.ClaimReward"),
+            Button_PiggyBank_NextBankInfo => StandInLog(f, "PiggyBankManager.ShowNextBankInfo"),
+            Button_PiggyBank_Continue => StandInLog(f, "PiggyBankManager.Continue"),
+            Button_BattlePassMapButton => Queued(_queue.BattlePassPopup),
+            Button_OpenCurrentMenuPlay => _queue.Queue.SequenceEqual([_queue.MenuPlayPopup]),
+            Button_OpenNewLevels => StandInLog(f, "LevelUnlocker.UpdateMapButtonsForNewLevels"),
+            _ => throw new ArgumentOutOfRangeException(nameof(member), member, "No expectation for this member."),
+        };
+
+        private bool Queued(GameObject? popup) => popup != null && _queue.Queue.Contains(popup);
+
+        private static bool StandInLog(ShellFixture f, string call) => f.Logs.Contains(call + Hexpop.Game.Core.Utilities.StandIn.Suffix);
+    }
+
+    private sealed class RecordingPopup : PopupEnums
+    {
+        public int Played;
+
+        public override void PlayGame() => Played++;
+    }
+}

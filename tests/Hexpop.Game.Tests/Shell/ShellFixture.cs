@@ -1,0 +1,76 @@
+using System.Globalization;
+using Hexpop.Engine;
+using Hexpop.Engine.Net;
+using Hexpop.Engine.Scenes;
+using Hexpop.Game.Core.Launch;
+using Hexpop.Game.Core.Scenes;
+using Hexpop.Game.Services;
+
+namespace Hexpop.Game.Tests.Shell;
+
+/// <summary>The game's real scenes on a headless host, offline, starting in a chosen scene.</summary>
+internal sealed class ShellFixture : IDisposable
+{
+    public readonly HeadlessHost Host = new();
+    public readonly LogCapture Logs = new();
+
+    public ShellFixture(string firstScene = SceneNames.Menu, Action? before = null, string culture = "en-US")
+    {
+        Network.ReachabilitySource = static () => NetworkReachability.NotReachable;
+        LanguageChooser.DeviceCulture = () => CultureInfo.GetCultureInfo(culture);
+        SceneController.mapSceneStaticName = string.Empty;
+        SceneController.MapToMapCheck = false;
+        StartUp.FireBaseTunnel = false;
+        AnalyticsLog.Clear();
+        GameSetup.Register();
+        before?.Invoke();
+        SceneManager.LoadScene(SceneNames.Menu);
+        Host.Step();
+        if (firstScene != SceneNames.Menu) LoadAndSettle(firstScene);
+    }
+
+    public string Active => SceneManager.ActiveScene.Name;
+
+    public SceneController Controller => SceneController.Instance!;
+
+    public void LoadAndSettle(string scene)
+    {
+        SceneManager.LoadSceneAsync(scene);
+        Assert.True(Host.StepUntil(() => Active == scene && !SceneManager.IsLoading, 30));
+        Host.Step();
+    }
+
+    /// <summary>Steps until the scene is active and no guarded transition runs.</summary>
+    public void Reach(string scene, int maxFrames = 600) =>
+        Assert.True(Host.StepUntil(() => Active == scene && !Controller.loadingScene && !SceneManager.IsLoading, maxFrames), $"never reached {scene}, at {Active}");
+
+    /// <summary>How many times the scene-loaded event was raised while <paramref name="run"/> ran.</summary>
+    public static int ScenesLoadedDuring(Action run)
+    {
+        int loaded = 0;
+        void Count() => loaded++;
+        SceneController.OnSceneLoaded += Count;
+        try
+        {
+            run();
+        }
+        finally
+        {
+            SceneController.OnSceneLoaded -= Count;
+        }
+        return loaded;
+    }
+
+    public void Click(string path)
+    {
+        var go = GameObject.Find(path) ?? throw new InvalidOperationException($"No active object at {path}.");
+        Host.Tap(go.rectTransform!.ScreenRect.center);
+    }
+
+    public void Dispose()
+    {
+        Logs.Dispose();
+        LanguageChooser.DeviceCulture = static () => CultureInfo.CurrentUICulture;
+        Host.Dispose();
+    }
+}

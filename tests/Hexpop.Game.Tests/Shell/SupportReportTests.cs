@@ -1,0 +1,158 @@
+using System.Text.Json;
+using Hexpop.Engine;
+using Hexpop.Engine.Storage;
+using Hexpop.Game.Core.Diagnostics;
+using Hexpop.Game.Core.Scenes;
+using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Session;
+
+namespace Hexpop.Game.Tests.Shell;
+
+public class SupportReportTests
+{
+    [Theory]
+    [InlineData("player@example.com", true)]
+    [InlineData("player@example.com   ", true)]
+    [InlineData("Player Name <player@example.com>", false)]
+    [InlineData("player@", false)]
+    [InlineData("not an address", false)]
+    [InlineData("", false)]
+    public void Only_a_valid_address_enables_sending(string typed, bool valid)
+    {
+        using var f = new ShellFixture();
+        var form = UserReportController.Instance!;
+        form.emailText!.text = typed;
+        form.CheckMailAndSetSubmitButton();
+        Assert.Equal(valid, form.submitButton!.interactable);
+        Assert.Equal(!valid, form.emailEmptyImage!.activeSelf);
+        Assert.Equal(typed.TrimEnd(), form.emailString);
+    }
+
+    [Fact]
+    public void A_report_pauses_the_level_lands_in_the_report_folder_and_resumes_the_level()
+    {
+        using var f = new ShellFixture(SceneNames.Game);
+        DeviceStore.SetString(RawPrefKeys.PlayfabId, "BACKEND-ID-42");
+        foreach (var dir in Directory.Exists(LocalUserReportSink.ReportsRoot) ? Directory.GetDirectories(LocalUserReportSink.ReportsRoot) : [])
+            Directory.Delete(dir, true);
+        var form = UserReportController.Instance!;
+        var script = form.reportingScript!;
+
+        form.CreateReport();
+        f.Host.Step();
+        Assert.Equal(GameState.Pause, GamePlay.Instance!.GameStatus);
+        Assert.Equal(UserReportingState.ShowingForm, script.State);
+        Assert.True(script.UserReportForm!.activeSelf);
+
+        form.emailText!.text = "player@example.com";
+        script.DescriptionInput!.text = "The level froze";
+        f.Click("ReportCanvas/UserReportForm/Panel/SendButton");
+        f.Host.Step();
+
+        Assert.Equal(GameState.Playing, GamePlay.Instance.GameStatus);
+        Assert.Equal(UserReportingState.Idle, script.State);
+        Assert.Equal(string.Empty, script.DescriptionInput.text);
+        var folder = Assert.Single(Directory.GetDirectories(LocalUserReportSink.ReportsRoot));
+        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, LocalUserReportSink.SummaryFileName)));
+        var summary = json.RootElement.GetProperty("summary").GetString()!;
+        Assert.StartsWith("///Summary///The level froze, Current Level: ", summary);
+        Assert.Contains("///Email///player@example.com///Email///, ///Playfab///BACKEND-ID-42///Playfab///", summary);
+        var fields = json.RootElement.GetProperty("fields").EnumerateArray().Select(e => e.GetProperty("Name").GetString()).ToList();
+        Assert.Equal(["Category", "Description"], fields);
+        Assert.DoesNotContain(f.Logs.Entries, e => e.Message.Contains("player@example.com") || e.Message.Contains("BACKEND-ID-42"));
+    }
+
+    [Fact]
+    public void A_failed_send_shows_the_error_for_ten_seconds_and_still_resumes_the_level()
+    {
+        using var f = new ShellFixture(SceneNames.Game);
+        var script = UserReportController.Instance!.reportingScript!;
+        var service = new HeldService();
+        script.Service = service;
+        script.CreateUserReport();
+        script.CreateUserReport();
+        Assert.Equal(1, service.Created);
+        service.Finish();
+        script.SubmitUserReport();
+        service.Sent!(false);
+        f.Host.Step();
+        Assert.True(script.ErrorPopup!.activeSelf);
+        Assert.Equal(GameState.Playing, GamePlay.Instance!.GameStatus);
+        f.Host.Seconds(10.1f);
+        Assert.False(script.ErrorPopup.activeSelf);
+    }
+
+    [Fact]
+    public void An_empty_backend_id_leaves_its_markers_empty()
+    {
+        using var f = new ShellFixture();
+        var report = new UserReport();
+        UserReportingScript.FillReport(report, "text", null, hasSummary: true, email: "");
+        Assert.Contains("///Email//////Email///, ///Playfab//////Playfab///", report.Summary);
+        Assert.EndsWith(". ///Email///, ///Playfab//////End///", report.Fields.Single(x => x.Name == "Description").Value);
+    }
+
+    [Fact]
+    public void Back_in_the_menu_opens_the_exit_panel_and_leaves_the_consent_popup_open()
+    {
+        using var f = new ShellFixture();
+        f.Host.PressKey(Key.Escape);
+        Assert.NotNull(GameObject.Find("Canvas/Exit"));
+        Assert.Null(GameObject.Find("Canvas/TestPopup"));
+        f.Click("Canvas/Exit/Panel/StayButton");
+        Assert.Null(GameObject.Find("Canvas/Exit"));
+        Assert.NotNull(GameObject.Find("Canvas/TestPopup"));
+
+        var consent = new GameObject("GDPR", GameObject.Find("Canvas")!.transform) { Tag = "UI" };
+        GameObject.Find("Canvas/TestPopup")!.SetActive(false);
+        f.Host.PressKey(Key.Escape);
+        Assert.True(consent.activeSelf);
+        Assert.NotNull(GameObject.Find("Canvas/TestPopup"));
+        Assert.Null(GameObject.Find("Canvas/Exit"));
+    }
+
+    [Fact]
+    public void The_frame_time_is_smoothed_and_shown_when_asked_for()
+    {
+        using var f = new ShellFixture();
+        var fps = EngineObject.FindObjectOfType<DisplayFPS>()!;
+        f.Host.Seconds(3f);
+        Assert.False(fps.shown);
+        Assert.Equal(string.Empty, fps.Text);
+        f.Host.PressKey(DisplayFPS.ToggleKey);
+        Assert.True(fps.shown);
+        f.Host.Seconds(0.3f);
+        Assert.Equal("16.7 ms (60 fps)", fps.Text);
+    }
+
+    /// <summary>A report service that answers only when told to.</summary>
+    private sealed class HeldService : IUserReportingService
+    {
+        private Action<UserReport>? _created;
+
+        public int Created;
+        public Action<bool>? Sent;
+
+        public bool IsSelfReporting { get; set; }
+
+        public bool SendEventsToAnalytics { get; set; }
+
+        public void Ping()
+        {
+        }
+
+        public void CreateUserReport(Action<UserReport> created)
+        {
+            Created++;
+            _created = created;
+        }
+
+        public void Finish() => _created!(new UserReport { ProjectIdentifier = "test" });
+
+        public void SendUserReport(UserReport report, Action<float> progress, Action<bool> sent) => Sent = sent;
+
+        public void Update()
+        {
+        }
+    }
+}
