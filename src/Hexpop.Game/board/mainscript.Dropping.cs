@@ -27,9 +27,6 @@ public partial class mainscript
     /// <summary>The random source of the fall's gravity and sideways push.</summary>
     public static Random random = Random.Shared;
 
-    /// <summary>Asks the catapult to move its balls forward after the given delay, once a shot has been resolved.</summary>
-    public event Action<float>? CatapultAdvanceRequested;
-
     /// <summary>Starts the drop unless one runs (or <paramref name="forceCheck"/> skips it), then the colour count.</summary>
     public IEnumerator<object?> StartDestroyAloneBallIfNoneRunning(bool forceCheck)
     {
@@ -82,7 +79,7 @@ public partial class mainscript
             isExplosionHappened = false;
         }
         yield return EndOfFrame;
-        CatapultAdvanceRequested?.Invoke(CatapultAdvanceDelay);
+        CatapultManager.Instance?.MoveCatapultBallsForwardWithDelay(CatapultAdvanceDelay);
         gameOverActive = true;
     }
 

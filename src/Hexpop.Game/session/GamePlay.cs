@@ -36,6 +36,7 @@ public class GamePlay : Behaviour
                     ReturnToPlayAfter(0f);
                     break;
                 case GameState.Win:
+                    Board.CatapultManager.Instance?.PushAllBallsOutOfCatapultAtWin();
                     Board.mainscript.Instance?.LetRemainingBallsFall();
                     StartCoroutine(BackToMapAfterPause());
                     break;
