@@ -99,7 +99,7 @@ public partial class mainscript
     private void BurstGroup(ball thrown, GameObject? other)
     {
         FindAndTriggerNearbyBalls(thrown.gameObject, other);
-        BurstSoundRequested?.Invoke(_group.Count);
+        PlayBurstSound(_group.Count);
         foreach (var member in _group)
         {
             var tag = member.Tag;

@@ -2,13 +2,14 @@ using Hexpop.Game.Core.Audio;
 
 namespace Hexpop.Game.Board;
 
-/// <summary>The level's sounds leave the board through one door; the audio manager listens on it.</summary>
+/// <summary>The board's sounds, played by the audio manager when one is in the scene.</summary>
 public partial class mainscript
 {
-    public static event Action<GameAudioNames>? GameSoundRequested;
+    private static void PlayGameSound(GameAudioNames name) => AudioManager.Play(name);
 
-    /// <summary>The pitched burst sound of a group, by the group's size.</summary>
-    public static event Action<int>? BurstSoundRequested;
-
-    private static void PlayGameSound(GameAudioNames name) => GameSoundRequested?.Invoke(name);
+    /// <summary>The pitched burst sounds of a group, by the group's size.</summary>
+    private static void PlayBurstSound(int groupSize)
+    {
+        if (AudioManager.Instance is { } audio) audio.StartCoroutine(audio.BallExplosionSound(groupSize));
+    }
 }
