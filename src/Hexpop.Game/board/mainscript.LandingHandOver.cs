@@ -78,16 +78,12 @@ public partial class mainscript
                 BurstBoth(thrown, hit);
                 break;
             case BallColor.Bomb or BallColor.Bomb2 or BallColor.Bomb3 when playing:
-                PlaceEffect(refs?.BombDestroy, at, LandingEffectSeconds);
-                if (hit.transform.childCount > 0 && hit.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>() is { } cover) cover.enabled = false;
-                DestroyInCircle(hit, BombRadius(hit.BallColor)!.Value);
+                SetOffBomb(hit, hit.transform.childCount > 0 ? hit.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>() : null);
                 hit.specialDestroyItem = true;
                 ExplodeGivenBallActions(thrown.gameObject);
                 break;
             case BallColor.lline or BallColor.rline or BallColor.ulline or BallColor.urline or BallColor.dlline or BallColor.drline:
-                hit.specialDestroyItem = true;
-                DestroyInGivenDirection(hit.gameObject, LineCount, hit.BallColor.ToString(), hit);
-                ExplodeGivenBallActions(thrown.gameObject);
+                SetOffLineBall(hit, thrown);
                 break;
             case BallColor.ivy when playing && !fire:
                 // the honey itself pours with the honey effect
