@@ -40,4 +40,24 @@ public sealed class ThrownMatchTests : IDisposable
         Assert.Equal(GameState.Win, GamePlay.Instance!.GameStatus);
         Assert.True(_f.Host.StepUntil(() => !EngineObject.IsAlive(main), 600));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    [InlineData(11)]
+    public void A_built_in_level_played_with_real_throws_ends_in_a_win_or_a_loss(int level)
+    {
+        Hexpop.Game.Core.Settings.StaticPlayerPref.OpenLevel = level;
+        _f.Play(null);
+        for (int shot = 0; shot < 80 && GamePlay.Instance!.GameStatus is not (GameState.Win or GameState.GameOver); shot++)
+        {
+            // aim at the lowest ball, a little to one side or the other
+            var lowest = mainscript.BallsDictionary.Values.Where(d => EngineObject.IsAlive(d.BallObj)).Select(d => d.BallObj.transform.position).OrderBy(p => p.Y).FirstOrDefault();
+            _f.ThrowAndLand(new Vector2(lowest.X + (shot % 3 - 1) * 0.3f, lowest.Y));
+            _f.Host.StepUntil(() => GamePlay.Instance!.GameStatus is GameState.Win or GameState.GameOver
+                || mainscript.Instance!.IsReadyToThrow && _f.Catapult.MainCatapult!.IsBallAtBallHolderPosition(), 600);
+        }
+        _f.Host.Seconds(1f);
+        Assert.True(GamePlay.Instance!.GameStatus is GameState.Win or GameState.GameOver, $"level {level}: {GamePlay.Instance.GameStatus}, moves {LevelData.LimitAmount}");
+    }
 }
