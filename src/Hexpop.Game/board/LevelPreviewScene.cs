@@ -9,7 +9,8 @@ namespace Hexpop.Game.Board;
 
 /// <summary>
 /// "level-preview": the board of the open level with its camera, for looking at boards. The
-/// variable HEXPOP_PREVIEW_LEVEL picks the level, or "kinds" for a board of every ball kind.
+/// variable HEXPOP_PREVIEW_LEVEL picks the level, or "kinds" for a board of every ball kind;
+/// HEXPOP_PREVIEW_SHOTS=1 lets balls settle on the board now and then, to watch bursts and falls.
 /// </summary>
 public static class LevelPreviewScene
 {

@@ -59,6 +59,7 @@ public static class LevelTemplates
         Templates.Register(HoneySplash, () => BuildBurst(ParticleType.honeyParticle, Honey, 10));
         Templates.Register(IceShards, () => BuildBurst(ParticleType.iceParticles, Ice, 12));
         Templates.Register(ScoreText, BuildScoreText);
+        EffectTemplates.Register();
     }
 
     /// <summary>Fills a reference registry with the figure templates.</summary>
@@ -87,6 +88,7 @@ public static class LevelTemplates
         refs.FeatherBlast = Templates.Load(BallExplosion);
         refs.Box_Bounce_Fall = new PhysicsMaterial2D("Box_Bounce_Fall", 0.3f);
         refs.Bounce_fall = new PhysicsMaterial2D("Bounce_fall", 0.5f);
+        EffectTemplates.Fill(refs);
     }
 
     private static GameObject BuildBall()

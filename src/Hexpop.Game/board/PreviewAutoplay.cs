@@ -33,13 +33,14 @@ public class PreviewAutoplay : Behaviour
         (BallColor, int, int)? best = null;
         foreach (var (index, data) in mainscript.BallsDictionary)
         {
-            if (!IsAlive(data.BallClass) || !BallKinds.IsBaseColor(data.BallClass.BallColor) || best is { } b && b.Item2 > index.x) continue;
+            var colour = IsAlive(data.BallClass) ? BallKinds.BaseColorOf(data.BallClass.BallColor) : BallKinds.Empty;
+            if (colour == BallKinds.Empty || best is { } b && b.Item2 > index.x) continue;
             mainscript.NeighbourCandidates(index, around);
             for (int i = 4; i < ball.NeighbourSlots; i++)
             {
                 var below = around[i];
                 if (below.y < 0 || below.y >= LevelData.Columns || below.x > builder.lastRow || mainscript.BallsDictionary.ContainsKey(below)) continue;
-                best = (data.BallClass.BallColor, below.x, below.y);
+                best = (colour, below.x, below.y);
                 break;
             }
         }

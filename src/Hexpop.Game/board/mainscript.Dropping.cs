@@ -42,8 +42,8 @@ public partial class mainscript
     {
         destroyAloneBallRunning = true;
         ClearNullsFromBallDictionary();
-        while (destroyedSpecialBallList.Count > 0) yield return EndOfFrame;
-        while (destroyedSpecialBallList.Count > 0 || destroyedBallList.Count > 0) yield return EndOfFrame;
+        float since = Time.time;
+        while ((destroyedSpecialBallList.Count > 0 || destroyedBallList.Count > 0) && !WaitedTooLong(since)) yield return EndOfFrame;
 
         dropingDown = true;
         connectNearBallsGlobal();
@@ -83,6 +83,14 @@ public partial class mainscript
         yield return EndOfFrame;
         CatapultManager.Instance?.MoveCatapultBallsForwardWithDelay(CatapultAdvanceDelay);
         gameOverActive = true;
+    }
+
+    /// <summary>A wait on the burst lists that has outlived every effect ends, with a warning, so throwing is never blocked for good.</summary>
+    private static bool WaitedTooLong(float since)
+    {
+        if (Time.time - since < SpecialEffectTimeout) return false;
+        Log.Warning("The drop waited " + SpecialEffectTimeout + " s for bursting balls to leave; dropping now.");
+        return true;
     }
 
     /// <summary>Marks every registered ball reachable from <paramref name="Ball"/> through grid neighbours as held.</summary>

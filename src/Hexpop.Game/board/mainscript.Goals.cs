@@ -3,7 +3,6 @@ using Hexpop.Engine;
 using Hexpop.Engine.Physics;
 using Hexpop.Engine.Routines;
 using Hexpop.Engine.Scenes;
-using Hexpop.Engine.Storage;
 using Hexpop.Game.Core.Audio;
 using Hexpop.Game.Core.Popups;
 using Hexpop.Game.Core.Scenes;

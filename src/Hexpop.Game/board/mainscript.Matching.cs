@@ -195,7 +195,16 @@ public partial class mainscript
     {
         isBallCheckStarted = true;
         isReadyToThrow = false;
-        while (!CheckListStatus()) yield return ListCheckPause;
+        float since = Time.time;
+        while (!CheckListStatus())
+        {
+            if (Time.time - since >= SpecialEffectTimeout)
+            {
+                Log.Warning("Bursting balls did not finish within " + SpecialEffectTimeout + " s; removing them.");
+                break;
+            }
+            yield return ListCheckPause;
+        }
         toBeDestroyedList.RemoveAll(go => go == null);
         foreach (var go in destroyedBallList)
         {

@@ -58,16 +58,12 @@ public partial class mainscript
                 break;
             case BallColor.Bomb or BallColor.Bomb2 or BallColor.Bomb3:
                 if (x.bombDestroy) break;
-                PlaceEffect(refs?.BombDestroy, at, LandingEffectSeconds);
-                if (x.transform.childCount > 0 && x.gameObject.GetComponentInChildren<SpriteRenderer>() is { } cover) cover.enabled = false;
-                DestroyInCircle(x, BombRadius(x.BallColor)!.Value);
+                SetOffBomb(x, x.transform.childCount > 0 ? x.gameObject.GetComponentInChildren<SpriteRenderer>() : null);
                 ExplodeGivenBallActions(landed.gameObject);
                 if (x.BallColor != BallColor.Bomb) PlayGameSound(GameAudioNames.BombExplosion);
                 break;
             case BallColor.lline or BallColor.rline or BallColor.ulline or BallColor.urline or BallColor.dlline or BallColor.drline:
-                x.specialDestroyItem = true;
-                DestroyInGivenDirection(x.gameObject, LineCount, x.BallColor.ToString(), x);
-                ExplodeGivenBallActions(landed.gameObject);
+                SetOffLineBall(x, landed);
                 break;
             case BallColor.ivy:
                 // the honey itself pours with the honey effect
@@ -103,6 +99,22 @@ public partial class mainscript
                 BurstBoth(x, landed);
                 break;
         }
+    }
+
+    /// <summary>A bomb set off by a landing: its flash, its cover hidden, its circle cleared.</summary>
+    private void SetOffBomb(ball bomb, SpriteRenderer? cover)
+    {
+        PlaceEffect(GameReferenceManager.Instance?.BombDestroy, bomb.transform.position, LandingEffectSeconds);
+        if (cover != null) cover.enabled = false;
+        DestroyInCircle(bomb, BombRadius(bomb.BallColor)!.Value);
+    }
+
+    /// <summary>A line ball set off by a landing: its run starts and the landed ball bursts.</summary>
+    private void SetOffLineBall(ball line, ball landed)
+    {
+        line.specialDestroyItem = true;
+        DestroyInGivenDirection(line.gameObject, LineCount, line.BallColor.ToString(), line);
+        ExplodeGivenBallActions(landed.gameObject);
     }
 
     private void BurstBoth(ball x, ball landed)

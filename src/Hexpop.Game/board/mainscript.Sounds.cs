@@ -2,15 +2,14 @@ using Hexpop.Game.Core.Audio;
 
 namespace Hexpop.Game.Board;
 
-/// <summary>The level's sounds go through the one sound player.</summary>
+/// <summary>The board's sounds, played by the audio manager when one is in the scene.</summary>
 public partial class mainscript
 {
     private static void PlayGameSound(GameAudioNames name) => AudioManager.Play(name);
 
-    /// <summary>The pitched pops of a burst group, one per ball.</summary>
-    private void PlayBurstSound(int groupSize)
+    /// <summary>The pitched burst sounds of a group, by the group's size.</summary>
+    private static void PlayBurstSound(int groupSize)
     {
-        var audio = AudioManager.Instance;
-        if (audio != null) StartCoroutine(audio.BallExplosionSound(groupSize));
+        if (AudioManager.Instance is { } audio) audio.StartCoroutine(audio.BallExplosionSound(groupSize));
     }
 }

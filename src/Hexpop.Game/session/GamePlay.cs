@@ -37,6 +37,7 @@ public class GamePlay : Behaviour
                     break;
                 case GameState.Win:
                     Board.mainscript.Instance?.MoveAllBugs();
+                    Board.CatapultManager.Instance?.PushAllBallsOutOfCatapultAtWin();
                     Board.mainscript.Instance?.LetRemainingBallsFall();
                     StartCoroutine(BackToMapAfterPause());
                     break;

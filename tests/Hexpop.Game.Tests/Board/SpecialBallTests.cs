@@ -21,6 +21,10 @@ public sealed class SpecialBallTests : IDisposable
         // the diagonal walks up and right from (3,2): (2,3) (1,3) (0,4); it leaves the combo alone
         { "an up-right line ball clears its diagonal", ["1 1 1 1 1 1 1", "1 1 1 1 1", "1 1 1 1 1", "0 0 39"], 4, 2,
             "0,0 0,1 0,2 0,3 0,5 0,6 1,0 1,1 1,2 1,4 2,0 2,1 2,2 2,4", 600, 0 },
+        // an up-left walk from column 0 of an even row leaves the board at once: only the line ball goes
+        { "an up-left line ball at the left edge takes only itself", ["1 1 1", "1 1", "38 1"], 3, 0, "0,0 0,1 0,2 1,0 1,1 2,1", 300, 0 },
+        // an up-right walk from the right edge stops there and never wraps to the left edge
+        { "an up-right line ball at the right edge does not wrap", ["1 0 0 0 0 0 0 0 0 0 1", "0 0 0 0 0 0 0 0 0 0 1", "0 0 0 0 0 0 0 0 0 0 39"], 3, 10, "0,0 0,10", 400, 0 },
         // the light clears its whole row; its own 1000 never reaches the score
         { "a light ball clears its row both ways", ["1 1 1 1 1 1", "2 2 13 2 2"], 2, 2, "0,0 0,1 0,2 0,3 0,4 0,5", 700, 0 },
         // a wood ball turns to wood2 and stays; the landed ball bursts
@@ -94,6 +98,20 @@ public sealed class SpecialBallTests : IDisposable
         Assert.True(_f.Controller.IsReadyToThrow);
         Assert.Empty(_f.Controller.destroyedSpecialBallList);
         Assert.Contains(_f.Log.Warnings, w => w.Contains("did not end"));
+    }
+
+    [Fact]
+    public void A_drop_waiting_on_a_ball_that_never_bursts_goes_ahead_with_a_warning()
+    {
+        _f.Play(BoardFixture.Level(ModeGame.Vertical, 3, "1 1 1", "2 2"));
+        _f.Controller.destroyedBallList.Add(mainscript.BallsDictionary[new(1, 0)].BallObj);
+        _f.Controller.StartCoroutine(_f.Controller.StartDestroyAloneBallIfNoneRunning(false));
+        _f.Host.Seconds(1f);
+        Assert.True(_f.Controller.destroyAloneBallRunning);
+        _f.Host.Seconds(mainscript.SpecialEffectTimeout);
+        Assert.False(_f.Controller.destroyAloneBallRunning);
+        Assert.True(_f.Controller.IsReadyToThrow);
+        Assert.Contains(_f.Log.Warnings, w => w.Contains("dropping now"));
     }
 
     [Fact]

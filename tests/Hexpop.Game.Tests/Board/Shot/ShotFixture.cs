@@ -19,8 +19,8 @@ public sealed class ShotFixture : IDisposable
 
     public static Camera Camera => mainscript.Instance!.gameCamera!;
 
-    /// <summary>Builds the level and steps until the main ball rests in its slot.</summary>
-    public void Play(string levelText)
+    /// <summary>Builds the level (the open level when no text is given) and steps until the main ball rests in its slot.</summary>
+    public void Play(string? levelText)
     {
         Board.Build(levelText);
         Assert.True(Host.StepUntil(() => GamePlay.Instance!.GameStatus == GameState.Playing

@@ -36,7 +36,8 @@ public sealed class ShotTests : IDisposable
         Span<GridIndex> around = stackalloc GridIndex[6];
         mainscript.NeighbourCandidates(hit.GridIndex, around);
         Assert.Contains(thrown.GridIndex, around.ToArray());
-        Assert.Same(thrown.gameObject, mainscript.BallsDictionary[thrown.GridIndex].BallObj);
+        // registered where it landed, unless it already burst with a group of its colour
+        if (!thrown.exploding) Assert.Same(thrown.gameObject, mainscript.BallsDictionary[thrown.GridIndex].BallObj);
     }
 
     private ball ReleaseAndLand()
@@ -110,9 +111,10 @@ public sealed class ShotTests : IDisposable
         Assert.Contains(before.Keys, b => b.transform.localPosition != before[b]);
 
         _f.Host.Seconds(1.5f);
-        // Balls that matching burst or dropped have gone; every other one is back in its place.
-        Assert.All(before.Where(kv => EngineObject.IsAlive(kv.Key) && kv.Key.activeInHierarchy && !kv.Key.GetComponent<ball>()!.falling),
-            kv => Assert.True(Vector3.Distance(kv.Key.transform.localPosition, kv.Value) < 1e-4f));
+        // the balls the shot burst or dropped have left; every other one is back in its place
+        var stayed = before.Where(kv => EngineObject.IsAlive(kv.Key) && !kv.Key.GetComponent<ball>()!.falling).ToList();
+        Assert.NotEmpty(stayed);
+        Assert.All(stayed, kv => Assert.True(Vector3.Distance(kv.Key.transform.localPosition, kv.Value) < 1e-4f));
         Assert.False(thrown.animStarted);
     }
 

@@ -1,0 +1,34 @@
+using Hexpop.Engine;
+using Hexpop.Game.Board;
+using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Session;
+
+namespace Hexpop.Game.Tests.Board;
+
+public sealed class PlayThroughTests : IDisposable
+{
+    private readonly BoardFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    [Theory]
+    // the first built-in level of each mode: Vertical, Rounded, Animals, Cage, Egg, GiantBall, Chameleon, SpiderWeb, Key
+    [InlineData(1)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(27)]
+    [InlineData(12)]
+    [InlineData(19)]
+    [InlineData(39)]
+    [InlineData(23)]
+    [InlineData(101)]
+    public void A_built_in_level_played_shot_after_shot_ends_in_a_win_or_a_loss(int level)
+    {
+        StaticPlayerPref.OpenLevel = level;
+        _f.Build(null);
+        new GameObject("PreviewAutoplay").AddComponent<PreviewAutoplay>().interval = 0.4f;
+        bool ended = _f.Host.StepUntil(() => _f.Status is GameState.Win or GameState.GameOver, 60 * 240);
+        Assert.True(ended, $"level {level}: {_f.Status}, moves {Hexpop.Game.Level.LevelData.LimitAmount}, ready {_f.Controller.IsReadyToThrow}, targets {_f.Controller.TargetCounter}/{_f.Controller.TotalTargets}, balls {mainscript.BallsDictionary.Count}");
+        Assert.DoesNotContain(_f.Log.Errors, e => e.Contains("Exception"));
+    }
+}
