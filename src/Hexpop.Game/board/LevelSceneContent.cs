@@ -14,7 +14,7 @@ namespace Hexpop.Game.Board;
 /// </summary>
 public static class LevelSceneContent
 {
-    public const float CameraSize = 7.1f;
+    public const float CameraSize = 7.6f;
     public static readonly Vector3 CreatorPosition = new(-3.3f, 5.8f, 0f);
     public static readonly Vector3 CatapultPosition = new(0f, -5.2f, 0f);
     public static readonly Color Background = Color.FromHex("#2B5C8A");
@@ -41,6 +41,7 @@ public static class LevelSceneContent
         BuildBoard(controller, out var builder);
         BuildCatapultSlots(controller);
         BuildBeeSeats();
+        LevelScreen.Build(controller);
         builder.levelTextOverride = levelText;
         return builder;
     }
@@ -104,6 +105,7 @@ public static class LevelSceneContent
     {
         var pools = new GameObject("_ObjectPooling").AddComponent<_ObjectPooling>();
         var canvas = new GameObject("CanvasScore");
+        canvas.AddComponent<CanvasScoreManager>();
         pools.parentCanvas = canvas.transform;
         pools.ballExplodePrefab = Templates.Load(LevelTemplates.BallExplosion);
         pools.honeyPrefab = Templates.Load(LevelTemplates.HoneySplash);

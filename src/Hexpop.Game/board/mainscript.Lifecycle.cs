@@ -18,6 +18,8 @@ public partial class mainscript
     public const string NoSoundKey = "noSound";
     public const string FiveBallTutorialKey = "FiveBallTutorial";
 
+    public const float CameraSetUpDelay = 1f;
+
     private static readonly WaitForEndOfFrame EndOfFrame = new();
 
     protected override void Awake()
@@ -26,6 +28,11 @@ public partial class mainscript
         if (_UseNewSystem) UseNewSystem = true;
         var bottom = GameObject.Find("BottomBorder");
         if (bottom != null) bottomBorder = bottom.transform.position.Y;
+        if (CanvasScoreManager.Instance is { } scoreCanvas)
+        {
+            scoreCanvas.SetCamera();
+            canvasScoreParent = scoreCanvas.transform;
+        }
         currentLevel = StaticPlayerPref.OpenLevel;
         stage = 1;
         StopControl = false;
@@ -85,7 +92,10 @@ public partial class mainscript
         SendLevelStartAnalytics();
         TargetAnimalsParticlePrefab = GameReferenceManager.Instance?.FeatherBlast;
         ComboTextHolder = GameObject.Find("Canvas/ComboText");
+        if (CanvasScoreManager.Instance is { gameObject.activeSelf: false } inactive) inactive.ActivateCanvas();
         eatBallActive = false;
+        SetCameraFlagColorFromBackground();
+        StartCoroutine(CameraSetUp(CameraSetUpDelay));
     }
 
     private static void SendLevelStartAnalytics()
