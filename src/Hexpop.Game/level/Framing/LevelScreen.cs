@@ -26,6 +26,7 @@ public static class LevelScreen
         var canvas = LevelHud.Build(controller);
         var fitter = new GameObject("GameScreenSizeUpdater").AddComponent<GameScreenSizeUpdater>();
         fitter.Backgrounds = backgrounds.transform;
-        if (canvas.transform.Find("SafeArea/bar_bottom") is { } bottom) fitter.bottomBarObjects.Add(bottom.gameObject);
+        foreach (var name in new[] { "bar_bottom", "bar_bottomShadow" })
+            if (canvas.transform.Find(name) is { } part) fitter.bottomBarObjects.Add(part.gameObject);
     }
 }
