@@ -122,6 +122,7 @@ public partial class mainscript
             dropDownTime = 0f;
             StartCoroutine(getBallsForMesh());
         }
+        UpdateStars();
     }
 
     private void SettleCheckedBall()

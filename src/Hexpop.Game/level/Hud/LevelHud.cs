@@ -21,7 +21,10 @@ public static class LevelHud
     public const string GoalChick = "Hud/GoalChick";
     public const string GoalStar = "Hud/GoalStar";
 
+    public static readonly string[] ComboKeys = ["COMBO_GREAT", "COMBO_SUPER", "COMBO_AMAZING"];
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Color UnlitStar = new(0.35f, 0.4f, 0.5f, 1f);
 
     public static Canvas Build(mainscript controller)
     {
@@ -31,7 +34,8 @@ public static class LevelHud
         var root = canvas.transform;
         TopBar(root);
         Moves(root);
-        Middle(root);
+        Middle(root, controller);
+        ComboTexts(root);
         Goal(root);
         BottomBar(root, controller);
         Banner(root);
@@ -56,7 +60,7 @@ public static class LevelHud
         Caption("MovesCaption", badge.transform, "MOVES", 18f, new Vector2(0.5f, 0.22f), new Vector2(92f, 24f));
     }
 
-    private static void Middle(Transform canvas)
+    private static void Middle(Transform canvas, mainscript controller)
     {
         const float x = -22f;
         var top = new Vector2(0.5f, 1f);
@@ -64,10 +68,10 @@ public static class LevelHud
         var row = UiFactory.Element("ScoreRow", canvas, top, new Vector2(340f, 40f), FromTop(x, 56f));
         Caption("ScoreCaption", row.transform, "SCORE", 22f, new Vector2(0.25f, 0.5f), new Vector2(160f, 30f)).alignment = TextAnchor.MiddleRight;
         Number("Score", row.transform, 36f, new Vector2(0.8f, 0.5f), new Vector2(180f, 40f)).alignment = TextAnchor.MiddleLeft;
-        ScoreBar(canvas, FromTop(x, 94f));
+        ScoreBar(canvas, FromTop(x, 94f), controller);
     }
 
-    private static void ScoreBar(Transform canvas, Vector2 at)
+    private static void ScoreBar(Transform canvas, Vector2 at, mainscript controller)
     {
         var bar = UiFactory.Element("ProgressBar", canvas, new Vector2(0.5f, 1f), new Vector2(300f, 22f), at);
         var track = bar.AddComponent<UIImage>();
@@ -86,10 +90,36 @@ public static class LevelHud
         slider.fillRect = fill.rectTransform;
         slider.interactable = false;
         slider.SetValueWithoutNotify(0f);
+        bar.AddComponent<ProgressBarScript>();
+        Func<StarRecorder>[] recorders = [() => new StarScore(), () => new StarScore2(), () => new StarScore3()];
         for (int k = 1; k <= 3; k++)
         {
-            var star = UiFactory.Element("Star" + k, bar.transform, new Vector2(0f, 0.5f), new Vector2(34f, 34f), new Vector2(k * 100f, 0f));
-            star.AddComponent<UIImage>().sprite = FigureSprites.Star(0.34f);
+            var star = UiFactory.Element("Star" + k, bar.transform, Centre, new Vector2(36f, 36f));
+            var dim = star.AddComponent<UIImage>();
+            dim.sprite = FigureSprites.Star(0.36f);
+            dim.color = UnlitStar;
+            var lit = UiFactory.Element("Lit", star.transform, Centre, new Vector2(52f, 52f));
+            lit.AddComponent<UIImage>().sprite = ShapeSprite.Ring(0.52f, 0.06f);
+            lit.SetActive(false);
+            var pop = UiFactory.Stretched("Pop", star.transform);
+            pop.AddComponent<UIImage>().sprite = FigureSprites.Star(0.36f);
+            pop.AddComponent<PopIn>().then = lit;
+            pop.AddComponent(recorders[k - 1]());
+            pop.SetActive(false);
+            controller.starsObject[k - 1] = lit;
+            controller.starsAnimObject[k - 1] = pop;
+        }
+    }
+
+    private static void ComboTexts(Transform canvas)
+    {
+        var holder = UiFactory.Stretched("ComboText", canvas);
+        foreach (var key in ComboKeys)
+        {
+            var text = Caption(key, holder.transform, key, 58f, Centre, new Vector2(420f, 70f));
+            text.color = Color.FromHex("#FFD23A");
+            text.gameObject.AddComponent<PopIn>();
+            text.gameObject.SetActive(false);
         }
     }
 
