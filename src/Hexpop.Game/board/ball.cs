@@ -34,6 +34,9 @@ public class ball : Behaviour
     public bool colorBall;
     public bool fireBall;
 
+    /// <summary>Marked to leave the board with the special balls of the shot.</summary>
+    public bool isTriggeredSpecialDestroy;
+
     public bool red;
     public bool blue;
     public bool green;

@@ -23,6 +23,7 @@ public static class LevelScreen
         picture.AddComponent<Background>().pictures.AddRange(HudArt.Backgrounds());
 
         new GameObject("CameraZoomManager").AddComponent<CameraZoomManager>();
+        if (GameObject.Find("GameReferenceManager")?.GetComponent<GameReferenceManager>() is { } refs) FlightFigures.Fill(refs);
         var canvas = LevelHud.Build(controller);
         var fitter = new GameObject("GameScreenSizeUpdater").AddComponent<GameScreenSizeUpdater>();
         fitter.Backgrounds = backgrounds.transform;

@@ -203,20 +203,9 @@ public static class LevelHud
     private static void RegisterFigures()
     {
         if (Templates.Exists(GoalAnimal)) return;
-        Templates.Register(GoalAnimal, () => Figure("GoalAnimal", FigureSprites.Cub()));
-        Templates.Register(GoalChick, () => Figure("GoalChick", FigureSprites.Chick(BallPalette.Yellow, 0.84f)));
-        Templates.Register(GoalStar, () => Figure("GoalStar", FigureSprites.Star(0.8f)));
-        Templates.Register(TargetIcon.WindmillTemplate, () => Figure("WindMillForTarget", FigureSprites.WindmillTower()));
-    }
-
-    /// <summary>An interface figure whose first child carries its picture and its animation.</summary>
-    private static GameObject Figure(string name, Sprite picture)
-    {
-        var root = new GameObject(name, null, isUI: true);
-        root.rectTransform!.StretchToParent();
-        var art = UiFactory.Stretched("art", root.transform);
-        art.AddComponent<UIImage>().sprite = picture;
-        art.AddComponent<GoalFigure>();
-        return root;
+        Templates.Register(GoalAnimal, () => FlightFigures.Figure("GoalAnimal", FigureSprites.Cub()));
+        Templates.Register(GoalChick, () => FlightFigures.Figure("GoalChick", FigureSprites.Chick(BallPalette.Yellow, 0.84f)));
+        Templates.Register(GoalStar, () => FlightFigures.Figure("GoalStar", FigureSprites.Star(0.8f)));
+        Templates.Register(TargetIcon.WindmillTemplate, () => FlightFigures.Figure("WindMillForTarget", FigureSprites.WindmillTower()));
     }
 }
