@@ -42,6 +42,7 @@ public static class LevelSceneContent
         BuildCatapultSlots(controller);
         BuildBeeSeats();
         LevelScreen.Build(controller);
+        ObstacleLooks.Fill(controller);
         builder.levelTextOverride = levelText;
         return builder;
     }
