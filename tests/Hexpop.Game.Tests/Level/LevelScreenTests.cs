@@ -117,6 +117,8 @@ public sealed class LevelScreenTests : IDisposable
     {
         var keys = new List<string> { "MOVES", "SCORE", "GOAL", "LEVEL", Counter.GemsPhraseKey };
         keys.AddRange(Enum.GetValues<ModeGame>().Select(EndTarget.KeyOf));
+        keys.AddRange(LevelHud.ComboKeys);
+        keys.AddRange(["PRAISE_GOOD", "PRAISE_NICE", "PRAISE_PERFECT"]);
         foreach (var language in Language.All)
             foreach (var key in keys)
                 Assert.True(Localization.Has(key, language), $"{language.Name} lacks {key}");

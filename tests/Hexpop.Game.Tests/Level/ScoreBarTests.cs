@@ -132,8 +132,10 @@ public sealed class ScoreBarTests : IDisposable
         {
             for (int i = 1; i <= 5; i++) c.ComboCount = i;
             Assert.Equal(1, mainscript.doubleScore);
+            Assert.False(c.FireEffect!.activeSelf);
             c.ComboCount = 6;
             Assert.Equal(2, mainscript.doubleScore);
+            Assert.True(c.FireEffect.activeSelf);
             Assert.NotNull(c.LastUsedComboTextObj);
             Assert.True(c.LastUsedComboTextObj!.activeSelf);
             _f.Host.Seconds(1.1f);
@@ -142,11 +144,25 @@ public sealed class ScoreBarTests : IDisposable
 
             c.ComboCount = 0;
             Assert.Equal((1, false, 1), (mainscript.doubleScore, c.doubleScoreSound, broken));
+            Assert.False(c.FireEffect.activeSelf);
         }
         finally
         {
             mainscript.ComboBroken -= Count;
         }
+    }
+
+    [Fact]
+    public void A_praise_banner_shows_one_of_its_words_for_a_moment()
+    {
+        _f.Build(BoardFixture.Level(ModeGame.Key, 3, "1 2 3"));
+        _f.Host.Step(2);
+        var banner = _f.Controller.perfect2!;
+        banner.SetActive(true);
+        Assert.Single(banner.GetComponent<Perfect>()!.label, w => w.activeSelf);
+        _f.Host.Seconds(Perfect.ShownFor + 0.05f);
+        Assert.False(banner.activeSelf);
+        Assert.DoesNotContain(banner.GetComponent<Perfect>()!.label, w => w.activeSelf);
     }
 
     [Theory]

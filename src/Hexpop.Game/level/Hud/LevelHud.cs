@@ -36,6 +36,7 @@ public static class LevelHud
         Moves(root);
         Middle(root, controller);
         ComboTexts(root);
+        PraiseBanners(root, controller);
         Goal(root);
         BottomBar(root, controller);
         Banner(root);
@@ -121,6 +122,34 @@ public static class LevelHud
             text.gameObject.AddComponent<PopIn>();
             text.gameObject.SetActive(false);
         }
+    }
+
+    private static readonly string[][] PraiseWords =
+    [
+        ["PRAISE_GOOD", "PRAISE_NICE"],
+        ["COMBO_GREAT", "COMBO_SUPER"],
+        ["COMBO_AMAZING", "PRAISE_PERFECT"],
+    ];
+
+    private static void PraiseBanners(Transform canvas, mainscript controller)
+    {
+        var banners = new GameObject[PraiseWords.Length];
+        for (int i = 0; i < banners.Length; i++)
+        {
+            var banner = UiFactory.Element("perfect" + (i + 1), canvas, new Vector2(0.5f, 0.62f), new Vector2(520f, 110f));
+            var praise = banner.AddComponent<Perfect>();
+            foreach (var key in PraiseWords[i])
+            {
+                var word = Caption(key, banner.transform, key, 60f + i * 8f, Centre, new Vector2(520f, 100f));
+                word.color = Color.FromHex("#FFD23A");
+                word.gameObject.AddComponent<PopIn>();
+                word.gameObject.SetActive(false);
+                praise.label.Add(word.gameObject);
+            }
+            banner.SetActive(false);
+            banners[i] = banner;
+        }
+        (controller.perfect1, controller.perfect2, controller.perfect3) = (banners[0], banners[1], banners[2]);
     }
 
     private static void Goal(Transform canvas)
