@@ -66,4 +66,32 @@ public sealed class ObstacleTests : IDisposable
         Assert.Equal("blue", blue.gameObject.Tag);
         Assert.Equal(2, c.eatBallsList.Count);
     }
+
+    [Theory]
+    [InlineData(3, new int[0])]
+    [InlineData(13, new[] { 2 })]
+    [InlineData(60, new[] { 49, 38, 27, 16, 5 })]
+    [InlineData(80, new[] { 69, 58, 47, 36, 25 })]
+    public void Honey_reaches_the_same_place_in_up_to_five_rows_above(int cell, int[] expected) =>
+        Assert.Equal(expected, mainscript.HoneyReach(cell));
+
+    [Fact]
+    public void A_honey_ball_pours_once_marking_the_balls_above_and_sending_a_target_above_to_the_goal()
+    {
+        // column 0: a key on top, a red ball, then the honey ball in the third row
+        _f.Build(BoardFixture.Level(ModeGame.Key, 3, "31 1 2", "3 1 2", "HONEY 1 2").Replace("HONEY", ((int)BallColor.ivy).ToString()));
+        Assert.True(_f.Host.StepUntil(() => _f.Status == GameState.Playing, 600));
+        var c = _f.Controller;
+        var honey = Kind(BallColor.ivy);
+        var red = mainscript.BallsDictionary[new GridIndex(1, 0)].BallObj;
+        c.HoneyFindBall(honey.gameObject, false, honey);
+        c.HoneyFindBall(honey.gameObject, false, honey);
+        _f.Host.Seconds(0.4f);
+        Assert.True(c.ivyActive);
+        Assert.Contains(red, c.destroyedBallList);
+        Assert.True(_f.Host.StepUntil(() => !c.ivyActive, 120));
+        Assert.Equal(1, c.TargetCounter);
+        Assert.Single(c.destroyedBallList, red);
+        Assert.True(honey.isTriggeredSpecialDestroy);
+    }
 }
