@@ -27,6 +27,20 @@ public static class HudArt
         p.Line(-0.5f, 0.6f, -0.15f, 0.6f, 0.12f, Color.White.WithAlpha(0.8f));
     });
 
+    /// <summary>The five-balls booster: five small balls of the board's colours in a cluster.</summary>
+    public static Sprite FiveBalls() => new PaintedSprite("fiveBalls", new Vector2(0.7f), (p, _) =>
+    {
+        var colours = Board.Art.BallPalette.Rainbow;
+        p.ShadedBall(-0.42f, -0.38f, 0.34f, colours[0]);
+        p.ShadedBall(0.42f, -0.38f, 0.34f, colours[4]);
+        p.ShadedBall(0f, -0.45f, 0.34f, colours[3]);
+        p.ShadedBall(-0.22f, 0.2f, 0.34f, colours[2]);
+        p.ShadedBall(0.22f, 0.2f, 0.34f, colours[5]);
+        p.Circle(0.55f, 0.6f, 0.36f, Color.FromHex("#3CC24A"));
+        p.Line(0.35f, 0.6f, 0.75f, 0.6f, 0.12f, Color.White);
+        p.Line(0.55f, 0.4f, 0.55f, 0.8f, 0.12f, Color.White);
+    });
+
     /// <summary>A padlock over a booster that is not open yet.</summary>
     public static Sprite Padlock() => new PaintedSprite("padlock", new Vector2(0.5f), (p, _) =>
     {

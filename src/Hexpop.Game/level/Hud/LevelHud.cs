@@ -175,7 +175,7 @@ public static class LevelHud
 
         (string Counter, Sprite Picture)[] boosters =
         [
-            ("5BallsBoost", FigureSprites.BallsPlus()),
+            ("5BallsBoost", FiveBalls()),
             ("ColorBallBoost", BallPictures.All[(int)BallColor.colorBall]!),
             ("FireBallBoost", BallPictures.All[(int)BallColor.fireball]!),
         ];
