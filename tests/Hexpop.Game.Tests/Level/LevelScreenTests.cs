@@ -77,7 +77,10 @@ public sealed class LevelScreenTests : IDisposable
         _f.Host.Step(2);
         var banner = GameObject.Find("Canvas/EndTarget")!;
         Assert.Equal(Localization.Get("GOAL_BANNER_KEY", Language.Find("ja")!), banner.transform.Find("Panel/Text")!.gameObject.GetComponent<UIText>()!.text);
-        _f.Host.Seconds(EndTarget.ShownFor + 0.1f);
+        Assert.True(_f.Host.StepUntil(() => _f.Status != GameState.BlockedGame, 120));
+        _f.Host.Seconds(EndTarget.ShownFor - 0.2f);
+        Assert.True(banner.activeSelf);
+        _f.Host.Seconds(0.3f);
         Assert.False(banner.activeSelf);
         Assert.True(_f.Host.StepUntil(() => _f.Status == GameState.Playing, 10));
     }
@@ -110,6 +113,17 @@ public sealed class LevelScreenTests : IDisposable
         Assert.Same(icon.targets[(int)ModeGame.GiantBall], icon.image.sprite);
         icon.PlayHappyAnimation();
         Assert.Same(icon.targets[TargetIcon.GiantBallJoyPicture], icon.image.sprite);
+    }
+
+    [Fact]
+    public void The_goal_banner_waits_for_a_long_board_to_settle_before_play_begins()
+    {
+        _f.Build(BoardFixture.Level(ModeGame.Vertical, 3, Enumerable.Repeat("1 2 3 1 2 3 1 2 3 1 2", 24).ToArray()));
+        var banner = GameObject.Find("Canvas/EndTarget")!;
+        banner.GetComponent<EndTarget>()!.Stop();
+        _f.Host.Step(2);
+        Assert.Equal(GameState.BlockedGame, _f.Status);
+        Assert.True(_f.Host.StepUntil(() => _f.Status == GameState.Playing, 900));
     }
 
     [Fact]

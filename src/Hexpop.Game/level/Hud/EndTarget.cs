@@ -34,6 +34,8 @@ public class EndTarget : Behaviour, IPointerClickHandler
             _shownMode = LevelData.mode;
             label.text = Localization.Get(KeyOf(LevelData.mode));
         }
+        // the banner's time runs once the board has settled into view
+        if (GamePlay.Instance?.GameStatus == GameState.BlockedGame) _closeAt = Time.time + ShownFor;
         if (Time.time >= _closeAt) Stop();
     }
 
@@ -42,7 +44,8 @@ public class EndTarget : Behaviour, IPointerClickHandler
     /// <summary>Closes the banner and lets the level go on.</summary>
     public void Stop()
     {
-        if (GamePlay.Instance is { } play) play.GameStatus = GameState.Tutorial;
+        // while the board still moves into view its own move lets play begin
+        if (GamePlay.Instance is { GameStatus: not GameState.BlockedGame } play) play.GameStatus = GameState.Tutorial;
         gameObject.SetActive(false);
     }
 }
