@@ -33,7 +33,8 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
     public static bool TryParseHex(string text, out Color color)
     {
         color = White;
-        var s = text.TrimStart('#');
+        // a span, so painting routines that name their colours allocate nothing per frame
+        var s = text.AsSpan().TrimStart('#');
         if (s.Length != 6 && s.Length != 8) return false;
         if (!uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v)) return false;
         if (s.Length == 6) v = (v << 8) | 0xFF;

@@ -11,11 +11,13 @@ namespace Hexpop.Game.Board;
 /// "level-preview": the board of the open level with its camera, for looking at boards. The
 /// variable HEXPOP_PREVIEW_LEVEL picks the level, or "kinds" for a board of every ball kind;
 /// HEXPOP_PREVIEW_SHOTS=1 lets balls settle on the board now and then, to watch bursts and falls.
+/// HEXPOP_PREVIEW_LANGUAGE the language of the level screen ("ko", "Arabic").
 /// </summary>
 public static class LevelPreviewScene
 {
     public const string Name = "level-preview";
     public const string LevelVariable = "HEXPOP_PREVIEW_LEVEL";
+    public const string LanguageVariable = "HEXPOP_PREVIEW_LANGUAGE";
     public const string AllKinds = "kinds";
 
     public static void Register() => SceneManager.Register(Name, Build);
@@ -26,6 +28,7 @@ public static class LevelPreviewScene
         string? text = null;
         if (choice == AllKinds) text = AllKindsLevelText();
         else if (int.TryParse(choice, NumberStyles.Integer, CultureInfo.InvariantCulture, out int level)) StaticPlayerPref.OpenLevel = level;
+        if (Environment.GetEnvironmentVariable(LanguageVariable) is { Length: > 0 } language) Localization.SetLanguage(language);
         LevelSceneContent.Build(scene, text);
         if (Environment.GetEnvironmentVariable(PreviewAutoplay.Variable) is { Length: > 0 }) new GameObject("PreviewAutoplay").AddComponent<PreviewAutoplay>();
     }

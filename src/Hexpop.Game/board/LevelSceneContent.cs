@@ -14,7 +14,7 @@ namespace Hexpop.Game.Board;
 /// </summary>
 public static class LevelSceneContent
 {
-    public const float CameraSize = 7.1f;
+    public const float CameraSize = 7.6f;
     public static readonly Vector3 CreatorPosition = new(-3.3f, 5.8f, 0f);
     public static readonly Vector3 CatapultPosition = new(0f, -5.2f, 0f);
     public static readonly Color Background = Color.FromHex("#2B5C8A");
@@ -50,6 +50,8 @@ public static class LevelSceneContent
         BuildBeeSeats();
         RoundBoardBorder.Build();
         LevelCharacters.Build(controller, builder);
+        LevelScreen.Build(controller);
+        ObstacleLooks.Fill(controller);
         builder.levelTextOverride = levelText;
         return builder;
     }
@@ -133,6 +135,7 @@ public static class LevelSceneContent
     {
         var pools = new GameObject("_ObjectPooling").AddComponent<_ObjectPooling>();
         var canvas = new GameObject("CanvasScore");
+        canvas.AddComponent<CanvasScoreManager>();
         pools.parentCanvas = canvas.transform;
         pools.ballExplodePrefab = Templates.Load(LevelTemplates.BallExplosion);
         pools.honeyPrefab = Templates.Load(LevelTemplates.HoneySplash);

@@ -17,6 +17,8 @@ public partial class mainscript
     public const string NoSoundKey = "noSound";
     public const string FiveBallTutorialKey = "FiveBallTutorial";
 
+    public const float CameraSetUpDelay = 1f;
+
     private static readonly WaitForEndOfFrame EndOfFrame = new();
 
     private Engine.Audio.AudioSource? _audio;
@@ -27,6 +29,11 @@ public partial class mainscript
         if (_UseNewSystem) UseNewSystem = true;
         var bottom = GameObject.Find("BottomBorder");
         if (bottom != null) bottomBorder = bottom.transform.position.Y;
+        if (CanvasScoreManager.Instance is { } scoreCanvas)
+        {
+            scoreCanvas.SetCamera();
+            canvasScoreParent = scoreCanvas.transform;
+        }
         currentLevel = StaticPlayerPref.OpenLevel;
         stage = 1;
         StopControl = false;
@@ -87,7 +94,10 @@ public partial class mainscript
         SendLevelStartAnalytics();
         TargetAnimalsParticlePrefab = GameReferenceManager.Instance?.FeatherBlast;
         ComboTextHolder = GameObject.Find("Canvas/ComboText");
+        if (CanvasScoreManager.Instance is { gameObject.activeSelf: false } inactive) inactive.ActivateCanvas();
         eatBallActive = false;
+        SetCameraFlagColorFromBackground();
+        StartCoroutine(CameraSetUp(CameraSetUpDelay));
     }
 
     private static void SendLevelStartAnalytics()
@@ -117,6 +127,7 @@ public partial class mainscript
             dropDownTime = 0f;
             StartCoroutine(getBallsForMesh());
         }
+        UpdateStars();
     }
 
     private void SettleCheckedBall()

@@ -170,13 +170,16 @@ public partial class mainscript
         if (found.gameObject.GetComponent<ball>()?.bouncer is { } bouncer) bouncer.offset = grid.offset;
     }
 
-    /// <summary>The eat balls on the board.</summary>
+    /// <summary>The eat balls on the board, each with its jaws.</summary>
     public void AddAllEatBallsToList()
     {
         eatBallsList.Clear();
         foreach (var data in BallsDictionary.Values)
             if (IsAlive(data.BallClass) && data.BallClass.BallColor is >= BallColor.eatBallBlue and <= BallColor.eatBallYellow)
+            {
+                JawsOf(data.BallClass);
                 eatBallsList.Add(data.BallClass);
+            }
     }
 
     public void DebugDict()

@@ -173,10 +173,10 @@ public partial class mainscript : Behaviour
         }
     }
 
-    /// <summary>Consecutive matching throws; what a change sets off comes with scoring.</summary>
+    /// <summary>Consecutive matching throws; setting it runs the combo rules.</summary>
     public int ComboCount
     {
         get => _ComboCount;
-        set => _ComboCount = value;
+        set => SetComboCount(value);
     }
 }

@@ -32,7 +32,8 @@ public class GamePlay : Behaviour
                     ReturnToPlayAfter(0.1f);
                     break;
                 case GameState.PreTutorial:
-                    // no level-start tutorial yet: play begins on the next frame
+                case GameState.Tutorial:
+                    // no level-start tutorials yet: play begins on the next frame
                     ReturnToPlayAfter(0f);
                     break;
                 case GameState.Win:

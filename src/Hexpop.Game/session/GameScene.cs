@@ -19,7 +19,9 @@ public static class GameScene
     private static void Build(Scene scene)
     {
         LevelSceneContent.Build(scene);
-        var canvas = SceneParts.Canvas(out var windows);
+        // The level screen's canvas carries the popups too, so everything finds one "Canvas".
+        var canvas = GameObject.Find(SceneObjectNames.Canvas)!.transform;
+        var windows = new GameObject("WindowManager", canvas).AddComponent<WindowManager>();
         new GameObject("InitScript").AddComponent<InitScript>();
         windows.QuitPopup = QuitPanel(canvas).gameObject;
         SceneParts.Finish(canvas);

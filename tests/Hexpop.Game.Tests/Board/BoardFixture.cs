@@ -24,12 +24,16 @@ public sealed class BoardFixture : IDisposable
 
     public GameState Status => GamePlay.Instance!.GameStatus;
 
+    /// <summary>Whether the goal banner opens the level; most tests play without it.</summary>
+    public bool WithGoalBanner { get; init; }
+
     public void Build(string? levelText)
     {
         // Queue colours and falls draw on chance: a fixed seed makes every run play the same.
         GameRandom.Seed(1);
         SceneManager.Register(SceneName, scene => Builder = LevelSceneContent.Build(scene, levelText));
         SceneManager.LoadScene(SceneName);
+        if (!WithGoalBanner) EngineObject.FindObjectOfType<EndTarget>()?.gameObject.SetActive(false);
         Host.Step();
     }
 

@@ -36,7 +36,7 @@ public sealed class mainscriptTests : IDisposable
     public void Back_with_no_popup_pauses_and_opens_the_quit_panel_only_while_a_throw_could_be_made()
     {
         BuildPlaying();
-        var canvas = new GameObject("Canvas");
+        var canvas = GameObject.Find("Canvas") ?? new GameObject("Canvas");
         var quit = new GameObject("Quit", canvas.transform);
         quit.SetActive(false);
 

@@ -47,10 +47,13 @@ public sealed class BeeTests : IDisposable
     [InlineData(15, 3)]
     public void A_new_bee_takes_its_look_from_the_combo_count(int combo, int look)
     {
+        // a combo sends its own bee; the one made here is the one that comes after
         _f.Controller.ComboCount = combo;
+        _f.Host.Step();
+        var before = Bees();
         _f.Builder.CreateBug(Vector3.Zero, combo);
         _f.Host.Step();
-        var newest = Bees().Single(b => b.transform.parent is { } seat && Vector3.Distance(b.transform.position, Vector3.Zero) < 0.5f);
+        var newest = Bees().Single(b => !before.Contains(b));
         Assert.Equal(look, newest.ShownLook);
         Assert.Equal(0, newest.color);
     }

@@ -22,14 +22,14 @@ public static class UiFactory
     }
 
     /// <summary>A rounded panel with a soft shadow under it.</summary>
-    public static UIImage Panel(string name, Transform parent, Vector2 anchor, Vector2 size, Color fill, Color edge, float radius = 36f)
+    public static UIImage Panel(string name, Transform parent, Vector2 anchor, Vector2 size, Color fill, Color edge, float radius = 36f, Vector2 offset = default)
     {
-        var shadow = Element(name + "Shadow", parent, anchor, size, new Vector2(0f, -10f));
+        var shadow = Element(name + "Shadow", parent, anchor, size, offset + new Vector2(0f, -10f));
         var shadowImage = shadow.AddComponent<UIImage>();
         shadowImage.color = GamePalette.Shadow;
         shadowImage.cornerRadius = radius;
         shadowImage.raycastTarget = false;
-        var go = Element(name, parent, anchor, size);
+        var go = Element(name, parent, anchor, size, offset);
         var image = go.AddComponent<UIImage>();
         image.color = fill;
         image.cornerRadius = radius;

@@ -1,0 +1,23 @@
+using Hexpop.Engine;
+
+namespace Hexpop.Game.Level;
+
+/// <summary>Shows or hides a bar of the level screen, leaving it alone when it is already so.</summary>
+public class GameBar : Behaviour
+{
+    private static GameBar? instance;
+
+    public static GameBar? Instance => instance;
+
+    protected override void OnEnable() => instance = this;
+
+    public void EnableBar(GameObject bar)
+    {
+        if (!bar.activeSelf) bar.SetActive(true);
+    }
+
+    public void DisableBar(GameObject bar)
+    {
+        if (bar.activeSelf) bar.SetActive(false);
+    }
+}
