@@ -61,6 +61,7 @@ public partial class mainscript
         _ComboCount = v;
         if (v <= 0)
         {
+            DestroyBugs();
             ComboBroken?.Invoke();
             if (FireEffect != null) FireEffect.SetActive(false);
             doubleScore = 1;
