@@ -76,7 +76,7 @@ public sealed class ObstacleTests : IDisposable
         Assert.Equal(expected, mainscript.HoneyReach(cell));
 
     [Fact]
-    public void A_honey_ball_pours_once_marking_the_balls_above_and_sending_a_target_above_to_the_goal()
+    public void A_honey_ball_pours_once_bursting_the_balls_above_and_sending_a_target_above_to_the_goal()
     {
         // column 0: a key on top, a red ball, then the honey ball in the third row
         _f.Build(BoardFixture.Level(ModeGame.Key, 3, "31 1 2", "3 1 2", "HONEY 1 2").Replace("HONEY", ((int)BallColor.ivy).ToString()));
@@ -91,7 +91,7 @@ public sealed class ObstacleTests : IDisposable
         Assert.Contains(red, c.destroyedBallList);
         Assert.True(_f.Host.StepUntil(() => !c.ivyActive, 120));
         Assert.Equal(1, c.TargetCounter);
-        Assert.Single(c.destroyedBallList, red);
         Assert.True(honey.isTriggeredSpecialDestroy);
+        Assert.True(_f.Host.StepUntil(() => red == null, 300), "the red ball the honey reached bursts");
     }
 }
