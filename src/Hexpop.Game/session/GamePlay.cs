@@ -1,4 +1,5 @@
 using Hexpop.Engine;
+using Hexpop.Game.Core.Settings;
 using Hexpop.Engine.Routines;
 
 namespace Hexpop.Game.Session;
@@ -37,6 +38,7 @@ public class GamePlay : Behaviour
                     ReturnToPlayAfter(0f);
                     break;
                 case GameState.Win:
+                    RecordLevelPassed();
                     Board.mainscript.Instance?.MoveAllBugs();
                     Board.CatapultManager.Instance?.PushAllBallsOutOfCatapultAtWin();
                     Board.mainscript.Instance?.LetRemainingBallsFall();
@@ -66,6 +68,15 @@ public class GamePlay : Behaviour
             if (_status == waitingFor) GameStatus = GameState.Playing;
         }
         StartCoroutine(Wait());
+    }
+
+    /// <summary>A won level opens the next one: the highest passed level only ever grows.</summary>
+    public static void RecordLevelPassed()
+    {
+        if (StaticPlayerPref.RewardLevelsActive)
+            StaticPlayerPref.LastOpenLevel_Reward = Math.Max(StaticPlayerPref.LastOpenLevel_Reward, StaticPlayerPref.OpenLevel_Reward);
+        else
+            StaticPlayerPref.LastOpenedLevel = Math.Max(StaticPlayerPref.LastOpenedLevel, StaticPlayerPref.OpenLevel);
     }
 
     private IEnumerator<object?> BackToMapAfterPause()

@@ -1,6 +1,7 @@
 using Hexpop.Engine.Scenes;
 using Hexpop.Game.Board;
 using Hexpop.Game.Core.Scenes;
+using Hexpop.Game.Core.Settings;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 
@@ -24,6 +25,20 @@ public sealed class GoalTests : IDisposable
         { ModeGame.Animals, ["1 1", "8"], BallColor.blue, 0, 2 },
         { ModeGame.Key, ["1 1", "31 0 3"], BallColor.blue, 1, 1 },
     };
+
+    [Theory]
+    [InlineData(false, 7, 4, 7)]
+    [InlineData(false, 3, 9, 9)]
+    [InlineData(true, 5, 2, 5)]
+    public void A_win_raises_the_highest_passed_level_and_never_lowers_it(bool reward, int open, int passedBefore, int passedAfter)
+    {
+        StaticPlayerPref.RewardLevelsActive = reward;
+        StaticPlayerPref.OpenLevel = StaticPlayerPref.OpenLevel_Reward = open;
+        StaticPlayerPref.LastOpenedLevel = StaticPlayerPref.LastOpenLevel_Reward = passedBefore;
+        GamePlay.RecordLevelPassed();
+        Assert.Equal(passedAfter, reward ? StaticPlayerPref.LastOpenLevel_Reward : StaticPlayerPref.LastOpenedLevel);
+        Assert.Equal(passedBefore, reward ? StaticPlayerPref.LastOpenedLevel : StaticPlayerPref.LastOpenLevel_Reward);
+    }
 
     [Theory]
     [MemberData(nameof(Wins))]
