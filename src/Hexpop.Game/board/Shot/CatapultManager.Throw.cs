@@ -116,17 +116,19 @@ public partial class CatapultManager
             GameObject.Find("CanvasMoves")?.transform.Find("Hand")?.gameObject.SetActive(true);
             PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.ChangeBall, 1, string.Empty);
         }
+        // Without a tutorial panel in the scene nothing could end the tutorial status, so play goes on.
+        else if (tutorial == null) yield break;
         else if (level == 5 && PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.ColorballTutorial, string.Empty, 0) == 0)
         {
             if (play != null) play.GameStatus = GameState.GameTutorial;
             PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.ColorballTutorial, 1, string.Empty);
-            tutorial?.SetActive(true);
+            tutorial.SetActive(true);
         }
         else if (level == 15 && DeviceStore.GetInt(FireballTutorialKey) == 0)
         {
             if (play != null) play.GameStatus = GameState.GameTutorial;
             DeviceStore.SetInt(FireballTutorialKey, 1);
-            tutorial?.SetActive(true);
+            tutorial.SetActive(true);
         }
     }
 }
