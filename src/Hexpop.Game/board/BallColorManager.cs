@@ -4,6 +4,8 @@ using Hexpop.Engine.Routines;
 using Hexpop.Game.Core.Utilities;
 using Hexpop.Game.Level;
 
+using static Hexpop.Engine.Vectors;
+
 namespace Hexpop.Game.Board;
 
 /// <summary>
@@ -232,5 +234,4 @@ public partial class BallColorManager : Behaviour
         return made;
     }
 
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

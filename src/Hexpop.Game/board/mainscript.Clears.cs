@@ -5,6 +5,8 @@ using Hexpop.Engine.Routines;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 
+using static Hexpop.Engine.Vectors;
+
 namespace Hexpop.Game.Board;
 
 /// <summary>

@@ -7,6 +7,8 @@ using Hexpop.Game.Session;
 
 using Hexpop.Game.Core.Utilities;
 
+using static Hexpop.Engine.Vectors;
+
 namespace Hexpop.Game.Board;
 
 /// <summary>

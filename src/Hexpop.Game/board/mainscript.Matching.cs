@@ -4,6 +4,8 @@ using Hexpop.Engine.Physics;
 using Hexpop.Engine.Routines;
 using Hexpop.Game.Core.Audio;
 
+using static Hexpop.Engine.Vectors;
+
 namespace Hexpop.Game.Board;
 
 /// <summary>
@@ -231,5 +233,4 @@ public partial class mainscript
         yield return null;
     }
 
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

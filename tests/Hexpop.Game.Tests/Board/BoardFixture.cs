@@ -50,7 +50,6 @@ public sealed class BoardFixture : IDisposable
         return text.ToString();
     }
 
-    public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     public void Dispose()
     {

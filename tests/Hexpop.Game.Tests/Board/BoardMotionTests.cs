@@ -32,7 +32,7 @@ public sealed class BoardMotionTests : IDisposable
         var camera = _f.Controller.gameCamera!.transform;
         Assert.True(camera.position.Y > 1f);
         Assert.True(_f.Host.StepUntil(() => _f.Status == GameState.Playing, 600));
-        Assert.Equal(Vector2.Zero, BoardFixture.Flat(camera.position));
+        Assert.Equal(Vector2.Zero, Vectors.Flat(camera.position));
     }
 
     [Fact]

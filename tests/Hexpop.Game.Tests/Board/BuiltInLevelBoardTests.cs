@@ -28,7 +28,7 @@ public sealed class BuiltInLevelBoardTests : IDisposable
         {
             var cell = _f.Builder.GetSquare(index.x, index.y);
             Assert.Same(cell, data.BallClass.mesh);
-            Assert.True(System.Numerics.Vector2.Distance(BoardFixture.Flat(cell.transform.position), BoardFixture.Flat(data.BallObj.transform.position)) < 1e-3f);
+            Assert.True(System.Numerics.Vector2.Distance(Hexpop.Engine.Vectors.Flat(cell.transform.position), Hexpop.Engine.Vectors.Flat(data.BallObj.transform.position)) < 1e-3f);
         }
         Assert.NotEmpty(_f.Controller.CheckFromBalls);
         Assert.NotEmpty(BallColorManager.AvailableColorsList);

@@ -28,7 +28,7 @@ public sealed class creatorBallBuildTests : IDisposable
         Assert.Equal(70, creatorBall.rows);
         Assert.Equal(71 * 11, b.squares.Count);
         Assert.All(b.squares, c => Assert.False(c.GetComponent<BoxCollider2D>()!.enabled));
-        var origin = BoardFixture.Flat(b.transform.position);
+        var origin = Vectors.Flat(b.transform.position);
         foreach (var (r, c) in new[] { (0, 0), (1, 0), (2, 5), (7, 10) })
         {
             var cell = b.GetSquare(r, c);
@@ -36,7 +36,7 @@ public sealed class creatorBallBuildTests : IDisposable
             Assert.Equal($"box(Clone){r * 11 + c + 1}", cell.Name);
             Assert.Equal((r, c, r % 2 == 1 ? 0.33f : 0f), (grid.row, grid.col, grid.offset));
             var expected = origin + new Vector2(grid.offset + 0.66f * c, -0.58f * r);
-            Assert.True(Vector2.Distance(expected, BoardFixture.Flat(cell.transform.position)) < 1e-4f, cell.Name);
+            Assert.True(Vector2.Distance(expected, Vectors.Flat(cell.transform.position)) < 1e-4f, cell.Name);
             Assert.Equal("Mesh", cell.Tag);
         }
         Assert.Equal(b.GetRow(2).Select(c => c.GetComponent<Grid>()!.col), Enumerable.Range(0, 11));
@@ -75,7 +75,7 @@ public sealed class creatorBallBuildTests : IDisposable
     {
         _f.Build(BoardFixture.Level(ModeGame.Vertical, 3, "1 1 1 0 1 1 1 1 1 1 1", "1"));
         var star = Assert.Single(Engine.Scenes.SceneManager.FindAllActiveWhere(g => g.Name == "TargetStar"));
-        Assert.True(Vector2.Distance(BoardFixture.Flat(_f.Builder.GetSquare(0, 3).transform.position), BoardFixture.Flat(star.transform.position)) < 1e-4f);
+        Assert.True(Vector2.Distance(Vectors.Flat(_f.Builder.GetSquare(0, 3).transform.position), Vectors.Flat(star.transform.position)) < 1e-4f);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class CatapultBallHolder
     public bool IsBallAtBallHolderPosition()
     {
         if (Ball == null || BallHolder == null) return false;
-        return Vector2.Distance(ShotPath.Flat(Ball.transform.position), ShotPath.Flat(BallHolder.position)) < AtHolderDistance;
+        return Vector2.Distance(Vectors.Flat(Ball.transform.position), Vectors.Flat(BallHolder.position)) < AtHolderDistance;
     }
 
     public void SetBallLayer()
@@ -39,5 +39,5 @@ public sealed class CatapultBallHolder
 
     public void SetIsCatapultSlotActive(bool active) => isCatapultSlotActive = active;
 
-    public Vector2 GetBallHolderPosition() => BallHolder != null ? ShotPath.Flat(BallHolder.position) : Vector2.Zero;
+    public Vector2 GetBallHolderPosition() => BallHolder != null ? Vectors.Flat(BallHolder.position) : Vector2.Zero;
 }

@@ -229,7 +229,7 @@ public partial class CatapultManager : Behaviour
                 away = true;
                 var t = slot.Ball.transform;
                 var goal = slot.GetBallHolderPosition();
-                var from = ShotPath.Flat(t.position);
+                var from = Vectors.Flat(t.position);
                 var delta = goal - from;
                 float step = CurrentMoveToPositionSpeed * Time.deltaTime;
                 var next = delta.Length() <= step ? goal : from + Vector2.Normalize(delta) * step;

@@ -64,7 +64,7 @@ public class DrawLine : Behaviour
         GeneratePoints();
         GeneratePositionsPoints();
         HidePoints();
-        var p = ShotPath.Flat(transform.position);
+        var p = Vectors.Flat(transform.position);
         waypoints[0] = p;
         waypoints[1] = p + new Vector2(0f, 5f);
         ballLayerMask = ShotPath.Mask;
@@ -227,7 +227,7 @@ public class DrawLine : Behaviour
     private void LayPath(mainscript? controller)
     {
         var main = CatapultManager.Instance?.MainCatapult;
-        waypoints[0] = main?.GetBallHolderPosition() ?? ShotPath.Flat(transform.position);
+        waypoints[0] = main?.GetBallHolderPosition() ?? Vectors.Flat(transform.position);
         if (!aimTutorialActive && controller != null) mousePos = ShotPath.PointerWorld(controller);
         if (isFirstTimeAiming)
         {

@@ -25,7 +25,7 @@ public class FlightTrail : Renderer
 
     protected override void LateUpdate()
     {
-        _trail[_head] = ShotPath.Flat(transform.position);
+        _trail[_head] = Vectors.Flat(transform.position);
         _head = (_head + 1) % Length;
         if (_count < Length) _count++;
     }

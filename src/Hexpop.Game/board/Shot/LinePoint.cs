@@ -24,7 +24,7 @@ public class LinePoint : Behaviour
             if (sr != null) sr.enabled = false;
             if (transform.childCount > 0 && transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>() is { } halo) halo.enabled = false;
         }
-        var at = ShotPath.Flat(transform.position);
+        var at = Vectors.Flat(transform.position);
         var delta = nextPoint - at;
         float step = speed * Time.deltaTime;
         var next = delta.Length() <= step ? nextPoint : at + Vector2.Normalize(delta) * step;

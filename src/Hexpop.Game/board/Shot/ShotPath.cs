@@ -3,6 +3,8 @@ using Hexpop.Engine;
 using Hexpop.Engine.Physics;
 using Hexpop.Game.Level;
 
+using static Hexpop.Engine.Vectors;
+
 namespace Hexpop.Game.Board;
 
 /// <summary>
@@ -80,7 +82,6 @@ public static class ShotPath
 
     public static Vector2 Reflect(Vector2 v, Vector2 normal) => Vector2.Reflect(v, Vector2.Normalize(normal));
 
-    public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     /// <summary>The pointer's place in the world of the game camera.</summary>
     public static Vector2 PointerWorld(mainscript controller)

@@ -22,7 +22,7 @@ public partial class ball
     public void PlayHitAnim(Vector3 newBallPos, Dictionary<GameObject, GameObject> animTable)
     {
         BumpScratch.Clear();
-        Physics2D.OverlapCircle(ShotPath.Flat(transform.position), BumpReach, BumpScratch, creatorBall.BallLayerMask);
+        Physics2D.OverlapCircle(Vectors.Flat(transform.position), BumpReach, BumpScratch, creatorBall.BallLayerMask);
         var found = BumpScratch.ToArray();
         foreach (var c in found)
         {
@@ -50,14 +50,14 @@ public partial class ball
         if (mesh != null) transform.position = mesh.transform.position with { Z = transform.position.Z };
         if (gameObject.Tag == "centerball") yield break;
         yield return BumpFrame;
-        float distance = Vector2.Distance(ShotPath.Flat(transform.position), ShotPath.Flat(from));
+        float distance = Vector2.Distance(Vectors.Flat(transform.position), Vectors.Flat(from));
         if (!IsAlive(this) || transform.parent == null || distance < 1e-4f)
         {
             if (IsAlive(this)) animStarted = false;
             yield break;
         }
         force += 1f / distance;
-        var dir = ShotPath.Flat(transform.position) - ShotPath.Flat(from);
+        var dir = Vectors.Flat(transform.position) - Vectors.Flat(from);
         // turning boards: the push is taken into the board's own frame
         float turn = transform.parent.parent?.rotation ?? 0f;
         dir = Vector2.Normalize(Vector2.Transform(dir, Matrix3x2.CreateRotation(-turn * MathF.PI / 180f)));

@@ -21,7 +21,7 @@ public partial class ball
     private void FireStep(float h)
     {
         if (mainscript.Instance is not { } controller) return;
-        var at = ShotPath.Flat(transform.position);
+        var at = Vectors.Flat(transform.position);
         var dir = Vector2.Normalize(FlightVelocity);
         float length = FlightVelocity.Length() * h;
         var wall = ShotPath.Cast(at, dir, FlightRadius, length, null, ShotPath.WallMask);
@@ -41,7 +41,7 @@ public partial class ball
     private bool PassThroughBalls(mainscript controller)
     {
         PassScratch.Clear();
-        Physics2D.OverlapCircle(ShotPath.Flat(transform.position), FlightRadius, PassScratch, creatorBall.BallLayerMask);
+        Physics2D.OverlapCircle(Vectors.Flat(transform.position), FlightRadius, PassScratch, creatorBall.BallLayerMask);
         foreach (var c in PassScratch)
         {
             var other = c.gameObject;

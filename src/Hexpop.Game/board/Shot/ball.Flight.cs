@@ -81,7 +81,7 @@ public partial class ball
         float remaining = FlightVelocity.Length() * h;
         for (int bounce = 0; bounce < 4 && remaining > 1e-7f; bounce++)
         {
-            var at = ShotPath.Flat(transform.position);
+            var at = Vectors.Flat(transform.position);
             var dir = Vector2.Normalize(FlightVelocity);
             var hit = ShotPath.Cast(at, dir, FlightRadius, remaining, _lastBounce);
             if (!hit)
@@ -127,7 +127,7 @@ public partial class ball
     private void Contact(Collider2D other)
     {
         if (mainscript.Instance is not { } controller) return;
-        controller.ballCollisionPoint = ShotPath.Flat(other.transform.position);
+        controller.ballCollisionPoint = Vectors.Flat(other.transform.position);
         collided = true;
         FlightVelocity = Vector2.Zero;
         controller.ThrownBallCollisionActions(this, other);

@@ -129,7 +129,7 @@ public partial class mainscript
         Grid? chosen = null;
         if (Ball.findMesh)
         {
-            chosen = FindLandingCell(ShotPath.Flat(Ball.transform.position));
+            chosen = FindLandingCell(Vectors.Flat(Ball.transform.position));
             Ball.findMesh = false;
         }
         if (chosen == null)

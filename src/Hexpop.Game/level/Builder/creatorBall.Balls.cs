@@ -5,6 +5,8 @@ using Hexpop.Engine.Physics;
 using Hexpop.Game.Board;
 using Hexpop.Game.Session;
 
+using static Hexpop.Engine.Vectors;
+
 namespace Hexpop.Game.Level;
 
 /// <summary>The board builder: making balls at level start and during play.</summary>

@@ -6,6 +6,8 @@ using Hexpop.Game.Board;
 using Hexpop.Game.Core.Settings;
 using Hexpop.Game.Session;
 
+using static Hexpop.Engine.Vectors;
+
 namespace Hexpop.Game.Level;
 
 /// <summary>
@@ -179,7 +181,7 @@ public partial class creatorBall
     {
         activeObjects = SceneObjectCount();
         if (mainscript.Instance is { } controller && squares.Count > 0)
-            controller.GridStartPoint = Flat2(squares[0].transform.position);
+            controller.GridStartPoint = Flat(squares[0].transform.position);
         bool rounded = LevelData.mode.IsRounded();
         for (int k = 0; k < rows; k++)
         {
@@ -253,8 +255,4 @@ public partial class creatorBall
         for (int i = 0; i < squares.Count; i++)
             if (squares[i].GetComponent<BoxCollider2D>() is { } box) box.enabled = on;
     }
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
-
-    private static Vector2 Flat2(Vector3 v) => new(v.X, v.Y);
 }

@@ -69,7 +69,7 @@ public sealed class ShotTests : IDisposable
         // one ball high above the catapult and nothing else in the way
         _f.Play(BoardFixture.Level(ModeGame.Vertical, 1, "0 0 0 0 0 1"));
         var target = mainscript.BallsDictionary[new GridIndex(0, 5)].BallObj;
-        var aimAt = BoardFixture.Flat(target.transform.position) with { Y = 0f };
+        var aimAt = Vectors.Flat(target.transform.position) with { Y = 0f };
 
         var thrown = _f.ThrowAndLand(aimAt, 1f / fps);
 
