@@ -19,10 +19,10 @@ internal sealed class PopupsPage : IGalleryPage
     {
         new GameObject("DeviceBack").AddComponent<DeviceBackManager>();
         var queue = new GameObject("WindowManager", canvas, isUI: true).AddComponent<WindowManager>();
-        var queueLabel = UiFactory.Label("QueueOrder", canvas, "", 30f, Color.White, new Vector2(0.5f, 0.25f), new Vector2(680f, 60f));
+        var queueLabel = GameUi.Label("QueueOrder", canvas, "", 30f, Color.White, new Vector2(0.5f, 0.25f), new Vector2(680f, 60f));
         queue.gameObject.AddComponent<QueueReadout>().Label = queueLabel;
 
-        UiFactory.Label("Hint", canvas, "Queue popups; close with the X, OK or Escape", 30f, Color.White, new Vector2(0.5f, 0.82f), new Vector2(680f, 50f));
+        GameUi.Label("Hint", canvas, "Queue popups; close with the X, OK or Escape", 30f, Color.White, new Vector2(0.5f, 0.82f), new Vector2(680f, 50f));
         var priorities = new (WindowManager.Priority Priority, ButtonColors Colors, float Y)[]
         {
             (WindowManager.Priority.Normal, GamePalette.Green, 0.68f),
@@ -30,7 +30,7 @@ internal sealed class PopupsPage : IGalleryPage
             (WindowManager.Priority.Top, GamePalette.Gold, 0.44f),
         };
         var buttons = priorities.Select(p =>
-            UiFactory.Button($"Queue{p.Priority}", canvas, $"Queue {p.Priority}", p.Colors, new Vector2(0.5f, p.Y), new Vector2(420f, 100f))).ToArray();
+            GameUi.Button($"Queue{p.Priority}", canvas, $"Queue {p.Priority}", p.Colors, new Vector2(0.5f, p.Y), new Vector2(420f, 100f))).ToArray();
         // Popups come last among the canvas's children, so they draw over the page.
         for (int i = 0; i < priorities.Length; i++)
         {
@@ -45,8 +45,8 @@ internal sealed class PopupsPage : IGalleryPage
     {
         var popup = PopupFrame.Create<PopupEnums>(canvas, $"{priority}{number}", $"{priority} {number}", new Vector2(560f, 460f), Popups.Blank);
         var panel = PopupFrame.PanelOf(popup);
-        UiFactory.Label("Body", panel, $"A {priority.ToString().ToLowerInvariant()} priority popup", 34f, GamePalette.BodyText, new Vector2(0.5f, 0.55f), new Vector2(500f, 60f));
-        UiFactory.Button("Ok", panel, "OK", GamePalette.Green, new Vector2(0.5f, 0.2f), new Vector2(240f, 96f))
+        GameUi.Label("Body", panel, $"A {priority.ToString().ToLowerInvariant()} priority popup", 34f, GamePalette.BodyText, new Vector2(0.5f, 0.55f), new Vector2(500f, 60f));
+        GameUi.Button("Ok", panel, "OK", GamePalette.Green, new Vector2(0.5f, 0.2f), new Vector2(240f, 96f))
             .onClick.AddListener(() => WindowManager.DequeueStatic(popup.gameObject, false));
         return popup;
     }

@@ -40,7 +40,7 @@ public static class MapStandInScene
         canvas.gameObject.AddComponent<mapCanvasManager>();
 
         int open = reward ? Math.Max(1, StaticPlayerPref.LastOpenLevel_Reward + 1) : StaticPlayerPref.LastOpenedLevel + 1;
-        var map = UiFactory.Stretched("LevelsMap", canvas);
+        var map = GameUi.Stretched("LevelsMap", canvas);
         var scroll = UIFactory.ScrollView(map.transform, new Color(1f, 1f, 1f, 0.18f), 40f);
         scroll.horizontal = false;
         scroll.rectTransform.Place(new Vector2(0.5f, 0.45f), new Vector2(640f, 1000f), Vector2.Zero);
@@ -54,10 +54,10 @@ public static class MapStandInScene
         for (int level = first; level <= last; level++) LevelButton(levels, level, level - first, level <= open, reward);
         levels.anchoredPosition = new Vector2(0f, MathF.Max(0f, (Math.Clamp(open, first, last) - first - 2) * Spacing));
 
-        var holder = UiFactory.Element("TopBarHolder", canvas, new Vector2(0.5f, 1f), new Vector2(680f, 120f), new Vector2(0f, -80f));
-        var bar = UiFactory.Panel("TopBar", holder.transform, new Vector2(0.5f, 0.5f), new Vector2(680f, 120f), GamePalette.TitleBar, GamePalette.PanelEdge, 40f);
-        UiFactory.Label("Title", bar.transform, title, 56f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(400f, 90f));
-        var back = UiFactory.Button("MenuButton", bar.transform, "Menu", GamePalette.Blue, new Vector2(0f, 0.5f), new Vector2(150f, 84f), new Vector2(100f, 0f));
+        var holder = GameUi.Element("TopBarHolder", canvas, new Vector2(0.5f, 1f), new Vector2(680f, 120f), new Vector2(0f, -80f));
+        var bar = GameUi.Panel("TopBar", holder.transform, new Vector2(0.5f, 0.5f), new Vector2(680f, 120f), GamePalette.TitleBar, GamePalette.PanelEdge, 40f);
+        GameUi.Label("Title", bar.transform, title, 56f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(400f, 90f));
+        var back = GameUi.Button("MenuButton", bar.transform, "Menu", GamePalette.Blue, new Vector2(0f, 0.5f), new Vector2(150f, 84f), new Vector2(100f, 0f));
         back.onClick.AddListener(static () => SceneController.Instance?.GoToMenu());
         SceneParts.Finish(canvas);
     }
@@ -75,7 +75,7 @@ public static class MapStandInScene
 
     private static void LevelButton(RectTransform levels, int level, int index, bool unlocked, bool reward)
     {
-        var button = UiFactory.Button(ButtonName(level), levels, level.ToString(), unlocked ? GamePalette.Gold : Locked,
+        var button = GameUi.Button(ButtonName(level), levels, level.ToString(), unlocked ? GamePalette.Gold : Locked,
             new Vector2(0f, 1f), new Vector2(ButtonSize, ButtonSize), Spot(index));
         button.GetComponent<UIImage>()!.cornerRadius = ButtonSize / 2f;
         button.interactable = unlocked;

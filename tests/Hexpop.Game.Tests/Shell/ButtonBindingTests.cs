@@ -42,7 +42,7 @@ public class ButtonBindingTests
         {
             var scene = new ButtonScene();
             var popup = scene.PopupFor(member);
-            var button = UiFactory(member, popup);
+            var button = GameUi(member, popup);
             f.Host.Step(2);
             var hit = AudioManager.Instance!.GameRow(GameAudioNames.HitSound)!;
             hit.RefAudioSource = null;
@@ -59,10 +59,10 @@ public class ButtonBindingTests
         }
     }
 
-    private static GameObject UiFactory(Buttons member, PopupEnums? popup)
+    private static GameObject GameUi(Buttons member, PopupEnums? popup)
     {
         var canvas = GameObject.Find(SceneObjectNames.Canvas)!.transform;
-        var go = Hexpop.Game.Core.Ui.UiFactory.Element("Bound " + member, canvas, new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(200f, 100f));
+        var go = Hexpop.Game.Core.Ui.GameUi.Element("Bound " + member, canvas, new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(200f, 100f));
         go.AddComponent<UIImage>();
         // Inactive until set up, so the listener wakes with its member.
         go.SetActive(false);

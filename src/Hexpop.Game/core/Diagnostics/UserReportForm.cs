@@ -21,9 +21,9 @@ public static class UserReportForm
 
         var form = Popup(canvas, "UserReportForm", "Support", new Vector2(640f, 980f), out var body);
         script.UserReportForm = form;
-        script.ThumbnailViewer = UiFactory.Label("Thumbnail", body, string.Empty, 26f, GamePalette.BodyText, new Vector2(0.5f, 0.86f), new Vector2(560f, 40f));
+        script.ThumbnailViewer = GameUi.Label("Thumbnail", body, string.Empty, 26f, GamePalette.BodyText, new Vector2(0.5f, 0.86f), new Vector2(560f, 40f));
         var email = Field(body, "Email", "Your e-mail address", 0.77f);
-        var invalid = UiFactory.Element("EmailInvalid", email.transform, new Vector2(0.5f, 0.5f), email.rectTransform.sizeDelta + new Vector2(8f, 8f)).AddComponent<UIImage>();
+        var invalid = GameUi.Element("EmailInvalid", email.transform, new Vector2(0.5f, 0.5f), email.rectTransform.sizeDelta + new Vector2(8f, 8f)).AddComponent<UIImage>();
         // Nearly clear: a fully clear image draws nothing, outline included.
         invalid.color = new Color(1f, 1f, 1f, 0.01f);
         invalid.outlineColor = GamePalette.Red.Fill;
@@ -37,26 +37,26 @@ public static class UserReportForm
         script.SummaryInput = Field(body, "Summary", "What happened, in a few words", 0.57f);
         script.DescriptionInput = Field(body, "Description", "Tell us more", 0.4f);
         script.DescriptionInput.rectTransform.sizeDelta = new Vector2(560f, 180f);
-        var send = UiFactory.Button("SendButton", body, "Send", GamePalette.Green, new Vector2(0.73f, 0.12f), new Vector2(240f, 96f));
+        var send = GameUi.Button("SendButton", body, "Send", GamePalette.Green, new Vector2(0.73f, 0.12f), new Vector2(240f, 96f));
         send.onClick.AddListener(script.SubmitUserReport);
         send.interactable = false;
-        UiFactory.Button("CancelButton", body, "Cancel", GamePalette.Red, new Vector2(0.27f, 0.12f), new Vector2(240f, 96f)).onClick.AddListener(script.CancelUserReport);
+        GameUi.Button("CancelButton", body, "Cancel", GamePalette.Red, new Vector2(0.27f, 0.12f), new Vector2(240f, 96f)).onClick.AddListener(script.CancelUserReport);
 
         var sending = Popup(canvas, "SubmittingPopup", "Sending", new Vector2(560f, 320f), out var sendingBody);
-        var track = UiFactory.Element("ProgressTrack", sendingBody, new Vector2(0.5f, 0.45f), new Vector2(460f, 36f)).AddComponent<UIImage>();
+        var track = GameUi.Element("ProgressTrack", sendingBody, new Vector2(0.5f, 0.45f), new Vector2(460f, 36f)).AddComponent<UIImage>();
         track.color = GamePalette.Shadow;
         track.cornerRadius = 18f;
-        var bar = UiFactory.Element("ProgressBar", sendingBody, new Vector2(0.5f, 0.45f), new Vector2(460f, 36f)).AddComponent<UIImage>();
+        var bar = GameUi.Element("ProgressBar", sendingBody, new Vector2(0.5f, 0.45f), new Vector2(460f, 36f)).AddComponent<UIImage>();
         bar.color = GamePalette.Green.Fill;
         bar.cornerRadius = 18f;
         bar.type = ImageType.Filled;
         script.progressBar = bar;
-        script.ProgressText = UiFactory.Label("ProgressText", sendingBody, string.Empty, 30f, GamePalette.BodyText, new Vector2(0.5f, 0.25f), new Vector2(400f, 50f));
+        script.ProgressText = GameUi.Label("ProgressText", sendingBody, string.Empty, 30f, GamePalette.BodyText, new Vector2(0.5f, 0.25f), new Vector2(400f, 50f));
         script.SubmittingPopup = sending;
 
         var error = Popup(canvas, "ErrorPopup", "Not sent", new Vector2(560f, 360f), out var errorBody);
-        UiFactory.Label("Text", errorBody, "The report could not be saved. Please try again later.", 30f, GamePalette.BodyText, new Vector2(0.5f, 0.55f), new Vector2(500f, 100f));
-        UiFactory.Button("CloseButton", errorBody, "OK", GamePalette.Blue, new Vector2(0.5f, 0.2f), new Vector2(200f, 90f)).onClick.AddListener(script.CloseErrorPopup);
+        GameUi.Label("Text", errorBody, "The report could not be saved. Please try again later.", 30f, GamePalette.BodyText, new Vector2(0.5f, 0.55f), new Vector2(500f, 100f));
+        GameUi.Button("CloseButton", errorBody, "OK", GamePalette.Blue, new Vector2(0.5f, 0.2f), new Vector2(200f, 90f)).onClick.AddListener(script.CloseErrorPopup);
         script.ErrorPopup = error;
 
         var controller = canvas.gameObject.AddComponent<UserReportController>();
@@ -69,12 +69,12 @@ public static class UserReportForm
 
     private static GameObject Popup(Transform canvas, string name, string title, Vector2 size, out Transform body)
     {
-        var root = UiFactory.Stretched(name, canvas);
-        UiFactory.Stretched("Backdrop", root.transform).AddComponent<UIImage>().color = GamePalette.Backdrop;
-        var holder = UiFactory.Element("Panel", root.transform, new Vector2(0.5f, 0.5f), size);
-        UiFactory.Panel("Body", holder.transform, new Vector2(0.5f, 0.5f), size, GamePalette.PanelFill, GamePalette.PanelEdge);
-        var ribbon = UiFactory.Panel("TitleBar", holder.transform, new Vector2(0.5f, 1f), new Vector2(size.X * 0.7f, 90f), GamePalette.TitleBar, GamePalette.PanelEdge, 30f);
-        UiFactory.Label("Title", ribbon.transform, title, 46f, GamePalette.TitleText, new Vector2(0.5f, 0.5f), new Vector2(size.X * 0.66f, 80f));
+        var root = GameUi.Stretched(name, canvas);
+        GameUi.Stretched("Backdrop", root.transform).AddComponent<UIImage>().color = GamePalette.Backdrop;
+        var holder = GameUi.Element("Panel", root.transform, new Vector2(0.5f, 0.5f), size);
+        GameUi.Panel("Body", holder.transform, new Vector2(0.5f, 0.5f), size, GamePalette.PanelFill, GamePalette.PanelEdge);
+        var ribbon = GameUi.Panel("TitleBar", holder.transform, new Vector2(0.5f, 1f), new Vector2(size.X * 0.7f, 90f), GamePalette.TitleBar, GamePalette.PanelEdge, 30f);
+        GameUi.Label("Title", ribbon.transform, title, 46f, GamePalette.TitleText, new Vector2(0.5f, 0.5f), new Vector2(size.X * 0.66f, 80f));
         root.SetActive(false);
         body = holder.transform;
         return root;

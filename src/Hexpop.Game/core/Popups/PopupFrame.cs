@@ -28,17 +28,17 @@ public static class PopupFrame
         var root = new GameObject(name, canvas, isUI: true);
         root.rectTransform!.StretchToParent();
         root.AddComponent<CanvasGroup>();
-        var backdrop = UiFactory.Stretched("Background", root.transform).AddComponent<UIImage>();
+        var backdrop = GameUi.Stretched("Background", root.transform).AddComponent<UIImage>();
         backdrop.color = GamePalette.Backdrop;
 
-        var panelHolder = UiFactory.Element("Panel", root.transform, new Vector2(0.5f, 0.5f), panelSize);
-        UiFactory.Panel("Body", panelHolder.transform, new Vector2(0.5f, 0.5f), panelSize, GamePalette.PanelFill, GamePalette.PanelEdge);
-        var ribbon = UiFactory.Panel("TitleBar", panelHolder.transform, new Vector2(0.5f, 1f), new Vector2(panelSize.X * 0.78f, 96f), GamePalette.TitleBar, GamePalette.PanelEdge, 30f);
-        UiFactory.Label("Title", ribbon.transform, title, 50f, GamePalette.TitleText, new Vector2(0.5f, 0.5f), new Vector2(panelSize.X * 0.74f, 80f));
+        var panelHolder = GameUi.Element("Panel", root.transform, new Vector2(0.5f, 0.5f), panelSize);
+        GameUi.Panel("Body", panelHolder.transform, new Vector2(0.5f, 0.5f), panelSize, GamePalette.PanelFill, GamePalette.PanelEdge);
+        var ribbon = GameUi.Panel("TitleBar", panelHolder.transform, new Vector2(0.5f, 1f), new Vector2(panelSize.X * 0.78f, 96f), GamePalette.TitleBar, GamePalette.PanelEdge, 30f);
+        GameUi.Label("Title", ribbon.transform, title, 50f, GamePalette.TitleText, new Vector2(0.5f, 0.5f), new Vector2(panelSize.X * 0.74f, 80f));
 
         var popup = root.AddComponent<T>();
         popup.popupEnum = kind;
-        var close = UiFactory.Button("CloseButton", panelHolder.transform, "X", GamePalette.Red, new Vector2(1f, 1f), new Vector2(84f, 84f), new Vector2(-18f, -18f));
+        var close = GameUi.Button("CloseButton", panelHolder.transform, "X", GamePalette.Red, new Vector2(1f, 1f), new Vector2(84f, 84f), new Vector2(-18f, -18f));
         close.onClick.AddListener(() => WindowManager.DequeueStatic(root, false));
 
         var animator = root.AddComponent<Animator>();

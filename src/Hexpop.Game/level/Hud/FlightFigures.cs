@@ -38,7 +38,7 @@ public static class FlightFigures
         var root = new GameObject(name, null, isUI: true);
         if (size is { } s) root.rectTransform!.Place(new Vector2(0.5f, 0.5f), s, Vector2.Zero);
         else root.rectTransform!.StretchToParent();
-        var art = UiFactory.Stretched("art", root.transform);
+        var art = GameUi.Stretched("art", root.transform);
         art.AddComponent<UIImage>().sprite = picture;
         art.AddComponent<GoalFigure>();
         return root;

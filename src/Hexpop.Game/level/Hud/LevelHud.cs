@@ -50,12 +50,12 @@ public static class LevelHud
     private static void TopBar(Transform canvas)
     {
         // the bar reaches past the top edge so only its lower corners show round
-        UiFactory.Panel("bar_middle", canvas, new Vector2(0.5f, 1f), new Vector2(740f, TopBarHeight + 20f), BarFill, BarEdge, 26f, FromTop(0f, (TopBarHeight - 20f) / 2f));
+        GameUi.Panel("bar_middle", canvas, new Vector2(0.5f, 1f), new Vector2(740f, TopBarHeight + 20f), BarFill, BarEdge, 26f, FromTop(0f, (TopBarHeight - 20f) / 2f));
     }
 
     private static void Moves(Transform canvas)
     {
-        var badge = UiFactory.Panel("MovesBadge", canvas, new Vector2(0f, 1f), new Vector2(112f, 112f), BadgeFill, BarEdge, 56f, FromTop(76f, 66f));
+        var badge = GameUi.Panel("MovesBadge", canvas, new Vector2(0f, 1f), new Vector2(112f, 112f), BadgeFill, BarEdge, 56f, FromTop(76f, 66f));
         var moves = Number("Moves", badge.transform, 50f, new Vector2(0.5f, 0.58f), new Vector2(104f, 56f));
         moves.gameObject.AddComponent<Pulse>().enabled = false;
         Caption("MovesCaption", badge.transform, "MOVES", 18f, new Vector2(0.5f, 0.22f), new Vector2(92f, 24f));
@@ -66,7 +66,7 @@ public static class LevelHud
         const float x = -22f;
         var top = new Vector2(0.5f, 1f);
         Number("Level", canvas, 24f, top, new Vector2(340f, 30f)).rectTransform.anchoredPosition = FromTop(x, 22f);
-        var row = UiFactory.Element("ScoreRow", canvas, top, new Vector2(340f, 40f), FromTop(x, 56f));
+        var row = GameUi.Element("ScoreRow", canvas, top, new Vector2(340f, 40f), FromTop(x, 56f));
         Caption("ScoreCaption", row.transform, "SCORE", 22f, new Vector2(0.25f, 0.5f), new Vector2(160f, 30f)).alignment = TextAnchor.MiddleRight;
         Number("Score", row.transform, 36f, new Vector2(0.8f, 0.5f), new Vector2(180f, 40f)).alignment = TextAnchor.MiddleLeft;
         ScoreBar(canvas, FromTop(x, 94f), controller);
@@ -74,16 +74,16 @@ public static class LevelHud
 
     private static void ScoreBar(Transform canvas, Vector2 at, mainscript controller)
     {
-        var bar = UiFactory.Element("ProgressBar", canvas, new Vector2(0.5f, 1f), new Vector2(300f, 22f), at);
+        var bar = GameUi.Element("ProgressBar", canvas, new Vector2(0.5f, 1f), new Vector2(300f, 22f), at);
         var track = bar.AddComponent<UIImage>();
         track.color = BarTrack;
         track.cornerRadius = 11f;
         track.outlineThickness = 3f;
         track.outlineColor = BarEdge;
-        var area = UiFactory.Stretched("Fill Area", bar.transform);
+        var area = GameUi.Stretched("Fill Area", bar.transform);
         area.rectTransform!.offsetMin = new Vector2(4f, 4f);
         area.rectTransform.offsetMax = new Vector2(-4f, -4f);
-        var fill = UiFactory.Stretched("Fill", area.transform);
+        var fill = GameUi.Stretched("Fill", area.transform);
         var fillImage = fill.AddComponent<UIImage>();
         fillImage.color = BarFillColor;
         fillImage.cornerRadius = 7f;
@@ -95,14 +95,14 @@ public static class LevelHud
         Func<StarRecorder>[] recorders = [() => new StarScore(), () => new StarScore2(), () => new StarScore3()];
         for (int k = 1; k <= 3; k++)
         {
-            var star = UiFactory.Element("Star" + k, bar.transform, Centre, new Vector2(36f, 36f));
+            var star = GameUi.Element("Star" + k, bar.transform, Centre, new Vector2(36f, 36f));
             var dim = star.AddComponent<UIImage>();
             dim.sprite = FigureSprites.Star(0.36f);
             dim.color = UnlitStar;
-            var lit = UiFactory.Element("Lit", star.transform, Centre, new Vector2(52f, 52f));
+            var lit = GameUi.Element("Lit", star.transform, Centre, new Vector2(52f, 52f));
             lit.AddComponent<UIImage>().sprite = ShapeSprite.Ring(0.52f, 0.06f);
             lit.SetActive(false);
-            var pop = UiFactory.Stretched("Pop", star.transform);
+            var pop = GameUi.Stretched("Pop", star.transform);
             pop.AddComponent<UIImage>().sprite = FigureSprites.Star(0.36f);
             pop.AddComponent<PopIn>().then = lit;
             pop.AddComponent(recorders[k - 1]());
@@ -114,7 +114,7 @@ public static class LevelHud
 
     private static void ComboTexts(Transform canvas)
     {
-        var holder = UiFactory.Stretched("ComboText", canvas);
+        var holder = GameUi.Stretched("ComboText", canvas);
         foreach (var key in ComboKeys)
         {
             var text = Caption(key, holder.transform, key, 58f, Centre, new Vector2(420f, 70f));
@@ -136,7 +136,7 @@ public static class LevelHud
         var banners = new GameObject[PraiseWords.Length];
         for (int i = 0; i < banners.Length; i++)
         {
-            var banner = UiFactory.Element("perfect" + (i + 1), canvas, new Vector2(0.5f, 0.62f), new Vector2(520f, 110f));
+            var banner = GameUi.Element("perfect" + (i + 1), canvas, new Vector2(0.5f, 0.62f), new Vector2(520f, 110f));
             var praise = banner.AddComponent<Perfect>();
             foreach (var key in PraiseWords[i])
             {
@@ -154,8 +154,8 @@ public static class LevelHud
 
     private static void Goal(Transform canvas)
     {
-        var panel = UiFactory.Panel("Target", canvas, new Vector2(1f, 1f), new Vector2(184f, 96f), BadgeFill, BarEdge, 24f, FromTop(-104f, 62f));
-        var icon = UiFactory.Element("Target_Icon", panel.transform, new Vector2(0.27f, 0.5f), new Vector2(78f, 78f));
+        var panel = GameUi.Panel("Target", canvas, new Vector2(1f, 1f), new Vector2(184f, 96f), BadgeFill, BarEdge, 24f, FromTop(-104f, 62f));
+        var icon = GameUi.Element("Target_Icon", panel.transform, new Vector2(0.27f, 0.5f), new Vector2(78f, 78f));
         var image = icon.AddComponent<UIImage>();
         image.enabled = false;
         var goal = icon.AddComponent<TargetIcon>();
@@ -168,9 +168,9 @@ public static class LevelHud
 
     private static void BottomBar(Transform parent, mainscript controller)
     {
-        var bar = UiFactory.Panel("bar_bottom", parent, new Vector2(0.5f, 0f), new Vector2(740f, BottomBarHeight + 20f), BarFill, BarEdge, 26f, new Vector2(0f, (BottomBarHeight - 20f) / 2f));
-        var gems = UiFactory.Panel("GemsPill", bar.transform, new Vector2(0f, 0.5f), new Vector2(164f, 58f), BadgeFill, BarEdge, 29f, new Vector2(104f, 14f));
-        UiFactory.Element("GemIcon", gems.transform, new Vector2(0.2f, 0.5f), new Vector2(48f, 48f)).AddComponent<UIImage>().sprite = Gem();
+        var bar = GameUi.Panel("bar_bottom", parent, new Vector2(0.5f, 0f), new Vector2(740f, BottomBarHeight + 20f), BarFill, BarEdge, 26f, new Vector2(0f, (BottomBarHeight - 20f) / 2f));
+        var gems = GameUi.Panel("GemsPill", bar.transform, new Vector2(0f, 0.5f), new Vector2(164f, 58f), BadgeFill, BarEdge, 29f, new Vector2(104f, 14f));
+        GameUi.Element("GemIcon", gems.transform, new Vector2(0.2f, 0.5f), new Vector2(48f, 48f)).AddComponent<UIImage>().sprite = Gem();
         Number("Gems", gems.transform, 32f, new Vector2(0.62f, 0.5f), new Vector2(100f, 40f));
 
         (string Counter, Sprite Picture)[] boosters =
@@ -181,19 +181,19 @@ public static class LevelHud
         ];
         for (int i = 0; i < boosters.Length; i++)
         {
-            var slot = UiFactory.Element("BoostSlot" + i, bar.transform, new Vector2(1f, 0.5f), new Vector2(80f, 80f), new Vector2(-300f + i * 96f, 16f));
+            var slot = GameUi.Element("BoostSlot" + i, bar.transform, new Vector2(1f, 0.5f), new Vector2(80f, 80f), new Vector2(-300f + i * 96f, 16f));
             var seat = slot.AddComponent<UIImage>();
             seat.color = BarTrack;
             seat.cornerRadius = 40f;
             // the five-balls booster comes up when few moves are left and waits faded; the others open with progress
-            var cover = UiFactory.Element("Lock", slot.transform, Centre, i == 0 ? new Vector2(70f, 70f) : new Vector2(46f, 46f));
+            var cover = GameUi.Element("Lock", slot.transform, Centre, i == 0 ? new Vector2(70f, 70f) : new Vector2(46f, 46f));
             var coverImage = cover.AddComponent<UIImage>();
             coverImage.sprite = i == 0 ? boosters[i].Picture : Padlock();
             if (i == 0) coverImage.color = Color.White.WithAlpha(0.3f);
-            var button = UiFactory.Element("Boost" + i, slot.transform, Centre, new Vector2(76f, 76f));
+            var button = GameUi.Element("Boost" + i, slot.transform, Centre, new Vector2(76f, 76f));
             button.AddComponent<UIImage>().sprite = boosters[i].Picture;
             button.AddComponent<UIButton>();
-            var count = UiFactory.Panel("CountBadge", button.transform, new Vector2(0.85f, 0.15f), new Vector2(38f, 30f), GamePalette.Red.Fill, Color.White, 15f);
+            var count = GameUi.Panel("CountBadge", button.transform, new Vector2(0.85f, 0.15f), new Vector2(38f, 30f), GamePalette.Red.Fill, Color.White, 15f);
             Number(boosters[i].Counter, count.transform, 22f, Centre, new Vector2(36f, 28f));
             button.SetActive(false);
             controller.boosts.Add(button);
@@ -203,11 +203,11 @@ public static class LevelHud
 
     private static void Banner(Transform parent)
     {
-        var root = UiFactory.Element("EndTarget", parent, new Vector2(0.5f, 0.56f), new Vector2(620f, 230f));
-        var banner = UiFactory.Panel("Panel", root.transform, Centre, new Vector2(620f, 230f), GamePalette.PanelFill, GamePalette.PanelEdge);
-        var title = UiFactory.Panel("Title", banner.transform, new Vector2(0.5f, 1f), new Vector2(300f, 64f), GamePalette.TitleBar, GamePalette.PanelEdge, 30f);
+        var root = GameUi.Element("EndTarget", parent, new Vector2(0.5f, 0.56f), new Vector2(620f, 230f));
+        var banner = GameUi.Panel("Panel", root.transform, Centre, new Vector2(620f, 230f), GamePalette.PanelFill, GamePalette.PanelEdge);
+        var title = GameUi.Panel("Title", banner.transform, new Vector2(0.5f, 1f), new Vector2(300f, 64f), GamePalette.TitleBar, GamePalette.PanelEdge, 30f);
         Caption("TitleText", title.transform, "GOAL", 36f, Centre, new Vector2(280f, 50f)).color = Color.White;
-        var text = UiFactory.Label("Text", banner.transform, string.Empty, 34f, GamePalette.BodyText, new Vector2(0.5f, 0.42f), new Vector2(560f, 140f));
+        var text = GameUi.Label("Text", banner.transform, string.Empty, 34f, GamePalette.BodyText, new Vector2(0.5f, 0.42f), new Vector2(560f, 140f));
         root.AddComponent<EndTarget>().label = text;
         // the whole panel takes the tap that closes it
         banner.raycastTarget = true;
@@ -215,7 +215,7 @@ public static class LevelHud
 
     private static UIText Number(string name, Transform parent, float size, Vector2 anchor, Vector2 box)
     {
-        var label = UiFactory.Label(name, parent, string.Empty, size, Color.White, anchor, box);
+        var label = GameUi.Label(name, parent, string.Empty, size, Color.White, anchor, box);
         label.wrap = false;
         label.gameObject.AddComponent<Counter>();
         return label;
@@ -223,7 +223,7 @@ public static class LevelHud
 
     private static UIText Caption(string name, Transform parent, string key, float size, Vector2 anchor, Vector2 box)
     {
-        var label = UiFactory.Label(name, parent, string.Empty, size, CaptionColor, anchor, box);
+        var label = GameUi.Label(name, parent, string.Empty, size, CaptionColor, anchor, box);
         label.wrap = false;
         label.gameObject.AddComponent<LocalizedText>().key = key;
         return label;

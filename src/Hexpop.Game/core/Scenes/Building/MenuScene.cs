@@ -31,7 +31,7 @@ public static class MenuScene
         DriftingClouds(canvas);
         SceneParts.Hills(canvas, Color.FromHex("#8FD46B"), Color.FromHex("#5DBB4A"));
 
-        var main = UiFactory.Stretched("TestPopup", canvas);
+        var main = GameUi.Stretched("TestPopup", canvas);
         var logo = main.AddComponent<Logo>();
         logo.LogoOrg = Title(main.transform, "LogoOrg", "Hexpop", 150f);
         logo.LogoJap = Title(main.transform, "LogoJap", "ヘックスポップ", 104f);
@@ -44,20 +44,20 @@ public static class MenuScene
         language.IntroImage_Turkish.SetActive(false);
         language.IntroImage_Chinese.SetActive(false);
 
-        var play = UiFactory.Button("PlayButton", main.transform, Localization.Get("PLAY"), GamePalette.Green, new Vector2(0.5f, 0.3f), new Vector2(360f, 132f));
+        var play = GameUi.Button("PlayButton", main.transform, Localization.Get("PLAY"), GamePalette.Green, new Vector2(0.5f, 0.3f), new Vector2(360f, 132f));
         play.gameObject.AddComponent<ButtonListeners>().buttonEnum = Buttons.Buttons.Button_MainMenuPlay;
-        var spinner = UiFactory.Element("LoadingIndicator", main.transform, new Vector2(0.5f, 0.3f), new Vector2(132f, 132f));
+        var spinner = GameUi.Element("LoadingIndicator", main.transform, new Vector2(0.5f, 0.3f), new Vector2(132f, 132f));
         spinner.AddComponent<SpinnerGraphic>().color = Color.White;
         spinner.SetActive(false);
         var indicator = main.AddComponent<LoadingIndicatorController>();
         indicator.loadingIndicator = spinner;
         indicator.playButton = play.gameObject;
 
-        var support = UiFactory.Button("SupportButton", main.transform, "?", GamePalette.Blue, new Vector2(1f, 1f), new Vector2(84f, 84f), new Vector2(-60f, -60f));
+        var support = GameUi.Button("SupportButton", main.transform, "?", GamePalette.Blue, new Vector2(1f, 1f), new Vector2(84f, 84f), new Vector2(-60f, -60f));
         support.onClick.AddListener(static () => Diagnostics.UserReportController.Instance?.CreateReport());
         Menu.ExitPanel.Build(canvas, main);
 
-        UiFactory.Label("Version", canvas, "v" + Application.version, 24f, new Color(1f, 1f, 1f, 0.8f), new Vector2(0.5f, 0f), new Vector2(300f, 40f), new Vector2(0f, 30f));
+        GameUi.Label("Version", canvas, "v" + Application.version, 24f, new Color(1f, 1f, 1f, 0.8f), new Vector2(0.5f, 0f), new Vector2(300f, 40f), new Vector2(0f, 30f));
 
         var menu = new GameObject("MenuObjects");
         menu.AddComponent<LanguageChooser>();
@@ -71,10 +71,10 @@ public static class MenuScene
     /// <summary>The logo: a small cluster of balls over the game's name.</summary>
     private static GameObject Title(Transform parent, string name, string text, float size)
     {
-        var root = UiFactory.Element(name, parent, new Vector2(0.5f, 0.72f), new Vector2(680f, 420f));
+        var root = GameUi.Element(name, parent, new Vector2(0.5f, 0.72f), new Vector2(680f, 420f));
         BallCluster(root.transform);
-        UiFactory.Label("Shadow", root.transform, text, size, TitleShadow, new Vector2(0.5f, 0.25f), new Vector2(680f, 180f), new Vector2(0f, -8f)).raycastTarget = false;
-        UiFactory.Label("Title", root.transform, text, size, TitleFill, new Vector2(0.5f, 0.25f), new Vector2(680f, 180f)).raycastTarget = false;
+        GameUi.Label("Shadow", root.transform, text, size, TitleShadow, new Vector2(0.5f, 0.25f), new Vector2(680f, 180f), new Vector2(0f, -8f)).raycastTarget = false;
+        GameUi.Label("Title", root.transform, text, size, TitleFill, new Vector2(0.5f, 0.25f), new Vector2(680f, 180f)).raycastTarget = false;
         return root;
     }
 
@@ -88,7 +88,7 @@ public static class MenuScene
             {
                 float x = (i - (rows[row] - 1) / 2f) * d;
                 float y = 62f + (1 - row) * d * 0.87f;
-                var ball = UiFactory.Element($"Ball{k}", parent, new Vector2(0.5f, 0.5f), new Vector2(d, d), new Vector2(x, y));
+                var ball = GameUi.Element($"Ball{k}", parent, new Vector2(0.5f, 0.5f), new Vector2(d, d), new Vector2(x, y));
                 var image = ball.AddComponent<UIImage>();
                 image.sprite = new ShadedBallSprite(LogoBalls[(k * 5 + row) % LogoBalls.Length], 1f);
                 image.raycastTarget = false;
@@ -97,7 +97,7 @@ public static class MenuScene
 
     private static GameObject Intro(Transform parent, string name, string text)
     {
-        var label = UiFactory.Label(name, parent, text, 44f, IntroColor, new Vector2(0.5f, 0.56f), new Vector2(680f, 60f));
+        var label = GameUi.Label(name, parent, text, 44f, IntroColor, new Vector2(0.5f, 0.56f), new Vector2(680f, 60f));
         label.raycastTarget = false;
         return label.gameObject;
     }
@@ -105,7 +105,7 @@ public static class MenuScene
     /// <summary>A few small clouds high in the sky, for depth.</summary>
     private static void DriftingClouds(Transform canvas)
     {
-        var holder = UiFactory.Stretched("SkyClouds", canvas);
+        var holder = GameUi.Stretched("SkyClouds", canvas);
         (Vector2 Anchor, float Size)[] clouds = [(new(0.2f, 0.93f), 0.9f), (new(0.84f, 0.88f), 0.75f), (new(0.12f, 0.5f), 0.55f), (new(0.9f, 0.6f), 0.6f)];
         var white = new Color(1f, 1f, 1f, 0.85f);
         for (int c = 0; c < clouds.Length; c++)

@@ -30,11 +30,11 @@ public static class SceneParts
     /// <summary>A sky from <paramref name="top"/> to <paramref name="bottom"/> in soft bands.</summary>
     public static void Sky(Transform canvas, Color top, Color bottom, int bands = 24)
     {
-        var sky = UiFactory.Stretched("Sky", canvas);
+        var sky = GameUi.Stretched("Sky", canvas);
         float h = Screen.height / (float)bands;
         for (int i = 0; i < bands; i++)
         {
-            var band = UiFactory.Element($"Band{i}", sky.transform, new Vector2(0.5f, 1f), new Vector2(Screen.width, h + 1f), new Vector2(0f, -h * (i + 0.5f)));
+            var band = GameUi.Element($"Band{i}", sky.transform, new Vector2(0.5f, 1f), new Vector2(Screen.width, h + 1f), new Vector2(0f, -h * (i + 0.5f)));
             var image = band.AddComponent<UIImage>();
             image.color = Color.Lerp(top, bottom, i / (bands - 1f));
             image.raycastTarget = false;
@@ -44,7 +44,7 @@ public static class SceneParts
     /// <summary>Round hills along the bottom of the screen, back to front.</summary>
     public static void Hills(Transform canvas, Color back, Color front)
     {
-        var hills = UiFactory.Stretched("Hills", canvas);
+        var hills = GameUi.Stretched("Hills", canvas);
         Disc(hills.transform, "HillBack1", new Vector2(0.15f, 0f), 900f, new Vector2(0f, -250f), back);
         Disc(hills.transform, "HillBack2", new Vector2(0.9f, 0f), 1000f, new Vector2(0f, -330f), back);
         Disc(hills.transform, "HillFront", new Vector2(0.5f, 0f), 1500f, new Vector2(0f, -640f), front);
@@ -52,7 +52,7 @@ public static class SceneParts
 
     public static UIImage Disc(Transform parent, string name, Vector2 anchor, float diameter, Vector2 offset, Color color)
     {
-        var image = UiFactory.Element(name, parent, anchor, new Vector2(diameter, diameter), offset).AddComponent<UIImage>();
+        var image = GameUi.Element(name, parent, anchor, new Vector2(diameter, diameter), offset).AddComponent<UIImage>();
         image.color = color;
         image.cornerRadius = diameter / 2f;
         image.raycastTarget = false;

@@ -39,13 +39,13 @@ public static class CloudOverlays
 
     private static GameObject Build(Transform canvas, string name, AnimatorController controller, bool cancelDestroy)
     {
-        var root = UiFactory.Stretched(name, canvas);
-        var sky = UiFactory.Stretched("Sky", root.transform).AddComponent<UIImage>();
+        var root = GameUi.Stretched(name, canvas);
+        var sky = GameUi.Stretched("Sky", root.transform).AddComponent<UIImage>();
         sky.color = Sky;
         sky.raycastTarget = false;
         Bank(root.transform, "Left", billowsRight: true, seed: 11);
         Bank(root.transform, "Right", billowsRight: false, seed: 23);
-        var level = UiFactory.Label("LevelText", root.transform, string.Empty, 84f, LevelTextColor, new Vector2(0.5f, 0.5f), new Vector2(640f, 120f));
+        var level = GameUi.Label("LevelText", root.transform, string.Empty, 84f, LevelTextColor, new Vector2(0.5f, 0.5f), new Vector2(640f, 120f));
         level.raycastTarget = false;
 
         var screen = root.AddComponent<LoadingScreen>();

@@ -15,23 +15,23 @@ public static class ExitPanel
         panel.TestPopup = mainPanel;
         panel.Exit = exit;
         var body = exit.transform.Find("Panel")!;
-        UiFactory.Button("QuitButton", body, "Leave", GamePalette.Red, new Vector2(0.27f, 0.2f), new Vector2(220f, 96f)).onClick.AddListener(panel.CloseApp);
-        UiFactory.Button("StayButton", body, "Stay", GamePalette.Green, new Vector2(0.73f, 0.2f), new Vector2(220f, 96f)).onClick.AddListener(panel.Close);
+        GameUi.Button("QuitButton", body, "Leave", GamePalette.Red, new Vector2(0.27f, 0.2f), new Vector2(220f, 96f)).onClick.AddListener(panel.CloseApp);
+        GameUi.Button("StayButton", body, "Stay", GamePalette.Green, new Vector2(0.73f, 0.2f), new Vector2(220f, 96f)).onClick.AddListener(panel.Close);
 
         var hint = Dialog(canvas, "tutofacebok", "Play with friends", "Connect to keep your progress on every device.");
-        UiFactory.Button("OkButton", hint.transform.Find("Panel")!, "OK", GamePalette.Blue, new Vector2(0.5f, 0.2f), new Vector2(220f, 96f)).onClick.AddListener(panel.Close);
+        GameUi.Button("OkButton", hint.transform.Find("Panel")!, "OK", GamePalette.Blue, new Vector2(0.5f, 0.2f), new Vector2(220f, 96f)).onClick.AddListener(panel.Close);
         panel.tutofacebok = hint;
         return panel;
     }
 
     private static GameObject Dialog(Transform canvas, string name, string title, string text)
     {
-        var root = UiFactory.Stretched(name, canvas);
-        UiFactory.Stretched("Backdrop", root.transform).AddComponent<UIImage>().color = GamePalette.Backdrop;
-        var holder = UiFactory.Element("Panel", root.transform, new Vector2(0.5f, 0.5f), new Vector2(600f, 420f));
-        UiFactory.Panel("Body", holder.transform, new Vector2(0.5f, 0.5f), new Vector2(600f, 420f), GamePalette.PanelFill, GamePalette.PanelEdge);
-        UiFactory.Label("Title", holder.transform, title, 50f, GamePalette.BodyText, new Vector2(0.5f, 0.8f), new Vector2(560f, 80f));
-        UiFactory.Label("Text", holder.transform, text, 32f, GamePalette.BodyText, new Vector2(0.5f, 0.55f), new Vector2(540f, 100f));
+        var root = GameUi.Stretched(name, canvas);
+        GameUi.Stretched("Backdrop", root.transform).AddComponent<UIImage>().color = GamePalette.Backdrop;
+        var holder = GameUi.Element("Panel", root.transform, new Vector2(0.5f, 0.5f), new Vector2(600f, 420f));
+        GameUi.Panel("Body", holder.transform, new Vector2(0.5f, 0.5f), new Vector2(600f, 420f), GamePalette.PanelFill, GamePalette.PanelEdge);
+        GameUi.Label("Title", holder.transform, title, 50f, GamePalette.BodyText, new Vector2(0.5f, 0.8f), new Vector2(560f, 80f));
+        GameUi.Label("Text", holder.transform, text, 32f, GamePalette.BodyText, new Vector2(0.5f, 0.55f), new Vector2(540f, 100f));
         root.SetActive(false);
         return root;
     }

@@ -5,7 +5,7 @@ using Hexpop.Engine.UI;
 namespace Hexpop.Game.Core.Ui;
 
 /// <summary>Builds the common interface pieces: panels, labels and buttons in the game's style.</summary>
-public static class UiFactory
+public static class GameUi
 {
     public static GameObject Element(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset = default)
     {
