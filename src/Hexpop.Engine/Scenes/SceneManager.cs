@@ -116,7 +116,30 @@ public static class SceneManager
                 }
             return null;
         }
-        return FindActiveWhere(g => g.Name == nameOrPath);
+        for (int i = 0; i <= Loaded.Count; i++)
+        {
+            var roots = (i < Loaded.Count ? Loaded[i] : _keptAlive).Roots;
+            for (int r = 0; r < roots.Count; r++)
+            {
+                var found = FindNamed(roots[r], nameOrPath);
+                if (found is not null) return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Depth first, active objects only; index loops so a search allocates nothing.</summary>
+    private static GameObject? FindNamed(GameObject g, string name)
+    {
+        if (!g.activeInHierarchy) return null;
+        if (g.Name == name) return g;
+        var children = g.transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = FindNamed(children[i].gameObject, name);
+            if (found is not null) return found;
+        }
+        return null;
     }
 
     public static GameObject? FindActiveWhere(Func<GameObject, bool> match)
