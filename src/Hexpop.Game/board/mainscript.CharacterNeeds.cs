@@ -1,4 +1,5 @@
 using Hexpop.Engine;
+using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Board;
 
@@ -7,7 +8,14 @@ public partial class mainscript
 {
     public void ExplodeOnContactingBottomHoneyJars(ball caught)
     {
-        if (ReferenceEquals(newBall, caught.gameObject)) newBall = null;
+        // a thrown ball that came back down off a turning board's top wall: its shot ends here,
+        // or the next ball would never be let through
+        if (ThrownBall.IsInFlight(caught.gameObject))
+        {
+            caught.setTarget = false;
+            EndShotWithoutLanding(caught);
+            return;
+        }
         if (BallsDictionary.TryGetValue(caught.GridIndex, out var entry) && ReferenceEquals(entry.BallClass, caught))
             RemoveFromBallsDictionary(caught.GridIndex);
         if (caught.BallRB is { } rb) rb.velocity = System.Numerics.Vector2.Zero;

@@ -46,6 +46,22 @@ public sealed class JarAndDecorationTests : IDisposable
     }
 
     [Fact]
+    public void A_thrown_ball_that_comes_back_down_into_a_jar_ends_its_shot_so_the_next_ball_comes()
+    {
+        Assert.True(_f.Host.StepUntil(() => CatapultManager.Instance!.MainCatapultBall != null));
+        var thrown = CatapultManager.Instance!.MainCatapultBall!;
+        CatapultManager.Instance.MainCatapult!.SetBall(null);
+        thrown.launched = thrown.setTarget = true;
+        _f.Controller.newBall = thrown.gameObject;
+        _f.Controller.isReadyToThrow = false;
+        Jar(2).Catch(thrown.gameObject);
+        Assert.True(_f.Controller.IsReadyToThrow);
+        Assert.Null(_f.Controller.newBall);
+        _f.Host.Step();
+        Assert.True(thrown == null);
+    }
+
+    [Fact]
     public void Four_balls_within_a_fifth_of_a_second_score_four_times_while_the_splash_count_falls_back()
     {
         var balls = mainscript.BallsDictionary.Values.Select(d => d.BallObj).Take(4).ToList();
