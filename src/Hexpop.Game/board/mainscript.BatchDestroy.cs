@@ -148,8 +148,7 @@ public partial class mainscript
                 DestroyInGivenDirection(go, LineCount, tag, b);
                 return;
             case "ivy":
-                // the honey ball pours with the honey effect; here it only leaves
-                b.isTriggeredSpecialDestroy = true;
+                HoneyFindBall(go, false, b);
                 return;
             case "ball_nimal":
                 ChangeMovesFromSpecial(b, 3, refs?.TargetBalls);

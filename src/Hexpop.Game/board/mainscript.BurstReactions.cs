@@ -40,6 +40,9 @@ public partial class mainscript
             case BallColor.wood2:
                 PlaceEffect(refs?.Wood_Destroy2, at, LandingEffectSeconds);
                 return PlainPoints;
+            case BallColor.ivy:
+                StartCoroutine(HoneyFindBallCor(b.gameObject, false, b));
+                return PlainPoints;
             case BallColor.lava:
                 return 0;
             case BallColor.light:

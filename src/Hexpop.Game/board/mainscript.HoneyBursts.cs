@@ -23,7 +23,8 @@ public partial class mainscript
     partial void OnHoneyReached(ball reached)
     {
         CheckAndSetSpecial(reached.gameObject);
-        if (!reached.specialObject) reached.StartCoroutine(DestroyHoneyReached(reached));
+        // on the controller: a resting ball keeps its own behaviour disabled, so it could not run it
+        if (!reached.specialObject) StartCoroutine(DestroyHoneyReached(reached));
         else if (!destroyedSpecialBallList.Contains(reached.gameObject))
         {
             destroyedSpecialBallList.Add(reached.gameObject);

@@ -86,8 +86,8 @@ public partial class mainscript
                 SetOffLineBall(hit, thrown);
                 break;
             case BallColor.ivy when playing && !fire:
-                // the honey itself pours with the honey effect
                 hit.specialDestroyItem = true;
+                HoneyFindBall(hit.gameObject, false, hit);
                 ExplodeGivenBallActions(thrown.gameObject);
                 break;
             case BallColor.unbreakable when playing && !(fire && thrown.colorBall):

@@ -66,8 +66,8 @@ public partial class mainscript
                 SetOffLineBall(x, landed);
                 break;
             case BallColor.ivy:
-                // the honey itself pours with the honey effect
                 x.specialDestroyItem = true;
+                HoneyFindBall(x.gameObject, false, x);
                 ExplodeGivenBallActions(landed.gameObject);
                 break;
             case BallColor.ice:

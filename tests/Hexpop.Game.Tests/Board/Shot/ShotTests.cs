@@ -111,6 +111,23 @@ public sealed class ShotTests : IDisposable
     }
 
     [Fact]
+    public void A_throw_that_hits_a_honey_ball_makes_it_pour_and_the_next_ball_comes()
+    {
+        string honey = ((int)BallColor.ivy).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _f.Play(BoardFixture.Level(ModeGame.Vertical, 2, TopRows[0], TopRows[1], $"0 0 0 0 0 {honey}"));
+        var pot = mainscript.BallsDictionary[new GridIndex(2, 5)].BallClass;
+        var above = mainscript.BallsDictionary[new GridIndex(1, 5)].BallObj;
+        Assert.Equal(BallColor.ivy, pot.BallColor);
+
+        _f.ThrowAndLand(new Vector2(0f, 2f));
+
+        Assert.True(_f.Host.StepUntil(() => above == null, 300), "the ball the honey reached bursts");
+        Assert.True(_f.Host.StepUntil(() => mainscript.Instance!.IsReadyToThrow && _f.Catapult.MainCatapult!.IsBallAtBallHolderPosition(), 300),
+            "the next ball is in the catapult");
+        Assert.True(pot == null || pot.isTriggeredSpecialDestroy);
+    }
+
+    [Fact]
     public void The_landing_bump_takes_at_most_fifty_balls_and_leaves_every_ball_where_it_was()
     {
         _f.Play(BoardFixture.Level(ModeGame.Vertical, 2, Enumerable.Repeat("1 2 1 2 1 2 1 2 1 2 1", 8).ToArray()));
