@@ -10,11 +10,15 @@ public sealed class HeadlessHost : IDisposable
 
     public HeadlessHost(HostOptions? options = null)
     {
-        options ??= new HostOptions { InMemoryStore = true, LogToFile = false, LogToConsole = false, DataDir = DefaultScratchDir() };
+        options ??= ScratchOptions();
         Graphics = new HeadlessGraphics();
         Input = new ScriptedInput();
         Host = new EngineHost(options, Graphics, Input);
     }
+
+    /// <summary>Settings kept in memory, no log files, data under a scratch folder (by default one per process).</summary>
+    public static HostOptions ScratchOptions(string? dataDir = null) =>
+        new() { InMemoryStore = true, LogToFile = false, LogToConsole = false, DataDir = dataDir ?? DefaultScratchDir() };
 
     public EngineHost Host { get; }
 

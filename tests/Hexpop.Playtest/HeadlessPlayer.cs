@@ -1,0 +1,132 @@
+using System.Numerics;
+using Hexpop.Engine;
+using Hexpop.Game.Board;
+using Hexpop.Game.Level;
+using Hexpop.Game.Session;
+
+namespace Hexpop.Playtest;
+
+/// <summary>
+/// Plays the level in a headless host as a player would: when a throw can be made it chooses one,
+/// taps the catapult to swap if the next ball does better, presses on the screen along the chosen
+/// direction and lets go. Everything else is the game's own frame-by-frame play.
+/// </summary>
+public sealed class HeadlessPlayer
+{
+    /// <summary>The throw waits until the board has been still this many frames, so the plan sees it settled.</summary>
+    public const int SettleFrames = 2;
+
+    public const float LowestAngle = 5f;
+    public const float HighestAngle = 175f;
+    public const float AngleStep = 1f;
+
+    private readonly HeadlessHost _host;
+    private readonly ShotPlanner _planner = new();
+    private readonly List<Vector2> _aimPoints = new();
+    private readonly List<Vector2> _directions = new();
+    private int _stillFrames;
+
+    public HeadlessPlayer(HeadlessHost host) => _host = host;
+
+    public int Throws { get; private set; }
+
+    /// <summary>Throws when the game lets a throw be made, else lets one frame pass.</summary>
+    public void Step()
+    {
+        if (!CanThrow(out var controller, out var catapult, out var builder, out var aim))
+        {
+            _stillFrames = 0;
+            _host.Step();
+            return;
+        }
+        if (++_stillFrames < SettleFrames)
+        {
+            _host.Step();
+            return;
+        }
+        _stillFrames = 0;
+        var from = catapult.MainCatapult!.GetBallHolderPosition();
+        Fan(controller, from);
+        if (_aimPoints.Count == 0)
+        {
+            _host.Step();
+            return;
+        }
+        var plan = _planner.Choose(controller, catapult, builder, aim.ghostBallRadius, _directions, CatapultBallSwapper.Instance is { canSwap: true });
+        if (plan.Swap && SwapBalls(catapult)) return;
+        Throw(catapult, _aimPoints[plan.Choice]);
+    }
+
+    private static bool CanThrow(out mainscript controller, out CatapultManager catapult, out creatorBall builder, out DrawLine aim)
+    {
+        controller = mainscript.Instance!;
+        catapult = CatapultManager.Instance!;
+        builder = creatorBall.Instance!;
+        aim = DrawLine._instance!;
+        if (GamePlay.Instance?.GameStatus != GameState.Playing || controller is null || catapult is null || builder is null || aim is null) return false;
+        if (!controller.IsReadyToThrow || controller.dropingDown || controller.targetBalls || controller.ivyActive || controller.wait || controller.gameOver) return false;
+        if (controller.isCameraMovingToBall || controller.isCameraMovingToOrg || controller.destroyAloneBallRunning) return false;
+        if (controller.toBeDestroyedList.Count > 0 || controller.destroyedBallList.Count > 0 || controller.destroyedSpecialBallList.Count > 0) return false;
+        if (LevelData.LimitAmount < 1 || !catapult.CanBallBeThrown() || catapult.MainCatapult is not { } main || !main.IsBallAtBallHolderPosition()) return false;
+        return catapult.BallHolders.Count < 2 || catapult.BallHolders[1].Ball is null || catapult.BallHolders[1].IsBallAtBallHolderPosition();
+    }
+
+    /// <summary>A tap on the catapult; true when the balls changed places (the throw then waits for them to settle).</summary>
+    private bool SwapBalls(CatapultManager catapult)
+    {
+        var before = catapult.MainCatapultBall;
+        if (CatapultBallSwapper.Instance is not { } swapper) return false;
+        _host.Tap(Screen(Vectors.Flat(swapper.transform.position)));
+        return !ReferenceEquals(catapult.MainCatapultBall, before);
+    }
+
+    /// <summary>The directions a finger can aim along, a degree apart, with the screen point of each.</summary>
+    private void Fan(mainscript controller, Vector2 from)
+    {
+        _aimPoints.Clear();
+        _directions.Clear();
+        for (float angle = LowestAngle; angle <= HighestAngle + 1e-3f; angle += AngleStep)
+        {
+            float rad = angle * MathF.PI / 180f;
+            var dir = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
+            if (AimPoint(controller, from, dir) is not { } point) continue;
+            _aimPoints.Add(point);
+            _directions.Add(dir);
+        }
+    }
+
+    private void Throw(CatapultManager catapult, Vector2 point)
+    {
+        var thrown = catapult.MainCatapultBall!;
+        _host.Input.PointerDown(point);
+        _host.Step();
+        _host.Input.PointerUp();
+        _host.Step();
+        if (thrown.launched) Throws++;
+    }
+
+    /// <summary>
+    /// A place on the screen along the direction where a finger's hold aims: above the throw line,
+    /// above the catapult, off the band that cancels a throw, inside the screen.
+    /// </summary>
+    private static Vector2? AimPoint(mainscript controller, Vector2 from, Vector2 direction)
+    {
+        float catapultY = controller.boxCatapult != null ? controller.boxCatapult.transform.position.Y : float.NegativeInfinity;
+        float lowestScreenY = Engine.Screen.height / CatapultManager.ThrowLineShare + 4f;
+        for (float d = 1f; d < 30f; d += 0.25f)
+        {
+            var world = from + Vector2.Normalize(direction) * d;
+            if (world.Y <= catapultY + 0.05f || world.Y is >= DrawLine.CancelBandLow - 0.05f and <= DrawLine.CancelBandHigh + 0.05f) continue;
+            var s = Screen(world);
+            if (s.X < 1f || s.X > Engine.Screen.width - 1f || s.Y > Engine.Screen.height - 1f) break;
+            if (s.Y > lowestScreenY) return s;
+        }
+        return null;
+    }
+
+    private static Vector2 Screen(Vector2 world)
+    {
+        var s = mainscript.Instance!.gameCamera!.WorldToScreenPoint(new Vector3(world, 0f));
+        return new Vector2(s.X, s.Y);
+    }
+}

@@ -1,0 +1,75 @@
+using Hexpop.Engine;
+using Hexpop.Engine.Scenes;
+using Hexpop.Game.Board;
+using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Level;
+using Hexpop.Game.Session;
+
+namespace Hexpop.Playtest;
+
+/// <summary>Plays one built-in level to its end with the headless player, in a host of its own.</summary>
+public static class LevelPlaythrough
+{
+    public const string SceneName = "playtest";
+
+    /// <summary>Game time after which a level that has not ended counts as stuck.</summary>
+    public const float MaxSeconds = 900f;
+
+    /// <summary>Frames without a throw after which play counts as stuck.</summary>
+    public const int MaxIdleFrames = 60 * 60;
+
+    /// <summary>The pool's way in from another load context: only core types cross it.</summary>
+    public static (int Mode, bool Won, int Throws, int Limit, int Stars, int Score, string? Stuck) PlayInIsolation(int number, int rewardPack, int seed, string dataDir)
+    {
+        var r = Play(new BuiltInLevel(number, rewardPack), seed, dataDir);
+        return ((int)r.Mode, r.Won, r.Throws, r.Limit, r.Stars, r.Score, r.Stuck);
+    }
+
+    public static PlaytestResult Play(BuiltInLevel level, int seed, string? dataDir = null)
+    {
+        using var host = new HeadlessHost(HeadlessHost.ScratchOptions(dataDir));
+        var text = level.Text;
+        StaticPlayerPref.RewardLevelsActive = level.IsReward;
+        if (level.IsReward) StaticPlayerPref.OpenLevel_Reward = level.Number;
+        else StaticPlayerPref.OpenLevel = level.Number;
+        // the queue's colours and the falls draw on chance: the seed picks one run of them
+        GameRandom.Seed(seed);
+        SceneManager.Register(SceneName, scene => LevelSceneContent.Build(scene, text));
+        SceneManager.LoadScene(SceneName);
+        host.Step();
+        var player = new HeadlessPlayer(host);
+        int limit = 0, idle = 0, lastThrows = 0, stars = 0;
+        var end = GameState.Playing;
+        for (int frame = 0; frame < MaxSeconds * 60; frame++)
+        {
+            var status = GamePlay.Instance?.GameStatus ?? GameState.BlockedGame;
+            if (status is GameState.Win or GameState.GameOver)
+            {
+                end = status;
+                break;
+            }
+            if (limit == 0 && status == GameState.Playing) limit = LevelData.LimitAmount;
+            player.Step();
+            stars = Math.Max(stars, mainscript.Instance?.stars ?? 0);
+            idle = player.Throws == lastThrows ? idle + 1 : 0;
+            lastThrows = player.Throws;
+            if (idle > MaxIdleFrames) return Result(level, seed, false, player, limit, stars, Describe("no throw for a minute"));
+        }
+        if (end == GameState.Playing) return Result(level, seed, false, player, limit, stars, Describe("no end after " + MaxSeconds + " s"));
+        // a won level lets the balls left fall for their points before it leaves
+        if (end == GameState.Win) host.Seconds(GamePlay.EndPause - 0.2f);
+        stars = Math.Max(stars, mainscript.Instance?.stars ?? 0);
+        return Result(level, seed, end == GameState.Win, player, limit, stars, null);
+    }
+
+    private static PlaytestResult Result(BuiltInLevel level, int seed, bool won, HeadlessPlayer player, int limit, int stars, string? stuck) =>
+        new(level, LevelData.mode, seed, won, player.Throws, limit, stars, mainscript.Score, stuck);
+
+    private static string Describe(string what)
+    {
+        var c = mainscript.Instance;
+        return c is null ? what : $"{what}: status {GamePlay.Instance?.GameStatus}, throws left {LevelData.LimitAmount}, ready {c.IsReadyToThrow}, " +
+            $"targets {c.TargetCounter}/{c.TotalTargets}, balls {mainscript.BallsDictionary.Count}";
+    }
+}
