@@ -2,27 +2,33 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
 using Hexpop.Game.Board;
+using Hexpop.Game.Core.Settings;
 using Hexpop.Game.Session;
 
 namespace Hexpop.Bench;
 
 /// <summary>
-/// A level of ten full rows in play, the finger held and swaying between a wall bounce and a
-/// straight aim, so every frame casts the aim line twice and lays out its dots.
+/// The fullest built-in level in play, the finger held and swaying between a wall bounce and a
+/// straight aim: every frame runs the board, its characters and the level screen, casts the aim
+/// line twice and lays out its dots.
 /// </summary>
 public sealed class AimingScenario : IBenchScenario
 {
-    private const string Level = "MODE 0\nSIZE 11/10\nLIMIT 0/30\nCOLOR LIMIT 3\nSTARS 10/20/30\n";
     private int _frame;
 
-    public string Name => "shot: aiming over a full board";
+    public string Name => "play: aiming over the fullest level";
 
-    public string Target => "< 0.5 ms; aiming adds no bytes to the level frame (120 without a finger)";
+    public string Target => "< 1 ms at p99, 0 bytes per frame once warm";
+
+    public int Frames => 600;
+
+    // the first butterfly is made within ten seconds; later ones are reused
+    public int WarmupFrames => 900;
 
     public void Setup(HeadlessHost host)
     {
-        var rows = string.Concat(Enumerable.Repeat("1 2 3 1 2 3 1 2 3 1 2\n", 10));
-        SceneManager.Register("bench-aim", scene => LevelSceneContent.Build(scene, Level + rows));
+        StaticPlayerPref.OpenLevel = FullestLevel.Number();
+        SceneManager.Register("bench-aim", scene => LevelSceneContent.Build(scene));
         SceneManager.LoadScene("bench-aim");
         host.StepUntil(() => GamePlay.Instance?.GameStatus == GameState.Playing
             && CatapultManager.Instance?.MainCatapult is { } m && m.IsBallAtBallHolderPosition(), 1200);

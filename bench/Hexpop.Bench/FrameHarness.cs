@@ -6,10 +6,11 @@ namespace Hexpop.Bench;
 /// <summary>Warms a scenario up, then measures time and bytes allocated per frame over many frames.</summary>
 public static class FrameHarness
 {
-    public sealed record Result(string Name, string Target, double MeanMs, double P99Ms, double BytesPerFrame);
+    public sealed record Result(string Name, string Target, double MeanMs, double P50Ms, double P99Ms, double BytesPerFrame);
 
-    public static Result Measure(IBenchScenario scenario, int warmupFrames = 600, int frames = 3000)
+    public static Result Measure(IBenchScenario scenario)
     {
+        int frames = scenario.Frames, warmupFrames = scenario.WarmupFrames;
         using var host = new HeadlessHost();
         scenario.Setup(host);
         for (int i = 0; i < warmupFrames; i++) scenario.Frame(host);
@@ -26,6 +27,6 @@ public static class FrameHarness
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         Array.Sort(times);
-        return new Result(scenario.Name, scenario.Target, times.Average(), times[(int)(frames * 0.99)], (double)bytes / frames);
+        return new Result(scenario.Name, scenario.Target, times.Average(), times[frames / 2], times[(int)(frames * 0.99)], (double)bytes / frames);
     }
 }

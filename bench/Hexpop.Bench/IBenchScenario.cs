@@ -8,6 +8,12 @@ public interface IBenchScenario
     /// <summary>What the scenario should reach, shown beside the result.</summary>
     string Target { get; }
 
+    /// <summary>How many frames are measured after the warm-up.</summary>
+    int Frames => 3000;
+
+    /// <summary>Frames run before measuring: long enough for every pool and first appearance.</summary>
+    int WarmupFrames => 600;
+
     /// <summary>Builds the scene inside a fresh headless host.</summary>
     void Setup(Hexpop.Engine.HeadlessHost host);
 

@@ -8,9 +8,9 @@ var scenarios = typeof(IBenchScenario).Assembly.GetTypes()
     .Where(s => s.Name.Contains(filter, StringComparison.OrdinalIgnoreCase))
     .OrderBy(s => s.Name, StringComparer.Ordinal);
 
-Console.WriteLine($"{"scenario",-40} {"mean ms",9} {"p99 ms",9} {"bytes/frame",12}  target");
+Console.WriteLine($"{"scenario",-40} {"mean ms",9} {"p50 ms",9} {"p99 ms",9} {"bytes/frame",12}  target");
 foreach (var s in scenarios)
 {
     var r = FrameHarness.Measure(s);
-    Console.WriteLine($"{r.Name,-40} {r.MeanMs,9:F4} {r.P99Ms,9:F4} {r.BytesPerFrame,12:F1}  {r.Target}");
+    Console.WriteLine($"{r.Name,-40} {r.MeanMs,9:F4} {r.P50Ms,9:F4} {r.P99Ms,9:F4} {r.BytesPerFrame,12:F1}  {r.Target}");
 }

@@ -4,6 +4,9 @@ namespace Hexpop.Engine.Animation;
 public sealed class SkeletonAnimationState
 {
     private readonly List<TrackEntry?> _tracks = new();
+
+    // entries that left their track, reused so idle characters switching loops allocate nothing
+    private readonly Stack<TrackEntry> _spare = new();
     private readonly Func<SkeletonData> _data;
     private readonly EngineObject _owner;
 
@@ -58,7 +61,13 @@ public sealed class SkeletonAnimationState
         if (track < 0 || track >= _tracks.Count) return;
         var e = _tracks[track];
         _tracks[track] = null;
-        for (; e is not null; e = e.Next) CutShort(e);
+        while (e is not null)
+        {
+            CutShort(e);
+            var next = e.Next;
+            _spare.Push(e);
+            e = next;
+        }
     }
 
     public void ClearTracks()
@@ -118,8 +127,15 @@ public sealed class SkeletonAnimationState
         if (old is not null)
         {
             CutShort(old);
-            for (var q = old.Next; q is not null && !ReferenceEquals(q, entry); q = q.Next) CutShort(q);
+            for (var q = old.Next; q is not null && !ReferenceEquals(q, entry);)
+            {
+                CutShort(q);
+                var next = q.Next;
+                _spare.Push(q);
+                q = next;
+            }
             old.Next = null;
+            _spare.Push(old);
         }
         entry.RaiseStart();
         Start?.Invoke(entry);
@@ -153,7 +169,7 @@ public sealed class SkeletonAnimationState
             Log.Error($"Animation not found: {name} (on '{_owner.Name}').");
             return null;
         }
-        return new TrackEntry(track, name, length, loop, delay);
+        return _spare.TryPop(out var spare) ? spare.Reuse(track, name, length, loop, delay) : new TrackEntry(track, name, length, loop, delay);
     }
 
     private void EnsureTrack(int track)

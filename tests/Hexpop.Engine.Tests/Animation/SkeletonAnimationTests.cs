@@ -42,6 +42,28 @@ public class SkeletonAnimationTests
         Assert.Equal(3, complete);
     }
 
+    [Fact]
+    public void Switching_loops_back_and_forth_reuses_spent_entries_whose_old_handlers_stay_silent()
+    {
+        using var host = new HeadlessHost();
+        var skeleton = Make();
+        var state = skeleton.AnimationState;
+        var first = state.SetAnimation(0, "idle", true)!;
+        int firstEnds = 0;
+        first.End += _ => firstEnds++;
+        state.SetAnimation(0, "happy", true);
+        var reused = state.SetAnimation(0, "idle", true)!;
+        Assert.Equal(1, firstEnds);
+        Assert.Equal((0, false, 0f), (reused.CompletedPasses, reused.HasEnded, reused.TrackTime));
+
+        state.SetAnimation(0, "happy", true);
+        Assert.Equal(1, firstEnds);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) state.SetAnimation(0, i % 2 == 0 ? "idle" : "happy", true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData("new animation")]
     [InlineData("clear")]

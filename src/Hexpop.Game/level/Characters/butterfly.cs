@@ -3,7 +3,6 @@ using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Engine.Physics;
 using Hexpop.Game.Board;
-using Hexpop.Game.Core.Utilities;
 
 namespace Hexpop.Game.Level;
 
@@ -18,10 +17,15 @@ public class butterfly : Behaviour, ITriggerHandler2D
     public const float Depth = -20f;
     public const float Distance = 18f;
     public const float VisibleHalfWidth = 4f;
-    public const float StepSeconds = 0.02f;
     public const float ArcadeSeconds = 3.3f;
 
     public int revertButterFly = 1;
+
+    private Vector3 _from;
+    private Vector3 _goal;
+    private float _began;
+    private float _seconds;
+    private bool _flying;
 
     // each outing begins when the creator shows it
     protected override void OnEnable()
@@ -32,25 +36,21 @@ public class butterfly : Behaviour, ITriggerHandler2D
         transform.position = new Vector3(StartX * side, y, Depth);
         transform.localScale = transform.localScale with { X = side * MathF.Abs(transform.localScale.X) };
         var controller = mainscript.Instance;
-        if (controller is not null && controller.isPaused) return;
-        float seconds = controller is not null && controller.arcadeMode ? ArcadeSeconds : 1f;
-        StartCoroutine(Fly(transform.position - new Vector3(Distance * side, 0f, 0f), seconds));
+        _flying = controller is null || !controller.isPaused;
+        if (!_flying) return;
+        _seconds = controller is not null && controller.arcadeMode ? ArcadeSeconds : 1f;
+        _from = transform.position;
+        _goal = _from - new Vector3(Distance * side, 0f, 0f);
+        _began = Time.time;
     }
 
-    private IEnumerator<object?> Fly(Vector3 goal, float seconds)
-    {
-        var start = transform.position;
-        float began = Time.time;
-        while (Vector3.Distance(transform.position, goal) > 1f)
-        {
-            yield return WaitFor.Seconds(StepSeconds);
-            transform.position = Vector3.Lerp(start, goal, Math.Clamp((Time.time - began) / seconds, 0f, 1f));
-        }
-    }
-
+    // the flight is stepped here rather than in a routine, so an outing allocates nothing
     protected override void Update()
     {
+        // past the band it goes, the frame after it crossed
         if (MathF.Abs(transform.position.X) > VisibleHalfWidth) gameObject.SetActive(false);
+        else if (_flying && Vector3.Distance(transform.position, _goal) > 1f)
+            transform.position = Vector3.Lerp(_from, _goal, Math.Clamp((Time.time - _began) / _seconds, 0f, 1f));
     }
 
     void ITriggerHandler2D.OnTriggerEnter2D(Collider2D other)
