@@ -41,7 +41,7 @@ public partial class mainscript
                 PlaceEffect(refs?.Wood_Destroy2, at, LandingEffectSeconds);
                 return PlainPoints;
             case BallColor.ivy:
-                StartCoroutine(HoneyFindBallCor(b.gameObject, false, b));
+                HoneyFindBall(b.gameObject, false, b);
                 return PlainPoints;
             case BallColor.lava:
                 return 0;
