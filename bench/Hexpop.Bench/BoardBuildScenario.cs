@@ -16,25 +16,12 @@ public sealed class BoardBuildScenario : IBenchScenario
     public void Setup(HeadlessHost host)
     {
         LevelPreviewScene.Register();
-        StaticPlayerPref.OpenLevel = LargestLevel();
+        StaticPlayerPref.OpenLevel = FullestLevel.Number();
     }
 
     public void Frame(HeadlessHost host)
     {
         SceneManager.LoadScene(LevelPreviewScene.Name);
         host.Step();
-    }
-
-    private static int LargestLevel()
-    {
-        int best = 1, most = -1;
-        foreach (var name in Resources.List("Levels"))
-        {
-            var text = Resources.LoadText("Levels/" + name)!;
-            int balls = text.Split('\n').Skip(5).SelectMany(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries)).Count(t => int.TryParse(t, out int v) && v > 0);
-            if (balls <= most || !int.TryParse(Path.GetFileNameWithoutExtension(name), out int number)) continue;
-            (best, most) = (number, balls);
-        }
-        return best;
     }
 }
