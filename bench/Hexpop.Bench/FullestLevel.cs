@@ -2,7 +2,7 @@ using Hexpop.Engine;
 
 namespace Hexpop.Bench;
 
-/// <summary>The built-in level with the most balls on its board.</summary>
+/// <summary>Finds the built-in level with the most balls, the heaviest board to build and draw.</summary>
 public static class FullestLevel
 {
     public static int Number()

@@ -1,4 +1,8 @@
 using Hexpop.Bench;
+using Hexpop.Bench.Drawing;
+
+// The drawing comparison needs a window, so it runs only when asked for.
+if (args.Contains("--draw")) return DrawComparison.Run();
 
 // Runs every scenario, or those whose name contains the first argument.
 var filter = args.Length > 0 ? args[0] : "";
@@ -14,3 +18,4 @@ foreach (var s in scenarios)
     var r = FrameHarness.Measure(s);
     Console.WriteLine($"{r.Name,-40} {r.MeanMs,9:F4} {r.P50Ms,9:F4} {r.P99Ms,9:F4} {r.BytesPerFrame,12:F1}  {r.Target}");
 }
+return 0;

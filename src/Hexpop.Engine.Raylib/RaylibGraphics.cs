@@ -69,7 +69,13 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     {
         if (points.Length < 3) return;
         if (_polygon.Length < points.Length) _polygon = new Vector2[points.Length * 2];
-        // Raylib wants counter-clockwise on screen; flip the order when it is not.
+        InRaylibWinding(points, _polygon);
+        RL.DrawTriangleFan(_polygon, points.Length, ToRl(color));
+    }
+
+    /// <summary>Copies a polygon's points in the order Raylib fills: counter-clockwise on screen.</summary>
+    public static void InRaylibWinding(ReadOnlySpan<Vector2> points, Span<Vector2> into)
+    {
         float area = 0f;
         for (int i = 0; i < points.Length; i++)
         {
@@ -77,8 +83,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
             var b = points[(i + 1) % points.Length];
             area += a.X * b.Y - b.X * a.Y;
         }
-        for (int i = 0; i < points.Length; i++) _polygon[i] = area > 0f ? points[points.Length - 1 - i] : points[i];
-        RL.DrawTriangleFan(_polygon, points.Length, ToRl(color));
+        for (int i = 0; i < points.Length; i++) into[i] = area > 0f ? points[points.Length - 1 - i] : points[i];
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Engine.Color color) => RL.DrawLineEx(from, to, thickness, ToRl(color));
@@ -154,22 +159,31 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         _fonts.Clear();
     }
 
-    private void ApplyClip(RectF r)
+    /// <summary>The window pixels a clip of the virtual screen cuts to.</summary>
+    public (int X, int Y, int Width, int Height) ScissorOf(RectF r)
     {
-        RL.EndScissorMode();
         // Round both edges, not the width, so rectangles that touch leave no gap between them.
         int x0 = (int)MathF.Round(Offset.X + r.x * Scale), x1 = (int)MathF.Round(Offset.X + (r.x + r.width) * Scale);
         int y0 = (int)MathF.Round(Offset.Y + r.y * Scale), y1 = (int)MathF.Round(Offset.Y + (r.y + r.height) * Scale);
-        RL.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        return (x0, y0, x1 - x0, y1 - y0);
     }
 
-    private static float Roundness(RectF rect, float radius)
+    /// <summary>Raylib's roundness for a corner radius: the share of the shorter side it rounds.</summary>
+    public static float Roundness(RectF rect, float radius)
     {
         float shorter = MathF.Min(rect.width, rect.height);
         return shorter <= 0f ? 0f : Math.Clamp(2f * radius / shorter, 0f, 1f);
     }
 
-    private int Segments(float radius) => Math.Clamp((int)(radius * Scale / 2f), 8, 48);
+    /// <summary>Segments for a curve of this radius, enough to look round at the window's scale.</summary>
+    public int Segments(float radius) => Math.Clamp((int)(radius * Scale / 2f), 8, 48);
+
+    private void ApplyClip(RectF r)
+    {
+        RL.EndScissorMode();
+        var (x, y, w, h) = ScissorOf(r);
+        RL.BeginScissorMode(x, y, w, h);
+    }
 
     private static Rectangle ToRl(RectF r) => new(r.x, r.y, r.width, r.height);
 

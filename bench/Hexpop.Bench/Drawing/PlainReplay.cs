@@ -1,0 +1,95 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Hexpop.Bench.Drawing;
+
+/// <summary>
+/// The plain loop: a recorded frame drawn again and again straight through Raylib, from textures
+/// and fonts of its own, with no engine in between.
+/// </summary>
+public sealed unsafe class PlainReplay : IDisposable
+{
+    private static readonly Color Letterbox = new(8, 8, 12, 255);
+
+    private readonly RecordedFrame _frame;
+    private readonly Dictionary<int, Texture2D> _textures = new();
+    private readonly Dictionary<int, Font> _fonts = new();
+
+    public PlainReplay(RecordedFrame frame)
+    {
+        _frame = frame;
+        foreach (var t in frame.Textures)
+        {
+            fixed (byte* pixels = t.Rgba)
+            {
+                var image = new Image { Data = pixels, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                _textures[t.Id] = RL.LoadTextureFromImage(image);
+            }
+            RL.SetTextureFilter(_textures[t.Id], TextureFilter.Bilinear);
+        }
+        foreach (var f in frame.Fonts)
+        {
+            _fonts[f.Id] = RL.LoadFontEx(f.Path, f.BaseSize, f.Codepoints, f.Codepoints.Length);
+            RL.SetTextureFilter(_fonts[f.Id].Texture, TextureFilter.Bilinear);
+        }
+    }
+
+    public void DrawFrame()
+    {
+        RL.BeginDrawing();
+        RL.ClearBackground(Letterbox);
+        RL.BeginMode2D(_frame.Camera);
+        foreach (ref readonly var c in _frame.Commands.AsSpan()) Draw(in c);
+        RL.EndMode2D();
+        RL.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values) RL.UnloadTexture(t);
+        foreach (var f in _fonts.Values) RL.UnloadFont(f);
+    }
+
+    private void Draw(in DrawCommand c)
+    {
+        switch (c.Kind)
+        {
+            case DrawKind.Rect:
+                RL.DrawRectangleRec(c.Rect, c.Color);
+                break;
+            case DrawKind.Circle:
+                RL.DrawCircleV(c.Point, c.Value, c.Color);
+                break;
+            case DrawKind.CircleGradient:
+                RL.DrawCircleGradient((int)c.Point.X, (int)c.Point.Y, c.Value, c.Color, c.OuterColor);
+                break;
+            case DrawKind.Ring:
+                RL.DrawRing(c.Point, c.Value, c.Value2, c.StartAngle, c.EndAngle, c.Segments, c.Color);
+                break;
+            case DrawKind.RoundedRect:
+                RL.DrawRectangleRounded(c.Rect, c.Value, c.Segments, c.Color);
+                break;
+            case DrawKind.RoundedRectOutline:
+                RL.DrawRectangleRoundedLinesEx(c.Rect, c.Value, c.Segments, c.Value2, c.Color);
+                break;
+            case DrawKind.Polygon:
+                RL.DrawTriangleFan(c.Points!, c.Points!.Length, c.Color);
+                break;
+            case DrawKind.Line:
+                RL.DrawLineEx(c.Point, c.EndPoint, c.Value, c.Color);
+                break;
+            case DrawKind.Texture:
+                RL.DrawTexturePro(_textures[c.Id], c.Rect, c.Destination, c.Point, c.Value, c.Color);
+                break;
+            case DrawKind.Text:
+                RL.DrawTextEx(_fonts[c.Id], c.Text!, c.Point, c.Value, 0f, c.Color);
+                break;
+            case DrawKind.Scissor:
+                RL.BeginScissorMode((int)c.Rect.X, (int)c.Rect.Y, (int)c.Rect.Width, (int)c.Rect.Height);
+                break;
+            case DrawKind.EndScissor:
+                RL.EndScissorMode();
+                break;
+        }
+    }
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Hexpop.Engine;
+using Hexpop.Engine.Raylib;
+using Hexpop.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Hexpop.Engine.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Hexpop.Bench.Drawing;
+
+/// <summary>
+/// Hands every call on to the window's graphics and keeps what a plain Raylib loop needs to draw
+/// the same picture: the pixels of each texture, the file and glyphs of each font and, for one
+/// frame when asked, the draw calls with the arguments the window's graphics gives Raylib.
+/// </summary>
+public sealed class RecordingGraphics(RaylibGraphics inner) : IGraphics
+{
+    private readonly Dictionary<int, CapturedTexture> _textures = new();
+    private readonly Dictionary<int, CapturedFont> _fonts = new();
+    private readonly Stack<RectF> _clips = new();
+    private List<DrawCommand>? _commands;
+    private bool _armed;
+
+    /// <summary>The last frame recorded, null until one has been.</summary>
+    public RecordedFrame? Recorded { get; private set; }
+
+    /// <summary>Records the next frame, from its start to its end.</summary>
+    public void RecordNextFrame() => _armed = true;
+
+    public void BeginFrame(EngineColor clear)
+    {
+        inner.BeginFrame(clear);
+        if (!_armed) return;
+        _armed = false;
+        _commands = new List<DrawCommand>();
+        // the window's graphics paints the virtual screen in the clear colour inside the letterbox
+        _commands.Add(DrawCommand.FilledRect(new Rectangle(0, 0, Screen.width, Screen.height), ToRl(clear)));
+    }
+
+    public void EndFrame()
+    {
+        inner.EndFrame();
+        if (_commands is null) return;
+        if (_clips.Count > 0) _commands.Add(DrawCommand.NoScissor());
+        _clips.Clear();
+        var camera = new Camera2D(inner.Offset, Vector2.Zero, 0f, inner.Scale);
+        Recorded = new RecordedFrame(camera, _commands.ToArray(), _textures.Values.ToArray(), _fonts.Values.ToArray());
+        _commands = null;
+    }
+
+    public void DrawCircle(Vector2 center, float radius, EngineColor color)
+    {
+        inner.DrawCircle(center, radius, color);
+        _commands?.Add(DrawCommand.Circle(center, radius, ToRl(color)));
+    }
+
+    public void DrawCircleGradient(Vector2 center, float radius, EngineColor innerColor, EngineColor outerColor)
+    {
+        inner.DrawCircleGradient(center, radius, innerColor, outerColor);
+        _commands?.Add(DrawCommand.CircleGradient(center, radius, ToRl(innerColor), ToRl(outerColor)));
+    }
+
+    public void DrawRing(Vector2 center, float innerRadius, float outerRadius, float startDegrees, float endDegrees, EngineColor color)
+    {
+        inner.DrawRing(center, innerRadius, outerRadius, startDegrees, endDegrees, color);
+        _commands?.Add(DrawCommand.Ring(center, innerRadius, outerRadius, startDegrees, endDegrees, inner.Segments(outerRadius), ToRl(color)));
+    }
+
+    public void DrawRect(RectF rect, EngineColor color)
+    {
+        inner.DrawRect(rect, color);
+        _commands?.Add(DrawCommand.FilledRect(ToRl(rect), ToRl(color)));
+    }
+
+    public void DrawRoundedRect(RectF rect, float radius, EngineColor color)
+    {
+        inner.DrawRoundedRect(rect, radius, color);
+        _commands?.Add(DrawCommand.RoundedRect(ToRl(rect), RaylibGraphics.Roundness(rect, radius), inner.Segments(radius), ToRl(color)));
+    }
+
+    public void DrawRoundedRectOutline(RectF rect, float radius, float thickness, EngineColor color)
+    {
+        inner.DrawRoundedRectOutline(rect, radius, thickness, color);
+        _commands?.Add(DrawCommand.RoundedRectOutline(ToRl(rect), RaylibGraphics.Roundness(rect, radius), inner.Segments(radius), thickness, ToRl(color)));
+    }
+
+    public void DrawPolygon(ReadOnlySpan<Vector2> points, EngineColor color)
+    {
+        inner.DrawPolygon(points, color);
+        if (_commands is null || points.Length < 3) return;
+        var fan = new Vector2[points.Length];
+        RaylibGraphics.InRaylibWinding(points, fan);
+        _commands.Add(DrawCommand.Polygon(fan, ToRl(color)));
+    }
+
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, EngineColor color)
+    {
+        inner.DrawLine(from, to, thickness, color);
+        _commands?.Add(DrawCommand.Line(from, to, thickness, ToRl(color)));
+    }
+
+    public void DrawTexture(TextureHandle texture, RectF source, RectF destination, Vector2 origin, float rotationDegrees, EngineColor tint)
+    {
+        inner.DrawTexture(texture, source, destination, origin, rotationDegrees, tint);
+        if (_textures.ContainsKey(texture.Id))
+            _commands?.Add(DrawCommand.Texture(texture.Id, ToRl(source), ToRl(destination), origin, rotationDegrees, ToRl(tint)));
+    }
+
+    public void DrawText(FontHandle font, string text, Vector2 topLeft, float size, EngineColor color)
+    {
+        inner.DrawText(font, text, topLeft, size, color);
+        if (_fonts.ContainsKey(font.Id)) _commands?.Add(DrawCommand.TextLine(font.Id, text, topLeft, size, ToRl(color)));
+    }
+
+    public Vector2 MeasureText(FontHandle font, string text, float size) => inner.MeasureText(font, text, size);
+
+    public void PushClip(RectF rect)
+    {
+        inner.PushClip(rect);
+        if (_commands is null) return;
+        _clips.Push(rect);
+        _commands.Add(ScissorOf(rect));
+    }
+
+    public void PopClip()
+    {
+        inner.PopClip();
+        if (_commands is null || _clips.Count == 0) return;
+        _clips.Pop();
+        _commands.Add(_clips.Count > 0 ? ScissorOf(_clips.Peek()) : DrawCommand.NoScissor());
+    }
+
+    public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        var handle = inner.CreateTexture(width, height, rgba);
+        _textures[handle.Id] = new CapturedTexture(handle.Id, width, height, rgba.ToArray());
+        return handle;
+    }
+
+    public FontHandle LoadFont(string filePath, int baseSize, int[] codepoints)
+    {
+        var handle = inner.LoadFont(filePath, baseSize, codepoints);
+        _fonts[handle.Id] = new CapturedFont(handle.Id, filePath, baseSize, (int[])codepoints.Clone());
+        return handle;
+    }
+
+    public void UnloadFont(FontHandle font)
+    {
+        inner.UnloadFont(font);
+        _fonts.Remove(font.Id);
+    }
+
+    public bool SaveScreenshot(string path) => inner.SaveScreenshot(path);
+
+    private DrawCommand ScissorOf(RectF rect)
+    {
+        var (x, y, w, h) = inner.ScissorOf(rect);
+        return DrawCommand.Scissor(x, y, w, h);
+    }
+
+    private static Rectangle ToRl(RectF r) => new(r.x, r.y, r.width, r.height);
+
+    private static RlColor ToRl(EngineColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+}
