@@ -20,13 +20,28 @@ public static class LevelPlaythrough
     public const int MaxIdleFrames = 60 * 60;
 
     /// <summary>The pool's way in from another load context: only core types cross it.</summary>
-    public static (int Mode, bool Won, int Throws, int Limit, int Stars, int Score, string? Stuck) PlayInIsolation(int number, int rewardPack, int seed, string dataDir)
+    public static (int Mode, bool Won, int Throws, int Limit, int Stars, int Score, string? Stuck, string? FirstError) PlayInIsolation(int number, int rewardPack, int seed, string dataDir)
     {
         var r = Play(new BuiltInLevel(number, rewardPack), seed, dataDir);
-        return ((int)r.Mode, r.Won, r.Throws, r.Limit, r.Stars, r.Score, r.Stuck);
+        return ((int)r.Mode, r.Won, r.Throws, r.Limit, r.Stars, r.Score, r.Stuck, r.FirstError);
     }
 
     public static PlaytestResult Play(BuiltInLevel level, int seed, string? dataDir = null)
+    {
+        string? firstError = null;
+        void Note(LogEntry e) => firstError ??= e.Level == LogLevel.Error ? e.Message : null;
+        Log.Logged += Note;
+        try
+        {
+            return Play(level, seed, dataDir, () => firstError);
+        }
+        finally
+        {
+            Log.Logged -= Note;
+        }
+    }
+
+    private static PlaytestResult Play(BuiltInLevel level, int seed, string? dataDir, Func<string?> firstError)
     {
         using var host = new HeadlessHost(HeadlessHost.ScratchOptions(dataDir));
         var text = level.Text;
@@ -54,17 +69,17 @@ public static class LevelPlaythrough
             stars = Math.Max(stars, mainscript.Instance?.stars ?? 0);
             idle = player.Throws == lastThrows ? idle + 1 : 0;
             lastThrows = player.Throws;
-            if (idle > MaxIdleFrames) return Result(level, seed, false, player, limit, stars, Describe("no throw for a minute"));
+            if (idle > MaxIdleFrames) return Result(level, seed, false, player, limit, stars, firstError(), Describe("no throw for a minute"));
         }
-        if (end == GameState.Playing) return Result(level, seed, false, player, limit, stars, Describe("no end after " + MaxSeconds + " s"));
+        if (end == GameState.Playing) return Result(level, seed, false, player, limit, stars, firstError(), Describe("no end after " + MaxSeconds + " s"));
         // a won level lets the balls left fall for their points before it leaves
         if (end == GameState.Win) host.Seconds(GamePlay.EndPause - 0.2f);
         stars = Math.Max(stars, mainscript.Instance?.stars ?? 0);
-        return Result(level, seed, end == GameState.Win, player, limit, stars, null);
+        return Result(level, seed, end == GameState.Win, player, limit, stars, firstError(), null);
     }
 
-    private static PlaytestResult Result(BuiltInLevel level, int seed, bool won, HeadlessPlayer player, int limit, int stars, string? stuck) =>
-        new(level, LevelData.mode, seed, won, player.Throws, limit, stars, mainscript.Score, stuck);
+    private static PlaytestResult Result(BuiltInLevel level, int seed, bool won, HeadlessPlayer player, int limit, int stars, string? firstError, string? stuck) =>
+        new(level, LevelData.mode, seed, won, player.Throws, limit, stars, mainscript.Score, stuck, firstError);
 
     private static string Describe(string what)
     {

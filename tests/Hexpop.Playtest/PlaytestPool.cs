@@ -23,8 +23,8 @@ public static class PlaytestPool
                 for (int i = Interlocked.Increment(ref next); i < runs.Count; i = Interlocked.Increment(ref next))
                 {
                     var (level, seed) = runs[i];
-                    var r = ((int, bool, int, int, int, int, string?))play.Invoke(null, [level.Number, level.RewardPack, seed, dataDir])!;
-                    results[i] = new PlaytestResult(level, (ModeGame)r.Item1, seed, r.Item2, r.Item3, r.Item4, r.Item5, r.Item6, r.Item7);
+                    var r = ((int, bool, int, int, int, int, string?, string?))play.Invoke(null, [level.Number, level.RewardPack, seed, dataDir])!;
+                    results[i] = new PlaytestResult(level, (ModeGame)r.Item1, seed, r.Item2, r.Item3, r.Item4, r.Item5, r.Item6, r.Item7, r.Item8);
                 }
             }
             catch (Exception e)
