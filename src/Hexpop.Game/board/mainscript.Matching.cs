@@ -207,7 +207,8 @@ public partial class mainscript
             }
             yield return ListCheckPause;
         }
-        toBeDestroyedList.RemoveAll(go => go == null);
+        // the wave is over: a queued ball it never reached will not burst, and must not hold up the drop
+        toBeDestroyedList.RemoveAll(static go => go == null || go.GetComponent<ball>() is not { } b || !b.isTriggeredToDestroy && !b.exploding);
         foreach (var go in destroyedBallList)
         {
             toBeDestroyedList.Remove(go);

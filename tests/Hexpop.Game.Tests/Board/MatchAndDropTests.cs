@@ -36,6 +36,20 @@ public sealed class MatchAndDropTests : IDisposable
     }
 
     [Fact]
+    public void A_queued_ball_the_wave_never_reached_does_not_hold_up_the_drop()
+    {
+        _f.Play(BoardFixture.Level(ModeGame.Vertical, 3, "2 2", "1 1", "3 3"));
+        // a group member the wave missed (as when a ball was jolted out of place while the group was found)
+        var missed = mainscript.BallsDictionary[new(0, 0)].BallObj;
+        _f.Controller.toBeDestroyedList.Add(missed);
+        _f.Land(BallColor.blue, 1, 2);
+        _f.Settle();
+        Assert.Equal("0,0 0,1", Landing.Cells());
+        Assert.Empty(_f.Controller.toBeDestroyedList);
+        Assert.True(EngineObject.IsAlive(missed));
+    }
+
+    [Fact]
     public void The_wave_reaches_one_ring_every_twentieth_of_a_second_and_waits_for_every_pop()
     {
         _f.Play(BoardFixture.Level(ModeGame.Vertical, 3, "2 2 2 2 2 2", "1 1 1 1 1"));
