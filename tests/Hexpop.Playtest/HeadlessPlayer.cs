@@ -21,12 +21,18 @@ public sealed class HeadlessPlayer
     public const float AngleStep = 1f;
 
     private readonly HeadlessHost _host;
+    private readonly Func<float> _frameTime;
     private readonly ShotPlanner _planner = new();
     private readonly List<Vector2> _aimPoints = new();
     private readonly List<Vector2> _directions = new();
     private int _stillFrames;
 
-    public HeadlessPlayer(HeadlessHost host) => _host = host;
+    /// <summary>A player on the host; <paramref name="frameTime"/> gives each frame's length (the fixed step by default).</summary>
+    public HeadlessPlayer(HeadlessHost host, Func<float>? frameTime = null)
+    {
+        _host = host;
+        _frameTime = frameTime ?? (static () => HeadlessHost.FrameStep);
+    }
 
     public int Throws { get; private set; }
 
@@ -36,12 +42,12 @@ public sealed class HeadlessPlayer
         if (!CanThrow(out var controller, out var catapult, out var builder, out var aim))
         {
             _stillFrames = 0;
-            _host.Step();
+            Frame();
             return;
         }
         if (++_stillFrames < SettleFrames)
         {
-            _host.Step();
+            Frame();
             return;
         }
         _stillFrames = 0;
@@ -49,7 +55,7 @@ public sealed class HeadlessPlayer
         Fan(controller, from);
         if (_aimPoints.Count == 0)
         {
-            _host.Step();
+            Frame();
             return;
         }
         var plan = _planner.Choose(controller, catapult, builder, aim.ghostBallRadius, _directions, CatapultBallSwapper.Instance is { canSwap: true });
@@ -76,7 +82,7 @@ public sealed class HeadlessPlayer
     {
         var before = catapult.MainCatapultBall;
         if (CatapultBallSwapper.Instance is not { } swapper) return false;
-        _host.Tap(Screen(Vectors.Flat(swapper.transform.position)));
+        Tap(Screen(Vectors.Flat(swapper.transform.position)));
         return !ReferenceEquals(catapult.MainCatapultBall, before);
     }
 
@@ -98,11 +104,19 @@ public sealed class HeadlessPlayer
     private void Throw(CatapultManager catapult, Vector2 point)
     {
         var thrown = catapult.MainCatapultBall!;
-        _host.Input.PointerDown(point);
-        _host.Step();
-        _host.Input.PointerUp();
-        _host.Step();
+        Tap(point);
         if (thrown.launched) Throws++;
+    }
+
+    private void Frame() => _host.Host.Step(_frameTime());
+
+    /// <summary>A press for one frame and the release the next, like a quick finger.</summary>
+    private void Tap(Vector2 screenPoint)
+    {
+        _host.Input.PointerDown(screenPoint);
+        Frame();
+        _host.Input.PointerUp();
+        Frame();
     }
 
     /// <summary>

@@ -20,20 +20,24 @@ public static class LevelPlaythrough
     public const int MaxIdleFrames = 60 * 60;
 
     /// <summary>The pool's way in from another load context: only core types cross it.</summary>
-    public static (int Mode, bool Won, int Throws, int Limit, int Stars, int Score, string? Stuck, string? FirstError) PlayInIsolation(int number, int rewardPack, int seed, string dataDir)
+    public static (int Mode, bool Won, int Throws, int Limit, int Stars, int Score, string? Stuck, string? FirstError) PlayInIsolation(int number, int rewardPack, int seed, bool hitches, string dataDir)
     {
-        var r = Play(new BuiltInLevel(number, rewardPack), seed, dataDir);
+        var r = Play(new BuiltInLevel(number, rewardPack), seed, hitches, dataDir);
         return ((int)r.Mode, r.Won, r.Throws, r.Limit, r.Stars, r.Score, r.Stuck, r.FirstError);
     }
 
-    public static PlaytestResult Play(BuiltInLevel level, int seed, string? dataDir = null)
+    /// <summary>
+    /// Plays the level with the queue seed <paramref name="seed"/>. With <paramref name="hitches"/>
+    /// one frame in ten, drawn from the seed, lasts 0.12 s, as on a desktop that stalls now and then.
+    /// </summary>
+    public static PlaytestResult Play(BuiltInLevel level, int seed, bool hitches = false, string? dataDir = null)
     {
         string? firstError = null;
         void Note(LogEntry e) => firstError ??= e.Level == LogLevel.Error ? e.Message : null;
         Log.Logged += Note;
         try
         {
-            return Play(level, seed, dataDir, () => firstError);
+            return Play(level, seed, FrameTimes(seed, hitches), dataDir, () => firstError);
         }
         finally
         {
@@ -41,7 +45,16 @@ public static class LevelPlaythrough
         }
     }
 
-    private static PlaytestResult Play(BuiltInLevel level, int seed, string? dataDir, Func<string?> firstError)
+    public const float HitchSeconds = 0.12f;
+
+    private static Func<float> FrameTimes(int seed, bool hitches)
+    {
+        if (!hitches) return static () => HeadlessHost.FrameStep;
+        var chance = new Random(seed);
+        return () => chance.Next(10) == 0 ? HitchSeconds : HeadlessHost.FrameStep;
+    }
+
+    private static PlaytestResult Play(BuiltInLevel level, int seed, Func<float> frameTimes, string? dataDir, Func<string?> firstError)
     {
         using var host = new HeadlessHost(HeadlessHost.ScratchOptions(dataDir));
         var text = level.Text;
@@ -53,7 +66,7 @@ public static class LevelPlaythrough
         SceneManager.Register(SceneName, scene => LevelSceneContent.Build(scene, text));
         SceneManager.LoadScene(SceneName);
         host.Step();
-        var player = new HeadlessPlayer(host);
+        var player = new HeadlessPlayer(host, frameTimes);
         int limit = 0, idle = 0, lastThrows = 0, stars = 0;
         var end = GameState.Playing;
         for (int frame = 0; frame < MaxSeconds * 60; frame++)

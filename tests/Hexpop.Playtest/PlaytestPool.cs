@@ -8,7 +8,7 @@ public static class PlaytestPool
 {
     private const int WorkerStackBytes = 16 * 1024 * 1024;
 
-    public static PlaytestResult[] Run(IReadOnlyList<(BuiltInLevel Level, int Seed)> runs, int workers, string scratchDir)
+    public static PlaytestResult[] Run(IReadOnlyList<(BuiltInLevel Level, int Seed)> runs, int workers, string scratchDir, bool hitches = false)
     {
         var results = new PlaytestResult[runs.Count];
         var failures = new List<Exception>();
@@ -23,7 +23,7 @@ public static class PlaytestPool
                 for (int i = Interlocked.Increment(ref next); i < runs.Count; i = Interlocked.Increment(ref next))
                 {
                     var (level, seed) = runs[i];
-                    var r = ((int, bool, int, int, int, int, string?, string?))play.Invoke(null, [level.Number, level.RewardPack, seed, dataDir])!;
+                    var r = ((int, bool, int, int, int, int, string?, string?))play.Invoke(null, [level.Number, level.RewardPack, seed, hitches, dataDir])!;
                     results[i] = new PlaytestResult(level, (ModeGame)r.Item1, seed, r.Item2, r.Item3, r.Item4, r.Item5, r.Item6, r.Item7, r.Item8);
                 }
             }
