@@ -185,9 +185,9 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         RL.BeginScissorMode(x, y, w, h);
     }
 
-    private static Rectangle ToRl(RectF r) => new(r.x, r.y, r.width, r.height);
+    public static Rectangle ToRl(RectF r) => new(r.x, r.y, r.width, r.height);
 
-    private static RlColor ToRl(Engine.Color c)
+    public static RlColor ToRl(Engine.Color c)
     {
         var (r, g, b, a) = c.ToBytes();
         return new RlColor(r, g, b, a);

@@ -127,9 +127,10 @@ public sealed class HeadlessPlayer
     {
         float catapultY = controller.boxCatapult != null ? controller.boxCatapult.transform.position.Y : float.NegativeInfinity;
         float lowestScreenY = Engine.Screen.height / CatapultManager.ThrowLineShare + 4f;
+        var unit = Vector2.Normalize(direction);
         for (float d = 1f; d < 30f; d += 0.25f)
         {
-            var world = from + Vector2.Normalize(direction) * d;
+            var world = from + unit * d;
             if (world.Y <= catapultY + 0.05f || world.Y is >= DrawLine.CancelBandLow - 0.05f and <= DrawLine.CancelBandHigh + 0.05f) continue;
             var s = Screen(world);
             if (s.X < 1f || s.X > Engine.Screen.width - 1f || s.Y > Engine.Screen.height - 1f) break;

@@ -41,7 +41,8 @@ public sealed class LandingForecast
     public Outcome Of(mainscript controller, GridIndex landing, Vector2 landingAt, string tag)
     {
         GrowGroup(landing, tag);
-        bool bursts = _group.Count >= mainscript.MatchGroupSize;
+        int size = _group.Count;
+        bool bursts = size >= mainscript.MatchGroupSize;
         int burst = 0, targets = 0, nearby = 0;
         if (bursts)
         {
@@ -56,7 +57,7 @@ public sealed class LandingForecast
         else _group.Clear();
         int fallen = bursts ? TraceHolds(controller, landing, ref targets) : 0;
         int holders = CentreHoldersLeft(bursts);
-        return new Outcome(bursts ? _group.Count : GroupSizeWithout(landing, tag), burst, fallen, targets, nearby, holders, NearestTarget(landingAt));
+        return new Outcome(size, burst, fallen, targets, nearby, holders, NearestTarget(landingAt));
     }
 
     private void GrowGroup(GridIndex landing, string tag)
@@ -76,15 +77,6 @@ public sealed class LandingForecast
                 _open.Push(n);
             }
         }
-    }
-
-    /// <summary>Without a burst the group only says how close the colour is to one.</summary>
-    private int GroupSizeWithout(GridIndex landing, string tag)
-    {
-        GrowGroup(landing, tag);
-        int size = _group.Count;
-        _group.Clear();
-        return size;
     }
 
     private int TargetsTouchingGroup()
@@ -154,12 +146,9 @@ public sealed class LandingForecast
 
     private static ball? Present(ball? b) => EngineObject.IsAlive(b) && !b!.falling && !b.destroyed ? b : null;
 
-    /// <summary>Tags match one way or the other; a rainbow takes the thrown colour.</summary>
+    /// <summary>As matching sees it once a rainbow has taken the thrown colour.</summary>
     private static bool Matches(GameObject other, string tag) =>
-        other.Name.Contains("Rainbow", StringComparison.Ordinal)
-        || other.Tag.Length > 0 && (other.Tag.Contains(tag, StringComparison.Ordinal) || tag.Contains(other.Tag, StringComparison.Ordinal));
+        other.Name.Contains("Rainbow", StringComparison.Ordinal) || other.Tag.Length > 0 && mainscript.TagsMatch(other.Tag, tag);
 
-    /// <summary>Members of a group that stay on the board when it bursts.</summary>
-    private static bool Destroyable(string tag) =>
-        !tag.Contains("priorty", StringComparison.Ordinal) && !tag.Contains("key", StringComparison.Ordinal) && !tag.Contains("FixedBall", StringComparison.Ordinal);
+    private static bool Destroyable(string tag) => !mainscript.StaysWhenGroupBursts(tag);
 }

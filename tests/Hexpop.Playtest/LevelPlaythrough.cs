@@ -19,6 +19,9 @@ public static class LevelPlaythrough
     /// <summary>Frames without a throw after which play counts as stuck.</summary>
     public const int MaxIdleFrames = 60 * 60;
 
+    /// <summary>The length of a stalled frame in a run with hitches.</summary>
+    public const float HitchSeconds = 0.12f;
+
     /// <summary>The pool's way in from another load context: only core types cross it.</summary>
     public static (int Mode, bool Won, int Throws, int Limit, int Stars, int Score, string? Stuck, string? FirstError) PlayInIsolation(int number, int rewardPack, int seed, bool hitches, string dataDir)
     {
@@ -44,8 +47,6 @@ public static class LevelPlaythrough
             Log.Logged -= Note;
         }
     }
-
-    public const float HitchSeconds = 0.12f;
 
     private static Func<float> FrameTimes(int seed, bool hitches)
     {

@@ -4,7 +4,7 @@ using Hexpop.Engine.Raylib;
 using Hexpop.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Hexpop.Engine.Color;
-using RlColor = Raylib_cs.Color;
+using static Hexpop.Engine.Raylib.RaylibGraphics;
 
 namespace Hexpop.Bench.Drawing;
 
@@ -156,13 +156,5 @@ public sealed class RecordingGraphics(RaylibGraphics inner) : IGraphics
     {
         var (x, y, w, h) = inner.ScissorOf(rect);
         return DrawCommand.Scissor(x, y, w, h);
-    }
-
-    private static Rectangle ToRl(RectF r) => new(r.x, r.y, r.width, r.height);
-
-    private static RlColor ToRl(EngineColor c)
-    {
-        var (r, g, b, a) = c.ToBytes();
-        return new RlColor(r, g, b, a);
     }
 }

@@ -61,13 +61,7 @@ public sealed class SkeletonAnimationState
         if (track < 0 || track >= _tracks.Count) return;
         var e = _tracks[track];
         _tracks[track] = null;
-        while (e is not null)
-        {
-            CutShort(e);
-            var next = e.Next;
-            _spare.Push(e);
-            e = next;
-        }
+        Retire(e, null);
     }
 
     public void ClearTracks()
@@ -124,21 +118,22 @@ public sealed class SkeletonAnimationState
     {
         var old = _tracks[track];
         _tracks[track] = entry;
-        if (old is not null)
-        {
-            CutShort(old);
-            for (var q = old.Next; q is not null && !ReferenceEquals(q, entry);)
-            {
-                CutShort(q);
-                var next = q.Next;
-                _spare.Push(q);
-                q = next;
-            }
-            old.Next = null;
-            _spare.Push(old);
-        }
+        Retire(old, entry);
         entry.RaiseStart();
         Start?.Invoke(entry);
+    }
+
+    /// <summary>Ends the entries of a chain up to <paramref name="stop"/> and keeps them for reuse.</summary>
+    private void Retire(TrackEntry? first, TrackEntry? stop)
+    {
+        for (var e = first; e is not null && !ReferenceEquals(e, stop);)
+        {
+            CutShort(e);
+            var next = e.Next;
+            e.Next = null;
+            _spare.Push(e);
+            e = next;
+        }
     }
 
     /// <summary>Ends an entry that leaves its track; one that never finished a pass still completes, marked interrupted.</summary>

@@ -62,7 +62,7 @@ public partial class mainscript
             {
                 if (thrown.meshesNeighbour[i] is not { } c || !IsAlive(c)) continue;
                 var go = c.gameObject;
-                bool matches = Has(go.Tag, thrownTag) || Has(thrownTag, go.Tag);
+                bool matches = TagsMatch(go.Tag, thrownTag);
                 TryAddToGroup(go, matches, Vector3.Distance(at, go.transform.position), thrownTag);
             }
             return;
@@ -88,13 +88,19 @@ public partial class mainscript
         foreach (var c in hits)
         {
             var go = c.gameObject;
-            if (!(Has(go.Tag, objTag) || Has(objTag, go.Tag))) continue;
+            if (!TagsMatch(go.Tag, objTag)) continue;
             if (Vector2.Distance(from, Flat(go.transform.position)) > GrowthReach || CheckIfInGivenArray(b, go)) continue;
             b.Add(go);
             counter++;
             if (go.GetComponent<ball>() is { } next) CheckNearSimilarColors(b, counter, objTag, next);
         }
     }
+
+    /// <summary>Two balls match when either tag holds the other (a "blue" family takes its kin).</summary>
+    public static bool TagsMatch(string tag, string thrownTag) => Has(tag, thrownTag) || Has(thrownTag, tag);
+
+    /// <summary>Group members that are not queued to burst with it: priority balls, keys and fixed balls.</summary>
+    public static bool StaysWhenGroupBursts(string tag) => Has(tag, "priorty") || Has(tag, "key") || Has(tag, "FixedBall");
 
     public static bool CheckIfInGivenArray(List<GameObject> b, GameObject destObj) => b.Contains(destObj);
 
@@ -105,7 +111,7 @@ public partial class mainscript
         foreach (var member in _group)
         {
             var tag = member.Tag;
-            if (Has(tag, "priorty") || Has(tag, "key") || Has(tag, "FixedBall") || toBeDestroyedList.Contains(member)) continue;
+            if (StaysWhenGroupBursts(tag) || toBeDestroyedList.Contains(member)) continue;
             toBeDestroyedList.Add(member);
         }
         ComboCount++;
