@@ -6,7 +6,7 @@ public static class DataPaths
     public const string DataDirEnvironmentVariable = "HEXPOP_DATA_DIR";
     private const string AppFolder = "hexpop";
 
-    private static string? _persistent;
+    private static ref string? _persistent => ref OnHost._persistent;
 
     /// <summary>The persistent data folder: settings, logs, downloaded and encrypted files.</summary>
     public static string PersistentData
@@ -16,7 +16,7 @@ public static class DataPaths
     }
 
     /// <summary>The folder of built-in data shipped beside the binary.</summary>
-    public static string ResourcesRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "resources");
+    public static string ResourcesRoot { get => OnHost.ResourcesRoot; set => OnHost.ResourcesRoot = value; }
 
     /// <summary>The data folder: the command line first, then the environment, then the XDG data home.</summary>
     public static string Resolve(string? commandLineDir)
@@ -28,5 +28,13 @@ public static class DataPaths
         if (string.IsNullOrWhiteSpace(xdg))
             xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         return Path.Combine(xdg, AppFolder);
+    }
+
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public string? _persistent;
+        public string ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "resources");
     }
 }

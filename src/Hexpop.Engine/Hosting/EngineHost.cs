@@ -9,23 +9,25 @@ namespace Hexpop.Engine;
 /// Owns the engine for one run and steps it. Each <see cref="Step"/> runs, in order: time,
 /// input, posted main-thread work, interface pointer, starts and updates, update systems,
 /// waiting routines, physics, late updates and late systems, scene loads, end-of-frame
-/// routines, drawing, and the periodic settings save.
+/// routines, drawing, and the periodic settings save. Making a host begins a fresh
+/// <see cref="HostState"/>, so the engine's and the game's state start over together.
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
     private readonly IInputSource _input;
     private readonly HostOptions _options;
+    private readonly HostState _state;
     private double _sinceSave;
     private bool _disposed;
 
     public EngineHost(HostOptions options, IGraphics graphics, IInputSource input)
     {
+        _state = HostState.Begin();
         _options = options;
         _input = input;
         Graphics = graphics;
         Context = new RenderContext(graphics);
         ScreenCapture.Graphics = graphics;
-        ResetEngine();
         if (options.Audio is not null) Audio.AudioSystem.Use(options.Audio);
         Log.ConsoleEnabled = options.LogToConsole;
         DataPaths.PersistentData = DataPaths.Resolve(options.DataDir);
@@ -39,29 +41,9 @@ public sealed class EngineHost : IDisposable
 
     public RenderContext Context { get; }
 
-    /// <summary>Clears every piece of engine state, as at a fresh start.</summary>
-    public static void ResetEngine()
-    {
-        SceneManager.Reset();
-        Templates.Reset();
-        World.Reset();
-        FrameSystems.Reset();
-        Time.Reset();
-        Input.Reset();
-        MainThread.Reset();
-        RenderSystem.Reset();
-        Camera.ResetAll();
-        Canvas.ResetAll();
-        EventSystem.Reset();
-        SortingLayers.Reset();
-        Application.Reset();
-        Net.Network.Reset();
-        Localization.Reset();
-        Audio.AudioSystem.Reset();
-    }
-
     public void Step(float deltaSeconds)
     {
+        using var current = _state.Enter();
         Time.Advance(deltaSeconds);
         Input.Poll(_input);
         MainThread.Drain();
@@ -89,6 +71,7 @@ public sealed class EngineHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        using var current = _state.Enter();
         try { Application.RaiseQuitting(); }
         catch (Exception e) { Log.Exception(e); }
         DeviceStore.Save();

@@ -8,11 +8,11 @@ namespace Hexpop.Engine;
 /// </summary>
 public static class Input
 {
-    private static InputSnapshot _now = new();
-    private static InputSnapshot _before = new();
+    private static ref InputSnapshot _now => ref OnHost._now;
+    private static ref InputSnapshot _before => ref OnHost._before;
 
     /// <summary>Kept for code that switches it; input is single-touch either way.</summary>
-    public static bool multiTouchEnabled { get; set; }
+    public static bool multiTouchEnabled { get => OnHost.multiTouchEnabled; set => OnHost.multiTouchEnabled = value; }
 
     public static Vector2 pointerPosition => _now.PointerPosition;
 
@@ -51,9 +51,12 @@ public static class Input
         source.Poll(_now);
     }
 
-    internal static void Reset()
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
     {
-        _now = new InputSnapshot();
-        _before = new InputSnapshot();
+        public InputSnapshot _now = new();
+        public InputSnapshot _before = new();
+        public bool multiTouchEnabled;
     }
 }

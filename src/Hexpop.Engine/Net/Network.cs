@@ -17,21 +17,23 @@ public enum NetworkReachability
 /// </summary>
 public static class Network
 {
-    public static IHttpClient Http { get; set; } = new SystemHttpClient();
+    public static IHttpClient Http { get => OnHost.Http; set => OnHost.Http = value; }
 
-    public static IUdpNetwork Udp { get; set; } = new SystemUdpNetwork();
+    public static IUdpNetwork Udp { get => OnHost.Udp; set => OnHost.Udp = value; }
 
-    public static Func<NetworkReachability> ReachabilitySource { get; set; } = SystemReachability;
+    public static Func<NetworkReachability> ReachabilitySource { get => OnHost.ReachabilitySource; set => OnHost.ReachabilitySource = value; }
 
     public static NetworkReachability internetReachability => ReachabilitySource();
 
-    internal static void Reset()
-    {
-        Http = new SystemHttpClient();
-        Udp = new SystemUdpNetwork();
-        ReachabilitySource = SystemReachability;
-    }
-
     private static NetworkReachability SystemReachability() =>
         NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public IHttpClient Http = new SystemHttpClient();
+        public IUdpNetwork Udp = new SystemUdpNetwork();
+        public Func<NetworkReachability> ReachabilitySource = SystemReachability;
+    }
 }

@@ -5,7 +5,7 @@ public static class DeviceStore
 {
     public const string FileName = "prefs.json";
 
-    public static KeyValueFile Current { get; private set; } = new();
+    public static KeyValueFile Current { get => OnHost.Current; private set => OnHost.Current = value; }
 
     public static KeyValueFile OpenIn(string dataDirectory)
     {
@@ -30,5 +30,12 @@ public static class DeviceStore
         try { Current.Save(); }
         catch (IOException e) { Log.Error($"Saving settings failed, they stay in memory: {e.Message}"); }
         catch (UnauthorizedAccessException e) { Log.Error($"Saving settings failed, they stay in memory: {e.Message}"); }
+    }
+
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public KeyValueFile Current = new();
     }
 }

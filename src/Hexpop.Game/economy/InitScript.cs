@@ -13,10 +13,10 @@ public class InitScript : Behaviour
     public const string LaunchedKey = "Lauched";
     public const int FirstLaunchGems = 5;
 
-    public static InitScript? Instance { get; private set; }
+    public static InitScript? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
-    public static bool sound;
-    public static bool music;
+    public static ref bool sound => ref OnHost.sound;
+    public static ref bool music => ref OnHost.music;
 
     protected override void OnEnable()
     {
@@ -33,5 +33,14 @@ public class InitScript : Behaviour
         music = PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.Music, string.Empty, 0) == 1;
         sound = PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.Sound, string.Empty, 0) == 1;
         Application.targetFrameRate = 60;
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public InitScript? Instance;
+        public bool sound;
+        public bool music;
     }
 }

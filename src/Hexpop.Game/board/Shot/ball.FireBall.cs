@@ -13,7 +13,7 @@ public partial class ball
     public const float FireBallWallLinger = 0.5f;
 
     private static readonly string[] FireBallBlockers = ["empty", "centerball", "Chameleon", "Cage", "unbreakable", "black_hole", "mushroom"];
-    private static readonly List<Collider2D> PassScratch = new();
+    private static List<Collider2D> PassScratch => OnHost.PassScratch;
 
     /// <summary>The balls this fire ball has passed through.</summary>
     [NotCloned] public List<GameObject> fireballArray = new();
@@ -64,5 +64,13 @@ public partial class ball
             controller.FireBallPassed(passed, this);
         }
         return false;
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public readonly List<Collider2D> PassScratch = new();
+        public readonly List<Collider2D> BumpScratch = new();
     }
 }

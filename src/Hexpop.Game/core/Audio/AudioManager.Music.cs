@@ -14,7 +14,7 @@ public partial class AudioManager
     private const float RampStep = 0.1f;
     private const float RampSeconds = 0.01f;
 
-    private static readonly Random Chance = new();
+    private static Random Chance => OnHost.Chance;
 
     /// <summary>The level music: one of the two level songs, with equal chance. Reward levels get the same music.</summary>
     public void GameSound(bool rewardMap)

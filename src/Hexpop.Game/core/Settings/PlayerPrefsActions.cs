@@ -6,10 +6,10 @@ namespace Hexpop.Game.Core.Settings;
 /// </summary>
 public static class PlayerPrefsActions
 {
-    private static bool initialized;
-    private static bool _bypassSetActions;
+    private static ref bool initialized => ref OnHost.initialized;
+    private static ref bool _bypassSetActions => ref OnHost._bypassSetActions;
 
-    public static bool CoinTextAutoUpdate { get; set; } = true;
+    public static bool CoinTextAutoUpdate { get => OnHost.CoinTextAutoUpdate; set => OnHost.CoinTextAutoUpdate = value; }
 
     internal static bool IsBypassingSetActions => _bypassSetActions;
 
@@ -54,5 +54,14 @@ public static class PlayerPrefsActions
         }
 
         public void Dispose() => CoinTextAutoUpdate = _initialValue;
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public bool initialized;
+        public bool _bypassSetActions;
+        public bool CoinTextAutoUpdate = true;
     }
 }

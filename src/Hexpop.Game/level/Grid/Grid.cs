@@ -11,7 +11,7 @@ public class Grid : Behaviour
     public const string FirstSlotName = "boxFirst";
 
     /// <summary>Raised by the older catapult swap; the aim line waits for it.</summary>
-    public static bool waitForAnim;
+    public static ref bool waitForAnim => ref OnHost.waitForAnim;
 
     public int row;
     public int col;
@@ -61,5 +61,12 @@ public class Grid : Behaviour
         while (GamePlay.Instance?.GameStatus != GameState.Playing) yield return EndOfFrame;
         foreach (var child in ballsChild)
             if (child != null && child.Tag.Contains("eatBall", StringComparison.Ordinal)) eatBall.Add(child);
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public bool waitForAnim;
     }
 }
