@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hexpop.Engine;
 
 namespace Hexpop.Game;
@@ -35,8 +36,13 @@ public sealed class GameRoot
     private readonly PartTable _parts = new();
 
     /// <summary>The root of the current host, made the first time the game reaches its state there.</summary>
-    public static GameRoot Current => HostState.Current.Part<GameRoot>();
+    public static GameRoot Current
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => HostState.Current.Part<GameRoot>();
+    }
 
     /// <summary>The root's part of type <typeparamref name="T"/>: one class's statics, made on first use.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T Part<T>() where T : class, new() => _parts.Get<T>();
 }

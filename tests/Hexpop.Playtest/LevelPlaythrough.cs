@@ -29,6 +29,8 @@ public static class LevelPlaythrough
     public static PlaytestResult Play(BuiltInLevel level, int seed, bool hitches = false, string? dataDir = null)
     {
         using var host = new HeadlessHost(HeadlessHost.ScratchOptions(dataDir));
+        // the player's planning between frames reads the game's state a great deal: the cheap way in
+        using var current = host.Host.State.Enter();
         string? firstError = null;
         Log.Logged += e => firstError ??= e.Level == LogLevel.Error ? e.Message : null;
         return Play(host, level, seed, FrameTimes(seed, hitches), () => firstError);

@@ -16,13 +16,12 @@ public sealed class EngineHost : IDisposable
 {
     private readonly IInputSource _input;
     private readonly HostOptions _options;
-    private readonly HostState _state;
     private double _sinceSave;
     private bool _disposed;
 
     public EngineHost(HostOptions options, IGraphics graphics, IInputSource input)
     {
-        _state = HostState.Begin();
+        State = HostState.Begin();
         _options = options;
         _input = input;
         Graphics = graphics;
@@ -37,13 +36,16 @@ public sealed class EngineHost : IDisposable
         else DeviceStore.OpenIn(DataPaths.PersistentData);
     }
 
+    /// <summary>This host's engine and game state.</summary>
+    public HostState State { get; }
+
     public IGraphics Graphics { get; }
 
     public RenderContext Context { get; }
 
     public void Step(float deltaSeconds)
     {
-        using var current = _state.Enter();
+        using var current = State.Enter();
         Time.Advance(deltaSeconds);
         Input.Poll(_input);
         MainThread.Drain();
@@ -71,7 +73,7 @@ public sealed class EngineHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        using var current = _state.Enter();
+        using var current = State.Enter();
         try { Application.RaiseQuitting(); }
         catch (Exception e) { Log.Exception(e); }
         DeviceStore.Save();

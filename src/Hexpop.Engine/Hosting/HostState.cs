@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hexpop.Engine;
 
 /// <summary>
@@ -17,7 +19,14 @@ public sealed class HostState
 
     private readonly PartTable _parts = new();
 
-    public static HostState Current => _stepping ?? Flowing.Value ?? Begin();
+    public static HostState Current
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _stepping ?? FlowingOrNew();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static HostState FlowingOrNew() => Flowing.Value ?? Begin();
 
     /// <summary>Makes a fresh state current for the calling code and what it starts.</summary>
     public static HostState Begin()
@@ -28,13 +37,16 @@ public sealed class HostState
     }
 
     /// <summary>This state's part of type <typeparamref name="T"/>, made on first use.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T Part<T>() where T : class, new() => _parts.Get<T>();
 
     /// <summary>
     /// Makes this state current on the calling thread until the scope is disposed, also for the
-    /// work the frame starts (tasks and threads take the async-local value with them).
+    /// work started meanwhile (tasks and threads take the async-local value with them). A host
+    /// steps inside one; heavy work between frames (a headless player) may run inside one too,
+    /// where reaching the state is cheapest.
     /// </summary>
-    internal SteppingScope Enter()
+    public SteppingScope Enter()
     {
         var flowedBefore = Flowing.Value;
         var scope = new SteppingScope(_stepping, flowedBefore);
@@ -43,7 +55,7 @@ public sealed class HostState
         return scope;
     }
 
-    internal readonly struct SteppingScope(HostState? steppedBefore, HostState? flowedBefore) : IDisposable
+    public readonly struct SteppingScope(HostState? steppedBefore, HostState? flowedBefore) : IDisposable
     {
         public void Dispose()
         {
