@@ -150,19 +150,22 @@ public sealed class KeyValueFile
         }
 
         if (File.Exists(path)) SetAsidePath = SetAside(path);
+        var damaged = $"The settings file {path} could not be read ({reason}){MovedTo(SetAsidePath)}";
         string backupReason = "there is none";
         if (hasBackup && TryRead(backup, out backupReason))
         {
             Recovery = StoreRecovery.RestoredFromBackup;
             // The live file is written again from the copy at the next save.
             IsDirty = true;
-            Log.Warning($"The settings file {path} could not be read ({reason}); the settings were restored from its copy {backup}.");
+            Log.Warning($"{damaged}; the settings were restored from its copy {backup}.");
             return;
         }
-        if (hasBackup) SetAside(backup);
+        var backupAside = hasBackup ? SetAside(backup) : null;
         Recovery = StoreRecovery.StartedOnDefaults;
-        Log.Error($"The settings file {path} could not be read ({reason}), nor its copy ({backupReason}); the game starts on defaults.");
+        Log.Error($"{damaged}; its copy could not be read either ({backupReason}){MovedTo(backupAside)}; the game starts on defaults.");
     }
+
+    private static string MovedTo(string? aside) => aside is null ? "" : $" and was moved to {aside}";
 
     private static void DiscardUnfinishedSave(string path)
     {
@@ -213,7 +216,6 @@ public sealed class KeyValueFile
         try
         {
             File.Move(file, aside, overwrite: true);
-            Log.Warning($"The unreadable file was moved to {aside}.");
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
