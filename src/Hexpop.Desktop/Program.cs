@@ -19,8 +19,8 @@ catch (ArgumentException e)
 using var window = new RaylibWindow("Hexpop");
 using var host = new EngineHost(new HostOptions { DataDir = options.DataDir, Audio = window.Audio }, window.Graphics, window.Input);
 GameSetup.Register();
-// Scratch and CI runs reach no server: the device reports no network, so nothing is probed.
-if (options.Offline) Hexpop.Engine.Net.Network.ReachabilitySource = static () => Hexpop.Engine.Net.NetworkReachability.NotReachable;
+// Scratch and CI runs reach no server: no probe, no remote document, no level bundle.
+if (options.Offline) Hexpop.Engine.Net.Network.UseOffline();
 Hexpop.Desktop.Gallery.GalleryScenes.Register();
 var scene = options.Scene ?? GameSetup.FirstScene;
 if (!SceneManager.IsRegistered(scene))

@@ -31,16 +31,32 @@ public static partial class Log
     public static void Exception(Exception e, EngineObject? context = null) =>
         Write(LogLevel.Error, context is null ? e.ToString() : $"{e} (in '{context.Name}')");
 
-    /// <summary>Starts writing to a log file; the previous run's file is kept as .old.</summary>
-    public static void OpenFile(string path)
+    /// <summary>
+    /// Starts writing to a log file; the previous run's file is kept as .old. A file that cannot
+    /// be written leaves the log on the console only, and says so; false then.
+    /// </summary>
+    public static bool OpenFile(string path)
     {
+        string? failure = null;
         lock (FileLock)
         {
             _file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            if (File.Exists(path)) File.Move(path, path + ".old", true);
-            _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            _file = null;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                if (File.Exists(path)) File.Move(path, path + ".old", true);
+                _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                failure = e.Message;
+            }
         }
+        if (failure is null) return true;
+        ConsoleEnabled = true;
+        Warning($"The log file {path} cannot be written ({failure}); the log goes to the console only.");
+        return false;
     }
 
     public static void CloseFile()

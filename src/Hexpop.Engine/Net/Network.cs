@@ -25,8 +25,24 @@ public static class Network
 
     public static NetworkReachability internetReachability => ReachabilitySource();
 
+    /// <summary>Set by <see cref="UseOffline"/>: the run was asked to use no network, so nothing should try.</summary>
+    public static bool IsOffline { get; private set; }
+
+    /// <summary>
+    /// No network for the rest of the run (until the engine is reset): the device reports no
+    /// connection, and any request that is still made fails at once without leaving the machine.
+    /// </summary>
+    public static void UseOffline()
+    {
+        IsOffline = true;
+        Http = OfflineNetwork.Instance;
+        Udp = OfflineNetwork.Instance;
+        ReachabilitySource = static () => NetworkReachability.NotReachable;
+    }
+
     internal static void Reset()
     {
+        IsOffline = false;
         Http = new SystemHttpClient();
         Udp = new SystemUdpNetwork();
         ReachabilitySource = SystemReachability;
