@@ -6,7 +6,7 @@ using Hexpop.Game.Level;
 
 namespace Hexpop.Desktop.Gallery;
 
-/// <summary>The level's characters, each stepping through every animation it knows, with its name shown below.</summary>
+/// <summary>The level's characters, each stepping through every animation it knows, with its name shown below its feet.</summary>
 internal sealed class CharactersPage : IGalleryPage
 {
     public string Title => "Characters";
@@ -16,39 +16,42 @@ internal sealed class CharactersPage : IGalleryPage
     public void Build(Transform canvas, Transform world)
     {
         var driver = world.gameObject.AddComponent<Driver>();
-        void Add(string name, Vector3 at, Vector2 label, ISkeletonDrawer drawer, SkeletonData data, float size, Color tint, float facing = 1f)
+        // feet: how far below its place a figure reaches in its lowest pose; the label goes under that
+        void Add(string name, Vector3 at, float feet, ISkeletonDrawer drawer, SkeletonData data, float size, Color tint, float facing = 1f)
         {
             var go = new GameObject(name, world);
             go.transform.localPosition = at;
             go.transform.localScale = new Vector3(facing, 1f, 1f);
-            driver.Add(CharacterTemplates.Skeleton(go, drawer, data, size, tint), name, Label(canvas, label));
+            driver.Add(CharacterTemplates.Skeleton(go, drawer, data, size, tint), name, Label(world, at - new Vector3(0f, feet, 0f)));
         }
-        Add("rooster", new Vector3(-1.8f, 3.2f, 0f), new Vector2(200f, 870f), RoosterDrawer.Instance, RoosterDrawer.Skeleton(), 2.6f, LevelCharacters.RoosterColor);
-        Add("chick", new Vector3(2f, 3.2f, 0f), new Vector2(540f, 870f), CreatureDrawer.Instance, SkeletonData.Creature(), 1.6f, Color.FromHex("#FFD23F"));
+        Add("rooster", new Vector3(-1.8f, 3.4f, 0f), 1.35f, RoosterDrawer.Instance, RoosterDrawer.Skeleton(), 2.6f, LevelCharacters.RoosterColor);
+        Add("chick", new Vector3(2f, 3.4f, 0f), 0.95f, CreatureDrawer.Instance, SkeletonData.Creature(), 1.6f, Color.FromHex("#FFD23F"));
         for (int i = 0; i < CharacterTemplates.BeeLooks.Length; i++)
-            Add("bee " + (i + 1), new Vector3(-2.5f + 2.5f * i, 0.2f, 0f), new Vector2(130f + 230f * i, 560f), BeeDrawer.Instance, BeeDrawer.Skeleton(), 1.3f, CharacterTemplates.BeeLooks[i], i == 2 ? -1f : 1f);
-        Add("honey jar", new Vector3(-2f, -2.6f, 0f), new Vector2(200f, 300f), HoneyJarDrawer.Instance, HoneyJarDrawer.Skeleton(), 1.8f, Color.FromHex("#F5B700"));
-        Add("butterfly", new Vector3(2f, -2.6f, 0f), new Vector2(540f, 300f), ButterflyDrawer.Instance, ButterflyDrawer.Skeleton(), 1.6f, Color.FromHex("#8E6CF0"));
-        Add("bonus", new Vector3(0f, -5.2f, 0f), new Vector2(360f, 70f), BonusDrawer.Instance, BonusDrawer.Skeleton(), 0.8f, Color.White);
+            Add("bee " + (i + 1), new Vector3(-2.5f + 2.5f * i, 0.6f, 0f), 0.55f, BeeDrawer.Instance, BeeDrawer.Skeleton(), 1.3f, CharacterTemplates.BeeLooks[i], i == 2 ? -1f : 1f);
+        Add("honey jar", new Vector3(-2f, -2.1f, 0f), 0.9f, HoneyJarDrawer.Instance, HoneyJarDrawer.Skeleton(), 1.8f, Color.FromHex("#F5B700"));
+        Add("butterfly", new Vector3(2f, -2.1f, 0f), 0.9f, ButterflyDrawer.Instance, ButterflyDrawer.Skeleton(), 1.6f, Color.FromHex("#8E6CF0"));
+        Add("bonus", new Vector3(0f, -4.7f, 0f), 0.75f, BonusDrawer.Instance, BonusDrawer.Skeleton(), 0.8f, Color.White);
     }
 
-    private static UIText Label(Transform canvas, Vector2 at)
+    /// <summary>A label in the world hanging from <paramref name="top"/>, beside the figures rather than over them.</summary>
+    private static WorldText Label(Transform world, Vector3 top)
     {
-        var go = new GameObject("Label", canvas, isUI: true);
-        go.rectTransform!.Place(Vector2.Zero, new Vector2(340f, 60f), at, new Vector2(0.5f, 0.5f));
-        var t = go.AddComponent<UIText>();
-        t.fontSize = 24f;
+        var go = new GameObject("Label", world);
+        go.transform.localPosition = top;
+        var t = go.AddComponent<WorldText>();
+        t.characterSize = 0.24f;
+        t.anchor = TextAnchor.UpperCenter;
         return t;
     }
 
     /// <summary>Moves every character to its next animation together, every two seconds.</summary>
     private sealed class Driver : Behaviour
     {
-        private readonly List<(SkeletonAnimation Skeleton, string Name, UIText Label, string[] Animations)> _characters = new();
+        private readonly List<(SkeletonAnimation Skeleton, string Name, WorldText Label, string[] Animations)> _characters = new();
         private float _next;
         private int _step;
 
-        public void Add(SkeletonAnimation skeleton, string name, UIText label) =>
+        public void Add(SkeletonAnimation skeleton, string name, WorldText label) =>
             _characters.Add((skeleton, name, label, skeleton.skeletonData.AnimationNames.ToArray()));
 
         protected override void Update()

@@ -22,6 +22,7 @@ public static class LevelTemplates
     public const float BallRadius = 0.3f;
     public const float TriggerRadius = 0.33f;
     public const int FigureSortingOrder = 110;
+    public const float ScoreTextHeight = 0.3f;
 
     private static readonly (string Name, Func<Sprite> Picture, float Lift)[] Figures =
     [
@@ -42,7 +43,7 @@ public static class LevelTemplates
         ("ChickenModeIdle", FigureSprites.ChickInEgg, 0f),
         ("HoneyBall", FigureSprites.HoneyBall, 0f),
         ("BallsPlus", FigureSprites.BallsPlus, 0f),
-        ("TargetStar", () => FigureSprites.Star(0.5f), 0f),
+        ("TargetStar", () => FigureSprites.GoalStar(1.1f), 0f),
     ];
 
     // the figures hung below a ball's centre are drawn back over it
@@ -170,6 +171,9 @@ public static class LevelTemplates
         var go = new GameObject("scoreText");
         var text = new GameObject("text", go.transform).AddComponent<WorldText>();
         text.sortingOrder = FigureSortingOrder + 10;
+        // a "200" stays narrower than the gap between two ball centres, so neighbouring bursts read apart
+        text.characterSize = ScoreTextHeight;
+        text.shadowColor = new Color(0.1f, 0.15f, 0.3f, 0.8f);
         go.AddComponent<ObjectPoolingElement>().ptype = ParticleType.scoreText;
         return go;
     }

@@ -1,6 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Board;
+using Hexpop.Game.Board.Art;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 using Hexpop.Game.Tests.Board;
@@ -68,6 +69,32 @@ public sealed class LevelScreenTests : IDisposable
         Localization.SetLanguage("de");
         _f.Host.Step();
         Assert.Equal(Localization.Get("LEVEL") + " 7", Label("Canvas/Level").text);
+    }
+
+    [Theory]
+    [InlineData(ModeGame.Vertical)]
+    [InlineData(ModeGame.Key)]
+    public void The_board_hangs_clear_below_the_top_bar_and_the_moves_badge(ModeGame mode)
+    {
+        _f.Build(BoardFixture.Level(mode, 3, "1 2 3 1 2 3 1 2 3 1 2", "2 3 1 2 3 1 2 3 1 2 31"));
+        Assert.True(_f.Host.StepUntil(() => _f.Status == GameState.Playing, 600));
+        _f.Host.Step(30);
+        var camera = _f.Controller.gameCamera!;
+        var bar = GameObject.Find("Canvas/bar_middle")!.GetComponent<RectTransform>()!.ScreenRect;
+        var badge = GameObject.Find("Canvas/MovesBadge")!.GetComponent<RectTransform>()!.ScreenRect;
+        var badgeCentre = new System.Numerics.Vector2(badge.x + badge.width / 2f, badge.y + badge.height / 2f);
+        float radius = BallPictures.Diameter / 2f * camera.PixelsPerUnit;
+        // the border's middle at or below the bar's edge: the board hangs from it in view, and play does not pull it down
+        Assert.True(camera.WorldToScreenPoint(_f.Controller.TopBorder!.transform.position).Y <= bar.y, "the board's top border is hidden under the top bar");
+        var topRow = mainscript.BallsDictionary.Where(e => e.Key.x == 0).Select(e => e.Value.BallClass.transform.position).ToList();
+        Assert.Equal(11, topRow.Count);
+        foreach (var ball in topRow)
+        {
+            var at = camera.WorldToScreenPoint(ball);
+            Assert.True(at.Y + radius <= bar.y, $"a top-row ball reaches {at.Y + radius - bar.y:0.0} units into the top bar");
+            float apart = System.Numerics.Vector2.Distance(new System.Numerics.Vector2(at.X, at.Y), badgeCentre);
+            Assert.True(apart >= radius + badge.width / 2f, $"the moves badge covers a top-row ball by {radius + badge.width / 2f - apart:0.0} units");
+        }
     }
 
     [Fact]
