@@ -102,7 +102,8 @@ public static class EventSystem
     private static void Press(Vector2 position)
     {
         // The immediate layer draws over everything, so it takes the press first.
-        if (_pressStartedOverUI = ImmediateGui.IsOver(position)) return;
+        _pressStartedOverUI = ImmediateGui.IsOver(position);
+        if (_pressStartedOverUI) return;
         _held = true;
         Data.pressPosition = position;
         Data.delta = Vector2.Zero;
