@@ -2,14 +2,15 @@ using System.Text.RegularExpressions;
 
 namespace Hexpop.Engine;
 
-public enum LogLevel { Debug, Warning, Error }
+public enum LogLevel { Debug, Info, Warning, Error }
 
 /// <summary>One written line of the log.</summary>
 public readonly record struct LogEntry(LogLevel Level, string Message);
 
 /// <summary>
-/// Debug, warning and error lines to the console and a log file. Colour tags stay in the file
-/// and in <see cref="Logged"/> but are stripped on the console.
+/// Debug, information, warning and error lines to the console and a log file. The console shows
+/// from <see cref="ConsoleLevel"/> up, the file every line. Colour tags stay in <see cref="Logged"/>
+/// but are stripped from both the console and the file.
 /// </summary>
 public static partial class Log
 {
@@ -20,9 +21,11 @@ public static partial class Log
 
     public static bool ConsoleEnabled { get; set; } = true;
 
-    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Debug;
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);
 
@@ -72,14 +75,14 @@ public static partial class Log
 
     private static void Write(LogLevel level, string message)
     {
-        string prefix = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "" };
+        string prefix = level switch { LogLevel.Debug => "[debug] ", LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "" };
+        var line = prefix + StripColorTags(message);
         if (ConsoleEnabled && level >= ConsoleLevel)
         {
-            var line = prefix + StripColorTags(message);
             if (level == LogLevel.Error) Console.Error.WriteLine(line);
             else Console.WriteLine(line);
         }
-        lock (FileLock) _file?.WriteLine($"{DateTime.UtcNow:HH:mm:ss.fff} {prefix}{message}");
+        lock (FileLock) _file?.WriteLine($"{DateTime.UtcNow:HH:mm:ss.fff} {line}");
         Logged?.Invoke(new LogEntry(level, message));
     }
 

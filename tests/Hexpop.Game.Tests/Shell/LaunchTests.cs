@@ -46,6 +46,9 @@ public class LaunchTests
         Assert.True(f.Host.StepUntil(() => Hexpop.Game.Board.mainscript.Instance is { currentLevel: 7 }, 120));
 
         f.Host.Seconds(2f);
+        // the goal banner takes the first back press; the next one offers to quit
+        Assert.True(f.Host.StepUntil(() => GameObject.Find("Canvas/EndTarget") == null, 600));
+        Assert.True(f.Host.StepUntil(() => Hexpop.Game.Board.mainscript.Instance is { IsReadyToThrow: true } && Hexpop.Game.Session.GamePlay.Instance is { GameStatus: Hexpop.Game.Session.GameState.Playing }, 600));
         f.Host.PressKey(Key.Escape);
         Assert.True(f.Host.StepUntil(() => GameObject.Find("Canvas/Quit") != null, 30));
         f.Click("Canvas/Quit/Panel/Leave");

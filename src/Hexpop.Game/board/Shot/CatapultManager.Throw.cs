@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
+using Hexpop.Engine.UI;
 using Hexpop.Game.Core.Popups;
 using Hexpop.Game.Core.Settings;
 using Hexpop.Game.Level;
@@ -29,8 +30,9 @@ public partial class CatapultManager
             _seenStatus = status;
             if (status == GameState.Playing) PopulateCatapultSlots();
         }
-        // runs before the aim line's step, so the throw reads the aim as the last frame left it
-        if (Input.GetPointerUp() && Input.pointerPosition.Y > Screen.height / ThrowLineShare && CanBallBeThrown()) ThrowMainBall();
+        // runs before the aim line's step, so the throw reads the aim as the last frame left it;
+        // a press that began on the interface (the moves, the goal, a button) is the interface's
+        if (Input.GetPointerUp() && Input.pointerPosition.Y > Screen.height / ThrowLineShare && !EventSystem.pressStartedOverUI && CanBallBeThrown()) ThrowMainBall();
     }
 
     public bool CanBallBeThrown()

@@ -209,7 +209,9 @@ public static class LevelHud
         var title = GameUi.Panel("Title", banner.transform, new Vector2(0.5f, 1f), new Vector2(300f, 64f), GamePalette.TitleBar, GamePalette.PanelEdge, 30f);
         Caption("TitleText", title.transform, "GOAL", 36f, Centre, new Vector2(280f, 50f)).color = Color.White;
         var text = GameUi.Label("Text", banner.transform, string.Empty, 34f, GamePalette.BodyText, new Vector2(0.5f, 0.42f), new Vector2(560f, 140f));
-        root.AddComponent<EndTarget>().label = text;
+        var goal = root.AddComponent<EndTarget>();
+        goal.label = text;
+        root.AddComponent<Core.Popups.BackKeyPanel>().close = goal.Stop;
         // the whole panel takes the tap that closes it
         banner.raycastTarget = true;
     }
