@@ -21,7 +21,7 @@ using var host = new EngineHost(new HostOptions { DataDir = options.DataDir, Aud
 GameSetup.Register();
 // Scratch and CI runs reach no server: the device reports no network, so nothing is probed.
 if (options.Offline) Hexpop.Engine.Net.Network.ReachabilitySource = static () => Hexpop.Engine.Net.NetworkReachability.NotReachable;
-Hexpop.Desktop.Gallery.GalleryScenes.Register();
+Hexpop.Gallery.GalleryScenes.Register();
 var scene = options.Scene ?? GameSetup.FirstScene;
 if (!SceneManager.IsRegistered(scene))
 {

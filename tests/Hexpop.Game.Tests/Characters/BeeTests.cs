@@ -18,7 +18,7 @@ public sealed class BeeTests : IDisposable
 
     private static List<Bug> Bees() => EngineObject.FindObjectsOfType<Bug>();
 
-    private void SeatAll() => Assert.True(_f.Host.StepUntil(() => Bees().All(b => b.Seated), 400));
+    private void SeatAll() => _f.Host.StepUntil("every bee seated", () => Bees().All(b => b.Seated), 400);
 
     private static GameObject Ball(Vector3 at)
     {
