@@ -23,7 +23,7 @@ if (options.Help)
 
 // The scene is checked before any window opens, so a typo costs no window.
 GameSetup.RegisterScenes();
-Hexpop.Desktop.Gallery.GalleryScenes.Register();
+Hexpop.Gallery.GalleryScenes.Register();
 var scene = options.Scene ?? GameSetup.FirstScene;
 if (!SceneManager.IsRegistered(scene))
 {
@@ -40,7 +40,7 @@ try
     GameSetup.Register();
     // Scratch and CI runs reach no server: no probe, no remote document, no level bundle.
     if (options.Offline) Hexpop.Engine.Net.Network.UseOffline();
-    Hexpop.Desktop.Gallery.GalleryScenes.Register();
+    Hexpop.Gallery.GalleryScenes.Register();
     Log.Info($"Data folder: {DataPaths.PersistentData}; audio {window.Audio.Name}");
     SceneManager.LoadScene(scene);
     window.Run(host, options.Frames, options.ScreenshotPath);

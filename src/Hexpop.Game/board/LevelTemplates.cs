@@ -31,12 +31,12 @@ public static class LevelTemplates
         ("RedChick", () => FigureSprites.Chick(Red, 0.84f), 0f),
         ("YellowChick", () => FigureSprites.Chick(Yellow, 0.84f), 0f),
         ("PurpleChick", () => FigureSprites.Chick(Violet, 0.84f), 0f),
-        ("ChickBubbleBlue", () => FigureSprites.ChickBubble(Blue), creatorBallDrop),
-        ("ChickBubbleGreen", () => FigureSprites.ChickBubble(Green), creatorBallDrop),
-        ("ChickBubbleViolet", () => FigureSprites.ChickBubble(Violet), creatorBallDrop),
-        ("ChickBubbleRed", () => FigureSprites.ChickBubble(Red), creatorBallDrop),
-        ("ChickBubbleYellow", () => FigureSprites.ChickBubble(Yellow), creatorBallDrop),
-        ("FirstAnimals", FigureSprites.Cub, creatorBallDrop),
+        ("ChickBubbleBlue", () => FigureSprites.ChickBubble(Blue), CreatorBallDrop),
+        ("ChickBubbleGreen", () => FigureSprites.ChickBubble(Green), CreatorBallDrop),
+        ("ChickBubbleViolet", () => FigureSprites.ChickBubble(Violet), CreatorBallDrop),
+        ("ChickBubbleRed", () => FigureSprites.ChickBubble(Red), CreatorBallDrop),
+        ("ChickBubbleYellow", () => FigureSprites.ChickBubble(Yellow), CreatorBallDrop),
+        ("FirstAnimals", FigureSprites.Cub, CreatorBallDrop),
         ("Cage", FigureSprites.Cage, 0f),
         ("Chameleon", FigureSprites.Chameleon, BallColorManager.ChameleonDrop),
         ("Obstacle", FigureSprites.Mushroom, 0f),
@@ -47,7 +47,7 @@ public static class LevelTemplates
     ];
 
     // the figures hung below a ball's centre are drawn back over it
-    private const float creatorBallDrop = BallColorManager.AttachmentDrop;
+    private const float CreatorBallDrop = BallColorManager.AttachmentDrop;
 
     public static void Register()
     {

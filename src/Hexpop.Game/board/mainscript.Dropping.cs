@@ -51,20 +51,16 @@ public partial class mainscript
         connectNearBallsGlobal();
         destringAloneBall = true;
         arraycounter = 0;
-        if (UseNewSystem)
+        if (GamePlay.Instance?.GameStatus != GameState.Win)
         {
-            if (GamePlay.Instance?.GameStatus != GameState.Win)
-            {
-                foreach (var anchor in CheckFromBalls.Values)
-                    if (IsAlive(anchor.BallClass)) CheckForConnectedBalls(anchor.BallClass);
-                DropAloneBallsOptimized();
-            }
-            ToBeDroppedBallsList.Clear();
-            foreach (var data in BallsDictionary.Values)
-                if (IsAlive(data.BallClass)) data.BallClass.controlToFall = false;
+            foreach (var anchor in CheckFromBalls.Values)
+                if (IsAlive(anchor.BallClass)) CheckForConnectedBalls(anchor.BallClass);
+            DropAloneBallsOptimized();
         }
+        ToBeDroppedBallsList.Clear();
+        foreach (var data in BallsDictionary.Values)
+            if (IsAlive(data.BallClass)) data.BallClass.controlToFall = false;
         destringAloneBall = false;
-        StartCoroutine(getBallsForMesh());
         if (LevelData.mode.IsRounded()) CheckBallsBorderCross();
         else if (!isCameraMovingToOrg) creatorBall?.MoveLevelDown();
 

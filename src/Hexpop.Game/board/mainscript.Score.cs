@@ -1,3 +1,4 @@
+using Hexpop.Game.Core.Utilities;
 using System.Globalization;
 using System.Numerics;
 using Hexpop.Engine;
@@ -24,7 +25,7 @@ public partial class mainscript
     /// <summary>Raised when a run of matching throws ends; the bees react to it.</summary>
     public static event Action? ComboBroken;
 
-    public Random scoreRandom = Random.Shared;
+    public Random scoreRandom = GameRandom.Incidental;
 
     /// <summary>Adds points and shows them where they were won.</summary>
     public void PopupScore(int value, Vector3 pos) => ShowScore(AddScore(value, pos), value);

@@ -115,7 +115,6 @@ public partial class mainscript : Behaviour
     public int arraycounter = 1;
     public List<GameObject> controlArray = new();
     public Dictionary<GameObject, GameObject> animTable = new();
-    public List<GameObject> fixedBalls = new();
     public int countOfPreparedToDestroy;
 
     // board bookkeeping
@@ -159,9 +158,6 @@ public partial class mainscript : Behaviour
     public Coroutine? CameraMoveToBallCoroutine;
     public Coroutine? CameraMoveToOrgCoroutine;
     public Coroutine? CameraWaitTimerCoroutine;
-
-    /// <summary>Scene value: the dictionary system of the grid registry.</summary>
-    public bool _UseNewSystem = true;
 
     public bool isReadyToThrow
     {

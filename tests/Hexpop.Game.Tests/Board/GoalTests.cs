@@ -48,7 +48,7 @@ public sealed class GoalTests : IDisposable
         _f.Play(BoardFixture.Level(mode, 3, rows));
         Assert.NotEqual(GameState.Win, _f.Status);
         _f.Land(kind, row, col);
-        Assert.True(_f.Host.StepUntil(() => _f.Status == GameState.Win, 300), $"{mode}: targets {_f.Controller.TargetCounter}/{_f.Controller.TotalTargets}");
+        _f.Host.StepUntil($"a {mode} level to be won", () => _f.Status == GameState.Win, 300);
     }
 
     [Theory]
@@ -69,7 +69,7 @@ public sealed class GoalTests : IDisposable
         _f.Host.Seconds(1.5f);
         Assert.Equal(GameState.Playing, _f.Status);
         _f.Controller.newBall = null;
-        Assert.True(_f.Host.StepUntil(() => _f.Controller.IsOutOfMoves(), 120));
+        _f.Host.StepUntil("the throws to run out", () => _f.Controller.IsOutOfMoves(), 120);
         _f.Host.Seconds(0.45f);
         Assert.Equal(GameState.Playing, _f.Status);
         _f.Host.Seconds(0.1f);
@@ -121,10 +121,10 @@ public sealed class GoalTests : IDisposable
         _f.Play(BoardFixture.Level(ModeGame.Vertical, 3, "1 1 1 1 1 1 2", "0 0 0 0 0 0 2 2"));
         var held = mainscript.BallsDictionary[new(1, 7)].BallClass;
         _f.Land(BallColor.blue, 1, 5);
-        Assert.True(_f.Host.StepUntil(() => _f.Status == GameState.Win, 300));
+        _f.Host.StepUntil("the win", () => _f.Status == GameState.Win, 300);
         Assert.True(held.falling);
         Assert.Empty(mainscript.BallsDictionary);
-        Assert.True(_f.Host.StepUntil(() => SceneManager.ActiveScene.Name == SceneNames.Map, 300));
+        _f.Host.StepUntil("the map", () => SceneManager.ActiveScene.Name == SceneNames.Map, 300);
     }
 
     [Fact]

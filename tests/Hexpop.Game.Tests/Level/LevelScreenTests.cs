@@ -24,7 +24,7 @@ public sealed class LevelScreenTests : IDisposable
     {
         // a key keeps the level from being won before the test is done with it
         _f.Build(BoardFixture.Level(mode, 3, "1 2 3 1 2 3 31", "2 3 1 2 3 1"));
-        Assert.True(_f.Host.StepUntil(() => _f.Status == GameState.Playing, 600));
+        _f.Host.StepUntil("the level in play", () => _f.Status == GameState.Playing, 600);
     }
 
     [Theory]
@@ -105,12 +105,12 @@ public sealed class LevelScreenTests : IDisposable
         _f.Host.Step(2);
         var banner = GameObject.Find("Canvas/EndTarget")!;
         Assert.Equal(Localization.Get("GOAL_BANNER_KEY", Language.Find("ja")!), banner.transform.Find("Panel/Text")!.gameObject.GetComponent<UIText>()!.text);
-        Assert.True(_f.Host.StepUntil(() => _f.Status != GameState.BlockedGame, 120));
+        _f.Host.StepUntil("the level to be unblocked", () => _f.Status != GameState.BlockedGame, 120);
         _f.Host.Seconds(EndTarget.ShownFor - 0.2f);
         Assert.True(banner.activeSelf);
         _f.Host.Seconds(0.3f);
         Assert.False(banner.activeSelf);
-        Assert.True(_f.Host.StepUntil(() => _f.Status == GameState.Playing, 10));
+        _f.Host.StepUntil("the level in play", () => _f.Status == GameState.Playing, 10);
     }
 
     [Fact]
@@ -151,7 +151,7 @@ public sealed class LevelScreenTests : IDisposable
         banner.GetComponent<EndTarget>()!.Stop();
         _f.Host.Step(2);
         Assert.Equal(GameState.BlockedGame, _f.Status);
-        Assert.True(_f.Host.StepUntil(() => _f.Status == GameState.Playing, 900));
+        _f.Host.StepUntil("the level in play", () => _f.Status == GameState.Playing, 900);
     }
 
     [Fact]

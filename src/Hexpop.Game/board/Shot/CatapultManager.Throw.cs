@@ -53,7 +53,6 @@ public partial class CatapultManager
         if (!controller.IsReadyToThrow || controller.targetBalls || controller.ivyActive || !aim.draw) return;
         if (LevelData.LimitAmount < 1 || controller.gameOver || !main.IsBallAtBallHolderPosition()) return;
         if (GamePlay.Instance?.GameStatus != GameState.Playing) return;
-        MouseWorldPos = ShotPath.PointerWorld(controller);
         CountFirstSessionMoves();
         if (StaticPlayerPref.OpenLevel == 4 && PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.ChangeBall, string.Empty, 0) == 0) return;
         MouseWorldPos = ShotPath.PointerWorld(controller);

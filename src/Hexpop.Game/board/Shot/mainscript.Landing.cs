@@ -154,11 +154,8 @@ public partial class mainscript
         }
         Ball.dropTarget = Ball.transform.position;
         Ball.meshPos = Ball.transform.position;
-        if (UseNewSystem)
-        {
-            Ball.SetGridIndex(chosen.row, chosen.col);
-            AddToBallsDictionary(Ball.GridIndex, Ball.gameObject);
-        }
+        Ball.SetGridIndex(chosen.row, chosen.col);
+        AddToBallsDictionary(Ball.GridIndex, Ball.gameObject);
         connectNearBallsGlobal();
         animTable.Clear();
         Ball.PlayHitAnim(Ball.transform.position, animTable);

@@ -1,37 +1,24 @@
 namespace Hexpop.Game.Core.Settings;
 
 /// <summary>
-/// The one subscriber the settings store installs on its change event: the place where
-/// automatic reactions to a change (such as refreshing a coin text) belong.
+/// Flags for reactions to settings changes (such as refreshing a coin text); no reaction is
+/// wired to a change today, so nothing subscribes to the store's change event here.
 /// </summary>
 public static class PlayerPrefsActions
 {
-    private static bool initialized;
     private static bool _bypassSetActions;
 
     public static bool CoinTextAutoUpdate { get; set; } = true;
 
     internal static bool IsBypassingSetActions => _bypassSetActions;
 
-    /// <summary>Called before every attempt to load the key table; subscribes only once.</summary>
-    public static void InitializeAllActions()
-    {
-        CoinTextAutoUpdate = true;
-        if (initialized) return;
-        PlayerPrefsManager.PlayerPrefsSetActions += OnPrefValueSet;
-        initialized = true;
-    }
+    /// <summary>Called before every attempt to load the key table.</summary>
+    public static void InitializeAllActions() => CoinTextAutoUpdate = true;
 
     internal static void Reset()
     {
-        initialized = false;
         _bypassSetActions = false;
         CoinTextAutoUpdate = true;
-    }
-
-    // No reaction is wired to a change today; the handler is the hook for one.
-    private static void OnPrefValueSet(PlayerPrefsEnums member, string? value, string suffix, PlayerPrefsEntryType type)
-    {
     }
 
     /// <summary>Marks a block of writes whose change reactions are to be skipped.</summary>

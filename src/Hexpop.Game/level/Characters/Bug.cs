@@ -24,7 +24,7 @@ public class Bug : Behaviour, ICollisionHandler2D
     public const int DroppingGrade = 2;
 
     /// <summary>The draws of seats and flight speeds; tests pin it.</summary>
-    public static Random random = Random.Shared;
+    public static Random random => GameRandom.Incidental;
 
     public Transform? spiders;
     public GameObject? bee1;

@@ -1,5 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Routines;
+using Hexpop.Game.Core.Utilities;
 
 namespace Hexpop.Game.Level;
 
@@ -9,7 +10,7 @@ public class Perfect : Behaviour
     public const float ShownFor = 0.8f;
 
     public List<GameObject> label = new();
-    public Random random = Random.Shared;
+    public Random random = GameRandom.Incidental;
 
     private static readonly WaitForSeconds Shown = new(ShownFor);
 

@@ -64,8 +64,6 @@ public class SendItemTest : Behaviour { }
 
 public class Test : Behaviour { }
 
-public class Test2 : Behaviour { }
-
 public class close : Behaviour { }
 
 public class AnimationManager : Behaviour { }

@@ -4,7 +4,7 @@ using Hexpop.Engine.Animation;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Level;
 
-namespace Hexpop.Desktop.Gallery;
+namespace Hexpop.Gallery;
 
 /// <summary>The level's characters, each stepping through every animation it knows, with its name shown below its feet.</summary>
 internal sealed class CharactersPage : IGalleryPage
