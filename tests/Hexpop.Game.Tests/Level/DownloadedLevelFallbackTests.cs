@@ -23,14 +23,14 @@ public sealed class DownloadedLevelFallbackTests : IDisposable
         LevelDataPersistence.SaveToPersistentPath(5, "hello");
 
         f.LoadAndSettle(SceneNames.Game);
-        Assert.True(f.Host.StepUntil(() => GamePlay.Instance?.GameStatus == GameState.Playing, 600));
+        f.Host.StepUntil("the level to play", () => GamePlay.Instance?.GameStatus == GameState.Playing, 600);
         Assert.Equal(builtIn.Header.TotalMoves, LevelData.totalMoves);
         Assert.Equal(builtIn.Map, LevelData.map);
         Assert.Single(f.Logs.Errors, e => e.Contains("The downloaded level 5 is not a level text"));
 
         f.LoadAndSettle(SceneNames.Menu);
         f.LoadAndSettle(SceneNames.Game);
-        Assert.True(f.Host.StepUntil(() => GamePlay.Instance?.GameStatus == GameState.Playing, 600));
+        f.Host.StepUntil("the level to play", () => GamePlay.Instance?.GameStatus == GameState.Playing, 600);
         Assert.Equal(builtIn.Map, LevelData.map);
         Assert.Single(f.Logs.Errors);
         Assert.False(File.Exists(LevelDataPersistence.GetPersistentPathFor(5)));

@@ -77,7 +77,7 @@ public sealed class LevelScreenTests : IDisposable
     public void The_board_hangs_clear_below_the_top_bar_and_the_moves_badge(ModeGame mode)
     {
         _f.Build(BoardFixture.Level(mode, 3, "1 2 3 1 2 3 1 2 3 1 2", "2 3 1 2 3 1 2 3 1 2 31"));
-        Assert.True(_f.Host.StepUntil(() => _f.Status == GameState.Playing, 600));
+        _f.Host.StepUntil("play to begin", () => _f.Status == GameState.Playing, 600);
         _f.Host.Step(30);
         var camera = _f.Controller.gameCamera!;
         var bar = GameObject.Find("Canvas/bar_middle")!.GetComponent<RectTransform>()!.ScreenRect;

@@ -47,7 +47,7 @@ public class BackKeyPanelTests
         Assert.Equal(scene, f.Active);
         Assert.Null(GameObject.Find("Canvas/Exit"));
         Assert.Null(GameObject.Find("Canvas/Quit"));
-        if (level is not null) Assert.True(f.Host.StepUntil(() => level.GameStatus == GameState.Playing, 30));
+        if (level is not null) f.Host.StepUntil("play to begin", () => level.GameStatus == GameState.Playing, 30);
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public class BackKeyPanelTests
 
             f.Host.PressKey(Key.Escape);
             Assert.Null(GameObject.Find("Canvas/Quit"));
-            Assert.True(f.Host.StepUntil(() => level.GameStatus == GameState.Playing, 30));
+            f.Host.StepUntil("play to resume", () => level.GameStatus == GameState.Playing, 30);
         }
         Assert.Equal(SceneNames.Game, f.Active);
     }
@@ -73,7 +73,7 @@ public class BackKeyPanelTests
     {
         using var f = new ShellFixture(SceneNames.Game);
         var level = GamePlay.Instance!;
-        Assert.True(f.Host.StepUntil(() => level.GameStatus != GameState.BlockedGame, 600));
+        f.Host.StepUntil("the level to unblock", () => level.GameStatus != GameState.BlockedGame, 600);
         var banner = GameObject.Find("Canvas/EndTarget");
         Assert.NotNull(banner);
 
@@ -81,15 +81,15 @@ public class BackKeyPanelTests
 
         Assert.False(banner.activeSelf);
         Assert.Null(GameObject.Find("Canvas/Quit"));
-        Assert.True(f.Host.StepUntil(() => level.GameStatus == GameState.Playing, 30));
+        f.Host.StepUntil("play to resume", () => level.GameStatus == GameState.Playing, 30);
     }
 
     /// <summary>Steps past the goal banner to a level waiting for a throw.</summary>
     private static GamePlay Playing(ShellFixture f)
     {
         var level = GamePlay.Instance!;
-        Assert.True(f.Host.StepUntil(() => level.GameStatus == GameState.Playing && mainscript.Instance is { IsReadyToThrow: true }
-            && GameObject.Find("Canvas/EndTarget") == null, 900));
+        f.Host.StepUntil("play to begin, ready and without the goal banner", () => level.GameStatus == GameState.Playing && mainscript.Instance is { IsReadyToThrow: true }
+            && GameObject.Find("Canvas/EndTarget") == null, 900);
         return level;
     }
 }

@@ -47,8 +47,8 @@ public class LaunchTests
 
         f.Host.Seconds(2f);
         // the goal banner takes the first back press; the next one offers to quit
-        Assert.True(f.Host.StepUntil(() => GameObject.Find("Canvas/EndTarget") == null, 600));
-        Assert.True(f.Host.StepUntil(() => Hexpop.Game.Board.mainscript.Instance is { IsReadyToThrow: true } && Hexpop.Game.Session.GamePlay.Instance is { GameStatus: Hexpop.Game.Session.GameState.Playing }, 600));
+        f.Host.StepUntil("the goal banner to close", () => GameObject.Find("Canvas/EndTarget") == null, 600);
+        f.Host.StepUntil("the level ready to throw", () => Hexpop.Game.Board.mainscript.Instance is { IsReadyToThrow: true } && Hexpop.Game.Session.GamePlay.Instance is { GameStatus: Hexpop.Game.Session.GameState.Playing }, 600);
         f.Host.PressKey(Key.Escape);
         f.Host.StepUntil("the quit panel", () => GameObject.Find("Canvas/Quit") != null, 30);
         f.Click("Canvas/Quit/Panel/Leave");

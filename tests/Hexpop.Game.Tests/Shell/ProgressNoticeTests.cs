@@ -34,7 +34,7 @@ public sealed class ProgressNoticeTests : IDisposable
     /// <summary>Steps the menu until the notice's toast shows, and gives its text.</summary>
     private static string ShownNotice(ShellFixture f)
     {
-        Assert.True(f.Host.StepUntil(() => Toast.IsShowing && Toast.Opacity > 0.99f, 300), "no notice was shown");
+        f.Host.StepUntil("the notice to show", () => Toast.IsShowing && Toast.Opacity > 0.99f, 300);
         return Toast.ShownText;
     }
 

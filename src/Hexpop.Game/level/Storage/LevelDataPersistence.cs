@@ -173,7 +173,7 @@ public static partial class LevelDataPersistence
 
     private static void SetAside(int level, string path)
     {
-        var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        var aside = $"{path}.corrupt-{Clock.UtcNow:yyyyMMddHHmmss}";
         try
         {
             File.Move(path, aside, overwrite: true);
