@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
+using Hexpop.Game.Core.Audio;
 using Hexpop.Game.Core.Popups;
 using Hexpop.Game.Core.Settings;
 using Hexpop.Game.Level;
@@ -15,6 +16,9 @@ public partial class CatapultManager
     public const float ThrowLineShare = 3.5f;
     public const string FireballTutorialKey = "FireballTutorial";
     public const string SessionKey = "Session";
+
+    /// <summary>The tag of a booster ball in the catapult.</summary>
+    public const string BoosterBallTag = "Ball";
 
     public Vector2 MouseWorldPos;
     public int MoveCounterForEvent;
@@ -63,6 +67,7 @@ public partial class CatapultManager
         controller.isReadyToThrow = false;
         controller.gameOverActive = false;
         controller.targetBalls = false;
+        AudioManager.Play(b.fireBall ? GameAudioNames.FireBallSound : b.gameObject.Tag == BoosterBallTag ? GameAudioNames.BoosterBallThrow : GameAudioNames.NormalBallThrow);
         b.target = new Vector3(MouseWorldPos, 0f);
         b.startTime = Time.time;
         b.dropTarget = b.transform.position;
@@ -73,6 +78,8 @@ public partial class CatapultManager
         if (b.CircleColliderWithBounce is { } solid) solid.enabled = !b.fireBall;
         b.Launch(aim.lastMousePos - main.GetBallHolderPosition(), aim.ghostBallRadius);
         creatorBall.Instance?.OffGridColliders();
+        // the camera rises to where the aim line says the ball will land
+        controller.TriggerCameraMovement(aim.ballHit.point.Y);
         CountThrow(b);
         Rooster.Instance?.CheckForAimEnd();
         _lastThrownBall = b;

@@ -1,5 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Routines;
+using Hexpop.Game.Core.Audio;
 
 namespace Hexpop.Game.Level;
 
@@ -26,6 +27,7 @@ public class Perfect : Behaviour
 
     private IEnumerator<object?> HideLater()
     {
+        AudioManager.Play(GameAudioNames.PerfectAction);
         yield return Shown;
         gameObject.SetActive(false);
     }
