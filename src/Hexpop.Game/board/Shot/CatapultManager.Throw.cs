@@ -17,9 +17,6 @@ public partial class CatapultManager
     public const string FireballTutorialKey = "FireballTutorial";
     public const string SessionKey = "Session";
 
-    /// <summary>The tag of a booster ball in the catapult.</summary>
-    public const string BoosterBallTag = "Ball";
-
     public Vector2 MouseWorldPos;
     public int MoveCounterForEvent;
 
@@ -67,7 +64,7 @@ public partial class CatapultManager
         controller.isReadyToThrow = false;
         controller.gameOverActive = false;
         controller.targetBalls = false;
-        AudioManager.Play(b.fireBall ? GameAudioNames.FireBallSound : b.gameObject.Tag == BoosterBallTag ? GameAudioNames.BoosterBallThrow : GameAudioNames.NormalBallThrow);
+        AudioManager.Play(b.fireBall ? GameAudioNames.FireBallSound : b.gameObject.Tag == ball.BoosterTag ? GameAudioNames.BoosterBallThrow : GameAudioNames.NormalBallThrow);
         b.target = new Vector3(MouseWorldPos, 0f);
         b.startTime = Time.time;
         b.dropTarget = b.transform.position;
