@@ -102,7 +102,7 @@ public partial class mainscript
     }
 
     /// <summary>Takes a ball out of the registry when the registry holds that very ball at its index.</summary>
-    private void RemoveIfRegistered(ball b)
+    public void RemoveIfRegistered(ball b)
     {
         if (IsRegistered(b)) RemoveFromBallsDictionary(b.GridIndex);
     }

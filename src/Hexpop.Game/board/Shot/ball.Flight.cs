@@ -144,6 +144,18 @@ public partial class ball
     {
         if (mainscript.Instance is not { } controller) return;
         controller.ballCollisionPoint = Vectors.Flat(other.transform.position);
+        if (other.gameObject.Tag == BlackHoleTag)
+        {
+            StartCoroutine(SwallowedByBlackHole(controller, other.gameObject));
+            return;
+        }
+        if (colorBall && other.gameObject.Tag is "Cage" or "Chameleon" or "centerball")
+        {
+            // a colour ball does not blast the centre figure: it is gone before it lands
+            setTarget = false;
+            controller.EndShotWithoutLanding(this, breaksCombo: false);
+            return;
+        }
         collided = true;
         FlightVelocity = Vector2.Zero;
         controller.ThrownBallCollisionActions(this, other);
