@@ -146,7 +146,8 @@ public partial class ball
         controller.ballCollisionPoint = Vectors.Flat(other.transform.position);
         if (other.gameObject.Tag == BlackHoleTag)
         {
-            StartCoroutine(SwallowedByBlackHole(controller, other.gameObject));
+            // on the controller: the settled ball disables itself, which would pause its own routines
+            controller.StartCoroutine(SwallowedByBlackHole(controller, other.gameObject));
             return;
         }
         if (colorBall && other.gameObject.Tag is "Cage" or "Chameleon" or "centerball")
