@@ -30,6 +30,7 @@ public partial class mainscript
                 PlaceEffect(MovesEffect(refs, b.BallColor), at, 0f);
                 return MovesBallPoints;
             case BallColor.ice:
+                CheckAndTriggerNearbyClouds(b);
                 _ObjectPooling.Instance?.BallExplParticleFunction(at.X, at.Y, at.Z, ParticleType.iceParticles);
                 return PlainPoints;
             case BallColor.wood:
