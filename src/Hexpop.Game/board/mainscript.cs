@@ -133,7 +133,8 @@ public partial class mainscript : Behaviour
 
     // camera follow
     public Vector3 CameraStartingPosition = new(0f, 0f, -10f);
-    public float topScreenDistanceToCenter;
+    /// <summary>Unmeasured until the camera set-up has read the top bar: nothing is followed before then.</summary>
+    public float topScreenDistanceToCenter = float.PositiveInfinity;
     public float movOffset = 2f;
     public float moveMaxSpeed = 13f;
     public float moveMinSpeed = 0.5f;

@@ -41,7 +41,8 @@ public sealed class JarAndDecorationTests : IDisposable
         Jar(jar).Catch(ball);
         Assert.Equal(points, mainscript.Score - before);
         Assert.DoesNotContain(mainscript.BallsDictionary.Values, d => ReferenceEquals(d.BallObj, ball));
-        _f.Host.Step();
+        // the quiet pop: a short swell, then the ball is gone
+        _f.Host.Seconds(0.3f);
         Assert.True(ball == null);
     }
 
@@ -57,7 +58,7 @@ public sealed class JarAndDecorationTests : IDisposable
         Jar(2).Catch(thrown.gameObject);
         Assert.True(_f.Controller.IsReadyToThrow);
         Assert.Null(_f.Controller.newBall);
-        _f.Host.Step();
+        _f.Host.Seconds(0.3f);
         Assert.True(thrown == null);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 using Hexpop.Engine.UI;
+using Hexpop.Game.Core.Audio;
 using Hexpop.Game.Core.Popups;
 using Hexpop.Game.Core.Settings;
 using Hexpop.Game.Level;
@@ -64,6 +65,7 @@ public partial class CatapultManager
         controller.isReadyToThrow = false;
         controller.gameOverActive = false;
         controller.targetBalls = false;
+        AudioManager.Play(b.fireBall ? GameAudioNames.FireBallSound : b.gameObject.Tag == ball.BoosterTag ? GameAudioNames.BoosterBallThrow : GameAudioNames.NormalBallThrow);
         b.target = new Vector3(MouseWorldPos, 0f);
         b.startTime = Time.time;
         b.dropTarget = b.transform.position;
@@ -74,6 +76,8 @@ public partial class CatapultManager
         if (b.CircleColliderWithBounce is { } solid) solid.enabled = !b.fireBall;
         b.Launch(aim.lastMousePos - main.GetBallHolderPosition(), aim.ghostBallRadius);
         creatorBall.Instance?.OffGridColliders();
+        // the camera rises to where the aim line says the ball will land
+        controller.TriggerCameraMovement(aim.ballHit.point.Y);
         CountThrow(b);
         Rooster.Instance?.CheckForAimEnd();
         _lastThrownBall = b;

@@ -41,6 +41,7 @@ public static class LevelHud
         Goal(root);
         BottomBar(root, controller);
         Banner(root);
+        LevelCleared(root);
         canvas.gameObject.AddComponent<CanvasHelper>();
         return canvas;
     }
@@ -200,6 +201,14 @@ public static class LevelHud
             controller.boosts.Add(button);
             controller.locksBoosts.Add(cover);
         }
+    }
+
+    /// <summary>Shown by the win: its fireworks sound.</summary>
+    private static void LevelCleared(Transform canvas)
+    {
+        var cleared = new GameObject(levelcleared.ObjectName, canvas);
+        cleared.SetActive(false);
+        cleared.AddComponent<levelcleared>();
     }
 
     private static void Banner(Transform parent)

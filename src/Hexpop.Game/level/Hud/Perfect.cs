@@ -1,6 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Routines;
 using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core.Audio;
 
 namespace Hexpop.Game.Level;
 
@@ -27,6 +28,7 @@ public class Perfect : Behaviour
 
     private IEnumerator<object?> HideLater()
     {
+        AudioManager.Play(GameAudioNames.PerfectAction);
         yield return Shown;
         gameObject.SetActive(false);
     }
