@@ -30,7 +30,7 @@ public sealed class AimingScenario : IBenchScenario
         StaticPlayerPref.OpenLevel = FullestLevel.Number();
         SceneManager.Register("bench-aim", scene => LevelSceneContent.Build(scene));
         SceneManager.LoadScene("bench-aim");
-        host.StepUntil(() => GamePlay.Instance?.GameStatus == GameState.Playing
+        host.StepUntil("the level in play with a ball in the catapult", () => GamePlay.Instance?.GameStatus == GameState.Playing
             && CatapultManager.Instance?.MainCatapult is { } m && m.IsBallAtBallHolderPosition(), 1200);
         host.Input.PointerDown(new Vector2(40f, 700f));
         host.Step(5);

@@ -2,14 +2,26 @@ using System.Globalization;
 
 namespace Hexpop.Desktop;
 
-/// <summary>The desktop build's options: --frames N, --screenshot PATH, --data-dir DIR, --scene NAME, --offline.</summary>
-public sealed record CommandLine(int? Frames, string? ScreenshotPath, string? DataDir, string? Scene, bool Offline = false)
+/// <summary>The desktop build's options; <see cref="Usage"/> lists them.</summary>
+public sealed record CommandLine(int? Frames, string? ScreenshotPath, string? DataDir, string? Scene, bool Offline = false, bool Verbose = false, bool Help = false)
 {
+    public const string Usage = """
+        Usage: Hexpop [options]
+          --data-dir DIR      where settings and logs go (also HEXPOP_DATA_DIR)
+          --scene NAME        start in a scene instead of the menu
+          --offline           reach no server
+          --frames N          run N frames, then exit
+          --screenshot PATH   save the last frame as PNG
+          --verbose           show debug lines on the console too (the log file always has them)
+          --help              show this and exit
+        Escape is the back key: it closes what is open, and on the menu asks whether to leave.
+        """;
+
     public static CommandLine Parse(string[] args)
     {
         int? frames = null;
         string? screenshot = null, dataDir = null, scene = null;
-        bool offline = false;
+        bool offline = false, verbose = false, help = false;
         for (int i = 0; i < args.Length; i++)
         {
             string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value.");
@@ -25,9 +37,11 @@ public sealed record CommandLine(int? Frames, string? ScreenshotPath, string? Da
                 case "--data-dir": dataDir = Value(); break;
                 case "--scene": scene = Value(); break;
                 case "--offline": offline = true; break;
+                case "--verbose": verbose = true; break;
+                case "--help" or "-h": help = true; break;
                 default: throw new ArgumentException($"Unknown option '{args[i]}'.");
             }
         }
-        return new CommandLine(frames, screenshot, dataDir, scene, offline);
+        return new CommandLine(frames, screenshot, dataDir, scene, offline, verbose, help);
     }
 }

@@ -12,23 +12,42 @@ try
 catch (ArgumentException e)
 {
     Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine("Usage: Hexpop [--frames N] [--screenshot PATH] [--data-dir DIR] [--scene NAME] [--offline]");
+    Console.Error.WriteLine(CommandLine.Usage);
     return 2;
 }
+if (options.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
 
-using var window = new RaylibWindow("Hexpop");
-using var host = new EngineHost(new HostOptions { DataDir = options.DataDir, Audio = window.Audio }, window.Graphics, window.Input);
-GameSetup.Register();
-// Scratch and CI runs reach no server: the device reports no network, so nothing is probed.
-if (options.Offline) Hexpop.Engine.Net.Network.ReachabilitySource = static () => Hexpop.Engine.Net.NetworkReachability.NotReachable;
-Hexpop.Desktop.Gallery.GalleryScenes.Register();
+// The scene is checked before any window opens, so a typo costs no window.
+GameSetup.RegisterScenes();
+Hexpop.Gallery.GalleryScenes.Register();
 var scene = options.Scene ?? GameSetup.FirstScene;
 if (!SceneManager.IsRegistered(scene))
 {
-    Log.Error($"There is no scene named '{scene}'.");
+    Console.Error.WriteLine($"There is no scene named '{scene}'. Scenes: {string.Join(", ", SceneManager.RegisteredNames)}");
     return 2;
 }
-Log.Debug($"Data folder: {DataPaths.PersistentData}; audio {window.Audio.Name}");
-SceneManager.LoadScene(scene);
-window.Run(host, options.Frames, options.ScreenshotPath);
+
+var sizeFile = WindowSizeFile.PathIn(DataPaths.Resolve(options.DataDir));
+var window = new RaylibWindow("Hexpop", WindowSizeFile.Load(sizeFile));
+try
+{
+    using var host = new EngineHost(new HostOptions { DataDir = options.DataDir, Audio = window.Audio }, window.Graphics, window.Input);
+    Log.ConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info;
+    GameSetup.Register();
+    // Scratch and CI runs reach no server: no probe, no remote document, no level bundle.
+    if (options.Offline) Hexpop.Engine.Net.Network.UseOffline();
+    Hexpop.Gallery.GalleryScenes.Register();
+    Log.Info($"Data folder: {DataPaths.PersistentData}; audio {window.Audio.Name}");
+    SceneManager.LoadScene(scene);
+    window.Run(host, options.Frames, options.ScreenshotPath);
+    if (window.Size is { } size) WindowSizeFile.Save(sizeFile, size);
+}
+finally
+{
+    window.Dispose();
+}
 return 0;

@@ -18,6 +18,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     private readonly Dictionary<int, RlFont> _fonts = new();
     private readonly Stack<RectF> _clips = new();
     private Vector2[] _polygon = new Vector2[64];
+    private RlColor[] _polygonColors = new RlColor[64];
     private int _nextId;
 
     public float Scale { get; private set; } = 1f;
@@ -73,8 +74,41 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         RL.DrawTriangleFan(_polygon, points.Length, ToRl(color));
     }
 
-    /// <summary>Copies a polygon's points in the order Raylib fills: counter-clockwise on screen.</summary>
-    public static void InRaylibWinding(ReadOnlySpan<Vector2> points, Span<Vector2> into)
+    public void DrawGradientPolygon(ReadOnlySpan<Vector2> points, ReadOnlySpan<Engine.Color> colors)
+    {
+        int n = points.Length;
+        if (n < 3 || colors.Length < n) return;
+        if (_polygon.Length < n) _polygon = new Vector2[n * 2];
+        if (_polygonColors.Length < n) _polygonColors = new RlColor[n * 2];
+        bool reversed = InRaylibWinding(points, _polygon);
+        for (int i = 0; i < n; i++) _polygonColors[i] = ToRl(colors[reversed ? n - 1 - i : i]);
+        DrawGradientFan(_polygon.AsSpan(0, n), _polygonColors.AsSpan(0, n));
+    }
+
+    /// <summary>A triangle fan, points counter-clockwise on screen, with the colours blended between its corners.</summary>
+    public static void DrawGradientFan(ReadOnlySpan<Vector2> points, ReadOnlySpan<RlColor> colors)
+    {
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 1; i < points.Length - 1; i++)
+        {
+            Vertex(points[0], colors[0]);
+            Vertex(points[i], colors[i]);
+            Vertex(points[i + 1], colors[i + 1]);
+        }
+        Rlgl.End();
+
+        static void Vertex(Vector2 p, RlColor c)
+        {
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+    }
+
+    /// <summary>
+    /// Copies a polygon's points in the order Raylib fills: counter-clockwise on screen. True when
+    /// that reversed them.
+    /// </summary>
+    public static bool InRaylibWinding(ReadOnlySpan<Vector2> points, Span<Vector2> into)
     {
         float area = 0f;
         for (int i = 0; i < points.Length; i++)
@@ -83,7 +117,9 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
             var b = points[(i + 1) % points.Length];
             area += a.X * b.Y - b.X * a.Y;
         }
-        for (int i = 0; i < points.Length; i++) into[i] = area > 0f ? points[points.Length - 1 - i] : points[i];
+        bool reverse = area > 0f;
+        for (int i = 0; i < points.Length; i++) into[i] = reverse ? points[points.Length - 1 - i] : points[i];
+        return reverse;
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Engine.Color color) => RL.DrawLineEx(from, to, thickness, ToRl(color));

@@ -4,26 +4,32 @@ using RL = Raylib_cs.Raylib;
 
 namespace Hexpop.Engine.Raylib;
 
-/// <summary>Opens the portrait window and runs the engine in it until it closes.</summary>
+/// <summary>Opens the portrait window, sized to fit the monitor, and runs the engine in it until it closes.</summary>
 public sealed class RaylibWindow : IDisposable
 {
-    public const int DefaultWidth = 720;
-    public const int DefaultHeight = 1280;
-
+    private readonly bool _audioOpened;
     private bool _wasFocused = true;
     private bool _wasMinimised;
 
-    public RaylibWindow(string title, int width = DefaultWidth, int height = DefaultHeight)
+    /// <param name="remembered">The size the player left the window at last time, if any.</param>
+    public RaylibWindow(string title, (int Width, int Height)? remembered = null)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        RL.InitWindow(width, height, title);
-        RL.SetWindowMinSize(180, 320);
+        // Hidden until sized: the monitor is only known once the window exists.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        RL.InitWindow(Screen.width, Screen.height, title);
+        RL.SetWindowMinSize(WindowFit.MinimumWidth, WindowFit.MinimumHeight);
+        FitToMonitor(remembered);
+        RL.ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape is the device back key, not a way out.
         RL.SetExitKey(KeyboardKey.Null);
-        RL.InitAudioDevice();
+        if (SoundDevice.Present())
+        {
+            RL.InitAudioDevice();
+            _audioOpened = true;
+        }
         // Without a sound device (a server, CI) the game keeps its timing and plays silently.
-        Audio = RL.IsAudioDeviceReady() ? new RaylibAudioBackend() : new SilentAudioBackend();
+        Audio = _audioOpened && RL.IsAudioDeviceReady() ? new RaylibAudioBackend() : new SilentAudioBackend();
         Graphics = new RaylibGraphics();
         Input = new RaylibInput(Graphics);
     }
@@ -32,10 +38,11 @@ public sealed class RaylibWindow : IDisposable
 
     public RaylibInput Input { get; }
 
-    public bool AudioReady => RL.IsAudioDeviceReady();
-
     /// <summary>The sound backend to hand the engine: the device when it opened, silence otherwise.</summary>
     public IAudioBackend Audio { get; }
+
+    /// <summary>The window's size now, to remember for the next start; null while it is minimised.</summary>
+    public (int Width, int Height)? Size => RL.IsWindowMinimized() ? null : (RL.GetScreenWidth(), RL.GetScreenHeight());
 
     /// <summary>Runs frames until the window closes, the game quits, or <paramref name="maxFrames"/> have run.</summary>
     public int Run(EngineHost host, int? maxFrames, string? screenshotPath)
@@ -62,8 +69,19 @@ public sealed class RaylibWindow : IDisposable
     {
         Graphics.Dispose();
         (Audio as IDisposable)?.Dispose();
-        if (RL.IsAudioDeviceReady()) RL.CloseAudioDevice();
+        if (_audioOpened && RL.IsAudioDeviceReady()) RL.CloseAudioDevice();
         RL.CloseWindow();
+    }
+
+    private static void FitToMonitor((int Width, int Height)? remembered)
+    {
+        int monitor = RL.GetCurrentMonitor();
+        int monitorWidth = RL.GetMonitorWidth(monitor), monitorHeight = RL.GetMonitorHeight(monitor);
+        var (width, height) = WindowFit.For(monitorWidth, monitorHeight, remembered);
+        RL.SetWindowSize(width, height);
+        if (monitorWidth <= 0 || monitorHeight <= 0) return;
+        var origin = RL.GetMonitorPosition(monitor);
+        RL.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + Math.Max(0, (monitorHeight - height) / 2));
     }
 
     private void ReportWindowState()

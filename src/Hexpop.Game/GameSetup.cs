@@ -17,6 +17,12 @@ public static class GameSetup
     {
         GameFonts.Register();
         AvatarManager.RegisterTemplate();
+        RegisterScenes();
+    }
+
+    /// <summary>Only the scenes, loading nothing: enough to check a scene name before a window opens.</summary>
+    public static void RegisterScenes()
+    {
         SceneManager.Register(SceneNames.Menu, MenuScene.Build);
         MapStandInScene.Register();
         GameScene.Register();

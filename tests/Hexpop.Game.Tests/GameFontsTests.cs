@@ -19,7 +19,7 @@ public class GameFontsTests
         foreach (var language in Language.All)
         {
             Assert.True(Localization.Has("SAMPLE_SENTENCE", language), $"{language.Name} has no table");
-            foreach (var key in new[] { "LANGUAGE_NAME", "SAMPLE_SENTENCE", "PLAY", "LEVEL", "SETTINGS", "OK", "CLOSE" })
+            foreach (var key in new[] { "LANGUAGE_NAME", "SAMPLE_SENTENCE", "PLAY", "LEVEL", "SETTINGS", "OK", "CLOSE", "PROGRESS_RESTORED", "PROGRESS_RESET", "PROGRESS_NOT_KEPT" })
                 FontFallback.Split(TextShaping.ToVisual(Localization.Get(key, language)), chain, runs, missing);
         }
         Assert.Empty(missing.Select(c => $"U+{c:X4}"));

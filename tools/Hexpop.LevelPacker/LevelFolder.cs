@@ -4,7 +4,8 @@ namespace Hexpop.LevelPacker;
 
 /// <summary>
 /// Reads a folder of level texts, one file per level named by its number ("12" or "12.txt").
-/// Any other file is an error rather than skipped, so a misnamed level is never left out unnoticed.
+/// Any other file is an error rather than skipped, so a misnamed level is never left out unnoticed,
+/// and so is a text that the game would not read as a level, named by its file and line.
 /// </summary>
 public static class LevelFolder
 {
@@ -27,8 +28,9 @@ public static class LevelFolder
                 continue;
             }
             var level = LevelDataPersistence.Level.Parse(number, text);
-            if (level.IsSuccessful) levels.Add(level.Data);
-            else problems.Add($"{name}: not named by a level number from 1 to {LevelDataPersistence.Level.MaxNumber}");
+            if (!level.IsSuccessful) problems.Add($"{name}: not named by a level number from 1 to {LevelDataPersistence.Level.MaxNumber}");
+            else if (LevelTextParser.Check(text) is { } error) problems.Add($"{name}: {error}");
+            else levels.Add(level.Data);
         }
         var seen = new HashSet<int>();
         foreach (var level in levels)

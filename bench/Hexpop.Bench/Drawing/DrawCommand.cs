@@ -12,6 +12,7 @@ public enum DrawKind : byte
     RoundedRect,
     RoundedRectOutline,
     Polygon,
+    GradientPolygon,
     Line,
     Texture,
     Text,
@@ -40,6 +41,7 @@ public readonly record struct DrawCommand(DrawKind Kind)
     public int Id { get; init; }
     public string? Text { get; init; }
     public Vector2[]? Points { get; init; }
+    public Color[]? Colors { get; init; }
 
     public static DrawCommand FilledRect(Rectangle rect, Color color) => new(DrawKind.Rect) { Rect = rect, Color = color };
 
@@ -60,6 +62,10 @@ public readonly record struct DrawCommand(DrawKind Kind)
 
     /// <summary>A triangle fan, its points already counter-clockwise.</summary>
     public static DrawCommand Polygon(Vector2[] points, Color color) => new(DrawKind.Polygon) { Points = points, Color = color };
+
+    /// <summary>A triangle fan with a colour per point, its points already counter-clockwise.</summary>
+    public static DrawCommand GradientPolygon(Vector2[] points, Color[] colors) =>
+        new(DrawKind.GradientPolygon) { Points = points, Colors = colors };
 
     public static DrawCommand Line(Vector2 from, Vector2 to, float thickness, Color color) =>
         new(DrawKind.Line) { Point = from, EndPoint = to, Value = thickness, Color = color };

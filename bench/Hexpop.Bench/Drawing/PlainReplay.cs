@@ -75,6 +75,9 @@ public sealed unsafe class PlainReplay : IDisposable
             case DrawKind.Polygon:
                 RL.DrawTriangleFan(c.Points!, c.Points!.Length, c.Color);
                 break;
+            case DrawKind.GradientPolygon:
+                Engine.Raylib.RaylibGraphics.DrawGradientFan(c.Points!, c.Colors!);
+                break;
             case DrawKind.Line:
                 RL.DrawLineEx(c.Point, c.EndPoint, c.Value, c.Color);
                 break;

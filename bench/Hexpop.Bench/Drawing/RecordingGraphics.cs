@@ -93,6 +93,17 @@ public sealed class RecordingGraphics(RaylibGraphics inner) : IGraphics
         _commands.Add(DrawCommand.Polygon(fan, ToRl(color)));
     }
 
+    public void DrawGradientPolygon(ReadOnlySpan<Vector2> points, ReadOnlySpan<EngineColor> colors)
+    {
+        inner.DrawGradientPolygon(points, colors);
+        if (_commands is null || points.Length < 3 || colors.Length < points.Length) return;
+        var fan = new Vector2[points.Length];
+        bool reversed = RaylibGraphics.InRaylibWinding(points, fan);
+        var fanColors = new Raylib_cs.Color[points.Length];
+        for (int i = 0; i < fan.Length; i++) fanColors[i] = ToRl(colors[reversed ? fan.Length - 1 - i : i]);
+        _commands.Add(DrawCommand.GradientPolygon(fan, fanColors));
+    }
+
     public void DrawLine(Vector2 from, Vector2 to, float thickness, EngineColor color)
     {
         inner.DrawLine(from, to, thickness, color);

@@ -43,7 +43,8 @@ public sealed class AudioSourcePool : Behaviour
         return source;
     }
 
-    private AudioSource Add()
+    /// <summary>Makes one more source, idle.</summary>
+    public AudioSource Add()
     {
         var go = new GameObject($"{Name} Source {_sources.Count + 1}", transform);
         var source = go.AddComponent<AudioSource>();

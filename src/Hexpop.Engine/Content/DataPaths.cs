@@ -15,6 +15,25 @@ public static class DataPaths
         set => _persistent = Path.GetFullPath(value);
     }
 
+    /// <summary>Whether the persistent data folder takes files; the host finds out when it starts.</summary>
+    public static bool IsWritable { get; set; } = true;
+
+    /// <summary>Makes the folder if needed and tries a file in it: true when the game can keep its data there.</summary>
+    public static bool CanWrite(string directory)
+    {
+        try
+        {
+            Directory.CreateDirectory(directory);
+            var probe = Path.Combine(directory, $".write-test-{Environment.ProcessId}");
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The folder of built-in data shipped beside the binary.</summary>
     public static string ResourcesRoot { get => OnHost.ResourcesRoot; set => OnHost.ResourcesRoot = value; }
 

@@ -30,10 +30,11 @@ public sealed class EngineHost : IDisposable
         if (options.Audio is not null) Audio.AudioSystem.Use(options.Audio);
         Log.ConsoleEnabled = options.LogToConsole;
         DataPaths.PersistentData = DataPaths.Resolve(options.DataDir);
-        Directory.CreateDirectory(DataPaths.PersistentData);
+        // A folder that cannot be written still runs the game: log on the console, settings in memory.
+        DataPaths.IsWritable = DataPaths.CanWrite(DataPaths.PersistentData);
         if (options.LogToFile) Log.OpenFile(Path.Combine(DataPaths.PersistentData, "logs", "game.log"));
         if (options.InMemoryStore) DeviceStore.UseInMemory();
-        else DeviceStore.OpenIn(DataPaths.PersistentData);
+        else DeviceStore.OpenIn(DataPaths.PersistentData, DataPaths.IsWritable);
     }
 
     /// <summary>This host's engine and game state.</summary>

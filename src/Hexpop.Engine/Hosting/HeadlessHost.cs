@@ -34,15 +34,18 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Steps whole frames until at least the given scaled-independent seconds have passed.</summary>
     public void Seconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / FrameStep - 1e-3f)));
 
-    /// <summary>Steps until the condition holds; false when it still fails after <paramref name="maxFrames"/>.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames = 600)
+    /// <summary>
+    /// Steps until the condition holds. When it still fails after <paramref name="maxFrames"/>, throws
+    /// a <see cref="TimeoutException"/> that names what was awaited (<paramref name="description"/>) and the frames stepped.
+    /// </summary>
+    public void StepUntil(string description, Func<bool> condition, int maxFrames = 600)
     {
         for (int i = 0; i < maxFrames; i++)
         {
-            if (condition()) return true;
+            if (condition()) return;
             Step();
         }
-        return condition();
+        if (!condition()) throw new TimeoutException($"Still waiting for {description} after {maxFrames} frames.");
     }
 
     /// <summary>Presses and releases the pointer at a screen point, one frame each.</summary>

@@ -10,6 +10,7 @@ public static class Input
 {
     private static ref InputSnapshot _now => ref OnHost._now;
     private static ref InputSnapshot _before => ref OnHost._before;
+    private static ref bool _backUsed => ref OnHost._backUsed;
 
     /// <summary>Kept for code that switches it; input is single-touch either way.</summary>
     public static bool multiTouchEnabled { get => OnHost.multiTouchEnabled; set => OnHost.multiTouchEnabled = value; }
@@ -38,8 +39,11 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => !_now.KeysHeld.Contains(key) && _before.KeysHeld.Contains(key);
 
-    /// <summary>The device back key was pressed this frame.</summary>
-    public static bool BackPressed => GetKeyDown(Key.Escape);
+    /// <summary>The device back key was pressed this frame and nothing has answered it yet.</summary>
+    public static bool BackPressed => GetKeyDown(Key.Escape) && !_backUsed;
+
+    /// <summary>Answers this frame's back press, so whatever reads the key after sees no press.</summary>
+    public static void UseBackPress() => _backUsed = true;
 
     public static string typedText => _now.TypedText.ToString();
 
@@ -49,6 +53,7 @@ public static class Input
     {
         (_before, _now) = (_now, _before);
         source.Poll(_now);
+        _backUsed = false;
     }
 
     private static PerHost OnHost => HostState.Current.Part<PerHost>();
@@ -58,5 +63,6 @@ public static class Input
         public InputSnapshot _now = new();
         public InputSnapshot _before = new();
         public bool multiTouchEnabled;
+        public bool _backUsed;
     }
 }

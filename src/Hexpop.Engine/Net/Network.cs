@@ -25,6 +25,21 @@ public static class Network
 
     public static NetworkReachability internetReachability => ReachabilitySource();
 
+    /// <summary>Set by <see cref="UseOffline"/>: the run was asked to use no network, so nothing should try.</summary>
+    public static bool IsOffline { get => OnHost.IsOffline; private set => OnHost.IsOffline = value; }
+
+    /// <summary>
+    /// No network for the rest of the run (until a new host begins): the device reports no
+    /// connection, and any request that is still made fails at once without leaving the machine.
+    /// </summary>
+    public static void UseOffline()
+    {
+        IsOffline = true;
+        Http = OfflineNetwork.Instance;
+        Udp = OfflineNetwork.Instance;
+        ReachabilitySource = static () => NetworkReachability.NotReachable;
+    }
+
     private static NetworkReachability SystemReachability() =>
         NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
 
@@ -35,5 +50,6 @@ public static class Network
         public IHttpClient Http = new SystemHttpClient();
         public IUdpNetwork Udp = new SystemUdpNetwork();
         public Func<NetworkReachability> ReachabilitySource = SystemReachability;
+        public bool IsOffline;
     }
 }

@@ -25,6 +25,7 @@ public sealed class HeadlessGraphics : IGraphics
     public void DrawRoundedRect(RectF rect, float radius, Color color) => DrawCalls++;
     public void DrawRoundedRectOutline(RectF rect, float radius, float thickness, Color color) => DrawCalls++;
     public void DrawPolygon(ReadOnlySpan<Vector2> points, Color color) => DrawCalls++;
+    public void DrawGradientPolygon(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors) => DrawCalls++;
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => DrawCalls++;
     public void DrawTexture(TextureHandle texture, RectF source, RectF destination, Vector2 origin, float rotationDegrees, Color tint) => DrawCalls++;
 

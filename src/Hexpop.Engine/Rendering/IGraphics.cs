@@ -25,6 +25,8 @@ public interface IGraphics
     void DrawRoundedRectOutline(RectF rect, float radius, float thickness, Color color);
     /// <summary>A convex polygon, points in order.</summary>
     void DrawPolygon(ReadOnlySpan<Vector2> points, Color color);
+    /// <summary>A convex polygon with a colour at each point, blended smoothly across its face.</summary>
+    void DrawGradientPolygon(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors);
     void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
     void DrawTexture(TextureHandle texture, RectF source, RectF destination, Vector2 origin, float rotationDegrees, Color tint);
     void DrawText(FontHandle font, string text, Vector2 topLeft, float size, Color color);

@@ -14,6 +14,11 @@ public class WorldText : Renderer
 
     public Font? font { get; set; }
 
+    /// <summary>A copy drawn a little down and right behind the text, to lift it off busy backgrounds; none while clear.</summary>
+    public Color shadowColor { get; set; } = Color.Clear;
+
+    private const float ShadowOffset = 0.08f;
+
     public override void Render(RenderContext ctx)
     {
         if (string.IsNullOrEmpty(text) || color.a <= 0f) return;
@@ -23,6 +28,8 @@ public class WorldText : Renderer
         if (px < 1f) return;
         var measured = ctx.MeasureText(font, text, px);
         var (fx, fy) = anchor.Factors();
-        ctx.DrawText(font, text, origin - new Vector2(measured.X * fx, measured.Y * fy), px, color);
+        var topLeft = origin - new Vector2(measured.X * fx, measured.Y * fy);
+        if (shadowColor.a > 0f) ctx.DrawText(font, text, topLeft + new Vector2(px * ShadowOffset), px, shadowColor.WithAlpha(shadowColor.a * color.a));
+        ctx.DrawText(font, text, topLeft, px, color);
     }
 }

@@ -39,6 +39,9 @@ public static class SceneManager
 
     public static bool IsRegistered(string name) => Builders.ContainsKey(name);
 
+    /// <summary>The names of the registered scenes, in ordinal order.</summary>
+    public static IReadOnlyList<string> RegisteredNames => Builders.Keys.Order(StringComparer.Ordinal).ToList();
+
     public static Scene? GetSceneByName(string name) => Loaded.Find(s => s.Name == name);
 
     public static void SetActiveScene(Scene scene)

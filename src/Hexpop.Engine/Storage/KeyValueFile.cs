@@ -5,7 +5,9 @@ namespace Hexpop.Engine.Storage;
 
 /// <summary>
 /// The device's key-value store: integers, floats and texts by key, kept in one JSON file.
-/// Keys and values are data only. A file that cannot be read is moved aside, never overwritten.
+/// Keys and values are data only. Every save writes the file and then a copy beside it, each
+/// atomically; a file that cannot be read is moved aside, never overwritten, and its copy is
+/// loaded instead. Only when both are unreadable does the store start empty.
 /// </summary>
 public sealed class KeyValueFile
 {
@@ -21,9 +23,19 @@ public sealed class KeyValueFile
     {
     }
 
-    private KeyValueFile(string path) => _path = path;
+    private KeyValueFile(string path, bool readOnly)
+    {
+        _path = path;
+        IsReadOnly = readOnly;
+    }
 
     public string? FilePath => _path;
+
+    /// <summary>Read from its file but never written back, as when the data folder cannot be written.</summary>
+    public bool IsReadOnly { get; }
+
+    /// <summary>What loading had to do because the file could not be read.</summary>
+    public StoreRecovery Recovery { get; private set; }
 
     public bool IsDirty { get; private set; }
 
@@ -32,9 +44,13 @@ public sealed class KeyValueFile
 
     public int Count => _entries.Count;
 
-    public static KeyValueFile Open(string path)
+    /// <summary>The copy of the file kept beside it, written after it at every save.</summary>
+    public static string BackupPathOf(string path) => path + ".bak";
+
+    /// <param name="readOnly">Load only: nothing is ever written, moved or deleted.</param>
+    public static KeyValueFile Open(string path, bool readOnly = false)
     {
-        var store = new KeyValueFile(path);
+        var store = new KeyValueFile(path, readOnly);
         store.Load();
         return store;
     }
@@ -70,13 +86,15 @@ public sealed class KeyValueFile
 
     public IEnumerable<string> Keys => _entries.Keys;
 
-    /// <summary>Writes the file when something changed since the last save.</summary>
+    /// <summary>Writes the file, then its copy, when something changed since the last save.</summary>
     public void Save() => Save(null);
 
     internal void Save(Action? beforeRename)
     {
-        if (_path is null || !IsDirty) return;
-        AtomicFile.Write(_path, Serialize(), beforeRename);
+        if (_path is null || IsReadOnly || !IsDirty) return;
+        var content = Serialize();
+        AtomicFile.Write(_path, content, beforeRename);
+        AtomicFile.WriteAllBytes(BackupPathOf(_path), content);
         IsDirty = false;
     }
 
@@ -116,22 +134,61 @@ public sealed class KeyValueFile
     private void Load()
     {
         var path = _path!;
-        var temp = AtomicFile.TempPathOf(path);
-        if (File.Exists(temp))
+        var backup = BackupPathOf(path);
+        if (!IsReadOnly)
         {
-            // A save that died before its rename; the live file is still the last good one.
-            Log.Warning($"Discarding an unfinished save: {temp}");
-            File.Delete(temp);
+            DiscardUnfinishedSave(path);
+            DiscardUnfinishedSave(backup);
         }
-        if (!File.Exists(path)) return;
+        bool hasBackup = File.Exists(backup);
+        if (!File.Exists(path) && !hasBackup) return;
+        if (TryRead(path, out var reason))
+        {
+            // A file saved before copies were kept gets its copy at the next save.
+            if (!hasBackup) IsDirty = true;
+            return;
+        }
+
+        if (File.Exists(path)) SetAsidePath = SetAside(path);
+        var damaged = $"The settings file {path} could not be read ({reason}){MovedTo(SetAsidePath)}";
+        string backupReason = "there is none";
+        if (hasBackup && TryRead(backup, out backupReason))
+        {
+            Recovery = StoreRecovery.RestoredFromBackup;
+            // The live file is written again from the copy at the next save.
+            IsDirty = true;
+            Log.Warning($"{damaged}; the settings were restored from its copy {backup}.");
+            return;
+        }
+        var backupAside = hasBackup ? SetAside(backup) : null;
+        Recovery = StoreRecovery.StartedOnDefaults;
+        Log.Error($"{damaged}; its copy could not be read either ({backupReason}){MovedTo(backupAside)}; the game starts on defaults.");
+    }
+
+    private static string MovedTo(string? aside) => aside is null ? "" : $" and was moved to {aside}";
+
+    private static void DiscardUnfinishedSave(string path)
+    {
+        var temp = AtomicFile.TempPathOf(path);
+        if (!File.Exists(temp)) return;
+        // A save that died before its rename; the file itself is still the last good one.
+        Log.Warning($"Discarding an unfinished save: {temp}");
+        try { File.Delete(temp); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"It could not be deleted: {e.Message}"); }
+    }
+
+    /// <summary>Reads a whole file into the store, or leaves the store as it was and says why not.</summary>
+    private bool TryRead(string file, out string reason)
+    {
+        var read = new Dictionary<string, Entry>(StringComparer.Ordinal);
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
             foreach (var p in doc.RootElement.GetProperty("entries").EnumerateObject())
             {
                 var t = p.Value.GetProperty("t").GetString();
                 var v = p.Value.GetProperty("v");
-                _entries[p.Name] = t switch
+                read[p.Name] = t switch
                 {
                     "i" => new Entry(Kind.Int, v.GetInt32(), 0f, null),
                     "f" => new Entry(Kind.Float, 0, float.Parse(v.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture), null),
@@ -140,12 +197,31 @@ public sealed class KeyValueFile
                 };
             }
         }
-        catch (Exception e) when (e is JsonException or FormatException or KeyNotFoundException or InvalidOperationException or OverflowException)
+        catch (Exception e) when (e is JsonException or FormatException or KeyNotFoundException or InvalidOperationException
+                                      or OverflowException or IOException or UnauthorizedAccessException)
         {
-            _entries.Clear();
-            SetAsidePath = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
-            File.Move(path, SetAsidePath, overwrite: true);
-            Log.Error($"The settings file {path} could not be read ({e.Message}); it was moved to {SetAsidePath} and the game starts on defaults.");
+            reason = File.Exists(file) ? e.Message : "it is missing";
+            return false;
+        }
+        foreach (var (key, entry) in read) _entries[key] = entry;
+        reason = string.Empty;
+        return true;
+    }
+
+    /// <summary>Moves an unreadable file out of the way, so no save ever overwrites it; null when it cannot be moved.</summary>
+    private string? SetAside(string file)
+    {
+        if (IsReadOnly) return null;
+        var aside = $"{file}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        try
+        {
+            File.Move(file, aside, overwrite: true);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The unreadable file {file} could not be moved aside: {e.Message}");
+            return null;
         }
     }
 }

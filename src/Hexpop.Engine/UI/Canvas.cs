@@ -28,6 +28,34 @@ public sealed class Canvas : Behaviour
         return canvas;
     }
 
+    /// <summary>
+    /// Whether interface object <paramref name="a"/> draws over <paramref name="b"/>: its canvas
+    /// comes later in sorting order, or in the same canvas it comes later in tree order (a child
+    /// over its parent, a later sibling over an earlier one).
+    /// </summary>
+    public static bool DrawsOver(GameObject a, GameObject b)
+    {
+        var ca = a.GetComponentInParent<Canvas>();
+        var cb = b.GetComponentInParent<Canvas>();
+        if (ca is null || cb is null) return ca is not null;
+        if (!ReferenceEquals(ca, cb))
+            return ca.sortingOrder != cb.sortingOrder ? ca.sortingOrder > cb.sortingOrder : ca.Sequence > cb.Sequence;
+        var pa = TreePath(a.transform, ca.transform);
+        var pb = TreePath(b.transform, cb.transform);
+        for (int i = 0; i < pa.Count && i < pb.Count; i++)
+            if (pa[i] != pb[i]) return pa[i] > pb[i];
+        return pa.Count > pb.Count;
+    }
+
+    /// <summary>Sibling indices from the canvas down to the object.</summary>
+    private static List<int> TreePath(Transform t, Transform canvas)
+    {
+        var path = new List<int>();
+        for (; t is not null && !ReferenceEquals(t, canvas); t = t.parent!) path.Add(t.GetSiblingIndex());
+        path.Reverse();
+        return path;
+    }
+
     internal override void EngineEnabled()
     {
         Sequence = RenderSystem.NextSequence();

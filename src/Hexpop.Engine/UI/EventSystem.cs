@@ -19,6 +19,7 @@ public static class EventSystem
     private static ref GameObject? _dragTarget => ref OnHost._dragTarget;
     private static ref GameObject? _selected => ref OnHost._selected;
     private static ref bool _held => ref OnHost._held;
+    private static ref bool _pressStartedOverUI => ref OnHost._pressStartedOverUI;
 
     /// <summary>How far, in screen units, a press moves before it counts as a drag.</summary>
     public static float dragThreshold { get => OnHost.dragThreshold; set => OnHost.dragThreshold = value; }
@@ -34,6 +35,12 @@ public static class EventSystem
     public static bool IsPointerOverUI() => IsPointerOverUI(Input.pointerPosition);
 
     public static bool IsPointerOverUI(Vector2 screenPoint) => ImmediateGui.IsOver(screenPoint) || Raycast(screenPoint) is not null;
+
+    /// <summary>
+    /// Whether the latest press began over an element that catches the pointer. It holds through
+    /// the release frame and until the next press, so play can leave alone a press the interface took.
+    /// </summary>
+    public static bool pressStartedOverUI => _pressStartedOverUI;
 
     /// <summary>Makes an object the selected one, telling the old one it lost the selection.</summary>
     public static void SetSelectedGameObject(GameObject? go)
@@ -84,12 +91,14 @@ public static class EventSystem
     private static void Press(Vector2 position)
     {
         // The immediate layer draws over everything, so it takes the press first.
-        if (ImmediateGui.IsOver(position)) return;
+        _pressStartedOverUI = ImmediateGui.IsOver(position);
+        if (_pressStartedOverUI) return;
         _held = true;
         Data.pressPosition = position;
         Data.delta = Vector2.Zero;
         Data.dragging = false;
         var hit = Raycast(position)?.gameObject;
+        _pressStartedOverUI = hit is not null;
         SetSelectedGameObject(FindHandler<ISelectHandler>(hit));
         _downTarget = FindHandler<IPointerDownHandler>(hit);
         _clickTarget = FindHandler<IPointerClickHandler>(hit);
@@ -195,6 +204,7 @@ public static class EventSystem
         public GameObject? _dragTarget;
         public GameObject? _selected;
         public bool _held;
+        public bool _pressStartedOverUI;
         public float dragThreshold = 10f;
     }
 }

@@ -201,6 +201,12 @@ public partial class BallColorManager : Behaviour
     {
         var refs = GameReferenceManager.Instance;
         bool centre = Ball.mesh != null && Ball.mesh.Name == CentreCellName;
+        if (!centre && TargetIcon.Instance is { } icon)
+        {
+            // off the centre cell the goal is a windmill, and the goal icon shows one
+            icon.isWindmillPlaced = true;
+            icon.SetTargetAgainForWindmill();
+        }
         AttachAt(Ball, centre ? refs?.ChickenModeIdle : refs?.WindMill, Flat(Ball.transform.position));
     }
 

@@ -39,9 +39,12 @@ public static class EffectTemplates
         ("ivy_bubble_destroy2", Leaf, 10, 2f, 0.12f),
     ];
 
+    public const string ColorBallStart = "Colorball_Start";
+
     public static void Register()
     {
         foreach (var (name, tint, count, speed, size) in Effects) Templates.Register(Folder + name, () => Build(name, tint, count, speed, size));
+        Templates.Register(Folder + ColorBallStart, BuildColorBallGlow);
     }
 
     public static void Fill(GameReferenceManager refs)
@@ -52,6 +55,7 @@ public static class EffectTemplates
         refs.dynamite_bubble01_destroy = Load("dynamite_bubble01_destroy");
         refs.Line_Ball_Particles2 = Load("Line_Ball_Particles2");
         refs.LineBallSpiral = Load("LineBallSpiral");
+        refs.Colorball_Start = Load(ColorBallStart);
         refs.Colorball_Destroy = Load("Colorball_Destroy");
         refs.Ice_Destroy = Load("Ice_Destroy");
         refs.Wood_Destroy1 = Load("Wood_Destroy1");
@@ -68,6 +72,26 @@ public static class EffectTemplates
         refs.screw_bubble_destroy1 = Load("screw_bubble_destroy1");
         refs.resin_bubble_destroy2 = Load("resin_bubble_destroy2");
         refs.ivy_bubble_destroy2 = Load("ivy_bubble_destroy2");
+    }
+
+    /// <summary>The colour ball's glow while it waits and flies: rainbow sparks until the ball lands.</summary>
+    private static GameObject BuildColorBallGlow()
+    {
+        var go = new GameObject(ColorBallStart);
+        var e = go.AddComponent<ParticleEmitter>();
+        e.looping = true;
+        e.rateOverTime = 30f;
+        e.lifetimeMin = 0.3f;
+        e.lifetimeMax = 0.6f;
+        e.speedMin = 0.3f;
+        e.speedMax = 0.9f;
+        e.shapeRadius = 0.25f;
+        e.sizeMin = 0.06f;
+        e.sizeMax = 0.12f;
+        e.startColor = Gold;
+        e.endColor = Violet.WithAlpha(0f);
+        e.sortingOrder = LevelTemplates.FigureSortingOrder + 10;
+        return go;
     }
 
     private static GameObject Build(string name, Color tint, int count, float speed, float size)

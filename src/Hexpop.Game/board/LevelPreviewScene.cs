@@ -10,7 +10,8 @@ namespace Hexpop.Game.Board;
 /// <summary>
 /// "level-preview": the board of the open level with its camera, for looking at boards. The
 /// variable HEXPOP_PREVIEW_LEVEL picks the level, or "kinds" for a board of every ball kind;
-/// HEXPOP_PREVIEW_SHOTS=1 lets balls settle on the board now and then, to watch bursts and falls.
+/// HEXPOP_PREVIEW_SHOTS=1 lets balls settle on the board now and then, to watch bursts and falls;
+/// HEXPOP_PREVIEW_COLOR_BALL=1 throws one colour ball once play begins, to watch its blast.
 /// HEXPOP_PREVIEW_LANGUAGE the language of the level screen ("ko", "Arabic").
 /// </summary>
 public static class LevelPreviewScene
@@ -31,6 +32,7 @@ public static class LevelPreviewScene
         if (Environment.GetEnvironmentVariable(LanguageVariable) is { Length: > 0 } language) Localization.SetLanguage(language);
         LevelSceneContent.Build(scene, text);
         if (Environment.GetEnvironmentVariable(PreviewAutoplay.Variable) is { Length: > 0 }) new GameObject("PreviewAutoplay").AddComponent<PreviewAutoplay>();
+        if (Environment.GetEnvironmentVariable(PreviewColorBall.Variable) is { Length: > 0 }) new GameObject("PreviewColorBall").AddComponent<PreviewColorBall>();
     }
 
     /// <summary>A Key level (no scrolling target rules) holding every kind once, row by row, with a gap between kinds.</summary>

@@ -79,14 +79,7 @@ public static class LevelSceneContent
     /// <summary>A sky that darkens toward the bottom, with a few soft bubbles.</summary>
     private static Sprite BackdropSprite() => new PaintedSprite("backdrop", new Vector2(CameraSize * 2f * 9f / 16f + 0.2f, CameraSize * 2f + 0.2f), (p, _) =>
     {
-        const int bands = 16;
-        var top = BallPalette.Hex("#5FB4E8");
-        var bottom = BallPalette.Hex("#244A86");
-        for (int i = 0; i < bands; i++)
-        {
-            float y0 = 1f - 2f * i / bands, y1 = 1f - 2f * (i + 1) / bands;
-            p.Rect(-1f, y1 - 0.01f, 1f, y0, Color.Lerp(top, bottom, (i + 0.5f) / bands));
-        }
+        p.VerticalGradient(-1f, -1f, 1f, 1f, BallPalette.Hex("#244A86"), BallPalette.Hex("#5FB4E8"));
         var glow = Color.White.WithAlpha(0.07f);
         p.Circle(-0.7f, 0.55f, 0.25f, glow);
         p.Circle(0.75f, 0.2f, 0.18f, glow);

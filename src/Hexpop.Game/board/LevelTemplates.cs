@@ -22,6 +22,7 @@ public static class LevelTemplates
     public const float BallRadius = 0.3f;
     public const float TriggerRadius = 0.33f;
     public const int FigureSortingOrder = 110;
+    public const float ScoreTextHeight = 0.3f;
 
     private static readonly (string Name, Func<Sprite> Picture, float Lift)[] Figures =
     [
@@ -30,23 +31,23 @@ public static class LevelTemplates
         ("RedChick", () => FigureSprites.Chick(Red, 0.84f), 0f),
         ("YellowChick", () => FigureSprites.Chick(Yellow, 0.84f), 0f),
         ("PurpleChick", () => FigureSprites.Chick(Violet, 0.84f), 0f),
-        ("ChickBubbleBlue", () => FigureSprites.ChickBubble(Blue), creatorBallDrop),
-        ("ChickBubbleGreen", () => FigureSprites.ChickBubble(Green), creatorBallDrop),
-        ("ChickBubbleViolet", () => FigureSprites.ChickBubble(Violet), creatorBallDrop),
-        ("ChickBubbleRed", () => FigureSprites.ChickBubble(Red), creatorBallDrop),
-        ("ChickBubbleYellow", () => FigureSprites.ChickBubble(Yellow), creatorBallDrop),
-        ("FirstAnimals", FigureSprites.Cub, creatorBallDrop),
+        ("ChickBubbleBlue", () => FigureSprites.ChickBubble(Blue), CreatorBallDrop),
+        ("ChickBubbleGreen", () => FigureSprites.ChickBubble(Green), CreatorBallDrop),
+        ("ChickBubbleViolet", () => FigureSprites.ChickBubble(Violet), CreatorBallDrop),
+        ("ChickBubbleRed", () => FigureSprites.ChickBubble(Red), CreatorBallDrop),
+        ("ChickBubbleYellow", () => FigureSprites.ChickBubble(Yellow), CreatorBallDrop),
+        ("FirstAnimals", FigureSprites.Cub, CreatorBallDrop),
         ("Cage", FigureSprites.Cage, 0f),
         ("Chameleon", FigureSprites.Chameleon, BallColorManager.ChameleonDrop),
         ("Obstacle", FigureSprites.Mushroom, 0f),
         ("ChickenModeIdle", FigureSprites.ChickInEgg, 0f),
         ("HoneyBall", FigureSprites.HoneyBall, 0f),
         ("BallsPlus", FigureSprites.BallsPlus, 0f),
-        ("TargetStar", () => FigureSprites.Star(0.5f), 0f),
+        ("TargetStar", () => FigureSprites.GoalStar(1.1f), 0f),
     ];
 
     // the figures hung below a ball's centre are drawn back over it
-    private const float creatorBallDrop = BallColorManager.AttachmentDrop;
+    private const float CreatorBallDrop = BallColorManager.AttachmentDrop;
 
     public static void Register()
     {
@@ -170,6 +171,9 @@ public static class LevelTemplates
         var go = new GameObject("scoreText");
         var text = new GameObject("text", go.transform).AddComponent<WorldText>();
         text.sortingOrder = FigureSortingOrder + 10;
+        // a "200" stays narrower than the gap between two ball centres, so neighbouring bursts read apart
+        text.characterSize = ScoreTextHeight;
+        text.shadowColor = new Color(0.1f, 0.15f, 0.3f, 0.8f);
         go.AddComponent<ObjectPoolingElement>().ptype = ParticleType.scoreText;
         return go;
     }

@@ -7,7 +7,6 @@ public partial class ball
 {
     /// <summary>Touching balls of the same colour family the burst wave goes on to.</summary>
     [NotCloned] public List<ball> NeighborList = new();
-    public int layerMaskNeighbour;
 
     /// <summary>The burst wave has reached this ball.</summary>
     public bool isTriggeredToDestroy;

@@ -64,10 +64,10 @@ public partial class ball : Behaviour
         if (meshesNeighbour.Length != NeighbourSlots) meshesNeighbour = new Collider2D?[NeighbourSlots];
     }
 
-    /// <summary>Refreshes the neighbour slots from the registry (dictionary system only).</summary>
+    /// <summary>Refreshes the neighbour slots from the registry.</summary>
     public void connectNearBalls()
     {
-        if (!mainscript.UseNewSystem || mainscript.Instance is not { } controller) return;
+        if (mainscript.Instance is not { } controller) return;
         Array.Clear(meshesNeighbour);
         countNEarBalls = controller.GetNearBalls(this, meshesNeighbour);
     }

@@ -49,16 +49,16 @@ public partial class mainscript
             case "RewardMenuGameOver":
                 Canvas("Loading")?.SetActive(true);
                 windows.Dequeue(windows.RewardMenuGameOver, true);
-                LevelExit.ToMap();
+                LeaveToMap();
                 break;
             case "RewardMenuComplete" or "MenuGameoverSelectBooster":
                 Canvas("Loading")?.SetActive(true);
-                LevelExit.ToMap();
+                LeaveToMap();
                 break;
             case "MenuGameOver":
                 Canvas("Loading")?.SetActive(true);
                 if (Canvas("Quit") is { activeSelf: true } quitPanel) quitPanel.SetActive(false);
-                LevelExit.ToMap();
+                LeaveToMap();
                 break;
             case "RateComplete" or "RateFeedback" or "RemoveAdsShop" or "NewBoost":
                 windows.EnqueueOnce(windows.MenuCompletePopup, WindowManager.Priority.High);

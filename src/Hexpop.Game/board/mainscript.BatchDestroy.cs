@@ -16,6 +16,10 @@ public partial class mainscript
     public const int StoppedObstaclePoints = 200;
     public const int LineCount = 19;
 
+    /// <summary>A batch holds the camera for this many base holds, a clear for <see cref="ClearHoldBases"/>.</summary>
+    public const float BatchHoldBases = 2f;
+    public const float ClearHoldBases = 4f;
+
     private static readonly WaitForSeconds NormalBatchPause = new(0.2f);
     private static readonly WaitForSeconds HandOverPause = new(0.1f);
 
@@ -28,6 +32,7 @@ public partial class mainscript
     /// <summary>Scores, praises and removes a batch caused by <paramref name="hitBall"/>.</summary>
     public IEnumerator<object?> DestroyCor(GameObject hitBall, List<GameObject> list, float speed = 0f)
     {
+        StartCameraTimer(BatchHoldBases * cameraWaitTimeBase);
         var hit = hitBall != null ? hitBall.GetComponent<ball>() : null;
         if (hit != null) hit.isHittable = false;
         var copy = Distinct(list);

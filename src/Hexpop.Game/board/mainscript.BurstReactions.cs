@@ -30,6 +30,7 @@ public partial class mainscript
                 PlaceEffect(MovesEffect(refs, b.BallColor), at, 0f);
                 return MovesBallPoints;
             case BallColor.ice:
+                CheckAndTriggerNearbyClouds(b);
                 _ObjectPooling.Instance?.BallExplParticleFunction(at.X, at.Y, at.Z, ParticleType.iceParticles);
                 return PlainPoints;
             case BallColor.wood:
@@ -71,7 +72,7 @@ public partial class mainscript
     };
 
     /// <summary>An effect from its template at a point, removed after <paramref name="lifetime"/> seconds (0: it removes itself).</summary>
-    private static GameObject? PlaceEffect(GameObject? template, Vector3 at, float lifetime, Transform? parent = null)
+    public static GameObject? PlaceEffect(GameObject? template, Vector3 at, float lifetime, Transform? parent = null)
     {
         if (template == null) return null;
         var made = Instantiate(template, at, 0f, parent);

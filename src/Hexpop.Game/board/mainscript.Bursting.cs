@@ -43,6 +43,11 @@ public partial class mainscript
         if (!IsAlive(b)) yield break;
         var go = b.gameObject;
         RemoveIfRegistered(b);
+        if (!b.fireBall)
+        {
+            StartCameraTimer(0f);
+            TriggerCameraMovement(go.transform.position.Y);
+        }
         bool priority = Has(go.Tag, "priorty");
         if (!priority) b.exploding = true;
         toBeDestroyedList.Remove(go);
@@ -53,6 +58,7 @@ public partial class mainscript
         float end = start + PopGrowSeconds;
         var from = go.transform.localScale;
         var to = from * PopGrowth;
+        CheckAndTriggerNearbyClouds(b);
         while (Time.time < end)
         {
             if (!IsAlive(b)) yield break;
@@ -96,7 +102,7 @@ public partial class mainscript
     }
 
     /// <summary>Takes a ball out of the registry when the registry holds that very ball at its index.</summary>
-    private void RemoveIfRegistered(ball b)
+    public void RemoveIfRegistered(ball b)
     {
         if (IsRegistered(b)) RemoveFromBallsDictionary(b.GridIndex);
     }
@@ -110,6 +116,7 @@ public partial class mainscript
         isExplosionHappened = true;
         bounceCounter = 0;
         RemoveIfRegistered(b);
+        if (!b.fireBall) TriggerCameraMovement(obj.transform.position.Y);
         b.scoreCounterDestroySingle = 0;
         if (obj.Name.StartsWith("ball", StringComparison.Ordinal))
         {
@@ -122,7 +129,11 @@ public partial class mainscript
         if (obj.Tag != "wood" && !b.fireBall)
         {
             CheckAndSetSpecial(obj);
-            if (b.specialObject) QueueSpecialBurst(b);
+            if (b.specialObject)
+            {
+                QueueSpecialBurst(b);
+                CheckAndTriggerNearbyClouds(b);
+            }
             else
             {
                 PopupScore(b.scoreCounterDestroySingle, obj.transform.position);

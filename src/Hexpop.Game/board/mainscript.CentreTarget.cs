@@ -1,7 +1,9 @@
 using System.Numerics;
 using Hexpop.Engine;
+using Hexpop.Engine.Animation;
 using Hexpop.Engine.Physics;
 using Hexpop.Engine.Routines;
+using Hexpop.Game.Core.Audio;
 using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Board;
@@ -10,6 +12,7 @@ namespace Hexpop.Game.Board;
 public partial class mainscript
 {
     public const string CentreChickFigure = "ChickenModeIdle(Clone)";
+    public const string CageEscapeTrigger = "Escape";
 
     private readonly List<Collider2D> _centreHolders = new();
 
@@ -101,6 +104,14 @@ public partial class mainscript
     private IEnumerator<object?> CageEscape(GameObject cage)
     {
         yield return new WaitForSeconds(0.5f);
+        if (cage.transform.childCount > 0 && cage.transform.GetChild(0).gameObject.GetComponent<Animator>() is { } bars)
+        {
+            bars.SetTrigger(CageEscapeTrigger);
+            yield return EndOfFrame;
+            yield return new WaitForSeconds(bars.GetCurrentClipLength(0f) / 2f);
+        }
+        if (cage == null) yield break;
+        PlayGameSound(GameAudioNames.FlyChick);
         var figure = EscapeFigure(GameReferenceManager.Instance?.TargetCage, cage.transform.position, out var from);
         Destroy(cage, 0.2f);
         if (figure == null) yield break;

@@ -28,6 +28,7 @@ public partial class mainscript
     public IEnumerator<object?> DestroyInCircleCor(ball Ball, float r)
     {
         if (Ball.bombDestroy) yield break;
+        StartCameraTimer(ClearHoldBases * cameraWaitTimeBase);
         Ball.bombDestroy = true;
         Ball.specialToBeDestroyed = true;
         var refs = GameReferenceManager.Instance;
@@ -70,6 +71,7 @@ public partial class mainscript
     /// <summary>The light ball: everything on its row, ten units either way.</summary>
     public IEnumerator<object?> DestroyInLineCor(ball Ball)
     {
+        StartCameraTimer(ClearHoldBases * cameraWaitTimeBase);
         var at = Ball.transform.position;
         PlaceEffect(GameReferenceManager.Instance?.Line_Ball_Particles2, at, LineEffectSeconds);
         bool wasSpecial = MarkLineBallSpecial(Ball);
@@ -101,6 +103,7 @@ public partial class mainscript
     /// <summary>A line ball: a straight run to the right or left, or a diagonal walk of up to <paramref name="count"/> cells.</summary>
     public IEnumerator<object?> DestroyInGivenDirectionCor(GameObject b, int count, string direction, ball Ball)
     {
+        StartCameraTimer(ClearHoldBases * cameraWaitTimeBase);
         yield return DirectionStartPause;
         if (b == null || !IsAlive(Ball)) yield break;
         bool wasSpecial = MarkLineBallSpecial(Ball);

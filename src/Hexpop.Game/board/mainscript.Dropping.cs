@@ -51,20 +51,16 @@ public partial class mainscript
         connectNearBallsGlobal();
         destringAloneBall = true;
         arraycounter = 0;
-        if (UseNewSystem)
+        if (GamePlay.Instance?.GameStatus != GameState.Win)
         {
-            if (GamePlay.Instance?.GameStatus != GameState.Win)
-            {
-                foreach (var anchor in CheckFromBalls.Values)
-                    if (IsAlive(anchor.BallClass)) CheckForConnectedBalls(anchor.BallClass);
-                DropAloneBallsOptimized();
-            }
-            ToBeDroppedBallsList.Clear();
-            foreach (var data in BallsDictionary.Values)
-                if (IsAlive(data.BallClass)) data.BallClass.controlToFall = false;
+            foreach (var anchor in CheckFromBalls.Values)
+                if (IsAlive(anchor.BallClass)) CheckForConnectedBalls(anchor.BallClass);
+            DropAloneBallsOptimized();
         }
+        ToBeDroppedBallsList.Clear();
+        foreach (var data in BallsDictionary.Values)
+            if (IsAlive(data.BallClass)) data.BallClass.controlToFall = false;
         destringAloneBall = false;
-        StartCoroutine(getBallsForMesh());
         if (LevelData.mode.IsRounded()) CheckBallsBorderCross();
         else if (!isCameraMovingToOrg) creatorBall?.MoveLevelDown();
 
@@ -139,7 +135,10 @@ public partial class mainscript
         Ball.enabled = false;
         if (Ball.mesh != null && Ball.mesh.GetComponent<Grid>() is { } cell && cell.Busy == go) cell.Busy = null;
         CountFallingTarget(Ball);
-        GiveFallPhysics(Ball);
+        // a ball still in flight (pushed off the catapult at a win) keeps its speed as it falls
+        bool inFlight = Ball.setTarget;
+        Ball.setTarget = false;
+        GiveFallPhysics(Ball, inFlight);
         Ball.falling = true;
         StartCoroutine(PopWhenOutOfField(Ball));
     }
@@ -161,7 +160,7 @@ public partial class mainscript
         }
     }
 
-    private static void GiveFallPhysics(ball b)
+    private static void GiveFallPhysics(ball b, bool inFlight)
     {
         IgnoreBoardWhileFalling();
         var body = b.BallRB ?? b.gameObject.GetComponent<Rigidbody2D>() ?? b.gameObject.AddComponent<Rigidbody2D>();
@@ -170,6 +169,7 @@ public partial class mainscript
         body.gravityScale = 1.4f + (float)random.NextDouble() * 0.3f;
         body.constraints = RigidbodyConstraints2D.None;
         body.angularDrag = 0f;
+        if (inFlight) body.velocity = b.FlightVelocity;
         body.velocity += new Vector2(random.Next(-2, 2), 0f);
         if (b.CircleColliderWithBounce is { } circle)
         {

@@ -24,6 +24,7 @@ public partial class mainscript
     public const float OutOfMovesNoticeSeconds = 2f;
     public const float PushOutMaxSideForce = 0.4f;
     public const float PushOutUpForce = 0.2f;
+    public const float PushOutFallDelay = 0.05f;
 
     private static readonly WaitForSeconds NoticePause = new(OutOfMovesNoticeSeconds);
     private static readonly WaitForSeconds LeavePause = new(0.001f);
@@ -126,7 +127,10 @@ public partial class mainscript
         SceneManager.LoadSceneAsync(name);
     }
 
-    /// <summary>At a win: a catapult ball is nudged off the shooter and falls away.</summary>
+    /// <summary>
+    /// At a win: a catapult ball is flung off the shooter, up and to a side, at flight speed; a
+    /// moment later gravity takes it in an arc out of the field, where it pops.
+    /// </summary>
     public void PushBallOutFromCatapultAfterWin(ball Ball)
     {
         if (Ball.BoxCollider is { } box)
@@ -134,13 +138,18 @@ public partial class mainscript
             box.offset = Vector2.Zero;
             box.size = new Vector2(0.5f, 0.5f);
         }
+        Ball.dropTarget = transform.position;
+        Ball.setTarget = true;
+        Ball.startTime = Time.time;
+        Ball.target = Vector3.Zero;
         float side = ((float)random.NextDouble() * 2f - 1f) * PushOutMaxSideForce;
-        StartFallOnGivenBallWithDelay(Ball, 0.05f);
+        StartFallOnGivenBallWithDelay(Ball, PushOutFallDelay);
         try
         {
             var body = Ball.BallRB ?? Ball.gameObject.GetComponent<Rigidbody2D>() ?? throw new InvalidOperationException("no rigid body");
             Ball.BallRB = body;
-            body.AddForce(new Vector2(side, PushOutUpForce));
+            // the push is tiny; the flight's speed rule carries it at flight speed, as with a throw
+            Ball.FlightVelocity = ShotPath.LimitVelocity(new Vector2(side, PushOutUpForce));
         }
         catch (Exception e)
         {

@@ -41,7 +41,7 @@ public partial class mainscript
     /// <summary>Arms the honey ball, once, and runs its pour.</summary>
     public IEnumerator<object?> HoneyFindBallCor(GameObject ivyball, bool control, ball Ball)
     {
-        StartCameraTimer(4f * cameraWaitTimeBase);
+        StartCameraTimer(ClearHoldBases * cameraWaitTimeBase);
         yield return HoneyArmPause;
         if (!_honeyPoured.Add(Ball)) yield break;
         ivyActive = true;

@@ -26,6 +26,7 @@ public partial class mainscript
         if (touched != thrown.gameObject && touched.GetComponent<ball>() is { } hit) ReactToHitBurst(hit, thrown);
         if (thrown.colorBall)
         {
+            EndColorBallGlow(thrown);
             DestroyInCircle(thrown, MediumBombExplosionRadius);
             StartCoroutine(StartDestroyAloneBallIfNoneRunning(false));
             foreach (var part in UnmatchedByColourBall)
@@ -33,6 +34,17 @@ public partial class mainscript
             if (touched != thrown.gameObject) ExplodeGivenBallActions(touched);
         }
         if (IsAlive(touched)) CheckAndMatchNearbyColors(touched, thrown);
+    }
+
+    /// <summary>A colour ball that lands glowing bursts in its own blast, left behind on its cell.</summary>
+    private static void EndColorBallGlow(ball thrown)
+    {
+        if (thrown.transform.Find(ball.ColorBallStartName) is not { } glow) return;
+        PlayGameSound(GameAudioNames.ColorBallExplosion);
+        Destroy(glow.gameObject);
+        if (thrown.BallSR != null) thrown.BallSR.enabled = false;
+        var at = thrown.transform.position;
+        PlaceEffect(GameReferenceManager.Instance?.Colorball_Destroy, at with { Z = at.Z - ParticleDepth }, 0f, thrown.mesh != null ? thrown.mesh.transform : null);
     }
 
     partial void BurstBallPassedByFireBall(ball passed, ball fireBall)
@@ -61,11 +73,6 @@ public partial class mainscript
             case BallColor.light when playing:
                 hit.specialDestroyItem = true;
                 DestroyInLine(hit);
-                ExplodeGivenBallActions(thrown.gameObject);
-                break;
-            case BallColor.black_hole when playing && !fire:
-                PlaceEffect(refs?.BlackHole, at, LandingEffectSeconds);
-                PlayGameSound(GameAudioNames.BlackHole);
                 ExplodeGivenBallActions(thrown.gameObject);
                 break;
             case BallColor.wood when playing:

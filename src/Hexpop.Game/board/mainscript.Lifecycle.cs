@@ -26,7 +26,6 @@ public partial class mainscript
     protected override void Awake()
     {
         if (Instance is null || !IsAlive(Instance)) Instance = this;
-        if (_UseNewSystem) UseNewSystem = true;
         var bottom = GameObject.Find("BottomBorder");
         if (bottom != null) bottomBorder = bottom.transform.position.Y;
         if (CanvasScoreManager.Instance is { } scoreCanvas)
@@ -122,11 +121,7 @@ public partial class mainscript
         TestGoal();
         if (Input.BackPressed) OnDeviceBack();
         if (checkBall != null && GamePlay.Instance?.GameStatus is GameState.Playing or GameState.WaitForTarget2) SettleCheckedBall();
-        if (dropDownTime != 0f && Time.time > dropDownTime)
-        {
-            dropDownTime = 0f;
-            StartCoroutine(getBallsForMesh());
-        }
+        if (dropDownTime != 0f && Time.time > dropDownTime) dropDownTime = 0f;
         UpdateStars();
     }
 

@@ -55,21 +55,14 @@ public partial class mainscript
     private void GrowFirstRing(ball thrown, string thrownTag)
     {
         var at = thrown.transform.position;
-        if (UseNewSystem)
+        int count = GetNearBalls(thrown, thrown.meshesNeighbour);
+        for (int i = 0; i < count; i++)
         {
-            int count = GetNearBalls(thrown, thrown.meshesNeighbour);
-            for (int i = 0; i < count; i++)
-            {
-                if (thrown.meshesNeighbour[i] is not { } c || !IsAlive(c)) continue;
-                var go = c.gameObject;
-                bool matches = TagsMatch(go.Tag, thrownTag);
-                TryAddToGroup(go, matches, Vector3.Distance(at, go.transform.position), thrownTag);
-            }
-            return;
+            if (thrown.meshesNeighbour[i] is not { } c || !IsAlive(c)) continue;
+            var go = c.gameObject;
+            bool matches = TagsMatch(go.Tag, thrownTag);
+            TryAddToGroup(go, matches, Vector3.Distance(at, go.transform.position), thrownTag);
         }
-        var hits = Physics2D.OverlapCircleAll(Flat(at), GrowthRadius, BallMask);
-        foreach (var c in hits)
-            TryAddToGroup(c.gameObject, Has(c.gameObject.Tag, thrownTag), Vector2.Distance(Flat(at), Flat(c.transform.position)), thrownTag);
     }
 
     private void TryAddToGroup(GameObject go, bool matches, float distance, string thrownTag)
@@ -170,15 +163,7 @@ public partial class mainscript
     /// <summary>The wave's next balls: touching neighbours of the same colour family not yet reached.</summary>
     public IEnumerator<object?> FindNeighbors(ball Ball)
     {
-        Ball.layerMaskNeighbour = BallMask;
-        int count;
-        if (UseNewSystem) count = GetNearBalls(Ball, Ball.meshesNeighbour);
-        else
-        {
-            var hits = Physics2D.OverlapCircleAll(Flat(Ball.transform.position), GrowthRadius, Ball.layerMaskNeighbour);
-            count = Math.Min(hits.Length, ball.NeighbourSlots);
-            for (int i = 0; i < count; i++) Ball.meshesNeighbour[i] = hits[i];
-        }
+        int count = GetNearBalls(Ball, Ball.meshesNeighbour);
         var family = BallColorManager.ReturnReducedColorProfileOfBallColor(Ball.BallColor);
         for (int i = 0; i < count; i++)
         {

@@ -17,12 +17,8 @@ public partial class mainscript
     public static Dictionary<GridIndex, GameObject> ControlDictionaryTemp => OnHost.ControlDictionaryTemp;
     public static Dictionary<int, BallColor> colorsDict => OnHost.colorsDict;
 
-    /// <summary>The grid-dictionary system is on; it never turns off again.</summary>
-    public static ref bool UseNewSystem => ref OnHost.UseNewSystem;
-
     public readonly Dictionary<GridIndex, BallData> CheckFromBalls = new();
 
-    private static readonly WaitForSeconds MeshScanPause = new(0.2f);
     private readonly CellOccupancy _occupancy = new();
     private readonly List<GridIndex> _indexScratch = new();
 
@@ -136,15 +132,8 @@ public partial class mainscript
 
     public void connectNearBallsGlobal()
     {
-        if (UseNewSystem)
-        {
-            foreach (var data in BallsDictionary.Values)
-                if (IsAlive(data.BallClass)) data.BallClass.connectNearBalls();
-            return;
-        }
-        fixedBalls = FindObjectsOfType<Transform>().ConvertAll(t => t.gameObject);
-        foreach (var go in fixedBalls)
-            if (go.Layer == creatorBall.BallLayer) go.GetComponent<ball>()?.connectNearBalls();
+        foreach (var data in BallsDictionary.Values)
+            if (IsAlive(data.BallClass)) data.BallClass.connectNearBalls();
     }
 
     /// <summary>Finds the grid cells and marks each with the ball resting on it.</summary>
@@ -152,14 +141,6 @@ public partial class mainscript
     {
         meshes = GameObject.FindGameObjectsWithTag(creatorBall.CellTag);
         MarkBusyCells(0.1f);
-    }
-
-    /// <summary>Physics system only: the occupancy scan again, then a short rest.</summary>
-    public IEnumerator<object?> getBallsForMesh()
-    {
-        if (UseNewSystem) yield break;
-        MarkBusyCells(0.1f);
-        yield return MeshScanPause;
     }
 
     private void MarkBusyCells(float radius) => _occupancy.Scan(meshes, radius, creatorBall.BallLayerMask, OccupyCell);

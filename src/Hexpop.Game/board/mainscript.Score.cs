@@ -1,7 +1,9 @@
+using Hexpop.Game.Core.Utilities;
 using System.Globalization;
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;
+using Hexpop.Game.Core.Audio;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 
@@ -24,7 +26,7 @@ public partial class mainscript
     /// <summary>Raised when a run of matching throws ends; the bees react to it.</summary>
     public static event Action? ComboBroken { add => OnHost.ComboBroken += value; remove => OnHost.ComboBroken -= value; }
 
-    public Random scoreRandom = Random.Shared;
+    public Random scoreRandom = GameRandom.Incidental;
 
     /// <summary>Adds points and shows them where they were won.</summary>
     public void PopupScore(int value, Vector3 pos) => ShowScore(AddScore(value, pos), value);
@@ -64,10 +66,12 @@ public partial class mainscript
             DestroyBugs();
             OnHost.ComboBroken?.Invoke();
             if (FireEffect != null) FireEffect.SetActive(false);
+            if (doubleScore == 2) AudioManager.Instance?.GameSound(false);
             doubleScore = 1;
             doubleScoreSound = false;
             return;
         }
+        if (v >= 2) PlayGameSound(GameAudioNames.BallExplosion1);
         creatorBall?.CreateBug(lastBall, v);
         if (v < DoubleScoreCombo) return;
         ShowComboText();
@@ -92,7 +96,12 @@ public partial class mainscript
         yield return EndOfFrame;
         float length = LastUsedComboTextObj != null ? LastUsedComboTextObj.GetComponent<Animator>()?.GetCurrentClipLength(1f) ?? 1f : 1f;
         yield return new Engine.Routines.WaitForSeconds(length / 2f);
-        if (!doubleScoreSound && GamePlay.Instance?.GameStatus is not (GameState.GameOver or GameState.Win)) doubleScoreSound = true;
+        if (!doubleScoreSound && GamePlay.Instance?.GameStatus is not (GameState.GameOver or GameState.Win))
+        {
+            doubleScoreSound = true;
+            PlayGameSound(GameAudioNames.DoubleScoreEffect);
+            AudioManager.Instance?.PlaySound(GameAudioNames.DoubleScoreSong, loop: true, stopOthers: true);
+        }
         yield return new Engine.Routines.WaitForSeconds(length / 2f);
         if (LastUsedComboTextObj != null) LastUsedComboTextObj.SetActive(false);
     }
@@ -100,9 +109,12 @@ public partial class mainscript
     /// <summary>The frame's star step: the stars the score has reached, and the markers still to light.</summary>
     private void UpdateStars()
     {
-        if (score >= LevelData.star1 && stars <= 0) stars = 1;
-        if (score >= LevelData.star2 && stars <= 1) stars = 2;
-        if (score >= LevelData.star3 && stars <= 2) stars = 3;
+        for (int n = 0; n < 3; n++)
+        {
+            if (score < Threshold(n) || stars > n) continue;
+            stars = n + 1;
+            PlayGameSound(GameAudioNames.ScoreBarStars);
+        }
         for (int n = 0; n < 3; n++)
             if (score >= Threshold(n) && starsObject[n] is { activeSelf: false }) LightStar(n);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Routines;
 using Hexpop.Engine.UI;
+using Hexpop.Game.Core.Audio;
 using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Board;
@@ -83,6 +84,7 @@ public partial class mainscript
         if (t == null || t.GetComponent<ball>() is not { } b || _targetsInFlight.Contains(t) || !t.Name.Contains("ball", StringComparison.Ordinal)) yield break;
         if (BallsDictionary.TryGetValue(b.GridIndex, out var entry) && ReferenceEquals(entry.BallObj, t)) RemoveFromBallsDictionary(b.GridIndex);
         isTargetFlying = true;
+        b.flying = true;
         _targetsInFlight.Add(t);
         if (TargetCounter < TotalTargets) TargetCounter++;
         var kind = TargetKind(t);
@@ -98,6 +100,7 @@ public partial class mainscript
         bool cheers = kind is "FirstAnimals" or "Key" or "FixedBall";
         if (cheers)
         {
+            PlayGameSound(GameAudioNames.FlyChick);
             FeatherBurst(t.transform.position);
             if (kind == "FixedBall" && t.transform.childCount > 0) t.transform.GetChild(0).gameObject.SetActive(false);
         }

@@ -115,7 +115,6 @@ public partial class mainscript : Behaviour
     public int arraycounter = 1;
     public List<GameObject> controlArray = new();
     public Dictionary<GameObject, GameObject> animTable = new();
-    public List<GameObject> fixedBalls = new();
     public int countOfPreparedToDestroy;
 
     // board bookkeeping
@@ -134,7 +133,8 @@ public partial class mainscript : Behaviour
 
     // camera follow
     public Vector3 CameraStartingPosition = new(0f, 0f, -10f);
-    public float topScreenDistanceToCenter;
+    /// <summary>Unmeasured until the camera set-up has read the top bar: nothing is followed before then.</summary>
+    public float topScreenDistanceToCenter = float.PositiveInfinity;
     public float movOffset = 2f;
     public float moveMaxSpeed = 13f;
     public float moveMinSpeed = 0.5f;
@@ -159,9 +159,6 @@ public partial class mainscript : Behaviour
     public Coroutine? CameraMoveToBallCoroutine;
     public Coroutine? CameraMoveToOrgCoroutine;
     public Coroutine? CameraWaitTimerCoroutine;
-
-    /// <summary>Scene value: the dictionary system of the grid registry.</summary>
-    public bool _UseNewSystem = true;
 
     public bool isReadyToThrow
     {
@@ -192,7 +189,6 @@ public partial class mainscript : Behaviour
         public bool ElectricBoost;
         public Vector3 lastBall;
         public int _eatBallControl;
-        public bool UseNewSystem;
         public readonly Dictionary<GridIndex, BallData> BallsDictionary = new();
         public readonly List<BallData> ToBeDroppedBallsList = new();
         public readonly Dictionary<GridIndex, GameObject> ControlDictionaryTemp = new();

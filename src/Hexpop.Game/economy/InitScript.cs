@@ -6,7 +6,7 @@ namespace Hexpop.Game.Economy;
 
 /// <summary>
 /// The map and level scenes' set-up of a new player: on the very first launch, full lives,
-/// five gems, and sound and music on. Also mirrors the sound settings for older code.
+/// five gems, and sound and music on.
 /// </summary>
 public class InitScript : Behaviour
 {
@@ -14,9 +14,6 @@ public class InitScript : Behaviour
     public const int FirstLaunchGems = 5;
 
     public static InitScript? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
-
-    public static ref bool sound => ref OnHost.sound;
-    public static ref bool music => ref OnHost.music;
 
     protected override void OnEnable()
     {
@@ -30,8 +27,6 @@ public class InitScript : Behaviour
             PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Sound, 1, string.Empty);
             DeviceStore.Save();
         }
-        music = PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.Music, string.Empty, 0) == 1;
-        sound = PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.Sound, string.Empty, 0) == 1;
         Application.targetFrameRate = 60;
     }
 
@@ -40,7 +35,5 @@ public class InitScript : Behaviour
     private sealed class PerHost
     {
         public InitScript? Instance;
-        public bool sound;
-        public bool music;
     }
 }

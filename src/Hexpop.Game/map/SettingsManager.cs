@@ -23,9 +23,9 @@ public class SettingsManager : Behaviour
 
     public void ZendeskLink() => UserReportController.Instance?.CreateReport();
 
-    public void SetSoundStatus() => InitScript.sound = Toggle(PlayerPrefsEnums.Sound);
+    public void SetSoundStatus() => Toggle(PlayerPrefsEnums.Sound);
 
-    public void SetMusicStatus() => InitScript.music = Toggle(PlayerPrefsEnums.Music);
+    public void SetMusicStatus() => Toggle(PlayerPrefsEnums.Music);
 
     public void OpenAndCloseSettingsPopup() => StandIn.Called(nameof(SettingsManager), nameof(OpenAndCloseSettingsPopup));
 
@@ -35,14 +35,13 @@ public class SettingsManager : Behaviour
 
     public void LoginFB() => StandIn.Called(nameof(SettingsManager), nameof(LoginFB));
 
-    private static bool Toggle(PlayerPrefsEnums key)
+    private static void Toggle(PlayerPrefsEnums key)
     {
         bool on = PlayerPrefsManager.GetPrefValue(key, string.Empty, 0) != 1;
         PlayerPrefsManager.SetPrefValue(key, on ? 1 : 0, string.Empty);
         AudioManager.Instance?.ApplySettingsSnapShot();
         DeviceStore.Save();
         OnHost.SettingsChanged?.Invoke();
-        return on;
     }
 
     private static PerHost OnHost => GameRoot.Current.Part<PerHost>();

@@ -15,6 +15,8 @@ public static class AnalyticsLog
 
     public static void Append(string eventName, IReadOnlyDictionary<string, object> parameters)
     {
+        // Without a writable data folder there is nowhere to keep events; that was said once at start.
+        if (!DataPaths.IsWritable) return;
         var line = JsonSerializer.Serialize(new Dictionary<string, object> { ["event"] = eventName, ["parameters"] = parameters });
         try
         {

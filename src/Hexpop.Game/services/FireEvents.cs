@@ -126,7 +126,14 @@ public class FireEvents : Behaviour
             Log.Error("The remote value levelDataBundle is not a level bundle descriptor: " + e.Message);
             return;
         }
-        if (descriptor.IsSuccessful) StartCoroutine(FetchSaveLevelData(descriptor.Data));
+        if (!descriptor.IsSuccessful) return;
+        if (Network.IsOffline)
+        {
+            Log.Debug("Offline: the level bundle is not downloaded.");
+            HideSpinner();
+            return;
+        }
+        StartCoroutine(FetchSaveLevelData(descriptor.Data));
     }
 
     private static void HideSpinner() => SetSpinner(false);

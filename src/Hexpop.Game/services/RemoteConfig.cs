@@ -10,8 +10,8 @@ namespace Hexpop.Game.Services;
 /// Remote configuration: text values by key, built-in defaults overridden by one fetched JSON
 /// document (an object whose members are the keys; a text member is taken as it is, any other
 /// member as its JSON text). The document is the file <see cref="FileName"/> in the data folder
-/// when it exists, else the HTTP address stored under <see cref="UrlKey"/>; with neither there
-/// is nothing to fetch and the fetch fails, as it would offline.
+/// when it exists, else the HTTP address stored under <see cref="UrlKey"/> (never asked offline);
+/// with neither there is nothing to fetch and the fetch fails.
 /// </summary>
 public sealed class RemoteConfig
 {
@@ -42,6 +42,10 @@ public sealed class RemoteConfig
         if (File.Exists(DocumentPath))
         {
             text = ReadDocumentFile();
+        }
+        else if (Network.IsOffline)
+        {
+            Log.Debug("Offline: no remote configuration is fetched; built-in defaults stay.");
         }
         else if (DeviceStore.GetString(UrlKey) is { Length: > 0 } address)
         {

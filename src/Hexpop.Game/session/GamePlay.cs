@@ -42,6 +42,7 @@ public class GamePlay : Behaviour
                     Board.mainscript.Instance?.MoveAllBugs();
                     Board.CatapultManager.Instance?.PushAllBallsOutOfCatapultAtWin();
                     Board.mainscript.Instance?.LetRemainingBallsFall();
+                    GameObject.Find("Canvas")?.transform.Find(Level.levelcleared.ObjectName)?.gameObject.SetActive(true);
                     StartCoroutine(BackToMapAfterPause());
                     break;
                 case GameState.GameOver:

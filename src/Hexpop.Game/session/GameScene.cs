@@ -39,6 +39,8 @@ public static class GameScene
         var close = panel.Find("CloseButton")!.GetComponent<Engine.UI.UIButton>()!;
         close.onClick.RemoveAllListeners();
         Bind(close, Buttons.Button_GameQuitPopup_Cancel, popup);
+        // Back on the open panel means Continue.
+        popup.gameObject.AddComponent<BackKeyPanel>().close = () => ButtonListenerManager.GameQuitPopup_Cancel(popup.gameObject);
         return popup;
     }
 

@@ -48,7 +48,7 @@ public class MixerSnapshotTests
     public void Group_volumes_reach_playing_sources_through_the_frame_loop()
     {
         using var host = new HeadlessHost();
-        var backend = new RecordingBackend();
+        var backend = new RecordingAudioBackend();
         AudioSystem.Use(backend);
         var source = new GameObject("Music").AddComponent<AudioSource>();
         source.clip = AudioClip.FromSamples("bed", new short[Synth.SampleRate]);
@@ -56,30 +56,13 @@ public class MixerSnapshotTests
         source.volume = 0.5f;
         source.outputAudioMixerGroup = AudioSystem.Music;
         source.Play();
-        Assert.Equal(0.5f, backend.Volume, 4);
+        Assert.Equal(0.5f, backend.LastVolume, 4);
 
         AudioSystem.Mixer.AddSnapshot("quiet").Set(AudioSystem.Music, 0.2f).TransitionTo(0f);
         host.Step();
-        Assert.Equal(0.1f, backend.Volume, 4);
+        Assert.Equal(0.1f, backend.LastVolume, 4);
         source.mute = true;
         host.Step();
-        Assert.Equal(0f, backend.Volume);
-    }
-
-    private sealed class RecordingBackend : IAudioBackend
-    {
-        private readonly SilentAudioBackend _inner = new();
-        public float Volume { get; private set; } = -1f;
-        public string Name => "recording";
-        public ClipHandle CreateClip(string name, short[] samples, int sampleRate, int channels, bool streamed) => _inner.CreateClip(name, samples, sampleRate, channels, streamed);
-        public VoiceHandle Play(ClipHandle clip, float volume, float pitch, bool loop)
-        {
-            Volume = volume;
-            return _inner.Play(clip, volume, pitch, loop);
-        }
-        public void SetVoice(VoiceHandle voice, float volume, float pitch) => Volume = volume;
-        public void Stop(VoiceHandle voice) => _inner.Stop(voice);
-        public bool IsPlaying(VoiceHandle voice) => _inner.IsPlaying(voice);
-        public void Update(float deltaSeconds) => _inner.Update(deltaSeconds);
+        Assert.Equal(0f, backend.LastVolume);
     }
 }

@@ -21,7 +21,7 @@ public class WaitingRoutineTests
             resumed = Time.frameCount;
         }
         NewOwner().StartCoroutine(Routine());
-        host.StepUntil(() => resumed >= 0, maxFrames);
+        host.StepUntil("the routine to resume", () => resumed >= 0, maxFrames);
         return resumed;
     }
 
@@ -57,6 +57,15 @@ public class WaitingRoutineTests
             _ => throw new ArgumentException(kind),
         };
         Assert.Equal(expectedFrame, FrameResumed(host, wait));
+    }
+
+    [Fact]
+    public void Stepping_until_a_condition_that_never_holds_names_it_and_the_frames()
+    {
+        using var host = new HeadlessHost();
+        var e = Assert.Throws<TimeoutException>(() => host.StepUntil("a routine that never resumes", () => false, 25));
+        Assert.Equal("Still waiting for a routine that never resumes after 25 frames.", e.Message);
+        Assert.Equal(25, Time.frameCount);
     }
 
     [Fact]

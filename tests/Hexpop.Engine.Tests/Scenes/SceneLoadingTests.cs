@@ -48,7 +48,7 @@ public class SceneLoadingTests
         Assert.InRange(op.progress, 0.01f, 0.9f);
         Assert.True(plain != null, "the old scene stays until the load completes");
 
-        host.StepUntil(() => op.isDone, 10);
+        host.StepUntil("the load to finish", () => op.isDone, 10);
         Assert.True(op.isDone);
         Assert.Equal("second", SceneManager.ActiveScene.Name);
         Assert.True(plain == null);
@@ -84,7 +84,7 @@ public class SceneLoadingTests
             sceneAfter = SceneManager.ActiveScene.Name;
         }
         controller.StartCoroutine(Transition());
-        host.StepUntil(() => sceneAfter is not null, 20);
+        host.StepUntil("the loaded scene", () => sceneAfter is not null, 20);
         Assert.Equal("second", sceneAfter);
     }
 
@@ -99,7 +99,7 @@ public class SceneLoadingTests
         Assert.Equal(2, SceneManager.LoadedScenes.Count);
 
         var op = SceneManager.UnloadSceneAsync("second");
-        host.StepUntil(() => op.isDone, 10);
+        host.StepUntil("the unload to finish", () => op.isDone, 10);
         Assert.Single(SceneManager.LoadedScenes);
         Assert.NotNull(GameObject.Find("first-object"));
         SceneManager.SetActiveScene(first);

@@ -36,7 +36,7 @@ public sealed class KeyValueFileTests : IDisposable
     [InlineData("{\"version\":1,\"entries\":{\"lives\":{\"t\":\"q\",\"v\":1}}}")]
     [InlineData("{\"version\":1,\"entries\":{\"lives\":{\"t\":\"i\",\"v\":\"five\"}}}")]
     [InlineData("")]
-    public void A_corrupt_file_is_moved_aside_reported_and_the_store_starts_empty(string content)
+    public void A_corrupt_file_without_a_copy_is_moved_aside_reported_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(StorePath, content);
         using var log = new LogCapture();
@@ -44,10 +44,74 @@ public sealed class KeyValueFileTests : IDisposable
         var store = KeyValueFile.Open(StorePath);
 
         Assert.Equal(0, store.Count);
+        Assert.Equal(StoreRecovery.StartedOnDefaults, store.Recovery);
         Assert.NotNull(store.SetAsidePath);
         Assert.Equal(content, File.ReadAllText(store.SetAsidePath!));
         Assert.False(File.Exists(StorePath));
-        Assert.Contains(log.Errors, e => e.Contains("could not be read"));
+        Assert.Contains(log.Errors, e => e.Contains("could not be read") && e.Contains("starts on defaults"));
+    }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("truncated")]
+    public void A_damaged_file_comes_back_from_its_copy_with_the_last_saved_progress(string damage)
+    {
+        var store = KeyValueFile.Open(StorePath);
+        store.SetInt("lastOpenedLevel", 11);
+        store.Save();
+        store.SetInt("lastOpenedLevel", 12);
+        store.SetString("GameLanguage", "Turkish");
+        store.Save();
+        var saved = File.ReadAllBytes(StorePath);
+        byte[] damaged = damage == "garbage" ? [0x00, 0xFF, 0x13, 0x37, (byte)'{'] : saved[..(saved.Length / 2)];
+        File.WriteAllBytes(StorePath, damaged);
+        using var log = new LogCapture();
+
+        var restored = KeyValueFile.Open(StorePath);
+
+        Assert.Equal(StoreRecovery.RestoredFromBackup, restored.Recovery);
+        Assert.Equal(12, restored.GetInt("lastOpenedLevel"));
+        Assert.Equal("Turkish", restored.GetString("GameLanguage"));
+        Assert.Equal(damaged, File.ReadAllBytes(restored.SetAsidePath!));
+        Assert.Contains(log.Warnings, w => w.Contains("restored from its copy"));
+        Assert.Empty(log.Errors);
+
+        restored.Save();
+        var again = KeyValueFile.Open(StorePath);
+        Assert.Equal(StoreRecovery.None, again.Recovery);
+        Assert.Equal(12, again.GetInt("lastOpenedLevel"));
+    }
+
+    [Fact]
+    public void When_the_file_and_its_copy_are_both_unreadable_both_are_set_aside_and_the_store_starts_empty()
+    {
+        var store = KeyValueFile.Open(StorePath);
+        store.SetInt("gems", 40);
+        store.Save();
+        File.WriteAllText(StorePath, "{ broken");
+        File.WriteAllText(KeyValueFile.BackupPathOf(StorePath), "also broken");
+
+        var reopened = KeyValueFile.Open(StorePath);
+
+        Assert.Equal(StoreRecovery.StartedOnDefaults, reopened.Recovery);
+        Assert.Equal(0, reopened.Count);
+        Assert.False(File.Exists(StorePath));
+        Assert.False(File.Exists(KeyValueFile.BackupPathOf(StorePath)));
+        Assert.Equal(2, Directory.GetFiles(_dir, "*.corrupt-*").Length);
+    }
+
+    [Fact]
+    public void A_read_only_store_loads_its_file_and_never_writes_moves_or_deletes()
+    {
+        File.WriteAllText(StorePath, "{ broken");
+        File.WriteAllText(AtomicFile.TempPathOf(StorePath), "unfinished");
+        var store = KeyValueFile.Open(StorePath, readOnly: true);
+        store.SetInt("gems", 3);
+        store.Save();
+
+        Assert.Equal(3, store.GetInt("gems"));
+        Assert.Equal(["prefs.json", "prefs.json.tmp"], Directory.GetFiles(_dir).Select(Path.GetFileName).Order());
+        Assert.Equal("{ broken", File.ReadAllText(StorePath));
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class BallRegistryTests : IDisposable
     {
         Span<GridIndex> got = stackalloc GridIndex[6];
         mainscript.NeighbourCandidates(new GridIndex(row, col), got);
-        Assert.Equal(expected, string.Join(' ', got.ToArray().Select(g => $"{g.x},{g.y}")));
+        Assert.Equal(expected, string.Join(' ', got.ToArray().Select(g => FormattableString.Invariant($"{g.x},{g.y}"))));
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public sealed class BoardMotionTests : IDisposable
         Assert.Equal(_f.Builder.lastRow % 2 == 1 ? 0.33f : 0f, added.offset);
         var camera = _f.Controller.gameCamera!.transform;
         Assert.True(camera.position.Y > 1f);
-        Assert.True(_f.Host.StepUntil(() => _f.Status == GameState.Playing, 600));
+        _f.Host.StepUntil("the level in play", () => _f.Status == GameState.Playing, 600);
         Assert.Equal(Vector2.Zero, Vectors.Flat(camera.position));
     }
 

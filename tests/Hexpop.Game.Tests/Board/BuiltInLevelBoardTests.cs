@@ -19,7 +19,7 @@ public sealed class BuiltInLevelBoardTests : IDisposable
     {
         StaticPlayerPref.OpenLevel = level;
         _f.Build(null);
-        Assert.True(_f.Host.StepUntil(() => _f.Status == GameState.Playing, 900), $"status {_f.Status}");
+        _f.Host.StepUntil($"level {level} in play", () => _f.Status == GameState.Playing, 900);
         int expected = 0;
         int mapRows = LevelData.mode.IsRounded() ? creatorBall.RoundedMapRows : creatorBall.rows;
         for (int i = 0; i < mapRows * LevelData.Columns; i++) if (LevelData.map[i] > 0) expected++;

@@ -1,3 +1,4 @@
+using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
 using Hexpop.Game.Board;
 using Hexpop.Game.Core.Scenes;
@@ -47,7 +48,7 @@ public sealed class GoalTests : IDisposable
         _f.Play(BoardFixture.Level(mode, 3, rows));
         Assert.NotEqual(GameState.Win, _f.Status);
         _f.Land(kind, row, col);
-        Assert.True(_f.Host.StepUntil(() => _f.Status == GameState.Win, 300), $"{mode}: targets {_f.Controller.TargetCounter}/{_f.Controller.TotalTargets}");
+        _f.Host.StepUntil($"a {mode} level to be won", () => _f.Status == GameState.Win, 300);
     }
 
     [Theory]
@@ -68,7 +69,7 @@ public sealed class GoalTests : IDisposable
         _f.Host.Seconds(1.5f);
         Assert.Equal(GameState.Playing, _f.Status);
         _f.Controller.newBall = null;
-        Assert.True(_f.Host.StepUntil(() => _f.Controller.IsOutOfMoves(), 120));
+        _f.Host.StepUntil("the throws to run out", () => _f.Controller.IsOutOfMoves(), 120);
         _f.Host.Seconds(0.45f);
         Assert.Equal(GameState.Playing, _f.Status);
         _f.Host.Seconds(0.1f);
@@ -120,9 +121,40 @@ public sealed class GoalTests : IDisposable
         _f.Play(BoardFixture.Level(ModeGame.Vertical, 3, "1 1 1 1 1 1 2", "0 0 0 0 0 0 2 2"));
         var held = mainscript.BallsDictionary[new(1, 7)].BallClass;
         _f.Land(BallColor.blue, 1, 5);
-        Assert.True(_f.Host.StepUntil(() => _f.Status == GameState.Win, 300));
+        _f.Host.StepUntil("the win", () => _f.Status == GameState.Win, 300);
         Assert.True(held.falling);
         Assert.Empty(mainscript.BallsDictionary);
-        Assert.True(_f.Host.StepUntil(() => SceneManager.ActiveScene.Name == SceneNames.Map, 300));
+        _f.Host.StepUntil("the map", () => SceneManager.ActiveScene.Name == SceneNames.Map, 300);
+    }
+
+    [Fact]
+    public void At_a_win_each_move_left_flies_off_the_catapult_and_pops_below_the_field()
+    {
+        _f.Play(BoardFixture.Level(ModeGame.Vertical, 3, "1 1 1 1 1 1 2", "0 0 0 0 0 0 2 2"), moves: 6);
+        var catapult = CatapultManager.Instance!;
+        var flung = new List<ball>();
+        void Watch()
+        {
+            foreach (var holder in catapult.GetCatapultBalls())
+                if (holder.Ball is { } b && !flung.Contains(b)) flung.Add(b);
+        }
+        _f.Host.Step(30);
+        Watch();
+        _f.Land(BallColor.blue, 1, 5);
+        var highest = new Dictionary<ball, float>();
+        for (int frame = 0; frame < 300 && (LevelData.LimitAmount > 0 || flung.Any(EngineObject.IsAlive)); frame++)
+        {
+            _f.Host.Step();
+            Watch();
+            foreach (var b in flung.Where(EngineObject.IsAlive))
+                highest[b] = MathF.Max(highest.GetValueOrDefault(b, float.MinValue), b.transform.position.Y);
+        }
+        Assert.Equal(GameState.Win, _f.Status);
+        // the five moves left after the winning throw are flung up well clear of the catapult, and none stays in view
+        Assert.Equal(0, LevelData.LimitAmount);
+        Assert.Equal(5, flung.Count);
+        float shooter = catapult.transform.position.Y;
+        Assert.All(flung, b => Assert.True(highest[b] > shooter + 1f, $"a ball rose only to {highest[b] - shooter:0.00} above the catapult"));
+        Assert.DoesNotContain(flung, EngineObject.IsAlive);
     }
 }

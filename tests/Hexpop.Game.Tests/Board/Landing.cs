@@ -12,7 +12,7 @@ public static class Landing
     public static void Play(this BoardFixture f, string levelText, int moves = 20)
     {
         f.Build(levelText);
-        Assert.True(f.Host.StepUntil(() => f.Status == GameState.Playing, 600));
+        f.Host.StepUntil("the level in play", () => f.Status == GameState.Playing, 600);
         LevelData.LimitAmount = moves;
     }
 
@@ -31,11 +31,11 @@ public static class Landing
     public static void Settle(this BoardFixture f)
     {
         f.Host.Step(2);
-        Assert.True(f.Host.StepUntil(() =>
+        f.Host.StepUntil("the shot to settle", () =>
         {
             var c = f.Controller;
             return c.IsReadyToThrow && !c.isBallCheckStarted && !c.isSpecialBallCheckStarted && !c.destroyAloneBallRunning && c.gameOverActive;
-        }, 600));
+        }, 600);
         f.Host.Step(2);
     }
 

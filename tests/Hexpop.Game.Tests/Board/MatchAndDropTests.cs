@@ -84,7 +84,7 @@ public sealed class MatchAndDropTests : IDisposable
         float y = red.transform.position.Y;
         _f.Host.Seconds(0.3f);
         Assert.True(red.transform.position.Y < y - 0.2f);
-        Assert.True(_f.Host.StepUntil(() => !EngineObject.IsAlive(red), 600));
+        _f.Host.StepUntil("the red ball to burst", () => !EngineObject.IsAlive(red), 600);
     }
 
     [Fact]

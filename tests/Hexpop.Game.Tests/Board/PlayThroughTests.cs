@@ -27,8 +27,8 @@ public sealed class PlayThroughTests : IDisposable
         StaticPlayerPref.OpenLevel = level;
         _f.Build(null);
         new GameObject("PreviewAutoplay").AddComponent<PreviewAutoplay>().interval = 0.4f;
-        bool ended = _f.Host.StepUntil(() => _f.Status is GameState.Win or GameState.GameOver, 60 * 240);
-        Assert.True(ended, $"level {level}: {_f.Status}, moves {Hexpop.Game.Level.LevelData.LimitAmount}, ready {_f.Controller.IsReadyToThrow}, targets {_f.Controller.TargetCounter}/{_f.Controller.TotalTargets}, balls {mainscript.BallsDictionary.Count}");
+        var stall = Record.Exception(() => _f.Host.StepUntil($"level {level} to end", () => _f.Status is GameState.Win or GameState.GameOver, 60 * 240));
+        Assert.True(stall is null, $"{stall?.Message} {_f.Status}, moves {Hexpop.Game.Level.LevelData.LimitAmount}, ready {_f.Controller.IsReadyToThrow}, targets {_f.Controller.TargetCounter}/{_f.Controller.TotalTargets}, balls {mainscript.BallsDictionary.Count}");
         Assert.DoesNotContain(_f.Log.Errors, e => e.Contains("Exception"));
     }
 }

@@ -131,7 +131,7 @@ public sealed class creatorBallBuildTests : IDisposable
         Assert.Contains(_f.Log.Errors, e => e.Contains("Level 9999 has no readable level text", StringComparison.Ordinal));
         Assert.Empty(mainscript.BallsDictionary);
         Assert.Empty(_f.Builder.squares);
-        _f.Host.StepUntil(() => Engine.Scenes.SceneManager.ActiveScene.Name == "map", 30);
+        _f.Host.StepUntil("the map", () => Engine.Scenes.SceneManager.ActiveScene.Name == "map", 30);
         Assert.Equal("map", Engine.Scenes.SceneManager.ActiveScene.Name);
     }
 

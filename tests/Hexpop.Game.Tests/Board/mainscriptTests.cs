@@ -16,7 +16,7 @@ public sealed class mainscriptTests : IDisposable
     private void BuildPlaying()
     {
         _f.Build(BoardFixture.Level(ModeGame.Vertical, 3, "1 2 3"));
-        Assert.True(_f.Host.StepUntil(() => _f.Status == GameState.Playing, 120));
+        _f.Host.StepUntil("the level in play", () => _f.Status == GameState.Playing, 120);
     }
 
     [Fact]
@@ -26,7 +26,7 @@ public sealed class mainscriptTests : IDisposable
         _f.Build(BoardFixture.Level(ModeGame.Vertical, 3, "1 2 3"));
         Assert.Equal(GameState.BlockedGame, _f.Status);
         Assert.Contains(AnalyticsLog.Read(), e => e.Event == "vantor_level_start" && e.Parameters.GetRawText().Contains("TOTAL STARS", StringComparison.Ordinal));
-        Assert.True(_f.Host.StepUntil(() => _f.Status == GameState.Playing, 120));
+        _f.Host.StepUntil("the level in play", () => _f.Status == GameState.Playing, 120);
         Assert.Equal(0, mainscript.Score);
         Assert.Equal(-10f, _f.Controller.transform.position.Z);
         Assert.True(_f.Controller.isReadyToThrow && _f.Controller.gameOverActive);
@@ -80,7 +80,7 @@ public sealed class mainscriptTests : IDisposable
         GamePlay.Instance!.GameStatus = end;
         _f.Host.Seconds(GamePlay.EndPause - 0.2f);
         Assert.Equal(BoardFixture.SceneName, SceneManager.ActiveScene.Name);
-        Assert.True(_f.Host.StepUntil(() => SceneManager.ActiveScene.Name == "map", 60));
+        _f.Host.StepUntil("the map", () => SceneManager.ActiveScene.Name == "map", 60);
     }
 
     [Fact]

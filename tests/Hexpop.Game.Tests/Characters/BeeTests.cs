@@ -12,21 +12,13 @@ public sealed class BeeTests : IDisposable
 {
     private readonly BoardFixture _f = new();
 
-    public BeeTests()
-    {
-        Bug.random = new Random(7);
-        _f.Build(BoardFixture.Level(ModeGame.Vertical, 3, "1 2 3"));
-    }
+    public BeeTests() => _f.Build(BoardFixture.Level(ModeGame.Vertical, 3, "1 2 3"));
 
-    public void Dispose()
-    {
-        Bug.random = Random.Shared;
-        _f.Dispose();
-    }
+    public void Dispose() => _f.Dispose();
 
     private static List<Bug> Bees() => EngineObject.FindObjectsOfType<Bug>();
 
-    private void SeatAll() => Assert.True(_f.Host.StepUntil(() => Bees().All(b => b.Seated), 400));
+    private void SeatAll() => _f.Host.StepUntil("every bee seated", () => Bees().All(b => b.Seated), 400);
 
     private static GameObject Ball(Vector3 at)
     {

@@ -1,6 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Engine.Storage;
+using Hexpop.Game.Core.Utilities;
 using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Tests.Characters;
@@ -9,13 +10,9 @@ public sealed class IdleCharacterTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public IdleCharacterTests() => Bug.random = new Random(3);
+    public IdleCharacterTests() => GameRandom.Seed(3);
 
-    public void Dispose()
-    {
-        Bug.random = Random.Shared;
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     private static T WithSkeleton<T>(string name) where T : Behaviour, new()
     {

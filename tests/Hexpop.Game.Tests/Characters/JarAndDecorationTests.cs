@@ -41,14 +41,15 @@ public sealed class JarAndDecorationTests : IDisposable
         Jar(jar).Catch(ball);
         Assert.Equal(points, mainscript.Score - before);
         Assert.DoesNotContain(mainscript.BallsDictionary.Values, d => ReferenceEquals(d.BallObj, ball));
-        _f.Host.Step();
+        // the quiet pop: a short swell, then the ball is gone
+        _f.Host.Seconds(0.3f);
         Assert.True(ball == null);
     }
 
     [Fact]
     public void A_thrown_ball_that_comes_back_down_into_a_jar_ends_its_shot_so_the_next_ball_comes()
     {
-        Assert.True(_f.Host.StepUntil(() => CatapultManager.Instance!.MainCatapultBall != null));
+        _f.Host.StepUntil("a ball in the catapult", () => CatapultManager.Instance!.MainCatapultBall != null);
         var thrown = CatapultManager.Instance!.MainCatapultBall!;
         CatapultManager.Instance.MainCatapult!.SetBall(null);
         thrown.launched = thrown.setTarget = true;
@@ -57,7 +58,7 @@ public sealed class JarAndDecorationTests : IDisposable
         Jar(2).Catch(thrown.gameObject);
         Assert.True(_f.Controller.IsReadyToThrow);
         Assert.Null(_f.Controller.newBall);
-        _f.Host.Step();
+        _f.Host.Seconds(0.3f);
         Assert.True(thrown == null);
     }
 
@@ -133,7 +134,7 @@ public sealed class JarAndDecorationTests : IDisposable
         _f.Host.Seconds(1f);
         Assert.True(item != null);
         Assert.InRange(MathF.Abs(item.transform.position.X), 0f, 2.9f);
-        Assert.True(_f.Host.StepUntil(() => item == null, 60 * 5));
+        _f.Host.StepUntil("the bonus item to go", () => item == null, 60 * 5);
     }
 
     [Fact]

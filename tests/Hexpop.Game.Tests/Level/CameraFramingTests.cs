@@ -19,7 +19,7 @@ public sealed class CameraFramingTests : IDisposable
     {
         _f.Build(BoardFixture.Level(mode, 3, "1 2 3 1 2 3", "2 3 1 2 3 1"));
         _f.Host.Seconds(mainscript.CameraSetUpDelay + 0.1f);
-        Assert.True(_f.Host.StepUntil(() => _f.Status == GameState.Playing, 600));
+        _f.Host.StepUntil("the level in play", () => _f.Status == GameState.Playing, 600);
     }
 
     [Theory]
@@ -111,11 +111,11 @@ public sealed class CameraFramingTests : IDisposable
         c.TriggerCameraMovement(barEdge + 3f);
         Assert.True(c.IsGameCameraMoving());
         float highest = 0f;
-        Assert.True(_f.Host.StepUntil(() =>
+        _f.Host.StepUntil("the camera to stop", () =>
         {
             highest = MathF.Max(highest, Camera.transform.position.Y);
             return !c.IsGameCameraMoving();
-        }, 1200));
+        }, 1200);
         // the followed point comes to movOffset below the bar's lower edge
         Assert.Equal(3f + c.movOffset, highest, 1);
         Assert.Equal(new Vector3(0f, 0f, -10f), Camera.transform.position);

@@ -100,6 +100,7 @@ public sealed class LevelBundleUpdateTests : IDisposable
         { "path", "entry 1 is not named by a level number" },
         { "out of range", "entry 2 is not named by a level number" },
         { "twice", "two of its entries have the same name" },
+        { "not a level", "entry 2 (level 13) is not a level text (line 1 \"hello\"" },
     };
 
     [Theory]
@@ -120,6 +121,7 @@ public sealed class LevelBundleUpdateTests : IDisposable
             case "path": _server.Serve("/levels.bundle", Bundle(("../../levels/12", NewLevel12))); break;
             case "out of range": _server.Serve("/levels.bundle", Bundle(("12", NewLevel12), ("100001", "MODE 1\n"))); break;
             case "twice": _server.Serve("/levels.bundle", Bundle(("12", NewLevel12), ("12", "MODE 1\n"))); break;
+            case "not a level": _server.Serve("/levels.bundle", Bundle(("12", NewLevel12), ("13", "hello"), ("14", "MODE 1\n"))); break;
         }
 
         Assert.True(Update(remoteVersion: 4));

@@ -68,16 +68,31 @@ public sealed class LevelDataPersistenceTests : IDisposable
         Assert.Equal("MODE 0", LevelDataPersistence.LoadDataPreferPersistentPath(3, 1).Data);
     }
 
-    [Fact]
-    public void A_corrupt_level_file_falls_back_to_the_built_in_text_with_its_log_line()
+    [Theory]
+    [InlineData("does not decrypt", "Failed to load level (12) from persistent path: ")]
+    [InlineData("does not parse", "The downloaded level 12 is not a level text (line 2 \"hello\"")]
+    public void An_unusable_level_file_falls_back_to_the_built_in_text_and_is_set_aside_once(string damage, string logged)
     {
-        Directory.CreateDirectory(LevelDataPersistence.RemoteLevelsPersistentPath);
-        File.WriteAllBytes(LevelDataPersistence.GetPersistentPathFor(12), [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17]);
+        var path = LevelDataPersistence.GetPersistentPathFor(12);
+        if (damage == "does not parse") LevelDataPersistence.SaveToPersistentPath(12, "MODE 0\nhello\n");
+        else
+        {
+            Directory.CreateDirectory(LevelDataPersistence.RemoteLevelsPersistentPath);
+            File.WriteAllBytes(path, [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17]);
+        }
+        var damaged = File.ReadAllBytes(path);
 
         var loaded = LevelDataPersistence.LoadDataPreferPersistentPath(12, 1);
         Assert.True(loaded.IsSuccessful);
         Assert.Equal(BuiltIn("Levels/12"), loaded.Data);
-        Assert.Contains(_log.Errors, e => e.StartsWith("Failed to load level (12) from persistent path: ", StringComparison.Ordinal));
+        Assert.Contains(_log.Errors, e => e.StartsWith(logged, StringComparison.Ordinal));
+        Assert.False(File.Exists(path));
+        var aside = Assert.Single(Directory.GetFiles(LevelDataPersistence.RemoteLevelsPersistentPath));
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+
+        int errors = _log.Errors.Count();
+        Assert.Equal(BuiltIn("Levels/12"), LevelDataPersistence.LoadDataPreferPersistentPath(12, 1).Data);
+        Assert.Equal(errors, _log.Errors.Count());
     }
 
     [Fact]
@@ -92,13 +107,13 @@ public sealed class LevelDataPersistenceTests : IDisposable
     [Fact]
     public void Staged_levels_are_persisted_over_older_files_and_leave_the_staging_folder_empty()
     {
-        LevelDataPersistence.SaveToPersistentPath(5, "old 5");
-        LevelDataPersistence.SaveToTempPath(5, "new 5");
-        LevelDataPersistence.SaveToTempPath(6, "new 6");
+        LevelDataPersistence.SaveToPersistentPath(5, "MODE 0\n");
+        LevelDataPersistence.SaveToTempPath(5, "MODE 2\n");
+        LevelDataPersistence.SaveToTempPath(6, "MODE 4\n");
 
         Assert.True(LevelDataPersistence.PersistSavedLevels());
-        Assert.Equal("new 5", LevelDataPersistence.LoadFromPersistentPath(5).Data);
-        Assert.Equal("new 6", LevelDataPersistence.LoadFromPersistentPath(6).Data);
+        Assert.Equal("MODE 2\n", LevelDataPersistence.LoadFromPersistentPath(5).Data);
+        Assert.Equal("MODE 4\n", LevelDataPersistence.LoadFromPersistentPath(6).Data);
         Assert.Empty(Directory.GetFiles(LevelDataPersistence.RemoteLevelsTempPath));
     }
 

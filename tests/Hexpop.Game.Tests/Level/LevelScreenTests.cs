@@ -1,6 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Board;
+using Hexpop.Game.Board.Art;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 using Hexpop.Game.Tests.Board;
@@ -23,7 +24,7 @@ public sealed class LevelScreenTests : IDisposable
     {
         // a key keeps the level from being won before the test is done with it
         _f.Build(BoardFixture.Level(mode, 3, "1 2 3 1 2 3 31", "2 3 1 2 3 1"));
-        Assert.True(_f.Host.StepUntil(() => _f.Status == GameState.Playing, 600));
+        _f.Host.StepUntil("the level in play", () => _f.Status == GameState.Playing, 600);
     }
 
     [Theory]
@@ -70,6 +71,32 @@ public sealed class LevelScreenTests : IDisposable
         Assert.Equal(Localization.Get("LEVEL") + " 7", Label("Canvas/Level").text);
     }
 
+    [Theory]
+    [InlineData(ModeGame.Vertical)]
+    [InlineData(ModeGame.Key)]
+    public void The_board_hangs_clear_below_the_top_bar_and_the_moves_badge(ModeGame mode)
+    {
+        _f.Build(BoardFixture.Level(mode, 3, "1 2 3 1 2 3 1 2 3 1 2", "2 3 1 2 3 1 2 3 1 2 31"));
+        _f.Host.StepUntil("play to begin", () => _f.Status == GameState.Playing, 600);
+        _f.Host.Step(30);
+        var camera = _f.Controller.gameCamera!;
+        var bar = GameObject.Find("Canvas/bar_middle")!.GetComponent<RectTransform>()!.ScreenRect;
+        var badge = GameObject.Find("Canvas/MovesBadge")!.GetComponent<RectTransform>()!.ScreenRect;
+        var badgeCentre = new System.Numerics.Vector2(badge.x + badge.width / 2f, badge.y + badge.height / 2f);
+        float radius = BallPictures.Diameter / 2f * camera.PixelsPerUnit;
+        // the border's middle at or below the bar's edge: the board hangs from it in view, and play does not pull it down
+        Assert.True(camera.WorldToScreenPoint(_f.Controller.TopBorder!.transform.position).Y <= bar.y, "the board's top border is hidden under the top bar");
+        var topRow = mainscript.BallsDictionary.Where(e => e.Key.x == 0).Select(e => e.Value.BallClass.transform.position).ToList();
+        Assert.Equal(11, topRow.Count);
+        foreach (var ball in topRow)
+        {
+            var at = camera.WorldToScreenPoint(ball);
+            Assert.True(at.Y + radius <= bar.y, $"a top-row ball reaches {at.Y + radius - bar.y:0.0} units into the top bar");
+            float apart = System.Numerics.Vector2.Distance(new System.Numerics.Vector2(at.X, at.Y), badgeCentre);
+            Assert.True(apart >= radius + badge.width / 2f, $"the moves badge covers a top-row ball by {radius + badge.width / 2f - apart:0.0} units");
+        }
+    }
+
     [Fact]
     public void The_goal_banner_shows_the_mode_s_goal_in_the_language_then_closes_and_play_goes_on()
     {
@@ -78,12 +105,12 @@ public sealed class LevelScreenTests : IDisposable
         _f.Host.Step(2);
         var banner = GameObject.Find("Canvas/EndTarget")!;
         Assert.Equal(Localization.Get("GOAL_BANNER_KEY", Language.Find("ja")!), banner.transform.Find("Panel/Text")!.gameObject.GetComponent<UIText>()!.text);
-        Assert.True(_f.Host.StepUntil(() => _f.Status != GameState.BlockedGame, 120));
+        _f.Host.StepUntil("the level to be unblocked", () => _f.Status != GameState.BlockedGame, 120);
         _f.Host.Seconds(EndTarget.ShownFor - 0.2f);
         Assert.True(banner.activeSelf);
         _f.Host.Seconds(0.3f);
         Assert.False(banner.activeSelf);
-        Assert.True(_f.Host.StepUntil(() => _f.Status == GameState.Playing, 10));
+        _f.Host.StepUntil("the level in play", () => _f.Status == GameState.Playing, 10);
     }
 
     [Fact]
@@ -124,7 +151,7 @@ public sealed class LevelScreenTests : IDisposable
         banner.GetComponent<EndTarget>()!.Stop();
         _f.Host.Step(2);
         Assert.Equal(GameState.BlockedGame, _f.Status);
-        Assert.True(_f.Host.StepUntil(() => _f.Status == GameState.Playing, 900));
+        _f.Host.StepUntil("the level in play", () => _f.Status == GameState.Playing, 900);
     }
 
     [Fact]

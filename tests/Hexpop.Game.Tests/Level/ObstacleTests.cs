@@ -35,7 +35,7 @@ public sealed class ObstacleTests : IDisposable
     public void Eat_balls_open_after_odd_throws_and_match_only_while_open()
     {
         _f.Build(BoardFixture.Level(ModeGame.Key, 3, "46 1 2 3"));
-        Assert.True(_f.Host.StepUntil(() => _f.Status == GameState.Playing, 600));
+        _f.Host.StepUntil("the level in play", () => _f.Status == GameState.Playing, 600);
         var c = _f.Controller;
         var eat = Kind(BallColor.eatBallRed);
         var jaws = eat.gameObject.GetComponentInChildren<EatBallAnimationController>()!;
@@ -55,7 +55,7 @@ public sealed class ObstacleTests : IDisposable
     public void An_eat_ball_that_lost_its_jaws_gets_new_ones_and_one_that_left_is_passed_over()
     {
         _f.Build(BoardFixture.Level(ModeGame.Key, 3, "43 1 2 47"));
-        Assert.True(_f.Host.StepUntil(() => _f.Status == GameState.Playing, 600));
+        _f.Host.StepUntil("the level in play", () => _f.Status == GameState.Playing, 600);
         var c = _f.Controller;
         var blue = Kind(BallColor.eatBallBlue);
         var yellow = Kind(BallColor.eatBallYellow);
@@ -80,7 +80,7 @@ public sealed class ObstacleTests : IDisposable
     {
         // column 0: a key on top, a red ball, then the honey ball in the third row
         _f.Build(BoardFixture.Level(ModeGame.Key, 3, "31 1 2", "3 1 2", "HONEY 1 2").Replace("HONEY", ((int)BallColor.ivy).ToString()));
-        Assert.True(_f.Host.StepUntil(() => _f.Status == GameState.Playing, 600));
+        _f.Host.StepUntil("the level in play", () => _f.Status == GameState.Playing, 600);
         var c = _f.Controller;
         var honey = Kind(BallColor.ivy);
         var red = mainscript.BallsDictionary[new GridIndex(1, 0)].BallObj;
@@ -89,9 +89,9 @@ public sealed class ObstacleTests : IDisposable
         _f.Host.Seconds(0.4f);
         Assert.True(c.ivyActive);
         Assert.Contains(red, c.destroyedBallList);
-        Assert.True(_f.Host.StepUntil(() => !c.ivyActive, 120));
+        _f.Host.StepUntil("the ivy to wither", () => !c.ivyActive, 120);
         Assert.Equal(1, c.TargetCounter);
         Assert.True(honey.isTriggeredSpecialDestroy);
-        Assert.True(_f.Host.StepUntil(() => red == null, 300), "the red ball the honey reached bursts");
+        _f.Host.StepUntil("the red ball the honey reached to burst", () => red == null, 300);
     }
 }

@@ -22,7 +22,7 @@ public sealed class PlayerStatusManagerTests : IDisposable
     /// <summary>Stages 1..16 with average 0.5 + stage / 100 and coefficient stage / 1000, and the switch on.</summary>
     private static string RemoteTable(int stages = 16)
     {
-        var rows = Enumerable.Range(1, stages).Select(s => $"{{\"average\":{0.5 + s / 100.0},\"coefficient\":{s / 1000.0}}}");
+        var rows = Enumerable.Range(1, stages).Select(s => FormattableString.Invariant($"{{\"average\":{0.5 + s / 100.0},\"coefficient\":{s / 1000.0}}}"));
         return "{\"PlayerStatus\":[" + string.Join(",", rows) + "],\"Active\":[{\"isPlayerStatusActive\":1}]}";
     }
 

@@ -125,7 +125,7 @@ public sealed class ScoreBarTests : IDisposable
     public void Six_matching_throws_turn_double_score_on_and_a_miss_turns_it_off()
     {
         _f.Build(BoardFixture.Level(ModeGame.Key, 3, "1 2 3 31"));
-        Assert.True(_f.Host.StepUntil(() => _f.Status == GameState.Playing, 600));
+        _f.Host.StepUntil("the level in play", () => _f.Status == GameState.Playing, 600);
         var c = _f.Controller;
         int broken = 0;
         void Count() => broken++;

@@ -36,7 +36,7 @@ public sealed class TargetFlightTests : IDisposable
     public void A_freed_key_leaves_the_grid_flies_to_the_goal_icon_and_counts_once()
     {
         _f.Build(BoardFixture.Level(ModeGame.Key, 3, "31 1 2 31 3"));
-        Assert.True(_f.Host.StepUntil(() => _f.Status == GameState.Playing, 600));
+        _f.Host.StepUntil("the level in play", () => _f.Status == GameState.Playing, 600);
         var c = _f.Controller;
         Assert.Equal(2, c.TotalTargets);
         var key = KeyBalls()[0];
@@ -48,7 +48,7 @@ public sealed class TargetFlightTests : IDisposable
         var figure = GameObject.Find("Canvas/TargetKey(Clone)");
         Assert.NotNull(figure);
 
-        Assert.True(_f.Host.StepUntil(() => !c.isTargetFlying, 300));
+        _f.Host.StepUntil("the targets to land", () => !c.isTargetFlying, 300);
         Assert.True(key.GetComponent<ball>()!.isTriggeredSpecialDestroy);
         Assert.Equal("1/2", GameObject.Find("Canvas/Target/Target")!.GetComponent<Engine.UI.UIText>()!.text);
         Assert.Equal(GoalFigure.Joy, TargetIcon.Instance!.currentTarget!.GetComponentInChildren<GoalFigure>()!.current);
@@ -60,7 +60,7 @@ public sealed class TargetFlightTests : IDisposable
     public void Flights_never_count_past_the_targets_on_the_board_and_a_non_ball_is_ignored()
     {
         _f.Build(BoardFixture.Level(ModeGame.Key, 3, "31 1 2"));
-        Assert.True(_f.Host.StepUntil(() => _f.Status == GameState.Playing, 600));
+        _f.Host.StepUntil("the level in play", () => _f.Status == GameState.Playing, 600);
         var c = _f.Controller;
         var stranger = new GameObject("figure") { Tag = "keyblue" };
         stranger.AddComponent<ball>();
@@ -99,6 +99,6 @@ public sealed class TargetFlightTests : IDisposable
         Assert.True(c.finishGame);
         Assert.Equal(1, c.TargetCounter);
         Assert.All(mainscript.BallsDictionary.Values.Where(d => d.BallObj != cage), d => Assert.False(d.BallClass.CircleColliderWithBounce!.enabled));
-        Assert.True(_f.Host.StepUntil(() => cage == null, 120));
+        _f.Host.StepUntil("the cage to go", () => cage == null, 120);
     }
 }

@@ -12,7 +12,7 @@ public class DeviceBackTests
     {
         using var f = new PopupFixture(SceneNames.Map);
         f.Host.PressKey(Key.Escape);
-        Assert.True(f.Host.StepUntil(() => SceneManager.ActiveScene.Name == SceneNames.Menu, 60));
+        f.Host.StepUntil("the menu", () => SceneManager.ActiveScene.Name == SceneNames.Menu, 60);
     }
 
     [Theory]

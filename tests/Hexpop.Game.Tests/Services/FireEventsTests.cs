@@ -1,5 +1,6 @@
 using System.Text;
 using Hexpop.Engine;
+using Hexpop.Engine.Net;
 using Hexpop.Engine.Storage;
 using Hexpop.Game.Core.Scenes;
 using Hexpop.Game.Level;
@@ -116,6 +117,30 @@ public sealed class FireEventsTests : IDisposable
         Assert.False(spinner.IsVisible);
         Assert.False(remote.fetchCompleted);
         Assert.Equal(string.Empty, remote.playerStatus);
+    }
+
+    [Fact]
+    public void Offline_neither_the_remote_address_nor_the_bundle_is_asked_for()
+    {
+        _server.Serve("/config", Encoding.UTF8.GetBytes("{\"other\":\"text\"}"));
+        _server.Serve("/levels.bundle", LevelBundlePacker.Pack([new(12, NewLevel12)]));
+        DeviceStore.SetString(RemoteConfig.UrlKey, _server.Url("/config"));
+        Network.UseOffline();
+
+        var (_, fetched, _) = RunStartUp(f => f.Count > 0);
+        Assert.Equal([false], fetched);
+
+        // The local document still counts; only the bundle it names is not downloaded.
+        Restart();
+        Network.UseOffline();
+        WriteRemoteConfig($"{{\"levelDataBundle\":{BundleDescriptor(1)}}}");
+        var (_, _, spinner) = RunStartUp(_ => _log.Contains("Offline: the level bundle is not downloaded."));
+        _host.Step();
+
+        Assert.False(spinner.IsVisible);
+        Assert.Equal(0, _server.Requests);
+        Assert.False(File.Exists(LevelDataPersistence.GetPersistentPathFor(12)));
+        Assert.Empty(_log.Errors);
     }
 
     [Fact]

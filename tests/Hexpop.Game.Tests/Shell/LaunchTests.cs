@@ -43,15 +43,18 @@ public class LaunchTests
         f.Click("Canvas/LevelsMap/Scroll View/Viewport/Levels/Level7");
         f.Reach(SceneNames.Game);
         Assert.Equal(7, StaticPlayerPref.OpenLevel);
-        Assert.True(f.Host.StepUntil(() => Hexpop.Game.Board.mainscript.Instance is { currentLevel: 7 }, 120));
+        f.Host.StepUntil("level 7 in the game scene", () => Hexpop.Game.Board.mainscript.Instance is { currentLevel: 7 }, 120);
 
         f.Host.Seconds(2f);
+        // the goal banner takes the first back press; the next one offers to quit
+        f.Host.StepUntil("the goal banner to close", () => GameObject.Find("Canvas/EndTarget") == null, 600);
+        f.Host.StepUntil("the level ready to throw", () => Hexpop.Game.Board.mainscript.Instance is { IsReadyToThrow: true } && Hexpop.Game.Session.GamePlay.Instance is { GameStatus: Hexpop.Game.Session.GameState.Playing }, 600);
         f.Host.PressKey(Key.Escape);
-        Assert.True(f.Host.StepUntil(() => GameObject.Find("Canvas/Quit") != null, 30));
+        f.Host.StepUntil("the quit panel", () => GameObject.Find("Canvas/Quit") != null, 30);
         f.Click("Canvas/Quit/Panel/Leave");
         f.Reach(SceneNames.Map);
         f.Host.PressKey(Key.Escape);
-        Assert.True(f.Host.StepUntil(() => f.Active == SceneNames.Menu, 120));
+        f.Host.StepUntil("the menu", () => f.Active == SceneNames.Menu, 120);
     }
 
     [Fact]

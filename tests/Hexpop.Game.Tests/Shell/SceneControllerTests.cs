@@ -85,7 +85,7 @@ public class SceneControllerTests
             f.Controller.GotoRewardGameCor();
             f.Host.Seconds(1.6f);
             Assert.Equal(SceneNames.Map, f.Active);
-            Assert.True(f.Host.StepUntil(() => f.Active == SceneNames.MapReward, 30));
+            f.Host.StepUntil("the reward map", () => f.Active == SceneNames.MapReward, 30);
             f.Host.Step(5);
         });
         Assert.Equal(0, loaded);
@@ -118,7 +118,7 @@ public class SceneControllerTests
         int loaded = ShellFixture.ScenesLoadedDuring(() =>
         {
             f.Controller.GoToMenu();
-            Assert.True(f.Host.StepUntil(() => f.Logs.Errors.Contains("Cloud transform not found"), 120));
+            f.Host.StepUntil("the missing-clouds error", () => f.Logs.Errors.Contains("Cloud transform not found"), 120);
         });
         Assert.Equal(0, loaded);
     }

@@ -36,13 +36,13 @@ internal sealed class ShellFixture : IDisposable
     public void LoadAndSettle(string scene)
     {
         SceneManager.LoadSceneAsync(scene);
-        Assert.True(Host.StepUntil(() => Active == scene && !SceneManager.IsLoading, 30));
+        Host.StepUntil($"scene {scene}", () => Active == scene && !SceneManager.IsLoading, 30);
         Host.Step();
     }
 
     /// <summary>Steps until the scene is active and no guarded transition runs.</summary>
     public void Reach(string scene, int maxFrames = 600) =>
-        Assert.True(Host.StepUntil(() => Active == scene && !Controller.loadingScene && !SceneManager.IsLoading, maxFrames), $"never reached {scene}, at {Active}");
+        Host.StepUntil($"scene {scene} with no transition running", () => Active == scene && !Controller.loadingScene && !SceneManager.IsLoading, maxFrames);
 
     /// <summary>How many times the scene-loaded event was raised while <paramref name="run"/> ran.</summary>
     public static int ScenesLoadedDuring(Action run)

@@ -63,6 +63,39 @@ public class SupportReportTests
     }
 
     [Fact]
+    public void What_the_player_types_into_the_form_is_in_the_report()
+    {
+        using var f = new ShellFixture();
+        foreach (var dir in Directory.Exists(LocalUserReportSink.ReportsRoot) ? Directory.GetDirectories(LocalUserReportSink.ReportsRoot) : [])
+            Directory.Delete(dir, true);
+        f.Click("Canvas/TestPopup/SupportButton");
+        f.Host.Step();
+        const string form = "ReportCanvas/UserReportForm/Panel/";
+
+        Type(f, form + "Email", "player@example.com");
+        Type(f, form + "Summary", "Stuck on level 3");
+        Type(f, form + "Description", "The ball went through the wall");
+        f.Click(form + "SendButton");
+        f.Host.Step();
+
+        var folder = Assert.Single(Directory.GetDirectories(LocalUserReportSink.ReportsRoot));
+        var json = File.ReadAllText(Path.Combine(folder, LocalUserReportSink.SummaryFileName));
+        using var report = JsonDocument.Parse(json);
+        var summary = report.RootElement.GetProperty("summary").GetString()!;
+        var description = report.RootElement.GetProperty("fields").EnumerateArray().Single(e => e.GetProperty("Name").GetString() == "Description").GetProperty("Value").GetString()!;
+        Assert.StartsWith("///Summary///Stuck on level 3 - The ball went through the wall, Current Level: ", summary);
+        Assert.StartsWith("///Summary///Stuck on level 3 - The ball went through the wall, Current Level: ", description);
+        Assert.Contains("///Email///player@example.com///Email///", summary);
+    }
+
+    private static void Type(ShellFixture f, string field, string text)
+    {
+        f.Click(field);
+        f.Host.Input.Type(text);
+        f.Host.Step();
+    }
+
+    [Fact]
     public void A_failed_send_shows_the_error_for_ten_seconds_and_still_resumes_the_level()
     {
         using var f = new ShellFixture(SceneNames.Game);
@@ -87,7 +120,7 @@ public class SupportReportTests
     {
         using var f = new ShellFixture();
         var report = new UserReport();
-        UserReportingScript.FillReport(report, "text", null, hasSummary: true, email: "");
+        UserReportingScript.FillReport(report, "text", null, hasSummary: true, hasDescription: true, email: "");
         Assert.Contains("///Email//////Email///, ///Playfab//////Playfab///", report.Summary);
         Assert.EndsWith(". ///Email///, ///Playfab//////End///", report.Fields.Single(x => x.Name == "Description").Value);
     }

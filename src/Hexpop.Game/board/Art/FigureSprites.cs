@@ -140,18 +140,33 @@ public static class FigureSprites
     /// <summary>A five-pointed gold star.</summary>
     public static Sprite Star(float diameter) => new PaintedSprite("star", new Vector2(diameter), (p, _) =>
     {
+        StarShape(p, 1f, BallPalette.Hex("#FFD23A"));
+        p.Circle(-0.1f, 0.1f, 0.16f, BallPalette.Hex("#FFF2A8"));
+    });
+
+    /// <summary>A star freed on the board: wider than a ball, glowing and rimmed so it reads as the goal on any sky.</summary>
+    public static Sprite GoalStar(float diameter) => new PaintedSprite("goalStar", new Vector2(diameter), (p, _) =>
+    {
+        p.Gradient(0f, 0f, 1f, Color.White.WithAlpha(0.9f), BallPalette.Hex("#FFE46B").WithAlpha(0f));
+        StarShape(p, 0.92f, BallPalette.Hex("#B85200"));
+        StarShape(p, 0.78f, BallPalette.Hex("#FFC300"));
+        p.Circle(-0.1f, 0.12f, 0.17f, BallPalette.Hex("#FFF8D2"));
+    });
+
+    /// <summary>A five-pointed star with its tips at radius <paramref name="r"/>.</summary>
+    private static void StarShape(Painter p, float r, Color c)
+    {
         Span<Vector2> tri = stackalloc Vector2[3];
         for (int i = 0; i < 5; i++)
         {
-            float a = (90f + i * 72f) * MathF.PI / 180f, l = a - 36f * MathF.PI / 180f, r = a + 36f * MathF.PI / 180f;
-            tri[0] = new(MathF.Cos(a), MathF.Sin(a));
-            tri[1] = new(MathF.Cos(l) * 0.42f, MathF.Sin(l) * 0.42f);
-            tri[2] = new(MathF.Cos(r) * 0.42f, MathF.Sin(r) * 0.42f);
-            p.Poly(tri, BallPalette.Hex("#FFD23A"));
+            float a = (90f + i * 72f) * MathF.PI / 180f, left = a - 36f * MathF.PI / 180f, right = a + 36f * MathF.PI / 180f;
+            tri[0] = new(MathF.Cos(a) * r, MathF.Sin(a) * r);
+            tri[1] = new(MathF.Cos(left) * 0.42f * r, MathF.Sin(left) * 0.42f * r);
+            tri[2] = new(MathF.Cos(right) * 0.42f * r, MathF.Sin(right) * 0.42f * r);
+            p.Poly(tri, c);
         }
-        p.Circle(0f, 0f, 0.43f, BallPalette.Hex("#FFD23A"));
-        p.Circle(-0.1f, 0.1f, 0.16f, BallPalette.Hex("#FFF2A8"));
-    });
+        p.Circle(0f, 0f, 0.43f * r, c);
+    }
 
     /// <summary>The animal freed in Animals levels: a round bear cub.</summary>
     public static Sprite Cub() => new PaintedSprite("cub", new Vector2(0.62f), (p, _) =>

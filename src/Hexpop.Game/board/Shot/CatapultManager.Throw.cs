@@ -1,6 +1,8 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
+using Hexpop.Engine.UI;
+using Hexpop.Game.Core.Audio;
 using Hexpop.Game.Core.Popups;
 using Hexpop.Game.Core.Settings;
 using Hexpop.Game.Level;
@@ -29,8 +31,9 @@ public partial class CatapultManager
             _seenStatus = status;
             if (status == GameState.Playing) PopulateCatapultSlots();
         }
-        // runs before the aim line's step, so the throw reads the aim as the last frame left it
-        if (Input.GetPointerUp() && Input.pointerPosition.Y > Screen.height / ThrowLineShare && CanBallBeThrown()) ThrowMainBall();
+        // runs before the aim line's step, so the throw reads the aim as the last frame left it;
+        // a press that began on the interface (the moves, the goal, a button) is the interface's
+        if (Input.GetPointerUp() && Input.pointerPosition.Y > Screen.height / ThrowLineShare && !EventSystem.pressStartedOverUI && CanBallBeThrown()) ThrowMainBall();
     }
 
     public bool CanBallBeThrown()
@@ -51,7 +54,6 @@ public partial class CatapultManager
         if (!controller.IsReadyToThrow || controller.targetBalls || controller.ivyActive || !aim.draw) return;
         if (LevelData.LimitAmount < 1 || controller.gameOver || !main.IsBallAtBallHolderPosition()) return;
         if (GamePlay.Instance?.GameStatus != GameState.Playing) return;
-        MouseWorldPos = ShotPath.PointerWorld(controller);
         CountFirstSessionMoves();
         if (StaticPlayerPref.OpenLevel == 4 && PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.ChangeBall, string.Empty, 0) == 0) return;
         MouseWorldPos = ShotPath.PointerWorld(controller);
@@ -63,6 +65,7 @@ public partial class CatapultManager
         controller.isReadyToThrow = false;
         controller.gameOverActive = false;
         controller.targetBalls = false;
+        AudioManager.Play(b.fireBall ? GameAudioNames.FireBallSound : b.gameObject.Tag == ball.BoosterTag ? GameAudioNames.BoosterBallThrow : GameAudioNames.NormalBallThrow);
         b.target = new Vector3(MouseWorldPos, 0f);
         b.startTime = Time.time;
         b.dropTarget = b.transform.position;
@@ -73,6 +76,8 @@ public partial class CatapultManager
         if (b.CircleColliderWithBounce is { } solid) solid.enabled = !b.fireBall;
         b.Launch(aim.lastMousePos - main.GetBallHolderPosition(), aim.ghostBallRadius);
         creatorBall.Instance?.OffGridColliders();
+        // the camera rises to where the aim line says the ball will land
+        controller.TriggerCameraMovement(aim.ballHit.point.Y);
         CountThrow(b);
         Rooster.Instance?.CheckForAimEnd();
         _lastThrownBall = b;

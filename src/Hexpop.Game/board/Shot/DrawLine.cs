@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Physics;
+using Hexpop.Engine.UI;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 
@@ -168,7 +169,7 @@ public class DrawLine : Behaviour
         var status = GamePlay.Instance?.GameStatus ?? GameState.BlockedGame;
         if (Input.GetPointer() && status == GameState.BlockedGame && creatorBall.Instance is { } builder) builder.speedUpMoveCor = true;
         if (controller != null && Input.GetPointer() && Input.pointerPosition.Y > Screen.height / (int)AimAreaShare
-            && status == GameState.Playing && CatapultManager.Instance?.MainCatapult is { } main && main.IsBallAtBallHolderPosition()
+            && !EventSystem.pressStartedOverUI && status == GameState.Playing && CatapultManager.Instance?.MainCatapult is { } main && main.IsBallAtBallHolderPosition()
             && !(controller.isCameraMovingToBall || controller.isCameraMovingToOrg))
         {
             worldPos = ShotPath.PointerWorld(controller);

@@ -11,12 +11,19 @@ public partial class ball
     public const float FireBallBottom = -10f;
     public const float FireBallTopMargin = 0.5f;
     public const float FireBallWallLinger = 0.5f;
+    public const float FireBallSpentLinger = 1f;
+
+    /// <summary>How many balls a thrown special ball may pass through.</summary>
+    public const int PassLimit = 40;
 
     private static readonly string[] FireBallBlockers = ["empty", "centerball", "Chameleon", "Cage", "unbreakable", "black_hole", "mushroom"];
     private static List<Collider2D> PassScratch => OnHost.PassScratch;
 
     /// <summary>The balls this fire ball has passed through.</summary>
     [NotCloned] public List<GameObject> fireballArray = new();
+
+    /// <summary>How many more balls this ball may pass through in its flight.</summary>
+    public int fireBallLimit = PassLimit;
 
     private void FireStep(float h)
     {
@@ -51,7 +58,18 @@ public partial class ball
                 controller.EndFireBall(this, 0f);
                 return true;
             }
+            if (--fireBallLimit < 1)
+            {
+                // its heat is spent: the flight ends at this ball, which stays
+                controller.EndFireBall(this, FireBallSpentLinger);
+                return true;
+            }
             fireballArray.Add(other);
+            if (passed.giantBall is { } giant)
+            {
+                FreeGiantBall(controller, giant);
+                continue;
+            }
             LevelData.LimitAmount += other.Tag switch
             {
                 "ball_nimal" => 3,
@@ -64,6 +82,15 @@ public partial class ball
             controller.FireBallPassed(passed, this);
         }
         return false;
+    }
+
+    /// <summary>A fire ball in a giant ball's group: the giant flies to the goal and its whole group pops.</summary>
+    private static void FreeGiantBall(mainscript controller, GameObject giant)
+    {
+        if (giant.GetComponent<ball>() is not { } centre) return;
+        if (!centre.flying) controller.FlyToTarget(giant);
+        foreach (var member in centre.giantBallNeighbours.ToArray())
+            if (IsAlive(member)) controller.ExplodeGivenBallActions(member);
     }
 
     private static PerHost OnHost => GameRoot.Current.Part<PerHost>();

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Hexpop.Engine;
+using Hexpop.Engine.Animation;
 using Hexpop.Engine.Physics;
+using Hexpop.Game.Core.Audio;
 using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Board;
@@ -27,6 +29,11 @@ public partial class ball
     public Vector3 meshPos = new(-1000f, -1000f, -10f);
     public int MushroomBounceCounter;
 
+    /// <summary>The mushroom's screw effect has been shown for this flight.</summary>
+    public bool wallBalleffect;
+
+    public const string MushroomHitTrigger = "isHit";
+
     /// <summary>The flight velocity; the ball moves by casts, not by the physics solver.</summary>
     public Vector2 FlightVelocity;
 
@@ -47,6 +54,7 @@ public partial class ball
         _lastBounce = null;
         _flightClock = 0f;
         MushroomBounceCounter = 0;
+        wallBalleffect = false;
         var trail = gameObject.GetComponent<FlightTrail>() ?? gameObject.AddComponent<FlightTrail>();
         trail.radius = radius;
         trail.sortingOrder = (BallSR?.sortingOrder ?? 0) - 1;
@@ -95,7 +103,7 @@ public partial class ball
             {
                 _lastBounce = hit.collider;
                 FlightVelocity = ShotPath.LimitVelocity(ShotPath.FlightDirection(ShotPath.Reflect(FlightVelocity, hit.normal)) * FlightVelocity.Length());
-                if (hit.collider!.gameObject.Tag.Contains("mushroom", StringComparison.Ordinal) && BouncedOffMushroom()) return;
+                if (hit.collider!.gameObject.Tag.Contains("mushroom", StringComparison.Ordinal) && BouncedOffMushroom(hit.collider.gameObject)) return;
                 continue;
             }
             Contact(hit.collider!);
@@ -106,21 +114,29 @@ public partial class ball
 
     private void MoveTo(Vector2 p) => transform.position = new Vector3(p, transform.position.Z);
 
-    /// <summary>Counts a mushroom bounce; past the limit the ball is popped. True when it was.</summary>
-    private bool BouncedOffMushroom()
+    /// <summary>The mushroom flinches and creaks; past the bounce limit the ball is popped. True when it was.</summary>
+    private bool BouncedOffMushroom(GameObject mushroom)
     {
+        var figure = mushroom.transform.childCount > 0 ? mushroom.transform.GetChild(0) : null;
+        if (figure != null && figure.childCount > 0) figure.GetChild(0).gameObject.GetComponent<Animator>()?.SetTrigger(MushroomHitTrigger);
+        AudioManager.Play(GameAudioNames.ChangeWood);
+        if (!wallBalleffect)
+        {
+            wallBalleffect = true;
+            mainscript.PlaceEffect(GameReferenceManager.Instance?.screw_bubble_destroy1, mushroom.transform.position, 0f);
+        }
         MushroomBounceCounter++;
         var controller = mainscript.Instance;
         if (controller == null || MushroomBounceCounter <= controller.MushroomBounceCounterLimit) return false;
         setTarget = false;
-        controller.EndShotWithoutLanding(this);
+        controller.EndShotWithoutLanding(this, breaksCombo: false);
         return true;
     }
 
     private void FellThroughBottom()
     {
         setTarget = false;
-        mainscript.Instance?.EndShotWithoutLanding(this);
+        mainscript.Instance?.EndShotWithoutLanding(this, breaksCombo: true);
     }
 
     /// <summary>A ball or the top wall of a scrolling board: the landing takes over.</summary>
@@ -128,6 +144,19 @@ public partial class ball
     {
         if (mainscript.Instance is not { } controller) return;
         controller.ballCollisionPoint = Vectors.Flat(other.transform.position);
+        if (other.gameObject.Tag == BlackHoleTag)
+        {
+            // on the controller: the settled ball disables itself, which would pause its own routines
+            controller.StartCoroutine(SwallowedByBlackHole(controller, other.gameObject));
+            return;
+        }
+        if (colorBall && other.gameObject.Tag is "Cage" or "Chameleon" or "centerball")
+        {
+            // a colour ball does not blast the centre figure: it is gone before it lands
+            setTarget = false;
+            controller.EndShotWithoutLanding(this, breaksCombo: false);
+            return;
+        }
         collided = true;
         FlightVelocity = Vector2.Zero;
         controller.ThrownBallCollisionActions(this, other);

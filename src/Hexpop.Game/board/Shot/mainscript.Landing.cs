@@ -82,13 +82,13 @@ public partial class mainscript
         CatapultManager.Instance?.MoveCatapultBallsForwardWithDelay(0.2f);
     }
 
-    /// <summary>A thrown ball that fell out of the field or was used up on mushrooms: it goes, the shot ends.</summary>
-    public void EndShotWithoutLanding(ball thrown)
+    /// <summary>A thrown ball that fell out of the field or was used up on mushrooms: it goes, the shot ends. Falling out breaks the combo.</summary>
+    public void EndShotWithoutLanding(ball thrown, bool breaksCombo)
     {
         thrown.launched = false;
         thrown.destroyed = true;
         if (newBall == thrown.gameObject) newBall = null;
-        ComboCount = 0;
+        if (breaksCombo) ComboCount = 0;
         var at = thrown.transform.position;
         _ObjectPooling.Instance?.BallExplParticleFunction(at.X, at.Y, at.Z, ParticleType.ballExplParticle);
         Destroy(thrown.gameObject);
@@ -154,11 +154,8 @@ public partial class mainscript
         }
         Ball.dropTarget = Ball.transform.position;
         Ball.meshPos = Ball.transform.position;
-        if (UseNewSystem)
-        {
-            Ball.SetGridIndex(chosen.row, chosen.col);
-            AddToBallsDictionary(Ball.GridIndex, Ball.gameObject);
-        }
+        Ball.SetGridIndex(chosen.row, chosen.col);
+        AddToBallsDictionary(Ball.GridIndex, Ball.gameObject);
         connectNearBallsGlobal();
         animTable.Clear();
         Ball.PlayHitAnim(Ball.transform.position, animTable);

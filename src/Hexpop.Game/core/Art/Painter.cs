@@ -94,6 +94,20 @@ public readonly ref struct Painter
         Poly(pts, c);
     }
 
+    /// <summary>A box blended smoothly from <paramref name="bottom"/> at y0 to <paramref name="top"/> at y1.</summary>
+    public void VerticalGradient(float x0, float y0, float x1, float y1, Color bottom, Color top)
+    {
+        Span<Vector2> pts = stackalloc Vector2[4];
+        pts[0] = P(x0, y0);
+        pts[1] = P(x1, y0);
+        pts[2] = P(x1, y1);
+        pts[3] = P(x0, y1);
+        Span<Color> colors = stackalloc Color[4];
+        colors[0] = colors[1] = T(bottom);
+        colors[2] = colors[3] = T(top);
+        _g.DrawGradientPolygon(pts, colors);
+    }
+
     /// <summary>Text centred on a point, upright on screen.</summary>
     public void Text(RenderContext ctx, string text, float x, float y, float height, Color c)
     {

@@ -4,6 +4,7 @@ using Hexpop.Engine.Routines;
 using Hexpop.Engine.Scenes;
 using Hexpop.Game.Core.Scenes;
 using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core.Utilities;
 
 namespace Hexpop.Game.Core.Audio;
 
@@ -14,7 +15,7 @@ public partial class AudioManager
     private const float RampStep = 0.1f;
     private const float RampSeconds = 0.01f;
 
-    private static Random Chance => OnHost.Chance;
+    private static Random Chance => GameRandom.Incidental;
 
     /// <summary>The level music: one of the two level songs, with equal chance. Reward levels get the same music.</summary>
     public void GameSound(bool rewardMap)

@@ -28,8 +28,12 @@ public partial class AudioManager : Behaviour
     public List<SoundsWithID> MapSounds = new();
     public List<SoundsWithID> GameSounds = new();
 
+    private AudioSourcePool? _pool;
+
+    private AudioSourcePool Pool => _pool ??= GetComponent<AudioSourcePool>() ?? gameObject.AddComponent<AudioSourcePool>();
+
     /// <summary>The pool, in the order its sources were made; it never shrinks.</summary>
-    public readonly List<AudioSource> AudioSourcesObjects = new();
+    public IReadOnlyList<AudioSource> AudioSourcesObjects => Pool.Sources;
 
     public AudioMixerSnapshot? OnMasterSnapShot;
     public AudioMixerSnapshot? OffSoundSnapShot;
@@ -123,7 +127,7 @@ public partial class AudioManager : Behaviour
     /// <summary>Adds one new source to the pool; nothing is played on it.</summary>
     public bool PlaySoundOneShot()
     {
-        AddPooledSource();
+        Pool.Add();
         return false;
     }
 
@@ -162,37 +166,8 @@ public partial class AudioManager : Behaviour
     private static SoundsWithID? RowAt(List<SoundsWithID> table, int value) =>
         value >= 1 && value <= table.Count ? table[value - 1] : null;
 
-    private AudioSource? PlayOnPool(AudioClip? clip, AudioMixerGroup? group, bool loop, float pitch, float volume)
-    {
-        if (clip is null) return null;
-        var source = FirstIdleSource() ?? AddPooledSource();
-        source.clip = clip;
-        source.outputAudioMixerGroup = group;
-        source.loop = loop;
-        source.pitch = pitch;
-        source.volume = volume;
-        source.Play();
-        return source;
-    }
-
-    private AudioSource? FirstIdleSource()
-    {
-        for (int i = 0; i < AudioSourcesObjects.Count; i++)
-        {
-            var s = AudioSourcesObjects[i];
-            if (s != null && !s.isPlaying) return s;
-        }
-        return null;
-    }
-
-    private AudioSource AddPooledSource()
-    {
-        var go = new GameObject($"AudioSource {AudioSourcesObjects.Count + 1}", transform);
-        go.transform.localPosition = System.Numerics.Vector3.Zero;
-        var source = go.AddComponent<AudioSource>();
-        AudioSourcesObjects.Add(source);
-        return source;
-    }
+    private AudioSource? PlayOnPool(AudioClip? clip, AudioMixerGroup? group, bool loop, float pitch, float volume) =>
+        clip is null ? null : Pool.Play(clip, group, volume, pitch, loop);
 
     private void StopAllSongs()
     {
@@ -218,6 +193,5 @@ public partial class AudioManager : Behaviour
     {
         public AudioManager? _instance;
         public AudioSource? PlayAudioSource;
-        public readonly Random Chance = new();
     }
 }

@@ -42,7 +42,6 @@ public partial class ButtonListenerManager
             bool wasOff = marker.activeSelf;
             Log.Error(wasOff ? "Music Set to On!" : "Music Set to Off!");
             PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Music, wasOff ? 1 : 0, string.Empty);
-            InitScript.music = wasOff;
             marker.SetActive(!wasOff);
         }
         AudioManager.Instance?.SetSoundAndMusicSnapShot(AudioManager.MusicSetting, AudioManager.SoundSetting);

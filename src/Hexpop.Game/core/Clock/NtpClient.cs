@@ -113,7 +113,7 @@ public sealed class NtpClient : Behaviour, IDisposable
         _udpClient = channel;
         _threadRunning = true;
         int number = _requestNumber;
-        ulong stamp = NtpPacket.TransmitStamp(Engine.Clock.UtcNow, (uint)Random.Shared.NextInt64(1L << 32));
+        ulong stamp = NtpPacket.TransmitStamp(Engine.Clock.UtcNow, (uint)GameRandom.Incidental.NextInt64(1L << 32));
         var exchange = new Exchange(network, channel, NtpServer, NtpPort, stamp, TimeSpan.FromSeconds(timeoutSeconds));
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         _ = Task.Run(async () =>

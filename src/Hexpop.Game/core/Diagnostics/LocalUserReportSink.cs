@@ -43,7 +43,7 @@ public sealed class LocalUserReportSink : IUserReportingService
             progress(0.5f);
             File.WriteAllText(Path.Combine(folder, SummaryFileName), JsonSerializer.Serialize(Describe(report), Indented));
             progress(1f);
-            Log.Debug("Support report saved in " + folder);
+            Log.Info("Support report saved in " + folder);
             sent(true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

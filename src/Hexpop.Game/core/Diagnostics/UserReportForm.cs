@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
+using Hexpop.Game.Core.Popups;
 using Hexpop.Game.Core.Scenes;
 using Hexpop.Game.Core.Ui;
 
@@ -21,6 +22,7 @@ public static class UserReportForm
 
         var form = Popup(canvas, "UserReportForm", "Support", new Vector2(640f, 980f), out var body);
         script.UserReportForm = form;
+        form.AddComponent<BackKeyPanel>().close = script.CancelUserReport;
         script.ThumbnailViewer = GameUi.Label("Thumbnail", body, string.Empty, 26f, GamePalette.BodyText, new Vector2(0.5f, 0.86f), new Vector2(560f, 40f));
         var email = Field(body, "Email", "Your e-mail address", 0.77f);
         var invalid = GameUi.Element("EmailInvalid", email.transform, new Vector2(0.5f, 0.5f), email.rectTransform.sizeDelta + new Vector2(8f, 8f)).AddComponent<UIImage>();
@@ -53,11 +55,14 @@ public static class UserReportForm
         script.progressBar = bar;
         script.ProgressText = GameUi.Label("ProgressText", sendingBody, string.Empty, 30f, GamePalette.BodyText, new Vector2(0.5f, 0.25f), new Vector2(400f, 50f));
         script.SubmittingPopup = sending;
+        // a report on its way cannot be called back: the key is taken and the popup stays
+        sending.AddComponent<BackKeyPanel>();
 
         var error = Popup(canvas, "ErrorPopup", "Not sent", new Vector2(560f, 360f), out var errorBody);
         GameUi.Label("Text", errorBody, "The report could not be saved. Please try again later.", 30f, GamePalette.BodyText, new Vector2(0.5f, 0.55f), new Vector2(500f, 100f));
         GameUi.Button("CloseButton", errorBody, "OK", GamePalette.Blue, new Vector2(0.5f, 0.2f), new Vector2(200f, 90f)).onClick.AddListener(script.CloseErrorPopup);
         script.ErrorPopup = error;
+        error.AddComponent<BackKeyPanel>().close = script.CloseErrorPopup;
 
         var controller = canvas.gameObject.AddComponent<UserReportController>();
         controller.reportingScript = script;

@@ -79,7 +79,7 @@ public class UserReportingScript : Behaviour
         if (isSubmitting || CurrentUserReport is null) return;
         isSubmitting = true;
         var report = CurrentUserReport;
-        FillReport(report, DescriptionInput?.text, CategoryDropdown, SummaryInput != null, EmailAddress());
+        FillReport(report, PlayerText(SummaryInput?.text, DescriptionInput?.text), CategoryDropdown, SummaryInput != null, DescriptionInput != null, EmailAddress());
         ClearForm();
         UserReportSubmitting?.Invoke();
         Service.SendUserReport(report, SetProgress, OnReportSent);
@@ -102,16 +102,20 @@ public class UserReportingScript : Behaviour
 
     public bool IsSubmitting() => isSubmitting;
 
+    /// <summary>What the player wrote: the summary line, then the longer description, each only when given.</summary>
+    public static string PlayerText(string? summary, string? description) =>
+        string.Join(" - ", new[] { summary, description }.Where(t => !string.IsNullOrWhiteSpace(t)).Select(t => t!.Trim()));
+
     /// <summary>The level state written into every report: what the player was doing and has.</summary>
     public static string ReportText(string description) =>
         $"{description}, Current Level: {StaticPlayerPref.OpenLevel}, Last Opened Level: {StaticPlayerPref.LastOpenedLevel}, " +
         $"Lifes: {LifeManager.SingleLifeCount}, Stars: {GemManager.Balance}, Fireball: {BoosterManager.Count(PlayerPrefsEnums.FireBallBoost)}, " +
         $"Colorball: {BoosterManager.Count(PlayerPrefsEnums.ColorBallBoost)}";
 
-    /// <summary>Writes the summary, the category and the description into the report.</summary>
-    public static void FillReport(UserReport report, string? description, UIDropdown? category, bool hasSummary, string email)
+    /// <summary>Writes the summary, the category and the description, each with the player's own text, into the report.</summary>
+    public static void FillReport(UserReport report, string playerText, UIDropdown? category, bool hasSummary, bool hasDescription, string email)
     {
-        var text = ReportText(description ?? string.Empty);
+        var text = ReportText(playerText);
         var backendId = DeviceStore.GetString(RawPrefKeys.PlayfabId);
         if (hasSummary)
             report.Summary = $"///Summary///{text}.///Summary///, ///Email///{email}///Email///, ///Playfab///{backendId}///Playfab///, " +
@@ -122,7 +126,7 @@ public class UserReportingScript : Behaviour
             report.Dimensions.Add(chosen);
             report.Fields.Add(chosen);
         }
-        if (description is not null)
+        if (hasDescription)
             report.Fields.Add(new UserReportNamedValue("Description", $"///Summary///{text}. ///Email///{email}, ///Playfab///{backendId}///End///"));
     }
 

@@ -5,9 +5,12 @@ using Hexpop.Game.Core.Utilities;
 namespace Hexpop.Game.Core.Popups;
 
 /// <summary>
-/// Reads the back key (Escape) once per frame for the whole run: on a regular map with no popup
-/// it goes to the menu, everywhere else it tells the shown popups and the menu's exit panel.
+/// Reads the back key (Escape) once per frame for the whole run. A panel shown outside the queue
+/// in front of everything takes it first and closes; otherwise on a regular map with no popup it
+/// goes to the menu, and everywhere else it tells the shown popups and the menu's exit panel.
 /// </summary>
+// Before the level's controller, which reads the key too and must not see a press a panel took.
+[UpdateOrder(-100)]
 public class DeviceBackManager : Behaviour
 {
     private static ref DeviceBackManager? _instance => ref OnHost._instance;
@@ -25,6 +28,12 @@ public class DeviceBackManager : Behaviour
     protected override void Update()
     {
         if (!Input.BackPressed) return;
+        if (BackKeyPanel.Topmost(WindowManager.Instance?.ActiveWindow) is { } panel)
+        {
+            Input.UseBackPress();
+            panel.Close();
+            return;
+        }
         if (CanGoBackToMenu) SceneController.Instance?.GoToMenu();
         else OnHost.OnDeviceBack?.Invoke();
     }

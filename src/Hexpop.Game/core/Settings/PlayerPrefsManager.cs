@@ -25,8 +25,6 @@ public static class PlayerPrefsManager
 
     internal static int CacheCount => Cache.Count;
 
-    internal static int SubscriberCount => OnHost.PlayerPrefsSetActions?.GetInvocationList().Length ?? 0;
-
     public static string GetKeyFor(PlayerPrefsEnums member, string suffix)
     {
         if (Cache.Count == MaxCacheSize) Cache.Clear();

@@ -144,6 +144,9 @@ public partial class creatorBall
         float d = LowestBallHeight - _heights.Min();
         yield return MovePause;
         var start = meshes.transform.position;
+        // going down, the board stops where its top border meets the top bar: one smooth move to
+        // there, rather than a first step past it and a halt
+        if (d < 0f && topBorder != null) d = MathF.Max(d, MathF.Min(0f, TopBarMiddleBottomYPos - topBorder.transform.position.Y));
         var target = start + new Vector3(0f, d, 0f);
         float covered = 0f;
         while (covered < 1f)

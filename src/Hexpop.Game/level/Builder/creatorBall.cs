@@ -202,7 +202,7 @@ public partial class creatorBall
                 int g = rounded ? k + RoundedRowShift : k;
                 if (g > lastRow) continue;
                 var made = createBallFromStart(GetSquare(g, c).transform.position, (BallColor)v, false, k);
-                if (!mainscript.UseNewSystem || made.GetComponent<Board.ball>() is not { } b) continue;
+                if (made.GetComponent<Board.ball>() is not { } b) continue;
                 b.GridIndex = new GridIndex(g, c);
                 mainscript.Instance?.AddToBallsDictionary(b.GridIndex, made);
             }

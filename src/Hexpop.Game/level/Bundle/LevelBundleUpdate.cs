@@ -61,7 +61,8 @@ public static class LevelBundleUpdate
 
     /// <summary>
     /// Stages every level of the bundle, then moves them into the level folder. The first entry
-    /// that is not a level number in range, or does not save, stops it with nothing moved.
+    /// that is not a level number in range, is not a level text, or does not save, stops it with
+    /// nothing moved.
     /// </summary>
     public static Result SaveBundledLevelData(Result<LevelBundle> result)
     {
@@ -94,6 +95,11 @@ public static class LevelBundleUpdate
             if (!level.IsSuccessful)
             {
                 Log.Error($"Level bundle entry {i + 1} is not named by a level number from 1 to {LevelDataPersistence.Level.MaxNumber}; the bundle is refused.");
+                return false;
+            }
+            if (LevelTextParser.Check(text.Data) is { } error)
+            {
+                Log.Error($"Level bundle entry {i + 1} (level {level.Data.Number}) is not a level text ({error}); the bundle is refused.");
                 return false;
             }
             if (!LevelDataPersistence.SaveToTempPath(level.Data)) return false;

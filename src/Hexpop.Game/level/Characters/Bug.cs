@@ -24,7 +24,7 @@ public class Bug : Behaviour, ICollisionHandler2D
     public const int DroppingGrade = 2;
 
     /// <summary>The draws of seats and flight speeds; tests pin it.</summary>
-    public static ref Random random => ref OnHost.random;
+    public static Random random => GameRandom.Incidental;
 
     public Transform? spiders;
     public GameObject? bee1;
@@ -228,12 +228,5 @@ public class Bug : Behaviour, ICollisionHandler2D
         bee2?.SetActive(ReferenceEquals(look, bee2));
         bee3?.SetActive(ReferenceEquals(look, bee3));
         spineCall = look?.GetComponent<SpineBee>() ?? spineCall;
-    }
-
-    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
-
-    private sealed class PerHost
-    {
-        public Random random = Random.Shared;
     }
 }

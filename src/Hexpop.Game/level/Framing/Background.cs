@@ -1,5 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core.Utilities;
 
 namespace Hexpop.Game.Level;
 
@@ -8,7 +9,7 @@ public class Background : Behaviour
 {
     public List<Sprite> pictures = new();
     public List<Sprite> specialDayPictures = new();
-    public Random random = Random.Shared;
+    public Random random = GameRandom.Incidental;
 
     // picked on waking so the controller can match the camera's clear colour when it starts
     protected override void Awake()

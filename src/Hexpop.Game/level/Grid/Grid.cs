@@ -48,7 +48,7 @@ public class Grid : Behaviour
         if (gameObject.Name == CatapultSlotName)
         {
             ballColorChange = 0;
-            StartCoroutine(CollectEatBallsOncePlaying());
+            StartCoroutine(ReadSlotBallsOncePlaying());
         }
         else if (gameObject.Name == FirstSlotName && circle != null)
         {
@@ -56,11 +56,15 @@ public class Grid : Behaviour
         }
     }
 
-    private IEnumerator<object?> CollectEatBallsOncePlaying()
+    private IEnumerator<object?> ReadSlotBallsOncePlaying()
     {
         while (GamePlay.Instance?.GameStatus != GameState.Playing) yield return EndOfFrame;
         foreach (var child in ballsChild)
             if (child != null && child.Tag.Contains("eatBall", StringComparison.Ordinal)) eatBall.Add(child);
+        if (LevelData.mode != ModeGame.GiantBall) yield break;
+        // the board is built by now: each giant ball gathers the balls around it into its group
+        foreach (var data in mainscript.BallsDictionary.Values)
+            if (IsAlive(data.BallClass) && data.BallClass.isTarget) data.BallClass.GiantBallFindNeighbours();
     }
 
     private static PerHost OnHost => GameRoot.Current.Part<PerHost>();

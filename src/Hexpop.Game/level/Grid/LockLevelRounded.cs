@@ -3,6 +3,8 @@ using Hexpop.Engine;
 using Hexpop.Game.Board;
 using Hexpop.Game.Session;
 
+using Hexpop.Game.Core.Audio;
+
 namespace Hexpop.Game.Level;
 
 /// <summary>
@@ -78,6 +80,7 @@ public class LockLevelRounded : Behaviour
         if (_ballPos.X > transform.position.X) angle = -angle;
         // a turn about (0, 0, -1) is clockwise, a negative angle in the board's own sense
         newRot = transform.rotation - angle;
+        AudioManager.Play(GameAudioNames.MovingChicken);
     }
 
     /// <summary>The unsigned angle between two vectors in degrees; 0 when either is nearly zero.</summary>

@@ -1,6 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Session;
+using Hexpop.Game.Core.Audio;
 
 namespace Hexpop.Game.Level;
 
@@ -47,5 +48,6 @@ public class EndTarget : Behaviour, IPointerClickHandler
         // while the board still moves into view its own move lets play begin
         if (GamePlay.Instance is { GameStatus: not GameState.BlockedGame } play) play.GameStatus = GameState.Tutorial;
         gameObject.SetActive(false);
+        AudioManager.Play(GameAudioNames.HitSound);
     }
 }

@@ -52,12 +52,7 @@ public static class HudArt
     /// <summary>A level background: a sky from <paramref name="top"/> to <paramref name="bottom"/> with two soft hills.</summary>
     public static Sprite Background(string name, Color top, Color bottom, Color hills) => new PaintedSprite(name, new Vector2(9f, 16f), (p, _) =>
     {
-        const int bands = 16;
-        for (int i = 0; i < bands; i++)
-        {
-            float y0 = -1f + 2f * i / bands, y1 = -1f + 2f * (i + 1) / bands;
-            p.Rect(-1f, y0, 1f, y1 + 0.01f, Color.Lerp(bottom, top, (i + 0.5f) / bands));
-        }
+        p.VerticalGradient(-1f, -1f, 1f, 1f, bottom, top);
         p.Ellipse(-0.55f, -1.05f, 0.9f, 0.22f, hills);
         p.Ellipse(0.6f, -1.1f, 0.8f, 0.25f, hills.Shade(0.9f));
     });

@@ -15,7 +15,8 @@ namespace Hexpop.Game.Level;
 /// </summary>
 public static class LevelHud
 {
-    public const float TopBarHeight = 112f;
+    // low enough that the board's top row and its border hang clear below the bar and the moves badge
+    public const float TopBarHeight = 96f;
     public const float BottomBarHeight = 96f;
     public const string GoalAnimal = "Hud/GoalAnimal";
     public const string GoalChick = "Hud/GoalChick";
@@ -40,6 +41,7 @@ public static class LevelHud
         Goal(root);
         BottomBar(root, controller);
         Banner(root);
+        LevelCleared(root);
         canvas.gameObject.AddComponent<CanvasHelper>();
         return canvas;
     }
@@ -55,21 +57,21 @@ public static class LevelHud
 
     private static void Moves(Transform canvas)
     {
-        var badge = GameUi.Panel("MovesBadge", canvas, new Vector2(0f, 1f), new Vector2(112f, 112f), BadgeFill, BarEdge, 56f, FromTop(76f, 66f));
-        var moves = Number("Moves", badge.transform, 50f, new Vector2(0.5f, 0.58f), new Vector2(104f, 56f));
+        var badge = GameUi.Panel("MovesBadge", canvas, new Vector2(0f, 1f), new Vector2(98f, 98f), BadgeFill, BarEdge, 49f, FromTop(64f, 52f));
+        var moves = Number("Moves", badge.transform, 44f, new Vector2(0.5f, 0.58f), new Vector2(92f, 50f));
         moves.gameObject.AddComponent<Pulse>().enabled = false;
-        Caption("MovesCaption", badge.transform, "MOVES", 18f, new Vector2(0.5f, 0.22f), new Vector2(92f, 24f));
+        Caption("MovesCaption", badge.transform, "MOVES", 16f, new Vector2(0.5f, 0.22f), new Vector2(82f, 22f));
     }
 
     private static void Middle(Transform canvas, mainscript controller)
     {
         const float x = -22f;
         var top = new Vector2(0.5f, 1f);
-        Number("Level", canvas, 24f, top, new Vector2(340f, 30f)).rectTransform.anchoredPosition = FromTop(x, 22f);
-        var row = GameUi.Element("ScoreRow", canvas, top, new Vector2(340f, 40f), FromTop(x, 56f));
-        Caption("ScoreCaption", row.transform, "SCORE", 22f, new Vector2(0.25f, 0.5f), new Vector2(160f, 30f)).alignment = TextAnchor.MiddleRight;
-        Number("Score", row.transform, 36f, new Vector2(0.8f, 0.5f), new Vector2(180f, 40f)).alignment = TextAnchor.MiddleLeft;
-        ScoreBar(canvas, FromTop(x, 94f), controller);
+        Number("Level", canvas, 22f, top, new Vector2(340f, 26f)).rectTransform.anchoredPosition = FromTop(x, 16f);
+        var row = GameUi.Element("ScoreRow", canvas, top, new Vector2(340f, 36f), FromTop(x, 44f));
+        Caption("ScoreCaption", row.transform, "SCORE", 20f, new Vector2(0.25f, 0.5f), new Vector2(160f, 28f)).alignment = TextAnchor.MiddleRight;
+        Number("Score", row.transform, 32f, new Vector2(0.8f, 0.5f), new Vector2(180f, 36f)).alignment = TextAnchor.MiddleLeft;
+        ScoreBar(canvas, FromTop(x, 76f), controller);
     }
 
     private static void ScoreBar(Transform canvas, Vector2 at, mainscript controller)
@@ -154,8 +156,8 @@ public static class LevelHud
 
     private static void Goal(Transform canvas)
     {
-        var panel = GameUi.Panel("Target", canvas, new Vector2(1f, 1f), new Vector2(184f, 96f), BadgeFill, BarEdge, 24f, FromTop(-104f, 62f));
-        var icon = GameUi.Element("Target_Icon", panel.transform, new Vector2(0.27f, 0.5f), new Vector2(78f, 78f));
+        var panel = GameUi.Panel("Target", canvas, new Vector2(1f, 1f), new Vector2(176f, 82f), BadgeFill, BarEdge, 22f, FromTop(-100f, 48f));
+        var icon = GameUi.Element("Target_Icon", panel.transform, new Vector2(0.27f, 0.5f), new Vector2(70f, 70f));
         var image = icon.AddComponent<UIImage>();
         image.enabled = false;
         var goal = icon.AddComponent<TargetIcon>();
@@ -163,7 +165,7 @@ public static class LevelHud
         goal.targetPrefabs.AddRange([Templates.Load(GoalAnimal), Templates.Load(GoalChick), Templates.Load(GoalStar)]);
         goal.targets.AddRange([null, FigureSprites.Chick(BallPalette.Yellow, 0.84f), null, null, FigureSprites.ChickInEgg(), new ShadedBallSprite(BallPalette.Red, 0.8f)]);
         goal.windmillPicture = FigureSprites.WindmillTower();
-        Number("Target", panel.transform, 34f, new Vector2(0.7f, 0.5f), new Vector2(96f, 44f));
+        Number("Target", panel.transform, 32f, new Vector2(0.7f, 0.5f), new Vector2(96f, 42f));
     }
 
     private static void BottomBar(Transform parent, mainscript controller)
@@ -201,6 +203,14 @@ public static class LevelHud
         }
     }
 
+    /// <summary>Shown by the win: its fireworks sound.</summary>
+    private static void LevelCleared(Transform canvas)
+    {
+        var cleared = new GameObject(levelcleared.ObjectName, canvas);
+        cleared.SetActive(false);
+        cleared.AddComponent<levelcleared>();
+    }
+
     private static void Banner(Transform parent)
     {
         var root = GameUi.Element("EndTarget", parent, new Vector2(0.5f, 0.56f), new Vector2(620f, 230f));
@@ -208,7 +218,9 @@ public static class LevelHud
         var title = GameUi.Panel("Title", banner.transform, new Vector2(0.5f, 1f), new Vector2(300f, 64f), GamePalette.TitleBar, GamePalette.PanelEdge, 30f);
         Caption("TitleText", title.transform, "GOAL", 36f, Centre, new Vector2(280f, 50f)).color = Color.White;
         var text = GameUi.Label("Text", banner.transform, string.Empty, 34f, GamePalette.BodyText, new Vector2(0.5f, 0.42f), new Vector2(560f, 140f));
-        root.AddComponent<EndTarget>().label = text;
+        var goal = root.AddComponent<EndTarget>();
+        goal.label = text;
+        root.AddComponent<Core.Popups.BackKeyPanel>().close = goal.Stop;
         // the whole panel takes the tap that closes it
         banner.raycastTarget = true;
     }

@@ -1,5 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Routines;
+using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core.Audio;
 
 namespace Hexpop.Game.Level;
 
@@ -9,7 +11,7 @@ public class Perfect : Behaviour
     public const float ShownFor = 0.8f;
 
     public List<GameObject> label = new();
-    public Random random = Random.Shared;
+    public Random random = GameRandom.Incidental;
 
     private static readonly WaitForSeconds Shown = new(ShownFor);
 
@@ -26,6 +28,7 @@ public class Perfect : Behaviour
 
     private IEnumerator<object?> HideLater()
     {
+        AudioManager.Play(GameAudioNames.PerfectAction);
         yield return Shown;
         gameObject.SetActive(false);
     }

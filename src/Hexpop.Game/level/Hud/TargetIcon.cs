@@ -6,6 +6,7 @@ using Hexpop.Game.Core.Settings;
 using Hexpop.Game.Core.Utilities;
 using Hexpop.Game.Progression;
 using Hexpop.Game.Session;
+using Hexpop.Game.Core.Audio;
 
 namespace Hexpop.Game.Level;
 
@@ -114,6 +115,7 @@ public class TargetIcon : Behaviour
     /// <summary>Rejoices once when a target reaches the icon, then goes back to idle or, after a win, keeps rejoicing.</summary>
     public void PlayHappyAnimation()
     {
+        AudioManager.Play(GameAudioNames.CollectUISound);
         var mode = LevelData.mode;
         if (mode == ModeGame.Egg) return;
         if (mode == ModeGame.GiantBall)

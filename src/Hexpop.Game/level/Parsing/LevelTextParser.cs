@@ -39,6 +39,9 @@ public static class LevelTextParser
         }
     }
 
+    /// <summary>Why the text is not a level, or null when it parses as one on its own.</summary>
+    public static string? Check(string text) => Parse(text, LevelHeader.Default, new Random(0)).Error;
+
     private static ParsedLevel ParseOrThrow(string text, LevelHeader header, Random random)
     {
         var map = new int[LevelData.MapCells];

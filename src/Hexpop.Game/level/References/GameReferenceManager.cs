@@ -18,7 +18,7 @@ public class GameReferenceManager : Behaviour
     public GameObject? TargetCenterball, CageDestroy, TargetFixedBall, TargetKey, TargetFirstAnimals;
     public GameObject? TargetFemaleBigAnimal, TargetMaleMediumAnimal, TargetHexagon, TargetCage, TargetChameleon;
     public GameObject? BombDestroy, TargetWindMill, Line_Ball_Particles2, dynamite_bubble01_destroy, DynamitDestroy;
-    public GameObject? Colorball_Destroy, BlackHole, resin_bubble_destroy2, screw_bubble_destroy1, ivy_bubble_destroy2;
+    public GameObject? Colorball_Start, Colorball_Destroy, BlackHole, resin_bubble_destroy2, screw_bubble_destroy1, ivy_bubble_destroy2;
     public GameObject? Wood_Destroy1, Wood_Destroy2, Ice_Destroy, BallsPlus;
     public PhysicsMaterial2D? Box_Bounce_Fall, Bounce_fall;
 

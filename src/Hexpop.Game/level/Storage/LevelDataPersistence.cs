@@ -33,19 +33,32 @@ public static partial class LevelDataPersistence
     public static Result<string> LoadDataPreferPersistentPath(int level) =>
         LoadPreferringFile(level, () => LoadFromResources(level));
 
+    /// <summary>
+    /// The stored level text. A file that does not decrypt or does not parse as a level is set
+    /// aside, so the built-in level serves from then on and the error is logged once.
+    /// </summary>
     public static Result<string> LoadFromPersistentPath(int level)
     {
         var path = GetPersistentPathFor(level);
         if (!File.Exists(path)) return Result<string>.Failure();
+        string text;
         try
         {
-            return Result<string>.Success(EncryptionTool.Decrypt(File.ReadAllBytes(path), FileUtilAsync.UTF8NoBom));
+            text = EncryptionTool.Decrypt(File.ReadAllBytes(path), FileUtilAsync.UTF8NoBom);
         }
         catch (Exception e)
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, "Failed to load level ({0}) from persistent path: {1}", level, e.Message));
+            SetAside(level, path);
             return Result<string>.Failure();
         }
+        if (LevelTextParser.Check(text) is { } error)
+        {
+            Log.Error($"The downloaded level {level} is not a level text ({error}).");
+            SetAside(level, path);
+            return Result<string>.Failure();
+        }
+        return Result<string>.Success(text);
     }
 
     public static Result<string> LoadFromResources(int level, int rewardLevelNumber) =>
@@ -156,6 +169,20 @@ public static partial class LevelDataPersistence
         var builtIn = loadBuiltIn();
         if (!builtIn.IsSuccessful) Log.Error($"Level {level} has no level text: no level file and no built-in text for it.");
         return builtIn;
+    }
+
+    private static void SetAside(int level, string path)
+    {
+        var aside = $"{path}.corrupt-{Clock.UtcNow:yyyyMMddHHmmss}";
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            Log.Warning($"The file of level {level} was moved to {aside}; the built-in level {level} is played instead.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The file of level {level} could not be moved aside: {e.Message}");
+        }
     }
 
     private static Result<string> LoadResource(string resourcePath)

@@ -86,7 +86,7 @@ public sealed class CatapultQueueTests : IDisposable
         var (a, b) = (slots[0].Ball!, slots[1].Ball!);
         Assert.True(catapult.SwapCatapultBalls());
         Assert.Equal((b, a), (slots[0].Ball!, slots[1].Ball!));
-        Assert.True(_f.Host.StepUntil(() => slots[0].IsBallAtBallHolderPosition() && slots[1].IsBallAtBallHolderPosition(), 120));
+        _f.Host.StepUntil("both catapult balls in their slots", () => slots[0].IsBallAtBallHolderPosition() && slots[1].IsBallAtBallHolderPosition(), 120);
 
         var c = mainscript.Instance!.createFirstBall(default, BallColor.yellow, true)!.GetComponent<ball>()!;
         catapult.IsThreeBallBoostActive = true;

@@ -23,9 +23,9 @@ public sealed class ShotFixture : IDisposable
     public void Play(string? levelText)
     {
         Board.Build(levelText);
-        Assert.True(Host.StepUntil(() => GamePlay.Instance!.GameStatus == GameState.Playing
+        Host.StepUntil("the level in play with both catapult balls in their slots", () => GamePlay.Instance!.GameStatus == GameState.Playing
             && Catapult.MainCatapult is { } m && m.IsBallAtBallHolderPosition()
-            && Catapult.BallHolders[1].IsBallAtBallHolderPosition(), 1200));
+            && Catapult.BallHolders[1].IsBallAtBallHolderPosition(), 1200);
     }
 
     public static Vector2 Screen(Vector2 world)

@@ -56,7 +56,7 @@ public sealed class ShotTests : IDisposable
         var thrown = _f.Catapult.MainCatapultBall!;
         _f.Release();
         Assert.True(thrown.launched);
-        Assert.True(_f.Host.StepUntil(() => thrown.stopBall, 600));
+        _f.Host.StepUntil("the thrown ball to stop", () => thrown.stopBall, 600);
         return thrown;
     }
 
@@ -104,7 +104,7 @@ public sealed class ShotTests : IDisposable
         var next = _f.Catapult.BallHolders[1].Ball;
         _f.ThrowAndLand(new Vector2(0.5f, 2f));
         Assert.Equal(moves - 1, LevelData.LimitAmount);
-        Assert.True(_f.Host.StepUntil(() => _f.Catapult.MainCatapult!.IsBallAtBallHolderPosition(), 300));
+        _f.Host.StepUntil("the main ball in its slot", () => _f.Catapult.MainCatapult!.IsBallAtBallHolderPosition(), 300);
         Assert.Same(next, _f.Catapult.MainCatapultBall);
         Assert.NotNull(_f.Catapult.BallHolders[1].Ball);
         Assert.True(mainscript.Instance!.IsReadyToThrow);
@@ -121,9 +121,8 @@ public sealed class ShotTests : IDisposable
 
         _f.ThrowAndLand(new Vector2(0f, 2f));
 
-        Assert.True(_f.Host.StepUntil(() => above == null, 300), "the ball the honey reached bursts");
-        Assert.True(_f.Host.StepUntil(() => mainscript.Instance!.IsReadyToThrow && _f.Catapult.MainCatapult!.IsBallAtBallHolderPosition(), 300),
-            "the next ball is in the catapult");
+        _f.Host.StepUntil("the ball the honey reached to burst", () => above == null, 300);
+        _f.Host.StepUntil("the next ball in the catapult", () => mainscript.Instance!.IsReadyToThrow && _f.Catapult.MainCatapult!.IsBallAtBallHolderPosition(), 300);
         Assert.True(pot == null || pot.isTriggeredSpecialDestroy);
     }
 
@@ -186,8 +185,8 @@ public sealed class ShotTests : IDisposable
         Assert.False(EngineObject.IsAlive(fire));
         Assert.InRange(fire.fireballArray.Count, 3, 6);
         Assert.Equal(moves, LevelData.LimitAmount);
-        Assert.True(_f.Host.StepUntil(() => mainscript.Instance!.IsReadyToThrow, 300));
-        Assert.True(_f.Host.StepUntil(() => _f.Catapult.MainCatapultBall == next && _f.Catapult.MainCatapult!.IsBallAtBallHolderPosition(), 300));
+        _f.Host.StepUntil("the catapult to be ready", () => mainscript.Instance!.IsReadyToThrow, 300);
+        _f.Host.StepUntil("the next ball in the main slot", () => _f.Catapult.MainCatapultBall == next && _f.Catapult.MainCatapult!.IsBallAtBallHolderPosition(), 300);
     }
 
     [Fact]

@@ -21,11 +21,11 @@ public sealed class ThrownMatchTests : IDisposable
         var next = _f.Catapult.BallHolders[1].Ball;
         var thrown = _f.ThrowAndLand(new Vector2(0.1f, 2f));
         Assert.True(thrown.exploding);
-        Assert.True(_f.Host.StepUntil(() => mainscript.Instance!.IsReadyToThrow && !mainscript.Instance.destroyAloneBallRunning, 300));
+        _f.Host.StepUntil("the shot to settle", () => mainscript.Instance!.IsReadyToThrow && !mainscript.Instance.destroyAloneBallRunning, 300);
         Assert.True(mainscript.BallsDictionary.Count < before);
         Assert.Equal(1, mainscript.Instance!.ComboCount);
         Assert.True(mainscript.Score > 0);
-        Assert.True(_f.Host.StepUntil(() => _f.Catapult.MainCatapultBall == next && _f.Catapult.MainCatapult!.IsBallAtBallHolderPosition(), 300));
+        _f.Host.StepUntil("the next ball in the main slot", () => _f.Catapult.MainCatapultBall == next && _f.Catapult.MainCatapult!.IsBallAtBallHolderPosition(), 300);
     }
 
     [Fact]
@@ -35,10 +35,10 @@ public sealed class ThrownMatchTests : IDisposable
         var main = _f.Catapult.MainCatapultBall!;
         LevelData.LimitAmount = 3;
         mainscript.Instance!.TargetCounter = mainscript.VerticalGoalStars;
-        Assert.True(_f.Host.StepUntil(() => main.falling, 120));
-        Assert.True(_f.Host.StepUntil(() => LevelData.LimitAmount == 0, 300));
+        _f.Host.StepUntil("the main ball to fall", () => main.falling, 120);
+        _f.Host.StepUntil("the last throw to be counted", () => LevelData.LimitAmount == 0, 300);
         Assert.Equal(GameState.Win, GamePlay.Instance!.GameStatus);
-        Assert.True(_f.Host.StepUntil(() => !EngineObject.IsAlive(main), 600));
+        _f.Host.StepUntil("the fallen ball to be gone", () => !EngineObject.IsAlive(main), 600);
     }
 
     [Theory]
@@ -54,7 +54,7 @@ public sealed class ThrownMatchTests : IDisposable
             // aim at the lowest ball, a little to one side or the other
             var lowest = mainscript.BallsDictionary.Values.Where(d => EngineObject.IsAlive(d.BallObj)).Select(d => d.BallObj.transform.position).OrderBy(p => p.Y).FirstOrDefault();
             _f.ThrowAndLand(new Vector2(lowest.X + (shot % 3 - 1) * 0.3f, lowest.Y));
-            _f.Host.StepUntil(() => GamePlay.Instance!.GameStatus is GameState.Win or GameState.GameOver
+            _f.Host.StepUntil("the shot to settle or the level to end", () => GamePlay.Instance!.GameStatus is GameState.Win or GameState.GameOver
                 || mainscript.Instance!.IsReadyToThrow && _f.Catapult.MainCatapult!.IsBallAtBallHolderPosition(), 600);
         }
         _f.Host.Seconds(1f);

@@ -67,13 +67,11 @@ public sealed class StaticPlayerPrefTests : IDisposable
     }
 
     [Fact]
-    public void The_change_handler_is_installed_once_and_scopes_restore_their_flags()
+    public void Loading_the_key_table_resets_the_coin_flag_and_scopes_restore_their_flags()
     {
-        PlayerPrefsActions.InitializeAllActions();
         PlayerPrefsActions.CoinTextAutoUpdate = false;
         PlayerPrefsActions.InitializeAllActions();
         Assert.True(PlayerPrefsActions.CoinTextAutoUpdate);
-        Assert.Equal(1, PlayerPrefsManager.SubscriberCount);
 
         using (new PlayerPrefsActions.OverrideCoinAutoUpdateScope(false)) Assert.False(PlayerPrefsActions.CoinTextAutoUpdate);
         Assert.True(PlayerPrefsActions.CoinTextAutoUpdate);

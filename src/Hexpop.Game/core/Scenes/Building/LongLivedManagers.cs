@@ -4,6 +4,7 @@ using Hexpop.Game.Core.Clock;
 using Hexpop.Game.Core.Diagnostics;
 using Hexpop.Game.Core.Launch;
 using Hexpop.Game.Core.Popups;
+using Hexpop.Game.Core.Settings;
 using Hexpop.Game.Services;
 
 namespace Hexpop.Game.Core.Scenes.Building;
@@ -27,6 +28,7 @@ public static class LongLivedManagers
         Add<FireEvents>();
         Add<AdsManager>();
         Add<DisplayFPS>();
+        Add<ProgressNotice>();
         UserReportForm.Create();
     }
 

@@ -4,6 +4,7 @@ using Hexpop.Engine.UI;
 using Hexpop.Game.Core.Popups;
 using Hexpop.Game.Core.Scenes.Clouds;
 using Hexpop.Game.Core.Ui;
+using Hexpop.Game.Core.Ui.Components;
 
 namespace Hexpop.Game.Core.Scenes.Building;
 
@@ -27,18 +28,14 @@ public static class SceneParts
         return canvas.transform;
     }
 
-    /// <summary>A sky from <paramref name="top"/> to <paramref name="bottom"/> in soft bands.</summary>
-    public static void Sky(Transform canvas, Color top, Color bottom, int bands = 24)
+    /// <summary>A sky blended smoothly from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
+    public static void Sky(Transform canvas, Color top, Color bottom)
     {
         var sky = GameUi.Stretched("Sky", canvas);
-        float h = Screen.height / (float)bands;
-        for (int i = 0; i < bands; i++)
-        {
-            var band = GameUi.Element($"Band{i}", sky.transform, new Vector2(0.5f, 1f), new Vector2(Screen.width, h + 1f), new Vector2(0f, -h * (i + 0.5f)));
-            var image = band.AddComponent<UIImage>();
-            image.color = Color.Lerp(top, bottom, i / (bands - 1f));
-            image.raycastTarget = false;
-        }
+        sky.AddComponent<MeshImage>().raycastTarget = false;
+        var gradient = sky.AddComponent<Gradient>();
+        gradient.topColor = top;
+        gradient.bottomColor = bottom;
     }
 
     /// <summary>Round hills along the bottom of the screen, back to front.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
+using Hexpop.Game.Core.Popups;
 using Hexpop.Game.Core.Ui;
 
 namespace Hexpop.Game.Core.Scenes.Menu;
@@ -21,6 +22,9 @@ public static class ExitPanel
         var hint = Dialog(canvas, "tutofacebok", "Play with friends", "Connect to keep your progress on every device.");
         GameUi.Button("OkButton", hint.transform.Find("Panel")!, "OK", GamePalette.Blue, new Vector2(0.5f, 0.2f), new Vector2(220f, 96f)).onClick.AddListener(panel.Close);
         panel.tutofacebok = hint;
+        // Back on either dialog is its Stay or OK.
+        exit.AddComponent<BackKeyPanel>().close = panel.Close;
+        hint.AddComponent<BackKeyPanel>().close = panel.Close;
         return panel;
     }
 

@@ -74,8 +74,6 @@ public class SendItemTest : Behaviour { }
 
 public class Test : Behaviour { }
 
-public class Test2 : Behaviour { }
-
 public class close : Behaviour { }
 
 public class AnimationManager : Behaviour { }

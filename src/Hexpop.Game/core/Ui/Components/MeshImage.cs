@@ -6,7 +6,7 @@ namespace Hexpop.Game.Core.Ui.Components;
 
 /// <summary>
 /// A plain box built as a mesh of horizontal bands, so the mesh effects on its object (a
-/// <see cref="Gradient"/>) can colour its vertices. Each band is drawn in the mean colour of its corners.
+/// <see cref="Gradient"/>) can colour its vertices. Each band blends smoothly between its corners' colours.
 /// </summary>
 public class MeshImage : UIGraphic
 {
@@ -22,6 +22,7 @@ public class MeshImage : UIGraphic
         BuildMesh();
         var toPixels = rectTransform.WorldMatrix * RenderContext.ScreenToPixels;
         Span<Vector2> quad = stackalloc Vector2[4];
+        Span<Color> colors = stackalloc Color[4];
         for (int band = 0; band < Bands; band++)
         {
             var bl = _vertices[band * 2];
@@ -32,8 +33,11 @@ public class MeshImage : UIGraphic
             quad[1] = Vector2.Transform(br.position, toPixels);
             quad[2] = Vector2.Transform(tr.position, toPixels);
             quad[3] = Vector2.Transform(tl.position, toPixels);
-            var tint = DrawColor(Mean(bl.color, br.color, tl.color, tr.color), alpha);
-            if (tint.a > 0f) ctx.Graphics.DrawPolygon(quad, tint);
+            colors[0] = DrawColor(bl.color, alpha);
+            colors[1] = DrawColor(br.color, alpha);
+            colors[2] = DrawColor(tr.color, alpha);
+            colors[3] = DrawColor(tl.color, alpha);
+            if (colors[0].a > 0f || colors[1].a > 0f || colors[2].a > 0f || colors[3].a > 0f) ctx.Graphics.DrawGradientPolygon(quad, colors);
         }
     }
 
@@ -52,7 +56,4 @@ public class MeshImage : UIGraphic
         for (int i = 0; i < components.Count; i++)
             if (components[i] is IMeshModifier m) m.ModifyMesh(_vertices);
     }
-
-    private static Color Mean(Color a, Color b, Color c, Color d) =>
-        new((a.r + b.r + c.r + d.r) / 4f, (a.g + b.g + c.g + d.g) / 4f, (a.b + b.b + c.b + d.b) / 4f, (a.a + b.a + c.a + d.a) / 4f);
 }

@@ -7,18 +7,25 @@ namespace Hexpop.Game.Core.Ui.Components;
 
 /// <summary>
 /// Shows a short message in a rounded box near the bottom of the screen, over everything, for
-/// two seconds of real time: it fades in, stays and fades out. A new message replaces the one shown.
+/// two seconds of real time (or the long toast's three and a half): it fades in, stays and fades
+/// out. A new message replaces the one shown.
 /// </summary>
 public class ToastMessage : Behaviour
 {
     /// <summary>How long a toast shows, fades included.</summary>
     public const float LengthShort = 2f;
+
+    /// <summary>The long toast, for a sentence the player must be able to read whole.</summary>
+    public const float LengthLong = 3.5f;
     public const float FadeSeconds = 0.25f;
     public const int SortingOrder = 32000;
 
     private static readonly Color BoxColor = new(0.3f, 0.31f, 0.35f, 0.95f);
 
     public string toastString = string.Empty;
+
+    /// <summary>How long the next toast shows.</summary>
+    public float length = LengthShort;
 
     private Action? _show;
     private Canvas? _canvas;
@@ -57,7 +64,7 @@ public class ToastMessage : Behaviour
         group.gameObject.SetActive(true);
         _fade = Tweens.Sequence()
             .Append(group.TweenAlpha(1f, FadeSeconds))
-            .AppendInterval(LengthShort - 2f * FadeSeconds)
+            .AppendInterval(length - 2f * FadeSeconds)
             .Append(group.TweenAlpha(0f, FadeSeconds))
             .AppendCallback(() => group.gameObject.SetActive(false))
             .SetUnscaled()

@@ -3,7 +3,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.UI;
 using Hexpop.Engine.UI.Immediate;
 
-namespace Hexpop.Desktop.Gallery;
+namespace Hexpop.Gallery;
 
 /// <summary>Every interface control: texts, filled images, buttons, toggles, slider, fields, dropdown, scroll view, immediate layer.</summary>
 internal sealed class WidgetsPage : IGalleryPage

@@ -1,6 +1,6 @@
 using Hexpop.Engine;
 
-namespace Hexpop.Desktop.Gallery;
+namespace Hexpop.Gallery;
 
 /// <summary>One page of the engine gallery: shows a family of engine features on screen.</summary>
 public interface IGalleryPage

@@ -2,7 +2,7 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
 
-namespace Hexpop.Desktop.Gallery;
+namespace Hexpop.Gallery;
 
 /// <summary>One sentence in each of the game's languages, and words that follow the current language.</summary>
 internal sealed class LanguagesPage : IGalleryPage

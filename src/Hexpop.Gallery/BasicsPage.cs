@@ -2,7 +2,7 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
 
-namespace Hexpop.Desktop.Gallery;
+namespace Hexpop.Gallery;
 
 /// <summary>Shapes, text and a button: the drawing the engine core offers.</summary>
 internal sealed class BasicsPage : IGalleryPage

@@ -3,7 +3,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Physics;
 using Hexpop.Engine.UI;
 
-namespace Hexpop.Desktop.Gallery;
+namespace Hexpop.Gallery;
 
 /// <summary>
 /// Balls fall through a field of pegs into a walled box and bounce; a sweeping ray shows its hit

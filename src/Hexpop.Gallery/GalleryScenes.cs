@@ -4,7 +4,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
 using Hexpop.Engine.UI;
 
-namespace Hexpop.Desktop.Gallery;
+namespace Hexpop.Gallery;
 
 /// <summary>
 /// The engine gallery: "--scene gallery" opens the first page; each page also has its own scene.

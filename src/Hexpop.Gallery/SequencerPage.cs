@@ -6,7 +6,7 @@ using Hexpop.Game.Core.Ui;
 using Hexpop.Game.Core.Ui.Components;
 using Curve = Hexpop.Game.Core.Sequencer.uTween.EasingCurvesType;
 
-namespace Hexpop.Desktop.Gallery;
+namespace Hexpop.Gallery;
 
 /// <summary>A paged view that snaps to its pages, a sequence moving a panel with every curve, and a toast.</summary>
 internal sealed class SequencerPage : IGalleryPage

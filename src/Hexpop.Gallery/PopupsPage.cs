@@ -4,7 +4,7 @@ using Hexpop.Engine.UI;
 using Hexpop.Game.Core.Popups;
 using Hexpop.Game.Core.Ui;
 
-namespace Hexpop.Desktop.Gallery;
+namespace Hexpop.Gallery;
 
 /// <summary>Queue popups at each priority and watch the queue show them one at a time.</summary>
 internal sealed class PopupsPage : IGalleryPage

@@ -3,7 +3,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Engine.UI;
 
-namespace Hexpop.Desktop.Gallery;
+namespace Hexpop.Gallery;
 
 /// <summary>An animator stepped through its states by a trigger, and the skeletal creature playing its animations.</summary>
 internal sealed class AnimationPage : IGalleryPage

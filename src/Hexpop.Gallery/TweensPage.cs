@@ -3,7 +3,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Tweening;
 using Hexpop.Engine.UI;
 
-namespace Hexpop.Desktop.Gallery;
+namespace Hexpop.Gallery;
 
 /// <summary>One square per easing going back and forth along its track, labelled with the easing's name.</summary>
 internal sealed class TweensPage : IGalleryPage

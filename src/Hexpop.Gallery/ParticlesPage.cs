@@ -4,7 +4,7 @@ using Hexpop.Engine.Animation;
 using Hexpop.Engine.Particles;
 using Hexpop.Engine.UI;
 
-namespace Hexpop.Desktop.Gallery;
+namespace Hexpop.Gallery;
 
 /// <summary>Bursts of each emitter shape fired in turn, and a continuous fountain under gravity.</summary>
 internal sealed class ParticlesPage : IGalleryPage

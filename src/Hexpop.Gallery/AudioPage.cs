@@ -3,7 +3,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Audio;
 using Hexpop.Engine.UI;
 
-namespace Hexpop.Desktop.Gallery;
+namespace Hexpop.Gallery;
 
 /// <summary>A button per synthesised sound, music beds to switch on and off, and the mixer's snapshots.</summary>
 internal sealed class AudioPage : IGalleryPage

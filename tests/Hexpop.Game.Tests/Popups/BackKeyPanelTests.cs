@@ -1,0 +1,95 @@
+using Hexpop.Engine;
+using Hexpop.Game.Board;
+using Hexpop.Game.Core.Diagnostics;
+using Hexpop.Game.Core.Scenes;
+using Hexpop.Game.Session;
+using Hexpop.Game.Tests.Shell;
+
+namespace Hexpop.Game.Tests.Popups;
+
+/// <summary>The back key closes the panel in front of the player before anything else; with nothing open it does what the scene says.</summary>
+public class BackKeyPanelTests
+{
+    [Fact]
+    public void On_the_menu_back_asks_to_leave_and_back_again_means_stay()
+    {
+        using var f = new ShellFixture();
+        for (int round = 0; round < 2; round++)
+        {
+            f.Host.PressKey(Key.Escape);
+            Assert.NotNull(GameObject.Find("Canvas/Exit"));
+            Assert.Null(GameObject.Find("Canvas/TestPopup"));
+
+            f.Host.PressKey(Key.Escape);
+            Assert.Null(GameObject.Find("Canvas/Exit"));
+            Assert.NotNull(GameObject.Find("Canvas/TestPopup"));
+            Assert.False(Application.QuitRequested);
+        }
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Menu)]
+    [InlineData(SceneNames.Map)]
+    [InlineData(SceneNames.Game)]
+    public void Back_on_the_support_form_closes_only_the_form(string scene)
+    {
+        using var f = new ShellFixture(scene);
+        var level = scene == SceneNames.Game ? Playing(f) : null;
+        var script = UserReportController.Instance!.reportingScript!;
+        UserReportController.Instance.CreateReport();
+        f.Host.Step();
+        Assert.True(script.UserReportForm!.activeSelf);
+
+        f.Host.PressKey(Key.Escape);
+
+        Assert.False(script.UserReportForm.activeSelf);
+        Assert.Equal(UserReportingState.Idle, script.State);
+        Assert.Equal(scene, f.Active);
+        Assert.Null(GameObject.Find("Canvas/Exit"));
+        Assert.Null(GameObject.Find("Canvas/Quit"));
+        if (level is not null) f.Host.StepUntil("play to begin", () => level.GameStatus == GameState.Playing, 30);
+    }
+
+    [Fact]
+    public void In_a_level_back_opens_the_quit_panel_and_back_again_means_continue()
+    {
+        using var f = new ShellFixture(SceneNames.Game);
+        var level = Playing(f);
+        for (int round = 0; round < 2; round++)
+        {
+            f.Host.PressKey(Key.Escape);
+            Assert.NotNull(GameObject.Find("Canvas/Quit"));
+            Assert.Equal(GameState.Pause, level.GameStatus);
+
+            f.Host.PressKey(Key.Escape);
+            Assert.Null(GameObject.Find("Canvas/Quit"));
+            f.Host.StepUntil("play to resume", () => level.GameStatus == GameState.Playing, 30);
+        }
+        Assert.Equal(SceneNames.Game, f.Active);
+    }
+
+    [Fact]
+    public void Back_on_the_goal_banner_closes_the_banner_and_stacks_no_quit_panel_on_it()
+    {
+        using var f = new ShellFixture(SceneNames.Game);
+        var level = GamePlay.Instance!;
+        f.Host.StepUntil("the level to unblock", () => level.GameStatus != GameState.BlockedGame, 600);
+        var banner = GameObject.Find("Canvas/EndTarget");
+        Assert.NotNull(banner);
+
+        f.Host.PressKey(Key.Escape);
+
+        Assert.False(banner.activeSelf);
+        Assert.Null(GameObject.Find("Canvas/Quit"));
+        f.Host.StepUntil("play to resume", () => level.GameStatus == GameState.Playing, 30);
+    }
+
+    /// <summary>Steps past the goal banner to a level waiting for a throw.</summary>
+    private static GamePlay Playing(ShellFixture f)
+    {
+        var level = GamePlay.Instance!;
+        f.Host.StepUntil("play to begin, ready and without the goal banner", () => level.GameStatus == GameState.Playing && mainscript.Instance is { IsReadyToThrow: true }
+            && GameObject.Find("Canvas/EndTarget") == null, 900);
+        return level;
+    }
+}
