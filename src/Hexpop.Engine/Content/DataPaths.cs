@@ -16,7 +16,7 @@ public static class DataPaths
     }
 
     /// <summary>Whether the persistent data folder takes files; the host finds out when it starts.</summary>
-    public static bool IsWritable { get; set; } = true;
+    public static bool IsWritable { get => OnHost.IsWritable; set => OnHost.IsWritable = value; }
 
     /// <summary>Makes the folder if needed and tries a file in it: true when the game can keep its data there.</summary>
     public static bool CanWrite(string directory)
@@ -53,6 +53,7 @@ public static class DataPaths
 
     private sealed class PerHost
     {
+        public bool IsWritable = true;
         public string? _persistent;
         public string ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "resources");
     }
