@@ -2,7 +2,8 @@ namespace Hexpop.Engine.Tests;
 
 public sealed class LocalizationTests : IDisposable
 {
-    private readonly string _savedRoot = DataPaths.ResourcesRoot;
+    // The host comes first: the resource folder set below belongs to its state.
+    private readonly HeadlessHost _host = new();
     private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("hexpop-resources");
 
     public LocalizationTests()
@@ -16,7 +17,7 @@ public sealed class LocalizationTests : IDisposable
 
     public void Dispose()
     {
-        DataPaths.ResourcesRoot = _savedRoot;
+        _host.Dispose();
         _root.Delete(true);
     }
 
@@ -29,7 +30,6 @@ public sealed class LocalizationTests : IDisposable
     [InlineData("French", "PLAY", "Play")]
     public void A_key_falls_back_from_the_language_to_english_then_to_itself(string language, string key, string expected)
     {
-        using var host = new HeadlessHost();
         Assert.True(Localization.SetLanguage(language));
         Assert.Equal(expected, Localization.Get(key));
     }
@@ -37,7 +37,6 @@ public sealed class LocalizationTests : IDisposable
     [Fact]
     public void A_missing_text_is_reported_once_and_a_broken_table_is_an_error()
     {
-        using var host = new HeadlessHost();
         using var log = new LogCapture();
         Localization.SetLanguage("tr");
         Localization.Get("CLOSE");
@@ -50,7 +49,6 @@ public sealed class LocalizationTests : IDisposable
     [Fact]
     public void Changing_the_language_refreshes_localized_texts_and_an_unknown_one_changes_nothing()
     {
-        using var host = new HeadlessHost();
         var go = new GameObject("Label", null, isUI: true);
         var text = go.AddComponent<Hexpop.Engine.UI.UIText>();
         go.AddComponent<LocalizedText>().key = "PLAY";

@@ -22,30 +22,18 @@ public static class LevelPlaythrough
     /// <summary>The length of a stalled frame in a run with hitches.</summary>
     public const float HitchSeconds = 0.12f;
 
-    /// <summary>The pool's way in from another load context: only core types cross it.</summary>
-    public static (int Mode, bool Won, int Throws, int Limit, int Stars, int Score, string? Stuck, string? FirstError) PlayInIsolation(int number, int rewardPack, int seed, bool hitches, string dataDir)
-    {
-        var r = Play(new BuiltInLevel(number, rewardPack), seed, hitches, dataDir);
-        return ((int)r.Mode, r.Won, r.Throws, r.Limit, r.Stars, r.Score, r.Stuck, r.FirstError);
-    }
-
     /// <summary>
     /// Plays the level with the queue seed <paramref name="seed"/>. With <paramref name="hitches"/>
     /// one frame in ten, drawn from the seed, lasts 0.12 s, as on a desktop that stalls now and then.
     /// </summary>
     public static PlaytestResult Play(BuiltInLevel level, int seed, bool hitches = false, string? dataDir = null)
     {
+        using var host = new HeadlessHost(HeadlessHost.ScratchOptions(dataDir));
+        // the player's planning between frames reads the game's state a great deal: the cheap way in
+        using var current = host.Host.State.Enter();
         string? firstError = null;
-        void Note(LogEntry e) => firstError ??= e.Level == LogLevel.Error ? e.Message : null;
-        Log.Logged += Note;
-        try
-        {
-            return Play(level, seed, FrameTimes(seed, hitches), dataDir, () => firstError);
-        }
-        finally
-        {
-            Log.Logged -= Note;
-        }
+        Log.Logged += e => firstError ??= e.Level == LogLevel.Error ? e.Message : null;
+        return Play(host, level, seed, FrameTimes(seed, hitches), () => firstError);
     }
 
     private static Func<float> FrameTimes(int seed, bool hitches)
@@ -55,9 +43,8 @@ public static class LevelPlaythrough
         return () => chance.Next(10) == 0 ? HitchSeconds : HeadlessHost.FrameStep;
     }
 
-    private static PlaytestResult Play(BuiltInLevel level, int seed, Func<float> frameTimes, string? dataDir, Func<string?> firstError)
+    private static PlaytestResult Play(HeadlessHost host, BuiltInLevel level, int seed, Func<float> frameTimes, Func<string?> firstError)
     {
-        using var host = new HeadlessHost(HeadlessHost.ScratchOptions(dataDir));
         var text = level.Text;
         StaticPlayerPref.RewardLevelsActive = level.IsReward;
         if (level.IsReward) StaticPlayerPref.OpenLevel_Reward = level.Number;

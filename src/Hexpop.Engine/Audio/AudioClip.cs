@@ -6,8 +6,9 @@ namespace Hexpop.Engine.Audio;
 /// </summary>
 public sealed class AudioClip
 {
-    private short[]? _samples;
+    private volatile short[]? _samples;
     private Func<short[]>? _make;
+    private readonly object _making = new();
 
     private AudioClip(string name, int sampleRate, int channels, int frames, bool streamed)
     {
@@ -36,11 +37,14 @@ public sealed class AudioClip
     {
         get
         {
+            // built-in clips are shared by hosts on several threads: make the samples once
             if (_samples is null)
-            {
-                _samples = _make!();
-                _make = null;
-            }
+                lock (_making)
+                    if (_samples is null)
+                    {
+                        _samples = _make!();
+                        _make = null;
+                    }
             return _samples;
         }
     }

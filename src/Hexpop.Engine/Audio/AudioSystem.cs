@@ -9,14 +9,14 @@ public static class AudioSystem
     public const string MusicGroupName = "Music";
     public const string SoundsGroupName = "Sounds";
 
-    private static readonly Dictionary<AudioClip, ClipHandle> Clips = new(ReferenceEqualityComparer.Instance);
-    private static readonly List<AudioSource> Playing = new();
+    private static Dictionary<AudioClip, ClipHandle> Clips => OnHost.Clips;
+    private static List<AudioSource> Playing => OnHost.Playing;
     private static readonly Ticker FrameTicker = new();
-    private static IAudioBackend _backend = new SilentAudioBackend();
+    private static ref IAudioBackend _backend => ref OnHost._backend;
 
     public static IAudioBackend Backend => _backend;
 
-    public static AudioMixer Mixer { get; private set; } = CreateMixer();
+    public static AudioMixer Mixer { get => OnHost.Mixer; private set => OnHost.Mixer = value; }
 
     public static AudioMixerGroup Music => Mixer.FindGroup(MusicGroupName)!;
 
@@ -40,14 +40,6 @@ public static class AudioSystem
     internal static void Track(AudioSource source)
     {
         if (!Playing.Contains(source)) Playing.Add(source);
-    }
-
-    internal static void Reset()
-    {
-        StopEverything();
-        _backend = new SilentAudioBackend();
-        Mixer = CreateMixer();
-        FrameSystems.Register(FramePhase.LateUpdate, FrameTicker);
     }
 
     private static void StopEverything()
@@ -76,7 +68,17 @@ public static class AudioSystem
             for (int i = Playing.Count - 1; i >= 0; i--)
                 if (!Playing[i].RefreshVoices()) Playing.RemoveAt(i);
         }
+    }
 
-        public void Reset() { }
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public PerHost() => FrameSystems.Register(FramePhase.LateUpdate, FrameTicker);
+
+        public readonly Dictionary<AudioClip, ClipHandle> Clips = new(ReferenceEqualityComparer.Instance);
+        public readonly List<AudioSource> Playing = new();
+        public IAudioBackend _backend = new SilentAudioBackend();
+        public AudioMixer Mixer = CreateMixer();
     }
 }

@@ -6,7 +6,7 @@ public static class DataPaths
     public const string DataDirEnvironmentVariable = "HEXPOP_DATA_DIR";
     private const string AppFolder = "hexpop";
 
-    private static string? _persistent;
+    private static ref string? _persistent => ref OnHost._persistent;
 
     /// <summary>The persistent data folder: settings, logs, downloaded and encrypted files.</summary>
     public static string PersistentData
@@ -16,7 +16,7 @@ public static class DataPaths
     }
 
     /// <summary>Whether the persistent data folder takes files; the host finds out when it starts.</summary>
-    public static bool IsWritable { get; set; } = true;
+    public static bool IsWritable { get => OnHost.IsWritable; set => OnHost.IsWritable = value; }
 
     /// <summary>Makes the folder if needed and tries a file in it: true when the game can keep its data there.</summary>
     public static bool CanWrite(string directory)
@@ -35,7 +35,7 @@ public static class DataPaths
     }
 
     /// <summary>The folder of built-in data shipped beside the binary.</summary>
-    public static string ResourcesRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "resources");
+    public static string ResourcesRoot { get => OnHost.ResourcesRoot; set => OnHost.ResourcesRoot = value; }
 
     /// <summary>The data folder: the command line first, then the environment, then the XDG data home.</summary>
     public static string Resolve(string? commandLineDir)
@@ -47,5 +47,14 @@ public static class DataPaths
         if (string.IsNullOrWhiteSpace(xdg))
             xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         return Path.Combine(xdg, AppFolder);
+    }
+
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public bool IsWritable = true;
+        public string? _persistent;
+        public string ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "resources");
     }
 }

@@ -6,8 +6,8 @@ namespace Hexpop.Engine;
 /// </summary>
 public static class Templates
 {
-    private static readonly Dictionary<string, Func<GameObject>> Builders = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, GameObject> Loaded = new(StringComparer.Ordinal);
+    private static Dictionary<string, Func<GameObject>> Builders => OnHost.Builders;
+    private static Dictionary<string, GameObject> Loaded => OnHost.Loaded;
 
     public static void Register(string path, Func<GameObject> builder)
     {
@@ -44,12 +44,14 @@ public static class Templates
         return kept;
     }
 
-    internal static void Reset()
-    {
-        Builders.Clear();
-        Loaded.Clear();
-    }
-
     private static Func<GameObject> BuilderOf(string path) =>
         Builders.TryGetValue(path, out var b) ? b : throw new ArgumentException($"There is no template at '{path}'.", nameof(path));
+
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public readonly Dictionary<string, Func<GameObject>> Builders = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, GameObject> Loaded = new(StringComparer.Ordinal);
+    }
 }

@@ -75,14 +75,6 @@ internal sealed class BehaviourList
         }
     }
 
-    public void Clear()
-    {
-        _items.Clear();
-        _added.Clear();
-        _pendingStart.Clear();
-        _hasHoles = false;
-    }
-
     private void Compact()
     {
         if (_hasHoles)

@@ -6,7 +6,7 @@ namespace Hexpop.Engine;
 /// </summary>
 public abstract class EngineObject
 {
-    private static int _nextId;
+    private static ref int _nextId => ref OnHost._nextId;
 
     protected EngineObject(string name)
     {
@@ -69,4 +69,11 @@ public abstract class EngineObject
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class => Scenes.SceneManager.FindObjectOfType<T>(includeInactive);
 
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class => Scenes.SceneManager.FindObjectsOfType<T>(includeInactive);
+
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public int _nextId;
+    }
 }

@@ -5,28 +5,17 @@ namespace Hexpop.Engine;
 /// <summary>The engine's running state: behaviours, routines, pending destruction and deferred wake-ups.</summary>
 internal static class World
 {
-    private static readonly List<EngineObject> Deferred = new();
-    private static readonly List<(EngineObject Target, double At)> Delayed = new();
-    private static readonly List<Behaviour> PendingActivation = new();
-    private static int _phaseDepth;
-    private static int _activationHold;
+    private static List<EngineObject> Deferred => OnHost.Deferred;
+    private static List<(EngineObject Target, double At)> Delayed => OnHost.Delayed;
+    private static List<Behaviour> PendingActivation => OnHost.PendingActivation;
+    private static ref int _phaseDepth => ref OnHost._phaseDepth;
+    private static ref int _activationHold => ref OnHost._activationHold;
 
-    public static BehaviourList Behaviours { get; } = new();
+    public static BehaviourList Behaviours => OnHost.Behaviours;
 
-    public static RoutineScheduler Routines { get; } = new();
+    public static RoutineScheduler Routines => OnHost.Routines;
 
     public static bool ActivationHeld => _activationHold > 0;
-
-    public static void Reset()
-    {
-        Behaviours.Clear();
-        Routines.Clear();
-        Deferred.Clear();
-        Delayed.Clear();
-        PendingActivation.Clear();
-        _phaseDepth = 0;
-        _activationHold = 0;
-    }
 
     /// <summary>While held, new behaviours wait to wake until the whole tree is built and wired.</summary>
     public static ActivationScope HoldActivation()
@@ -103,5 +92,18 @@ internal static class World
             try { DestroyImmediate(target); }
             catch (Exception e) { Log.Exception(e, target); }
         }
+    }
+
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public readonly List<EngineObject> Deferred = new();
+        public readonly List<Behaviour> PendingActivation = new();
+        public int _phaseDepth;
+        public int _activationHold;
+        public readonly BehaviourList Behaviours = new();
+        public readonly RoutineScheduler Routines = new();
+        public readonly List<(EngineObject Target, double At)> Delayed = new();
     }
 }

@@ -3,25 +3,25 @@ namespace Hexpop.Engine;
 /// <summary>The app as the window sees it: focus, pause, quitting, the target frame rate.</summary>
 public static class Application
 {
-    public static bool isFocused { get; private set; } = true;
+    public static bool isFocused { get => OnHost.isFocused; private set => OnHost.isFocused = value; }
 
-    public static bool isPaused { get; private set; }
+    public static bool isPaused { get => OnHost.isPaused; private set => OnHost.isPaused = value; }
 
-    public static bool QuitRequested { get; private set; }
+    public static bool QuitRequested { get => OnHost.QuitRequested; private set => OnHost.QuitRequested = value; }
 
     /// <summary>Frames per second the window aims for; 60 unless the game sets it.</summary>
-    public static int targetFrameRate { get; set; } = 60;
+    public static int targetFrameRate { get => OnHost.targetFrameRate; set => OnHost.targetFrameRate = value; }
 
-    public static string version { get; set; } = "1.0.0";
+    public static string version { get => OnHost.version; set => OnHost.version = value; }
 
     /// <summary>Raised with true when the app gains focus, false when it loses it.</summary>
-    public static event Action<bool>? focusChanged;
+    public static event Action<bool>? focusChanged { add => OnHost.focusChanged += value; remove => OnHost.focusChanged -= value; }
 
     /// <summary>Raised with true when the app is minimised or paused, false when it comes back.</summary>
-    public static event Action<bool>? pauseChanged;
+    public static event Action<bool>? pauseChanged { add => OnHost.pauseChanged += value; remove => OnHost.pauseChanged -= value; }
 
     /// <summary>Raised once as the app closes, before settings are saved.</summary>
-    public static event Action? quitting;
+    public static event Action? quitting { add => OnHost.quitting += value; remove => OnHost.quitting -= value; }
 
     public static void Quit() => QuitRequested = true;
 
@@ -29,26 +29,29 @@ public static class Application
     {
         if (focused == isFocused) return;
         isFocused = focused;
-        focusChanged?.Invoke(focused);
+        OnHost.focusChanged?.Invoke(focused);
     }
 
     public static void ReportPause(bool paused)
     {
         if (paused == isPaused) return;
         isPaused = paused;
-        pauseChanged?.Invoke(paused);
+        OnHost.pauseChanged?.Invoke(paused);
     }
 
-    internal static void RaiseQuitting() => quitting?.Invoke();
+    internal static void RaiseQuitting() => OnHost.quitting?.Invoke();
 
-    internal static void Reset()
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
     {
-        isFocused = true;
-        isPaused = false;
-        QuitRequested = false;
-        targetFrameRate = 60;
-        focusChanged = null;
-        pauseChanged = null;
-        quitting = null;
+        public bool isFocused = true;
+        public bool isPaused;
+        public bool QuitRequested;
+        public int targetFrameRate = 60;
+        public string version = "1.0.0";
+        public Action<bool>? focusChanged;
+        public Action<bool>? pauseChanged;
+        public Action? quitting;
     }
 }

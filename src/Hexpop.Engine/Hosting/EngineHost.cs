@@ -9,7 +9,8 @@ namespace Hexpop.Engine;
 /// Owns the engine for one run and steps it. Each <see cref="Step"/> runs, in order: time,
 /// input, posted main-thread work, interface pointer, starts and updates, update systems,
 /// waiting routines, physics, late updates and late systems, scene loads, end-of-frame
-/// routines, drawing, and the periodic settings save.
+/// routines, drawing, and the periodic settings save. Making a host begins a fresh
+/// <see cref="HostState"/>, so the engine's and the game's state start over together.
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
@@ -20,12 +21,12 @@ public sealed class EngineHost : IDisposable
 
     public EngineHost(HostOptions options, IGraphics graphics, IInputSource input)
     {
+        State = HostState.Begin();
         _options = options;
         _input = input;
         Graphics = graphics;
         Context = new RenderContext(graphics);
         ScreenCapture.Graphics = graphics;
-        ResetEngine();
         if (options.Audio is not null) Audio.AudioSystem.Use(options.Audio);
         Log.ConsoleEnabled = options.LogToConsole;
         DataPaths.PersistentData = DataPaths.Resolve(options.DataDir);
@@ -36,33 +37,16 @@ public sealed class EngineHost : IDisposable
         else DeviceStore.OpenIn(DataPaths.PersistentData, DataPaths.IsWritable);
     }
 
+    /// <summary>This host's engine and game state.</summary>
+    public HostState State { get; }
+
     public IGraphics Graphics { get; }
 
     public RenderContext Context { get; }
 
-    /// <summary>Clears every piece of engine state, as at a fresh start.</summary>
-    public static void ResetEngine()
-    {
-        SceneManager.Reset();
-        Templates.Reset();
-        World.Reset();
-        FrameSystems.Reset();
-        Time.Reset();
-        Input.Reset();
-        MainThread.Reset();
-        RenderSystem.Reset();
-        Camera.ResetAll();
-        Canvas.ResetAll();
-        EventSystem.Reset();
-        SortingLayers.Reset();
-        Application.Reset();
-        Net.Network.Reset();
-        Localization.Reset();
-        Audio.AudioSystem.Reset();
-    }
-
     public void Step(float deltaSeconds)
     {
+        using var current = State.Enter();
         Time.Advance(deltaSeconds);
         Input.Poll(_input);
         MainThread.Drain();
@@ -90,6 +74,7 @@ public sealed class EngineHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        using var current = State.Enter();
         try { Application.RaiseQuitting(); }
         catch (Exception e) { Log.Exception(e); }
         DeviceStore.Save();

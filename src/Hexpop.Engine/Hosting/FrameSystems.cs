@@ -7,14 +7,11 @@ public enum FramePhase { Update, Physics, LateUpdate }
 public interface IFrameSystem
 {
     void Tick();
-
-    /// <summary>Forgets everything, as when the engine restarts.</summary>
-    void Reset();
 }
 
 public static class FrameSystems
 {
-    private static readonly List<IFrameSystem>[] ByPhase = [new(), new(), new()];
+    private static List<IFrameSystem>[] ByPhase => OnHost.ByPhase;
 
     /// <summary>Adds a system once; adding it again does nothing.</summary>
     public static void Register(FramePhase phase, IFrameSystem system)
@@ -33,9 +30,10 @@ public static class FrameSystems
         }
     }
 
-    internal static void Reset()
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
     {
-        foreach (var list in ByPhase)
-            foreach (var s in list) s.Reset();
+        public readonly List<IFrameSystem>[] ByPhase = [new(), new(), new()];
     }
 }

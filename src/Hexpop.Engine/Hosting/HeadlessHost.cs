@@ -16,7 +16,7 @@ public sealed class HeadlessHost : IDisposable
         Host = new EngineHost(options, Graphics, Input);
     }
 
-    /// <summary>Settings kept in memory, no log files, data under a scratch folder (by default one per process).</summary>
+    /// <summary>Settings kept in memory, no log files, data under a scratch folder (by default one per call).</summary>
     public static HostOptions ScratchOptions(string? dataDir = null) =>
         new() { InMemoryStore = true, LogToFile = false, LogToConsole = false, DataDir = dataDir ?? DefaultScratchDir() };
 
@@ -67,6 +67,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    // One folder per process, so test runs side by side never share files.
-    private static string DefaultScratchDir() => Path.Combine(Path.GetTempPath(), $"hexpop-headless-{Environment.ProcessId}");
+    // One folder per host, so hosts side by side (tests run in parallel) never share files.
+    private static string DefaultScratchDir() =>
+        Path.Combine(Path.GetTempPath(), $"hexpop-headless-{Environment.ProcessId}", Guid.NewGuid().ToString("N"));
 }

@@ -53,12 +53,6 @@ internal sealed class TickedSet<T>(FramePhase phase) : IFrameSystem where T : Be
         }
     }
 
-    public void Reset()
-    {
-        _items.Clear();
-        _hasHoles = false;
-    }
-
     private void Compact()
     {
         if (!_hasHoles) return;

@@ -8,12 +8,12 @@ namespace Hexpop.Engine;
 /// </summary>
 public static class Input
 {
-    private static InputSnapshot _now = new();
-    private static InputSnapshot _before = new();
-    private static bool _backUsed;
+    private static ref InputSnapshot _now => ref OnHost._now;
+    private static ref InputSnapshot _before => ref OnHost._before;
+    private static ref bool _backUsed => ref OnHost._backUsed;
 
     /// <summary>Kept for code that switches it; input is single-touch either way.</summary>
-    public static bool multiTouchEnabled { get; set; }
+    public static bool multiTouchEnabled { get => OnHost.multiTouchEnabled; set => OnHost.multiTouchEnabled = value; }
 
     public static Vector2 pointerPosition => _now.PointerPosition;
 
@@ -56,10 +56,13 @@ public static class Input
         _backUsed = false;
     }
 
-    internal static void Reset()
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
     {
-        _now = new InputSnapshot();
-        _before = new InputSnapshot();
-        _backUsed = false;
+        public InputSnapshot _now = new();
+        public InputSnapshot _before = new();
+        public bool multiTouchEnabled;
+        public bool _backUsed;
     }
 }

@@ -12,12 +12,12 @@ public static class Localization
 {
     public const string ResourceFolder = "Localization";
 
-    private static readonly Dictionary<Language, IReadOnlyDictionary<string, string>> Tables = new();
-    private static readonly HashSet<(Language, string)> Reported = new();
-    private static Language _current = Language.English;
+    private static Dictionary<Language, IReadOnlyDictionary<string, string>> Tables => OnHost.Tables;
+    private static HashSet<(Language, string)> Reported => OnHost.Reported;
+    private static ref Language _current => ref OnHost._current;
 
     /// <summary>Raised after the current language changed, so shown texts can refresh.</summary>
-    public static event Action? LanguageChanged;
+    public static event Action? LanguageChanged { add => OnHost.LanguageChanged += value; remove => OnHost.LanguageChanged -= value; }
 
     public static Language CurrentLanguage => _current;
 
@@ -38,7 +38,7 @@ public static class Localization
     {
         if (language == _current) return;
         _current = language;
-        LanguageChanged?.Invoke();
+        OnHost.LanguageChanged?.Invoke();
     }
 
     /// <summary>The text of a key in the current language.</summary>
@@ -73,14 +73,6 @@ public static class Localization
         return set;
     }
 
-    internal static void Reset()
-    {
-        Tables.Clear();
-        Reported.Clear();
-        _current = Language.English;
-        LanguageChanged = null;
-    }
-
     private static IReadOnlyDictionary<string, string> TableOf(Language language)
     {
         if (Tables.TryGetValue(language, out var table)) return table;
@@ -112,5 +104,15 @@ public static class Localization
     private static void ReportOnce(Language language, string key, string message)
     {
         if (Reported.Add((language, key))) Log.Warning(message);
+    }
+
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public readonly Dictionary<Language, IReadOnlyDictionary<string, string>> Tables = new();
+        public readonly HashSet<(Language, string)> Reported = new();
+        public Language _current = Language.English;
+        public Action? LanguageChanged;
     }
 }

@@ -15,13 +15,13 @@ public readonly record struct LogEntry(LogLevel Level, string Message);
 public static partial class Log
 {
     private static readonly object FileLock = new();
-    private static StreamWriter? _file;
+    private static ref StreamWriter? _file => ref OnHost._file;
 
-    public static event Action<LogEntry>? Logged;
+    public static event Action<LogEntry>? Logged { add => OnHost.Logged += value; remove => OnHost.Logged -= value; }
 
-    public static bool ConsoleEnabled { get; set; } = true;
+    public static bool ConsoleEnabled { get => OnHost.ConsoleEnabled; set => OnHost.ConsoleEnabled = value; }
 
-    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+    public static LogLevel ConsoleLevel { get => OnHost.ConsoleLevel; set => OnHost.ConsoleLevel = value; }
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
 
@@ -83,9 +83,19 @@ public static partial class Log
             else Console.WriteLine(line);
         }
         lock (FileLock) _file?.WriteLine($"{DateTime.UtcNow:HH:mm:ss.fff} {line}");
-        Logged?.Invoke(new LogEntry(level, message));
+        OnHost.Logged?.Invoke(new LogEntry(level, message));
     }
 
     [GeneratedRegex("</?color(=[^>]*)?>", RegexOptions.IgnoreCase)]
     private static partial Regex ColorTag();
+
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public StreamWriter? _file;
+        public Action<LogEntry>? Logged;
+        public bool ConsoleEnabled = true;
+        public LogLevel ConsoleLevel = LogLevel.Info;
+    }
 }

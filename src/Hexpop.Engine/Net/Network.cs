@@ -17,19 +17,19 @@ public enum NetworkReachability
 /// </summary>
 public static class Network
 {
-    public static IHttpClient Http { get; set; } = new SystemHttpClient();
+    public static IHttpClient Http { get => OnHost.Http; set => OnHost.Http = value; }
 
-    public static IUdpNetwork Udp { get; set; } = new SystemUdpNetwork();
+    public static IUdpNetwork Udp { get => OnHost.Udp; set => OnHost.Udp = value; }
 
-    public static Func<NetworkReachability> ReachabilitySource { get; set; } = SystemReachability;
+    public static Func<NetworkReachability> ReachabilitySource { get => OnHost.ReachabilitySource; set => OnHost.ReachabilitySource = value; }
 
     public static NetworkReachability internetReachability => ReachabilitySource();
 
     /// <summary>Set by <see cref="UseOffline"/>: the run was asked to use no network, so nothing should try.</summary>
-    public static bool IsOffline { get; private set; }
+    public static bool IsOffline { get => OnHost.IsOffline; private set => OnHost.IsOffline = value; }
 
     /// <summary>
-    /// No network for the rest of the run (until the engine is reset): the device reports no
+    /// No network for the rest of the run (until a new host begins): the device reports no
     /// connection, and any request that is still made fails at once without leaving the machine.
     /// </summary>
     public static void UseOffline()
@@ -40,14 +40,16 @@ public static class Network
         ReachabilitySource = static () => NetworkReachability.NotReachable;
     }
 
-    internal static void Reset()
-    {
-        IsOffline = false;
-        Http = new SystemHttpClient();
-        Udp = new SystemUdpNetwork();
-        ReachabilitySource = SystemReachability;
-    }
-
     private static NetworkReachability SystemReachability() =>
         NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public IHttpClient Http = new SystemHttpClient();
+        public IUdpNetwork Udp = new SystemUdpNetwork();
+        public Func<NetworkReachability> ReachabilitySource = SystemReachability;
+        public bool IsOffline;
+    }
 }

@@ -10,7 +10,7 @@ namespace Hexpop.Engine.Particles;
 /// </summary>
 public sealed class ParticleEmitter : Renderer, ITicked
 {
-    private static readonly TickedSet<ParticleEmitter> Emitters = new(FramePhase.Update);
+    private static TickedSet<ParticleEmitter> Emitters => OnHost.Emitters;
 
     private Particle[] _pool = new Particle[64];
     private int _count;
@@ -202,4 +202,11 @@ public sealed class ParticleEmitter : Renderer, ITicked
     private float Range(float min, float max) => min + (max - min) * _random.NextSingle();
 
     private static Vector2 OnCircle(float radians) => new(MathF.Cos(radians), MathF.Sin(radians));
+
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public readonly TickedSet<ParticleEmitter> Emitters = new(FramePhase.Update);
+    }
 }

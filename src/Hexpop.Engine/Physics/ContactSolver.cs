@@ -26,7 +26,7 @@ internal static class ContactSolver
         public float NormalImpulse, TangentImpulse;
     }
 
-    private static readonly List<Entry> Entries = new();
+    private static List<Entry> Entries => OnHost.Entries;
 
     public static void Begin() => Entries.Clear();
 
@@ -58,8 +58,6 @@ internal static class ContactSolver
             for (int i = 0; i < entries.Length; i++) Apply(ref entries[i]);
         for (int i = 0; i < entries.Length; i++) PushApart(in entries[i]);
     }
-
-    public static void Reset() => Entries.Clear();
 
     /// <summary>
     /// The separating speed each contact must reach: a bounce when the bodies close fast enough
@@ -107,4 +105,11 @@ internal static class ContactSolver
     }
 
     private static Vector2 Velocity(Rigidbody2D? b) => b?.velocity ?? Vector2.Zero;
+
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public readonly List<Entry> Entries = new();
+    }
 }

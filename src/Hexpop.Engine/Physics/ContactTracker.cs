@@ -28,12 +28,12 @@ internal static class ContactTracker
         public Vector2 RelativeVelocity;
     }
 
-    private static readonly Dictionary<long, Contact> ByPair = new();
-    private static readonly List<Contact> Active = new();
-    private static readonly List<(Contact Contact, Phase Phase)> Events = new();
-    private static readonly Stack<Contact> Pool = new();
-    private static readonly Collision2D Shared = new();
-    private static int _frame;
+    private static Dictionary<long, Contact> ByPair => OnHost.ByPair;
+    private static List<Contact> Active => OnHost.Active;
+    private static List<(Contact Contact, Phase Phase)> Events => OnHost.Events;
+    private static Stack<Contact> Pool => OnHost.Pool;
+    private static Collision2D Shared => OnHost.Shared;
+    private static ref int _frame => ref OnHost._frame;
 
     public static void BeginFrame() => _frame++;
 
@@ -90,15 +90,6 @@ internal static class ContactTracker
         for (int i = 0; i < Events.Count; i++)
             if (Events[i].Phase == Phase.Exit) Release(Events[i].Contact);
         Events.Clear();
-    }
-
-    public static void Reset()
-    {
-        ByPair.Clear();
-        Active.Clear();
-        Events.Clear();
-        Pool.Clear();
-        _frame = 0;
     }
 
     private static void Deliver(Contact c, Phase phase, bool sideA)
@@ -164,5 +155,17 @@ internal static class ContactTracker
     {
         int x = a.InstanceId, y = b.InstanceId;
         return x < y ? ((long)x << 32) | (uint)y : ((long)y << 32) | (uint)x;
+    }
+
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public readonly Dictionary<long, Contact> ByPair = new();
+        public readonly List<Contact> Active = new();
+        public readonly Stack<Contact> Pool = new();
+        public readonly Collision2D Shared = new();
+        public int _frame;
+        public readonly List<(Contact Contact, Phase Phase)> Events = new();
     }
 }

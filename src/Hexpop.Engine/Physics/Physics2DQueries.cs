@@ -9,8 +9,8 @@ namespace Hexpop.Engine.Physics;
 /// </summary>
 public static partial class Physics2D
 {
-    private static readonly List<RaycastHit2D> HitScratch = new();
-    private static readonly List<Collider2D> ColliderScratch = new();
+    private static List<RaycastHit2D> HitScratch => OnHost.HitScratch;
+    private static List<Collider2D> ColliderScratch => OnHost.ColliderScratch;
 
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         CircleCast(origin, 0f, direction, distance, layerMask);

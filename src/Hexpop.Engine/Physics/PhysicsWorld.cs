@@ -10,13 +10,13 @@ namespace Hexpop.Engine.Physics;
 /// </summary>
 internal static class PhysicsWorld
 {
-    private static readonly List<Collider2D> AllColliders = new();
-    private static readonly List<Rigidbody2D> Bodies = new();
+    private static List<Collider2D> AllColliders => OnHost.AllColliders;
+    private static List<Rigidbody2D> Bodies => OnHost.Bodies;
     private static readonly StepSystem System = new();
-    private static ColliderProxy[] _proxies = new ColliderProxy[64];
-    private static int _proxyCount;
-    private static int _movingCount;
-    private static long _sequence;
+    private static ref ColliderProxy[] _proxies => ref OnHost._proxies;
+    private static ref int _proxyCount => ref OnHost._proxyCount;
+    private static ref int _movingCount => ref OnHost._movingCount;
+    private static ref long _sequence => ref OnHost._sequence;
 
     public static IReadOnlyList<Collider2D> Colliders => AllColliders;
 
@@ -41,7 +41,7 @@ internal static class PhysicsWorld
 
     public static void Remove(Rigidbody2D b) => Bodies.Remove(b);
 
-    public static void EnsureRegistered() => FrameSystems.Register(FramePhase.Physics, System);
+    private static void EnsureRegistered() => FrameSystems.Register(FramePhase.Physics, System);
 
     /// <summary>The enabled body on the collider's object or its nearest parent that has one.</summary>
     public static Rigidbody2D? FindBody(Collider2D c)
@@ -186,24 +186,20 @@ internal static class PhysicsWorld
 
     public static Vector2 VelocityOf(Collider2D c) => c.Body is { bodyType: not RigidbodyType2D.Static } b ? b.velocity : Vector2.Zero;
 
-    public static void Reset()
-    {
-        AllColliders.Clear();
-        Bodies.Clear();
-        Array.Clear(_proxies);
-        _proxyCount = 0;
-        _movingCount = 0;
-        _sequence = 0;
-        ContactTracker.Reset();
-        ContactSolver.Reset();
-        WorldPointer.Reset();
-        Physics2D.ResetSettings();
-    }
-
     private sealed class StepSystem : IFrameSystem
     {
         public void Tick() => Simulate(Time.deltaTime);
+    }
 
-        public void Reset() => PhysicsWorld.Reset();
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public readonly List<Collider2D> AllColliders = new();
+        public readonly List<Rigidbody2D> Bodies = new();
+        public ColliderProxy[] _proxies = new ColliderProxy[64];
+        public int _proxyCount;
+        public int _movingCount;
+        public long _sequence;
     }
 }

@@ -12,10 +12,10 @@ namespace Hexpop.Engine.Physics;
 /// </summary>
 internal static class WorldPointer
 {
-    private static readonly PointerEventData Data = new();
-    private static readonly List<Collider2D> Hits = new();
-    private static GameObject? _hovered;
-    private static GameObject? _pressed;
+    private static PointerEventData Data => OnHost.Data;
+    private static List<Collider2D> Hits => OnHost.Hits;
+    private static ref GameObject? _hovered => ref OnHost._hovered;
+    private static ref GameObject? _pressed => ref OnHost._pressed;
 
     internal static void Process()
     {
@@ -47,13 +47,6 @@ internal static class WorldPointer
             }
             Data.pointerPress = null;
         }
-    }
-
-    internal static void Reset()
-    {
-        _hovered = null;
-        _pressed = null;
-        Hits.Clear();
     }
 
     private static GameObject? TopmostUnder(Vector2 screen)
@@ -89,5 +82,15 @@ internal static class WorldPointer
             try { call(handler, Data); }
             catch (Exception e) { Log.Exception(e, components[i]); }
         }
+    }
+
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public readonly PointerEventData Data = new();
+        public readonly List<Collider2D> Hits = new();
+        public GameObject? _hovered;
+        public GameObject? _pressed;
     }
 }

@@ -5,7 +5,7 @@ namespace Hexpop.Engine;
 /// <summary>An orthographic camera: its object's position is the centre of the view.</summary>
 public class Camera : Behaviour
 {
-    private static readonly List<Camera> Enabled = new();
+    private static List<Camera> Enabled => OnHost.Enabled;
 
     /// <summary>Half the view's height in world units.</summary>
     public float orthographicSize { get; set; } = 6.4f;
@@ -64,5 +64,10 @@ public class Camera : Behaviour
 
     internal override void EngineDisabled() => Enabled.Remove(this);
 
-    internal static void ResetAll() => Enabled.Clear();
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public readonly List<Camera> Enabled = new();
+    }
 }

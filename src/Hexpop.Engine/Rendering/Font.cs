@@ -14,7 +14,7 @@ public sealed class Font
     /// <summary>Latin with Turkish, and the punctuation the texts use.</summary>
     public static readonly int[] LatinCodepoints = BuildLatin();
 
-    private static Font? _default;
+    private static ref Font? _default => ref OnHost._default;
     private TrueTypeInfo? _info;
 
     public Font(string filePath, int baseSize, int[] codepoints)
@@ -57,5 +57,12 @@ public sealed class Font
         for (int c = 160; c < 384; c++) list.Add(c);
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x00D7]);
         return list.Distinct().ToArray();
+    }
+
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public Font? _default;
     }
 }

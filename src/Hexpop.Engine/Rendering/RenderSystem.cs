@@ -7,10 +7,10 @@ namespace Hexpop.Engine;
 /// <summary>Draws a frame: the world through the main camera, then each canvas in order.</summary>
 public static class RenderSystem
 {
-    private static readonly List<Renderer> WorldRenderers = new();
-    private static long _sequence;
+    private static List<Renderer> WorldRenderers => OnHost.WorldRenderers;
+    private static ref long _sequence => ref OnHost._sequence;
 
-    public static Color DefaultBackground { get; set; } = new(0.1f, 0.12f, 0.2f);
+    public static Color DefaultBackground { get => OnHost.DefaultBackground; set => OnHost.DefaultBackground = value; }
 
     public static int RendererCount => WorldRenderers.Count;
 
@@ -47,12 +47,6 @@ public static class RenderSystem
         g.EndFrame();
     }
 
-    internal static void Reset()
-    {
-        WorldRenderers.Clear();
-        _sequence = 0;
-    }
-
     private static void DrawTree(RenderContext ctx, Transform t, float alpha)
     {
         var go = t.gameObject;
@@ -87,5 +81,14 @@ public static class RenderSystem
             c = x.sortingOrder.CompareTo(y.sortingOrder);
             return c != 0 ? c : x.Sequence.CompareTo(y.Sequence);
         }
+    }
+
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public readonly List<Renderer> WorldRenderers = new();
+        public long _sequence;
+        public Color DefaultBackground = new(0.1f, 0.12f, 0.2f);
     }
 }

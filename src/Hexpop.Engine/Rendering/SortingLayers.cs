@@ -3,7 +3,7 @@ namespace Hexpop.Engine;
 /// <summary>Named sorting layers, drawn in the order they were defined; unknown names sort as "Default".</summary>
 public static class SortingLayers
 {
-    private static readonly List<string> Names = ["Default"];
+    private static List<string> Names => OnHost.Names;
 
     public static void Define(params string[] names)
     {
@@ -19,9 +19,10 @@ public static class SortingLayers
 
     public static string NameOf(int index) => index >= 0 && index < Names.Count ? Names[index] : "Default";
 
-    internal static void Reset()
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
     {
-        Names.Clear();
-        Names.Add("Default");
+        public readonly List<string> Names = ["Default"];
     }
 }

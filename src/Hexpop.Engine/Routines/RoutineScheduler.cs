@@ -32,6 +32,4 @@ internal sealed class RoutineScheduler
         }
         _running.RemoveAll(static c => c.IsFinished);
     }
-
-    public void Clear() => _running.Clear();
 }

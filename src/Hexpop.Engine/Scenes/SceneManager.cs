@@ -11,13 +11,13 @@ public static class SceneManager
 
     private const string KeptAliveSceneName = "DontDestroyOnLoad";
 
-    private static readonly Dictionary<string, Action<Scene>> Builders = new();
-    private static readonly List<Scene> Loaded = new();
-    private static readonly List<PendingLoad> Pending = new();
-    private static Scene _keptAlive = new(KeptAliveSceneName);
-    private static Scene _detached = new("Templates") { HoldsTemplates = true };
-    private static Scene? _active;
-    private static Scene? _building;
+    private static Dictionary<string, Action<Scene>> Builders => OnHost.Builders;
+    private static List<Scene> Loaded => OnHost.Loaded;
+    private static List<PendingLoad> Pending => OnHost.Pending;
+    private static ref Scene _keptAlive => ref OnHost._keptAlive;
+    private static ref Scene _detached => ref OnHost._detached;
+    private static ref Scene? _active => ref OnHost._active;
+    private static ref Scene? _building => ref OnHost._building;
 
     private sealed record PendingLoad(AsyncOperation Operation, string Name, bool Additive, bool Unload)
     {
@@ -25,7 +25,7 @@ public static class SceneManager
     }
 
     /// <summary>Raised once after a scene has been built and its objects woken.</summary>
-    public static event Action<Scene>? sceneLoaded;
+    public static event Action<Scene>? sceneLoaded { add => OnHost.sceneLoaded += value; remove => OnHost.sceneLoaded -= value; }
 
     public static Scene ActiveScene => _active ??= CreateScene("Untitled");
 
@@ -213,21 +213,6 @@ public static class SceneManager
         }
     }
 
-    internal static void Reset()
-    {
-        foreach (var s in Loaded.ToArray()) s.DestroyAll();
-        _keptAlive.DestroyAll();
-        _detached.DestroyAll();
-        Loaded.Clear();
-        Pending.Clear();
-        Builders.Clear();
-        _keptAlive = new Scene(KeptAliveSceneName);
-        _detached = new Scene("Templates") { HoldsTemplates = true };
-        _active = null;
-        _building = null;
-        sceneLoaded = null;
-    }
-
     private static Action<Scene> BuilderOf(string name) =>
         Builders.TryGetValue(name, out var b) ? b : throw new ArgumentException($"Scene '{name}' is not registered.", nameof(name));
 
@@ -245,7 +230,7 @@ public static class SceneManager
         {
             _building = previous;
         }
-        sceneLoaded?.Invoke(scene);
+        OnHost.sceneLoaded?.Invoke(scene);
         return scene;
     }
 
@@ -285,5 +270,19 @@ public static class SceneManager
         if (!g.activeInHierarchy) return;
         if (match(g)) list.Add(g);
         foreach (var c in g.transform.Children) CollectIn(c.gameObject, match, list);
+    }
+
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public readonly Dictionary<string, Action<Scene>> Builders = new();
+        public readonly List<Scene> Loaded = new();
+        public readonly List<PendingLoad> Pending = new();
+        public Scene _keptAlive = new(KeptAliveSceneName);
+        public Scene _detached = new("Templates") { HoldsTemplates = true };
+        public Scene? _active;
+        public Scene? _building;
+        public Action<Scene>? sceneLoaded;
     }
 }

@@ -5,12 +5,12 @@ public static class DeviceStore
 {
     public const string FileName = "prefs.json";
 
-    private static bool _saveFailing;
+    private static ref bool _saveFailing => ref OnHost._saveFailing;
 
-    public static KeyValueFile Current { get; private set; } = new();
+    public static KeyValueFile Current { get => OnHost.Current; private set => OnHost.Current = value; }
 
     /// <summary>Why the settings are not being kept on disk this run; null while they are.</summary>
-    public static string? NotKeptReason { get; private set; }
+    public static string? NotKeptReason { get => OnHost.NotKeptReason; private set => OnHost.NotKeptReason = value; }
 
     /// <param name="writable">False when the folder cannot be written: the file is only read and the settings live in memory.</param>
     public static KeyValueFile OpenIn(string dataDirectory, bool writable = true)
@@ -64,5 +64,14 @@ public static class DeviceStore
     {
         NotKeptReason = null;
         _saveFailing = false;
+    }
+
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public KeyValueFile Current = new();
+        public bool _saveFailing;
+        public string? NotKeptReason;
     }
 }

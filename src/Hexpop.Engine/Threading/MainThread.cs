@@ -8,7 +8,7 @@ namespace Hexpop.Engine;
 /// </summary>
 public static class MainThread
 {
-    private static readonly ConcurrentQueue<Action> Queue = new();
+    private static ConcurrentQueue<Action> Queue => OnHost.Queue;
 
     public static void Post(Action work)
     {
@@ -29,5 +29,10 @@ public static class MainThread
         }
     }
 
-    internal static void Reset() => Queue.Clear();
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public readonly ConcurrentQueue<Action> Queue = new();
+    }
 }

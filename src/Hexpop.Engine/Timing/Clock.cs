@@ -21,9 +21,16 @@ public sealed class ManualClock(DateTime startUtc) : IWallClock
 
 public static class Clock
 {
-    public static IWallClock Current { get; set; } = new SystemClock();
+    public static IWallClock Current { get => OnHost.Current; set => OnHost.Current = value; }
 
     public static DateTime UtcNow => Current.UtcNow;
 
     public static DateTime Now => Current.UtcNow.ToLocalTime();
+
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public IWallClock Current = new SystemClock();
+    }
 }

@@ -66,13 +66,6 @@ internal sealed class TweenRunner : IFrameSystem
         return n;
     }
 
-    public void Reset()
-    {
-        for (int i = 0; i < _active.Count; i++)
-            if (_active[i].Parent is null) Release(_active[i]);
-        _active.Clear();
-    }
-
     private static int KillMatching(TweenState s, object? id, EngineObject? target, bool complete)
     {
         if (s.IsFinished) return 0;

@@ -9,7 +9,7 @@ namespace Hexpop.Engine.Tweening;
 /// </summary>
 public static class Tweens
 {
-    private static readonly TweenRunner Runner = new();
+    private static TweenRunner Runner => OnHost.Runner;
 
     /// <summary>Tweens running now, sequences counted once.</summary>
     public static int ActiveCount => Runner.ActiveCount;
@@ -74,5 +74,12 @@ public static class Tweens
         var s = Runner.Rent(property, target, duration);
         s.To = to;
         return new Tween(s);
+    }
+
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public readonly TweenRunner Runner = new();
     }
 }

@@ -8,7 +8,7 @@ namespace Hexpop.Engine.UI;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    private static readonly List<Canvas> Enabled = new();
+    private static List<Canvas> Enabled => OnHost.Enabled;
 
     internal long Sequence;
 
@@ -64,5 +64,10 @@ public sealed class Canvas : Behaviour
 
     internal override void EngineDisabled() => Enabled.Remove(this);
 
-    internal static void ResetAll() => Enabled.Clear();
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public readonly List<Canvas> Enabled = new();
+    }
 }

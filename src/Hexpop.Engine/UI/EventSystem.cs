@@ -12,17 +12,17 @@ namespace Hexpop.Engine.UI;
 /// </summary>
 public static class EventSystem
 {
-    private static readonly PointerEventData Data = new();
-    private static readonly List<Canvas> SortedCanvases = new();
-    private static GameObject? _downTarget;
-    private static GameObject? _clickTarget;
-    private static GameObject? _dragTarget;
-    private static GameObject? _selected;
-    private static bool _held;
-    private static bool _pressStartedOverUI;
+    private static PointerEventData Data => OnHost.Data;
+    private static List<Canvas> SortedCanvases => OnHost.SortedCanvases;
+    private static ref GameObject? _downTarget => ref OnHost._downTarget;
+    private static ref GameObject? _clickTarget => ref OnHost._clickTarget;
+    private static ref GameObject? _dragTarget => ref OnHost._dragTarget;
+    private static ref GameObject? _selected => ref OnHost._selected;
+    private static ref bool _held => ref OnHost._held;
+    private static ref bool _pressStartedOverUI => ref OnHost._pressStartedOverUI;
 
     /// <summary>How far, in screen units, a press moves before it counts as a drag.</summary>
-    public static float dragThreshold { get; set; } = 10f;
+    public static float dragThreshold { get => OnHost.dragThreshold; set => OnHost.dragThreshold = value; }
 
     /// <summary>The element last pressed that can be selected (an input field, a button), or null.</summary>
     public static GameObject? currentSelectedGameObject
@@ -77,17 +77,6 @@ public static class EventSystem
         else if (_held && Input.GetPointer()) Move(position);
         if (Input.GetPointerUp() && _held) Release(position);
         Physics.WorldPointer.Process();
-    }
-
-    internal static void Reset()
-    {
-        _downTarget = _clickTarget = _dragTarget = _selected = null;
-        _held = _pressStartedOverUI = false;
-        Data.pointerPress = Data.pointerDrag = null;
-        Data.dragging = Data.eligibleForClick = false;
-        SortedCanvases.Clear();
-        UIClip.Reset();
-        ImmediateGui.Reset();
     }
 
     /// <summary>Canvases in drawing order: by sorting order, then the order they were enabled.</summary>
@@ -202,5 +191,20 @@ public static class EventSystem
             int c = x!.sortingOrder.CompareTo(y!.sortingOrder);
             return c != 0 ? c : x.Sequence.CompareTo(y.Sequence);
         }
+    }
+
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public readonly PointerEventData Data = new();
+        public readonly List<Canvas> SortedCanvases = new();
+        public GameObject? _downTarget;
+        public GameObject? _clickTarget;
+        public GameObject? _dragTarget;
+        public GameObject? _selected;
+        public bool _held;
+        public bool _pressStartedOverUI;
+        public float dragThreshold = 10f;
     }
 }

@@ -7,7 +7,7 @@ namespace Hexpop.Engine.UI;
 public class UIButton : UISelectable, IPointerClickHandler
 {
     /// <summary>Raised for every click of any button, before its own listeners (the click sound).</summary>
-    public static event Action<UIButton>? AnyClicked;
+    public static event Action<UIButton>? AnyClicked { add => OnHost.AnyClicked += value; remove => OnHost.AnyClicked -= value; }
 
     [field: NotCloned]
     public UIEvent onClick { get; set; } = new();
@@ -21,7 +21,14 @@ public class UIButton : UISelectable, IPointerClickHandler
     /// <summary>Clicks as the pointer would.</summary>
     public void Click()
     {
-        AnyClicked?.Invoke(this);
+        OnHost.AnyClicked?.Invoke(this);
         onClick.Invoke();
+    }
+
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public Action<UIButton>? AnyClicked;
     }
 }

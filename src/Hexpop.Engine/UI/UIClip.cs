@@ -8,7 +8,7 @@ namespace Hexpop.Engine.UI;
 /// </summary>
 internal static class UIClip
 {
-    private static readonly Stack<RectF> Active = new();
+    private static Stack<RectF> Active => OnHost.Active;
 
     public static void Push(IGraphics g, RectF pixels)
     {
@@ -24,12 +24,17 @@ internal static class UIClip
         g.PopClip();
     }
 
-    public static void Reset() => Active.Clear();
-
     private static RectF Intersect(RectF a, RectF b)
     {
         float x0 = MathF.Max(a.x, b.x), y0 = MathF.Max(a.y, b.y);
         float x1 = MathF.Min(a.x + a.width, b.x + b.width), y1 = MathF.Min(a.y + a.height, b.y + b.height);
         return new RectF(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public readonly Stack<RectF> Active = new();
     }
 }

@@ -8,11 +8,11 @@ namespace Hexpop.Engine.UI;
 /// </summary>
 public static class UIFactory
 {
-    public static Color AccentColor { get; set; } = Color.FromHex("#3B5BA5");
-    public static Color FieldColor { get; set; } = Color.FromHex("#2B3046");
-    public static Color CheckColor { get; set; } = Color.FromHex("#F2C531");
-    public static Color TextColor { get; set; } = Color.White;
-    public static Color PlaceholderColor { get; set; } = new(1f, 1f, 1f, 0.45f);
+    public static Color AccentColor { get => OnHost.AccentColor; set => OnHost.AccentColor = value; }
+    public static Color FieldColor { get => OnHost.FieldColor; set => OnHost.FieldColor = value; }
+    public static Color CheckColor { get => OnHost.CheckColor; set => OnHost.CheckColor = value; }
+    public static Color TextColor { get => OnHost.TextColor; set => OnHost.TextColor = value; }
+    public static Color PlaceholderColor { get => OnHost.PlaceholderColor; set => OnHost.PlaceholderColor = value; }
 
     public static UIImage Image(Transform parent, Color color, float cornerRadius = 0f, string name = "Image")
     {
@@ -144,5 +144,16 @@ public static class UIFactory
         scroll.viewport = viewport.rectTransform;
         scroll.content = content;
         return scroll;
+    }
+
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public Color AccentColor = Color.FromHex("#3B5BA5");
+        public Color FieldColor = Color.FromHex("#2B3046");
+        public Color CheckColor = Color.FromHex("#F2C531");
+        public Color TextColor = Color.White;
+        public Color PlaceholderColor = new(1f, 1f, 1f, 0.45f);
     }
 }

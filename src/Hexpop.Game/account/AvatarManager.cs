@@ -12,7 +12,7 @@ public class AvatarManager : Behaviour
 {
     public const string TemplatePath = "Prefabs/AvatarManager";
 
-    private static AvatarManager? _instance;
+    private static ref AvatarManager? _instance => ref OnHost._instance;
 
     public static void RegisterTemplate() =>
         Templates.Register(TemplatePath, static () => new GameObject("AvatarManager").AddComponent<AvatarManager>().gameObject);
@@ -22,5 +22,12 @@ public class AvatarManager : Behaviour
     protected override void Start()
     {
         if (ReferenceEquals(_instance, this)) DeviceStore.SetInt(RawPrefKeys.Session, DeviceStore.GetInt(RawPrefKeys.Session) + 1);
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public AvatarManager? _instance;
     }
 }

@@ -5,7 +5,7 @@ namespace Hexpop.Game.Account;
 /// <summary>The social login until it is built: nobody is ever logged in.</summary>
 public class FBLoginDeneme : Behaviour
 {
-    public static FBLoginDeneme? THIS { get; private set; }
+    public static FBLoginDeneme? THIS { get => OnHost.THIS; private set => OnHost.THIS = value; }
 
     /// <summary>The Apple sign-in button of the login screen.</summary>
     public GameObject? appleButton;
@@ -17,5 +17,12 @@ public class FBLoginDeneme : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(THIS, this)) THIS = null;
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public FBLoginDeneme? THIS;
     }
 }

@@ -8,9 +8,9 @@ namespace Hexpop.Game.Board;
 /// <summary>The census of base colours on the board, from which new catapult balls take their colours.</summary>
 public partial class BallColorManager
 {
-    public static readonly Dictionary<BallColor, int> BallColors = new();
-    public static readonly List<BallColor> AvailableColorsList = new();
-    public static BallColor BallColorCacheStatic;
+    public static Dictionary<BallColor, int> BallColors => OnHost.BallColors;
+    public static List<BallColor> AvailableColorsList => OnHost.AvailableColorsList;
+    public static ref BallColor BallColorCacheStatic => ref OnHost.BallColorCacheStatic;
 
     public static Random random => GameRandom.Shared;
 

@@ -19,7 +19,7 @@ public partial class BallColorManager : Behaviour
     public const float ChameleonDrop = 0.93f;
     public const string CentreCellName = "box(Clone)116";
 
-    private static BallColorManager? _instance;
+    private static ref BallColorManager? _instance => ref OnHost._instance;
 
     public static BallColorManager? Instance => _instance;
 
@@ -240,4 +240,14 @@ public partial class BallColorManager : Behaviour
         return made;
     }
 
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public BallColorManager? _instance;
+        public BallColor BallColorCacheStatic;
+        public readonly Dictionary<BallColor, int> BallColors = new();
+        public readonly List<BallColor> AvailableColorsList = new();
+    }
 }

@@ -12,10 +12,10 @@ namespace Hexpop.Game.Board;
 /// </summary>
 public partial class mainscript
 {
-    public static readonly Dictionary<GridIndex, BallData> BallsDictionary = new();
-    public static readonly List<BallData> ToBeDroppedBallsList = new();
-    public static readonly Dictionary<GridIndex, GameObject> ControlDictionaryTemp = new();
-    public static readonly Dictionary<int, BallColor> colorsDict = new();
+    public static Dictionary<GridIndex, BallData> BallsDictionary => OnHost.BallsDictionary;
+    public static List<BallData> ToBeDroppedBallsList => OnHost.ToBeDroppedBallsList;
+    public static Dictionary<GridIndex, GameObject> ControlDictionaryTemp => OnHost.ControlDictionaryTemp;
+    public static Dictionary<int, BallColor> colorsDict => OnHost.colorsDict;
 
     public readonly Dictionary<GridIndex, BallData> CheckFromBalls = new();
 

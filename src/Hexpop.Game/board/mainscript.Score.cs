@@ -24,7 +24,7 @@ public partial class mainscript
     private static readonly Color PotsBlue = new(0f, 174f / 255f, 1f);
 
     /// <summary>Raised when a run of matching throws ends; the bees react to it.</summary>
-    public static event Action? ComboBroken;
+    public static event Action? ComboBroken { add => OnHost.ComboBroken += value; remove => OnHost.ComboBroken -= value; }
 
     public Random scoreRandom = GameRandom.Incidental;
 
@@ -64,7 +64,7 @@ public partial class mainscript
         if (v <= 0)
         {
             DestroyBugs();
-            ComboBroken?.Invoke();
+            OnHost.ComboBroken?.Invoke();
             if (FireEffect != null) FireEffect.SetActive(false);
             if (doubleScore == 2) AudioManager.Instance?.GameSound(false);
             doubleScore = 1;

@@ -13,7 +13,7 @@ namespace Hexpop.Game.Board;
 [UpdateOrder(-10)]
 public partial class mainscript : Behaviour
 {
-    public static mainscript? Instance { get; private set; }
+    public static mainscript? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
     // scene references
     public Camera? gameCamera;
@@ -54,11 +54,11 @@ public partial class mainscript : Behaviour
     public int currentLevel;
     public int lastOpenedLevel;
     public int maxlevelCount;
-    private static int score;
+    private static ref int score => ref OnHost.score;
     public static int Score { get => score; set => score = value; }
     public int stars;
     private int _ComboCount;
-    public static int doubleScore = 1;
+    public static ref int doubleScore => ref OnHost.doubleScore;
     public bool doubleScoreSound;
     public int TargetCounter;
     public int TargetCounter1 { get => TargetCounter; set => TargetCounter = value; }
@@ -67,8 +67,8 @@ public partial class mainscript : Behaviour
     public bool onceAddTarget;
     public bool finishGame;
     public bool isTargetFlying;
-    public static int stage = 1;
-    public static bool StopControl;
+    public static ref int stage => ref OnHost.stage;
+    public static ref bool StopControl => ref OnHost.StopControl;
     public bool noSound;
     public bool gameOver;
     public bool isPaused;
@@ -76,8 +76,8 @@ public partial class mainscript : Behaviour
     public bool onceClick;
     public bool noMore;
     public int revertButterFly = 1;
-    public static bool ElectricBoost;
-    public static Vector3 lastBall;
+    public static ref bool ElectricBoost => ref OnHost.ElectricBoost;
+    public static ref Vector3 lastBall => ref OnHost.lastBall;
     public float bottomBorder;
     public float topBorder;
     public float leftBorder;
@@ -98,7 +98,7 @@ public partial class mainscript : Behaviour
     public bool isLastThrownBallFireball;
     public bool ivyActive;
     public bool eatBallActive;
-    private static int _eatBallControl;
+    private static ref int _eatBallControl => ref OnHost._eatBallControl;
     public static int eatBallControl { get => _eatBallControl; set => _eatBallControl = value; }
     public bool destroyAloneBallRunning;
     public bool getColorFinished;
@@ -175,5 +175,24 @@ public partial class mainscript : Behaviour
     {
         get => _ComboCount;
         set => SetComboCount(value);
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public mainscript? Instance;
+        public int score;
+        public int doubleScore = 1;
+        public int stage = 1;
+        public bool StopControl;
+        public bool ElectricBoost;
+        public Vector3 lastBall;
+        public int _eatBallControl;
+        public readonly Dictionary<GridIndex, BallData> BallsDictionary = new();
+        public readonly List<BallData> ToBeDroppedBallsList = new();
+        public readonly Dictionary<GridIndex, GameObject> ControlDictionaryTemp = new();
+        public readonly Dictionary<int, BallColor> colorsDict = new();
+        public Action? ComboBroken;
     }
 }

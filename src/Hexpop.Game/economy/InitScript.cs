@@ -13,7 +13,7 @@ public class InitScript : Behaviour
     public const string LaunchedKey = "Lauched";
     public const int FirstLaunchGems = 5;
 
-    public static InitScript? Instance { get; private set; }
+    public static InitScript? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
     protected override void OnEnable()
     {
@@ -28,5 +28,12 @@ public class InitScript : Behaviour
             DeviceStore.Save();
         }
         Application.targetFrameRate = 60;
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public InitScript? Instance;
     }
 }

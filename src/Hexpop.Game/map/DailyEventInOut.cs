@@ -6,7 +6,7 @@ namespace Hexpop.Game.Map;
 public static class DailyEventInOut
 {
     /// <summary>True while the token animation runs.</summary>
-    public static bool AnimationRunning { get; set; }
+    public static bool AnimationRunning { get => OnHost.AnimationRunning; set => OnHost.AnimationRunning = value; }
 
     /// <summary>Waits frame by frame while the token flies, at most <paramref name="maxWaitTime"/> seconds, then calls back.</summary>
     public static IEnumerator<object?> WaitForDailyEventInOutAnimation(float maxWaitTime, Action onFinished)
@@ -18,5 +18,12 @@ public static class DailyEventInOut
             waited += Time.deltaTime;
         }
         onFinished();
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public bool AnimationRunning;
     }
 }

@@ -4,7 +4,14 @@ namespace Hexpop.Game.Map;
 public static class InOutMoveManager
 {
     /// <summary>Raised by each fly-in as it starts and lowered as it lands.</summary>
-    public static int InProgress { get; set; }
+    public static int InProgress { get => OnHost.InProgress; set => OnHost.InProgress = value; }
 
     public static bool GetInOutFinished() => InProgress <= 0;
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public int InProgress;
+    }
 }

@@ -6,9 +6,16 @@ namespace Hexpop.Game.Map;
 /// <summary>The map's own objects until the map is built: the reward-game button queues its popup.</summary>
 public class MapObjectsController : Behaviour
 {
-    public static MapObjectsController? instance { get; private set; }
+    public static MapObjectsController? instance { get => OnHost.instance; private set => OnHost.instance = value; }
 
     protected override void Awake() => instance = this;
 
     public void OpenRewardMapPopup() => WindowManager.Instance?.EnqueueOnce(WindowManager.Instance.RewardMapPopup, WindowManager.Priority.High);
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public MapObjectsController? instance;
+    }
 }

@@ -14,10 +14,10 @@ namespace Hexpop.Game.Map;
 /// </summary>
 public class SettingsManager : Behaviour
 {
-    public static SettingsManager? Instance { get; private set; }
+    public static SettingsManager? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
     /// <summary>Raised after a sound or music switch.</summary>
-    public static event Action? SettingsChanged;
+    public static event Action? SettingsChanged { add => OnHost.SettingsChanged += value; remove => OnHost.SettingsChanged -= value; }
 
     protected override void Awake() => Instance = this;
 
@@ -41,6 +41,14 @@ public class SettingsManager : Behaviour
         PlayerPrefsManager.SetPrefValue(key, on ? 1 : 0, string.Empty);
         AudioManager.Instance?.ApplySettingsSnapShot();
         DeviceStore.Save();
-        SettingsChanged?.Invoke();
+        OnHost.SettingsChanged?.Invoke();
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public SettingsManager? Instance;
+        public Action? SettingsChanged;
     }
 }

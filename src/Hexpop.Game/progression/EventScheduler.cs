@@ -6,7 +6,14 @@ namespace Hexpop.Game.Progression;
 public static class EventScheduler
 {
     /// <summary>Raised with the object of every ball that bursts on the board.</summary>
-    public static event Action<GameObject>? BallDestroyed;
+    public static event Action<GameObject>? BallDestroyed { add => OnHost.BallDestroyed += value; remove => OnHost.BallDestroyed -= value; }
 
-    public static void OnBallDestroyed(GameObject ballObject) => BallDestroyed?.Invoke(ballObject);
+    public static void OnBallDestroyed(GameObject ballObject) => OnHost.BallDestroyed?.Invoke(ballObject);
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public Action<GameObject>? BallDestroyed;
+    }
 }

@@ -7,7 +7,7 @@ public class LevelUnlockManager2 : Behaviour
 {
     public const int BuiltInMaximumLevelCount = 100000;
 
-    public static LevelUnlockManager2? instance { get; private set; }
+    public static LevelUnlockManager2? instance { get => OnHost.instance; private set => OnHost.instance = value; }
 
     public int maximumLevelCount = BuiltInMaximumLevelCount;
 
@@ -15,4 +15,11 @@ public class LevelUnlockManager2 : Behaviour
     public static int GetMaximumLevelCount => instance != null ? instance.maximumLevelCount : BuiltInMaximumLevelCount;
 
     protected override void Awake() => instance = this;
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public LevelUnlockManager2? instance;
+    }
 }

@@ -6,7 +6,7 @@ namespace Hexpop.Game.Progression;
 /// <summary>The piggy bank until it is built.</summary>
 public class PiggyBankManager : Behaviour
 {
-    public static PiggyBankManager? Instance { get; private set; }
+    public static PiggyBankManager? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
     protected override void Awake() => Instance = this;
 
@@ -15,4 +15,11 @@ public class PiggyBankManager : Behaviour
     public void ShowNextBankInfo() => StandIn.Called(nameof(PiggyBankManager), nameof(ShowNextBankInfo));
 
     public void Continue() => StandIn.Called(nameof(PiggyBankManager), nameof(Continue));
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public PiggyBankManager? Instance;
+    }
 }

@@ -5,7 +5,7 @@ namespace Hexpop.Game.Services;
 /// <summary>The ad service until ads are built, kept for the run: nothing is ever ready, so nothing is shown.</summary>
 public class AdsManager : Behaviour
 {
-    private static AdsManager? _instance;
+    private static ref AdsManager? _instance => ref OnHost._instance;
 
     public static AdsManager? Instance => IsAlive(_instance) ? _instance : null;
 
@@ -17,4 +17,11 @@ public class AdsManager : Behaviour
     public static bool IsRewardedVideoReady() => false;
 
     public void ShowRewardedVideo(string placement) => Log.Debug($"Rewarded video {placement} asked for, but no ad is ready.");
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public AdsManager? _instance;
+    }
 }

@@ -18,7 +18,7 @@ public class FireEvents : Behaviour
     public const string PlayerStatusKey = "playerStatus";
     public const float SpinnerTimeoutSeconds = 25f;
 
-    private static FireEvents? _instance;
+    private static ref FireEvents? _instance => ref OnHost._instance;
 
     public delegate void FetchCompletedDelegate(bool isSuccessful);
 
@@ -37,7 +37,7 @@ public class FireEvents : Behaviour
     /// Development builds fetch but apply nothing, so a developer's machine never takes live values;
     /// a release build applies them.
     /// </summary>
-    public static bool IsDevelopmentBuild { get; set; } = VekUtil.IsEditorOrDevBuild;
+    public static bool IsDevelopmentBuild { get => OnHost.IsDevelopmentBuild; set => OnHost.IsDevelopmentBuild = value; }
 
     public RemoteConfig RemoteConfig { get; } = new();
 
@@ -142,5 +142,13 @@ public class FireEvents : Behaviour
     {
         var spinner = LoadingIndicatorController.Instance;
         if (spinner != null) spinner.IsVisible = visible;
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public FireEvents? _instance;
+        public bool IsDevelopmentBuild = VekUtil.IsEditorOrDevBuild;
     }
 }

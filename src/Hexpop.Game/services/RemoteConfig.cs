@@ -28,7 +28,7 @@ public sealed class RemoteConfig
 
     private readonly Dictionary<string, string> _values = new(Defaults);
 
-    public static TimeSpan FetchTimeout { get; set; } = TimeSpan.FromSeconds(30);
+    public static TimeSpan FetchTimeout { get => OnHost.FetchTimeout; set => OnHost.FetchTimeout = value; }
 
     public static string DocumentPath => Path.Combine(DataPaths.PersistentData, FileName);
 
@@ -113,5 +113,12 @@ public sealed class RemoteConfig
             Log.Error("Remote configuration is not UTF-8 text; built-in defaults stay.");
             return null;
         }
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public TimeSpan FetchTimeout = TimeSpan.FromSeconds(30);
     }
 }

@@ -4,8 +4,16 @@ namespace Hexpop.Game.Session;
 public static class BoostVariables
 {
     /// <summary>The catapult has its third slot.</summary>
-    public static bool ExtraSwitchBallsBoost;
+    public static ref bool ExtraSwitchBallsBoost => ref OnHost.ExtraSwitchBallsBoost;
 
     /// <summary>The aim line shows its long reflected segment.</summary>
-    public static bool AimBoost;
+    public static ref bool AimBoost => ref OnHost.AimBoost;
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public bool ExtraSwitchBallsBoost;
+        public bool AimBoost;
+    }
 }

@@ -7,7 +7,7 @@ namespace Hexpop.Game.Session;
 /// <summary>The level's booster counts, read from the settings store.</summary>
 public class BoosterManager : Behaviour
 {
-    public static BoosterManager? instance { get; private set; }
+    public static BoosterManager? instance { get => OnHost.instance; private set => OnHost.instance = value; }
 
     public int fiveBallsBoosterCount;
     public int colorBallBoosterCount;
@@ -43,4 +43,11 @@ public class BoosterManager : Behaviour
 
     /// <summary>Booster counts whether or not a level runs.</summary>
     public static int Count(PlayerPrefsEnums booster) => PlayerPrefsManager.GetPrefValue(booster, string.Empty, 0);
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public BoosterManager? instance;
+    }
 }

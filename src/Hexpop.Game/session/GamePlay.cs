@@ -15,7 +15,7 @@ public class GamePlay : Behaviour
 
     private GameState _status = GameState.Playing;
 
-    public static GamePlay? Instance { get; private set; }
+    public static GamePlay? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
     public GameState GameStatus
     {
@@ -84,5 +84,12 @@ public class GamePlay : Behaviour
     {
         yield return new WaitForSeconds(EndPause);
         LevelExit.ToMap();
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public GamePlay? Instance;
     }
 }

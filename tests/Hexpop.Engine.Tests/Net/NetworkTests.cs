@@ -5,6 +5,7 @@ using Hexpop.Engine.Routines;
 
 namespace Hexpop.Engine.Tests.Net;
 
+[Collection(RealTimeCollection.Name)]
 public sealed class NetworkTests
 {
     private static int FreeLoopbackPort()

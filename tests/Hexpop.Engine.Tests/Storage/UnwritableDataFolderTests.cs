@@ -6,18 +6,19 @@ namespace Hexpop.Engine.Tests.Storage;
 public sealed class UnwritableDataFolderTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("hexpop-unwritable-").FullName;
-    private readonly LogCapture _log = new();
+    // made once the host is: a host begins a fresh state, which has no earlier subscriber
+    private LogCapture? _log;
 
     public void Dispose()
     {
-        _log.Dispose();
+        _log?.Dispose();
         Log.ConsoleEnabled = true;
         DataPaths.IsWritable = true;
         DeviceStore.UseInMemory();
         Directory.Delete(_root, recursive: true);
     }
 
-    private IEnumerable<string> NotKeptLines => _log.Errors.Where(e => e.StartsWith("Progress will not be kept", StringComparison.Ordinal));
+    private IEnumerable<string> NotKeptLines => _log!.Errors.Where(e => e.StartsWith("Progress will not be kept", StringComparison.Ordinal));
 
     [Fact]
     public void A_folder_that_cannot_be_written_runs_with_the_log_on_the_console_and_the_settings_in_memory()
@@ -29,17 +30,20 @@ public sealed class UnwritableDataFolderTests : IDisposable
 
         using (var host = new HeadlessHost(options))
         {
+            _log = new LogCapture();
             Assert.False(DataPaths.IsWritable);
             Assert.True(Log.ConsoleEnabled);
+            Assert.NotNull(DeviceStore.NotKeptReason);
+            Assert.False(Log.OpenFile(Path.Combine(DataPaths.PersistentData, "logs", "game.log")));
             Assert.Contains(_log.Warnings, w => w.Contains("the log goes to the console only"));
             DeviceStore.SetInt("gems", 40);
             host.Seconds(5f);
             Assert.Equal(40, DeviceStore.GetInt("gems"));
-            Assert.NotNull(DeviceStore.NotKeptReason);
         }
 
-        Assert.Single(NotKeptLines);
-        Assert.Single(_log.Errors);
+        // said once when the host opened the folder, not again at every save
+        Assert.Empty(NotKeptLines);
+        Assert.Empty(_log.Errors);
     }
 
     [Fact]
@@ -47,6 +51,7 @@ public sealed class UnwritableDataFolderTests : IDisposable
     {
         var data = Path.Combine(_root, "data");
         using var host = new HeadlessHost(new HostOptions { DataDir = data, LogToFile = false, LogToConsole = false });
+        _log = new LogCapture();
         DeviceStore.SetInt("gems", 1);
         host.Seconds(1.1f);
         Assert.Null(DeviceStore.NotKeptReason);
@@ -60,7 +65,7 @@ public sealed class UnwritableDataFolderTests : IDisposable
 
         File.Delete(data);
         host.Seconds(1.1f);
-        Assert.Contains("Settings are saved again.", _log.Warnings);
+        Assert.Contains("Settings are saved again.", _log!.Warnings);
         Assert.Equal(2, KeyValueFile.Open(Path.Combine(data, DeviceStore.FileName)).GetInt("gems"));
     }
 }

@@ -5,6 +5,7 @@ using Hexpop.Game.Tests.Support;
 
 namespace Hexpop.Game.Tests.Level;
 
+[Collection(RealTimeCollection.Name)]
 public sealed class LevelBundleUpdateTests : IDisposable
 {
     private const string OldLevel12 = "MODE 0\nLIMIT 0/10\n";

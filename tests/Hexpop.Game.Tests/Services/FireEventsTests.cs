@@ -10,6 +10,7 @@ using Hexpop.LevelPacker;
 
 namespace Hexpop.Game.Tests.Services;
 
+[Collection(RealTimeCollection.Name)]
 public sealed class FireEventsTests : IDisposable
 {
     private const string NewLevel12 = "MODE 2\nSIZE 11/1\nLIMIT 0/9\nCOLOR LIMIT 2\nSTARS 1/2/3\n8 1 1 3 3 0 0 0 0 0 0\n";
@@ -17,25 +18,29 @@ public sealed class FireEventsTests : IDisposable
     private readonly string _data = Path.Combine(Path.GetTempPath(), "hexpop-remote-" + Guid.NewGuid().ToString("N"));
     private readonly LoopbackHttpServer _server = new();
     private HeadlessHost _host;
-    private LogCapture _log = new();
+    private LogCapture _log;
 
     public FireEventsTests()
     {
-        FireEvents.IsDevelopmentBuild = false;
         _host = Start();
+        _log = new LogCapture();
     }
 
     public void Dispose()
     {
-        FireEvents.IsDevelopmentBuild = Game.Core.Utilities.VekUtil.IsEditorOrDevBuild;
         _log.Dispose();
         _host.Dispose();
         _server.Dispose();
         if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
     }
 
-    /// <summary>An app start on the same data folder, with settings kept in its file as a player's are.</summary>
-    private HeadlessHost Start() => new(new HostOptions { DataDir = _data, InMemoryStore = false, LogToFile = false, LogToConsole = false });
+    /// <summary>An app start on the same data folder, with settings kept in its file as a player's are, as a release build.</summary>
+    private HeadlessHost Start()
+    {
+        var host = new HeadlessHost(new HostOptions { DataDir = _data, InMemoryStore = false, LogToFile = false, LogToConsole = false });
+        FireEvents.IsDevelopmentBuild = false;
+        return host;
+    }
 
     private void Restart()
     {

@@ -10,14 +10,14 @@ namespace Hexpop.Engine.UI.Immediate;
 /// </summary>
 public static class ImmediateGui
 {
-    private static readonly List<ImmediateCommand> Commands = new();
-    private static List<RectF> _areas = new();
-    private static List<RectF> _lastAreas = new();
-    private static int _nextId;
-    private static int _pressedId = -1;
-    private static int _focusedId = -1;
+    private static List<ImmediateCommand> Commands => OnHost.Commands;
+    private static ref List<RectF> _areas => ref OnHost._areas;
+    private static ref List<RectF> _lastAreas => ref OnHost._lastAreas;
+    private static ref int _nextId => ref OnHost._nextId;
+    private static ref int _pressedId => ref OnHost._pressedId;
+    private static ref int _focusedId => ref OnHost._focusedId;
 
-    public static ImmediateStyle style { get; set; } = new();
+    public static ImmediateStyle style { get => OnHost.style; set => OnHost.style = value; }
 
     /// <summary>A filled panel; it also keeps the pointer from the interface below.</summary>
     public static void Box(RectF rect)
@@ -89,15 +89,6 @@ public static class ImmediateGui
         if (!Input.GetPointer()) _pressedId = -1;
     }
 
-    internal static void Reset()
-    {
-        Commands.Clear();
-        _areas.Clear();
-        _lastAreas.Clear();
-        _nextId = 0;
-        _pressedId = _focusedId = -1;
-    }
-
     /// <summary>The click logic shared by buttons and toggles.</summary>
     private static bool Press(RectF rect, out bool held)
     {
@@ -132,4 +123,17 @@ public static class ImmediateGui
 
     private static RectF Inset(RectF r, float by) =>
         new(r.x + by, r.y + by, MathF.Max(0f, r.width - 2f * by), MathF.Max(0f, r.height - 2f * by));
+
+    private static PerHost OnHost => HostState.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public readonly List<ImmediateCommand> Commands = new();
+        public List<RectF> _areas = new();
+        public List<RectF> _lastAreas = new();
+        public int _nextId;
+        public int _pressedId = -1;
+        public int _focusedId = -1;
+        public ImmediateStyle style = new();
+    }
 }

@@ -21,7 +21,7 @@ public static class BallPalette
     public static readonly Color Leaf = Color.FromHex("#2E9E3E");
     public static readonly Color Beak = Color.FromHex("#F58A1F");
 
-    private static readonly Dictionary<string, Color> HexCache = new(StringComparer.Ordinal);
+    private static Dictionary<string, Color> HexCache => OnHost.HexCache;
 
     /// <summary>A colour by its hex text, parsed once: pictures call this while drawing.</summary>
     public static Color Hex(string hex)
@@ -42,4 +42,11 @@ public static class BallPalette
         BallColor.yellow => Yellow,
         _ => Color.White,
     };
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public readonly Dictionary<string, Color> HexCache = new(StringComparer.Ordinal);
+    }
 }

@@ -16,7 +16,7 @@ public static class BallPictures
     public const float Diameter = 0.66f;
     public const int Count = 66;
 
-    private static Sprite?[]? _all;
+    private static ref Sprite?[]? _all => ref OnHost._all;
 
     public static Sprite?[] All => _all ??= Build();
 
@@ -284,5 +284,12 @@ public static class BallPictures
         p.Ellipse(-0.45f, -0.1f, 0.24f, 0.12f, Leaf, 35f);
         p.Ellipse(0f, -0.62f, 0.24f, 0.12f, Leaf, -10f);
         p.Ellipse(0.45f, -0.1f, 0.24f, 0.12f, Leaf, -35f);
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public Sprite?[]? _all;
     }
 }

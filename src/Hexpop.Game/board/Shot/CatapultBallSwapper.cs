@@ -12,7 +12,7 @@ namespace Hexpop.Game.Board;
 /// <summary>The catapult's tap area: a tap swaps the queued balls, then waits out a cooldown.</summary>
 public class CatapultBallSwapper : Behaviour, IPointerDownHandler
 {
-    private static CatapultBallSwapper? _instance;
+    private static ref CatapultBallSwapper? _instance => ref OnHost._instance;
 
     public static CatapultBallSwapper? Instance => _instance;
 
@@ -54,5 +54,12 @@ public class CatapultBallSwapper : Behaviour, IPointerDownHandler
     {
         yield return new WaitForSeconds(ChangeCooldown);
         canSwap = true;
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public CatapultBallSwapper? _instance;
     }
 }

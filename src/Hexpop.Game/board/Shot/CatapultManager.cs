@@ -15,7 +15,7 @@ namespace Hexpop.Game.Board;
 [UpdateOrder(-5)]
 public partial class CatapultManager : Behaviour
 {
-    private static CatapultManager? _instance;
+    private static ref CatapultManager? _instance => ref OnHost._instance;
 
     public static CatapultManager? Instance => _instance;
 
@@ -241,5 +241,12 @@ public partial class CatapultManager : Behaviour
             yield return EndOfFrame;
         }
         StartCoroutine(CatapultTutorials());
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public CatapultManager? _instance;
     }
 }

@@ -24,7 +24,7 @@ public class DrawLine : Behaviour
     public const float CancelBandLow = -4.5f;
     public const float CancelBandHigh = -3.9f;
 
-    public static DrawLine? _instance { get; private set; }
+    public static DrawLine? _instance { get => OnHost._instance; private set => OnHost._instance = value; }
 
     public bool draw;
     public bool startAnim;
@@ -267,4 +267,11 @@ public class DrawLine : Behaviour
         if (ballHit && ballHit.collider!.gameObject.Layer == creatorBall.BallLayer) collidedBall2 = ballHit.collider.gameObject;
     }
 
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public DrawLine? _instance;
+    }
 }

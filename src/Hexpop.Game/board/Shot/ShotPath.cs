@@ -27,7 +27,7 @@ public static class ShotPath
     public const float ClimbFloor = 1.7f;
     public const float CastDistance = 100f;
 
-    private static readonly List<RaycastHit2D> Hits = new();
+    private static List<RaycastHit2D> Hits => OnHost.Hits;
 
     /// <summary>Names the layers a throw meets; the level scene does it when it is built.</summary>
     public static void NameLayers()
@@ -88,5 +88,12 @@ public static class ShotPath
     {
         var cam = controller.gameCamera ?? Camera.main;
         return cam != null ? Flat(cam.ScreenToWorldPoint(new Vector3(Input.pointerPosition, 0f))) : Vector2.Zero;
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public readonly List<RaycastHit2D> Hits = new();
     }
 }

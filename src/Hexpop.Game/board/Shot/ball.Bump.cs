@@ -15,7 +15,7 @@ public partial class ball
 
     [NotCloned] public bool animStarted;
 
-    private static readonly List<Collider2D> BumpScratch = new();
+    private static List<Collider2D> BumpScratch => OnHost.BumpScratch;
     private static readonly WaitForEndOfFrame BumpFrame = new();
 
     /// <summary>Bumps the balls around this one away from <paramref name="newBallPos"/>; <paramref name="animTable"/> holds the balls taken.</summary>

@@ -17,7 +17,7 @@ public partial class ball
     public const int PassLimit = 40;
 
     private static readonly string[] FireBallBlockers = ["empty", "centerball", "Chameleon", "Cage", "unbreakable", "black_hole", "mushroom"];
-    private static readonly List<Collider2D> PassScratch = new();
+    private static List<Collider2D> PassScratch => OnHost.PassScratch;
 
     /// <summary>The balls this fire ball has passed through.</summary>
     [NotCloned] public List<GameObject> fireballArray = new();
@@ -91,5 +91,13 @@ public partial class ball
         if (!centre.flying) controller.FlyToTarget(giant);
         foreach (var member in centre.giantBallNeighbours.ToArray())
             if (IsAlive(member)) controller.ExplodeGivenBallActions(member);
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public readonly List<Collider2D> PassScratch = new();
+        public readonly List<Collider2D> BumpScratch = new();
     }
 }

@@ -17,12 +17,12 @@ public partial class AudioManager : Behaviour
     public const string SongGroupMarker = "Song";
     private const float SnapshotSeconds = 0.01f;
 
-    private static AudioManager? _instance;
+    private static ref AudioManager? _instance => ref OnHost._instance;
 
     public static AudioManager? Instance => IsAlive(_instance) ? _instance : null;
 
     /// <summary>The current music source of the volume ramps.</summary>
-    public static AudioSource? PlayAudioSource { get; set; }
+    public static AudioSource? PlayAudioSource { get => OnHost.PlayAudioSource; set => OnHost.PlayAudioSource = value; }
 
     public List<SoundsWithID> MenuSounds = new();
     public List<SoundsWithID> MapSounds = new();
@@ -185,5 +185,13 @@ public partial class AudioManager : Behaviour
     {
         timers.Clear();
         for (int i = 0; i < table.Count; i++) timers.Add(Time.time);
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public AudioManager? _instance;
+        public AudioSource? PlayAudioSource;
     }
 }

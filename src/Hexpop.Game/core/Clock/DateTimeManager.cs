@@ -13,7 +13,7 @@ namespace Hexpop.Game.Core.Clock;
 public sealed partial class DateTimeManager : Behaviour, IDateTimeNowProvider, IHasTestUserTimeOption
 {
     private static readonly TimeSpan _requiredDeviceTimeAccuracy = TimeSpan.FromSeconds(2);
-    private static DateTimeManager? _instance;
+    private static ref DateTimeManager? _instance => ref OnHost._instance;
 
     private bool isUsingNetworkTime;
     private TestUserTimeOption testUserTimeOptionPreference;
@@ -22,7 +22,7 @@ public sealed partial class DateTimeManager : Behaviour, IDateTimeNowProvider, I
     private InternetConnectionListener? _connectionListener;
 
     /// <summary>Raised with the new value whenever <see cref="IsUsingNetworkTime"/> changes.</summary>
-    public static event Action<bool>? OnConnectionStatusChanged;
+    public static event Action<bool>? OnConnectionStatusChanged { add => OnHost.OnConnectionStatusChanged += value; remove => OnHost.OnConnectionStatusChanged -= value; }
 
     public static IDateTimeNowProvider Instance
     {
@@ -55,7 +55,7 @@ public sealed partial class DateTimeManager : Behaviour, IDateTimeNowProvider, I
         {
             if (isUsingNetworkTime == value) return;
             isUsingNetworkTime = value;
-            OnConnectionStatusChanged?.Invoke(value);
+            OnHost.OnConnectionStatusChanged?.Invoke(value);
             Log.Debug("IsUsingNetworkTime Changed to: " + (value ? "True" : "False"));
         }
     }
@@ -180,5 +180,13 @@ public sealed partial class DateTimeManager : Behaviour, IDateTimeNowProvider, I
     {
         SetExitDateTimeToNow();
         DeviceStore.Save();
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public DateTimeManager? _instance;
+        public Action<bool>? OnConnectionStatusChanged;
     }
 }

@@ -5,7 +5,7 @@ namespace Hexpop.Game.Core.Clock;
 /// <summary>The device clock, answered when no trusted clock exists.</summary>
 public sealed class DefaultDateTimeNowProvider : IDateTimeNowProvider, IHasTestUserTimeOption
 {
-    private static DefaultDateTimeNowProvider? _shared;
+    private static ref DefaultDateTimeNowProvider? _shared => ref OnHost._shared;
 
     public static DefaultDateTimeNowProvider Shared => _shared ??= new DefaultDateTimeNowProvider();
 
@@ -19,4 +19,11 @@ public sealed class DefaultDateTimeNowProvider : IDateTimeNowProvider, IHasTestU
         VekUtil.IsTestUser() && TestUserTimeOption is TestUserTimeOption.NetworkTime or TestUserTimeOption.DeviceTimeAsNetworkTime;
 
     public TestUserTimeOption TestUserTimeOption { get; set; }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public DefaultDateTimeNowProvider? _shared;
+    }
 }

@@ -16,7 +16,7 @@ public sealed class InternetConnectionListener : SlowBehaviour
 {
     public static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(10);
 
-    private static InternetConnectionListener? _instance;
+    private static ref InternetConnectionListener? _instance => ref OnHost._instance;
 
     private NetworkReachability _currentReachability;
     private bool _canConnect;
@@ -78,5 +78,12 @@ public sealed class InternetConnectionListener : SlowBehaviour
         }
         Log.Error("Check connection failed: " + response.Error);
         CanConnect = false;
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public InternetConnectionListener? _instance;
     }
 }

@@ -11,15 +11,22 @@ namespace Hexpop.Game.Core.Diagnostics;
 /// <summary>Writes state dumps of the player's progress to the debug log.</summary>
 public class LoggingManager : Behaviour
 {
-    private static LoggingManager? _instance;
+    private static ref LoggingManager? _instance => ref OnHost._instance;
 
     public static LoggingManager? Instance => _instance;
 
     public static class CultureInformation
     {
-        private static CultureInfo? _current;
+        private static ref CultureInfo? _current => ref OnHost._current;
 
         public static CultureInfo CurrentCulture => _current ??= CultureInfo.CurrentCulture;
+
+        private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+        private sealed class PerHost
+        {
+            public CultureInfo? _current;
+        }
     }
 
     protected override void Awake() => this.MakeSingleton(ref _instance, destroyOtherObject: false);
@@ -58,5 +65,12 @@ public class LoggingManager : Behaviour
         text.Append("Extra Switch Boost Count: ").Append(BoosterManager.Count(PlayerPrefsEnums.ExtraSwitchBallsBoost)).Append('\n');
         text.Append("This method called from: ").Append(methodName).Append('\n');
         return text.ToString();
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public LoggingManager? _instance;
     }
 }

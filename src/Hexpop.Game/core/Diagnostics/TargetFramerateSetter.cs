@@ -6,7 +6,7 @@ namespace Hexpop.Game.Core.Diagnostics;
 /// <summary>Holds the frame-rate target: whatever changes it is set back the next frame.</summary>
 public class TargetFramerateSetter : Behaviour
 {
-    private static TargetFramerateSetter? _instance;
+    private static ref TargetFramerateSetter? _instance => ref OnHost._instance;
 
     public static TargetFramerateSetter? Instance => _instance;
 
@@ -17,5 +17,12 @@ public class TargetFramerateSetter : Behaviour
     protected override void Update()
     {
         if (Application.targetFrameRate != targetFramerate) Application.targetFrameRate = targetFramerate;
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public TargetFramerateSetter? _instance;
     }
 }

@@ -7,7 +7,7 @@ namespace Hexpop.Game.Core.Diagnostics;
 /// <summary>The report form: sending is possible only with a valid e-mail address.</summary>
 public class UserReportController : Behaviour
 {
-    public static UserReportController? Instance { get; private set; }
+    public static UserReportController? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
     public UserReportingScript? reportingScript;
     public UIInputField? emailText;
@@ -60,5 +60,12 @@ public class UserReportController : Behaviour
     private void SetEmailString(string input)
     {
         if (input != emailString) emailString = input.TrimEnd();
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public UserReportController? Instance;
     }
 }

@@ -12,7 +12,7 @@ namespace Hexpop.Game.Core.Launch;
 public class LanguageChooser : Behaviour
 {
     /// <summary>The device language; tests set another.</summary>
-    public static Func<CultureInfo> DeviceCulture { get; set; } = static () => CultureInfo.CurrentUICulture;
+    public static Func<CultureInfo> DeviceCulture { get => OnHost.DeviceCulture; set => OnHost.DeviceCulture = value; }
 
     protected override void Awake()
     {
@@ -25,5 +25,12 @@ public class LanguageChooser : Behaviour
         }
         var stored = LaunchPrefs.GameLanguage;
         if (stored is not null) Localization.SetLanguage(stored);
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public Func<CultureInfo> DeviceCulture = static () => CultureInfo.CurrentUICulture;
     }
 }

@@ -14,7 +14,7 @@ public class MainMenuPlayMain : Behaviour
     /// <summary>The last passed level below which Play opens the next level directly.</summary>
     public const int DirectLevels = 3;
 
-    public static MainMenuPlayMain? Instance { get; private set; }
+    public static MainMenuPlayMain? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
     protected override void Awake()
     {
@@ -60,5 +60,12 @@ public class MainMenuPlayMain : Behaviour
         {
             Log.Error("Firebase FETCH olmadı: " + e.Message);
         }
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public MainMenuPlayMain? Instance;
     }
 }

@@ -10,7 +10,7 @@ namespace Hexpop.Game.Core.Launch;
 /// <summary>Resets the menu's state each time the menu starts and creates the avatar manager.</summary>
 public class MenuLogScreen : Behaviour
 {
-    public static int AppLaunch;
+    public static ref int AppLaunch => ref OnHost.AppLaunch;
 
     protected override void Start()
     {
@@ -27,5 +27,12 @@ public class MenuLogScreen : Behaviour
     public void LoginBtnClose()
     {
         if (FBLoginDeneme.IsLoggedIn) SceneController.UnderCanvas("Login")?.SetActive(false);
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public int AppLaunch;
     }
 }

@@ -11,10 +11,10 @@ public class StartUp : Behaviour
 {
     public const float LaunchEventsDelay = 2f;
 
-    public static StartUp? playerInstance;
+    public static ref StartUp? playerInstance => ref OnHost.playerInstance;
 
     /// <summary>False until a map scene has started; first-play funnel events go out only before that.</summary>
-    public static bool FireBaseTunnel;
+    public static ref bool FireBaseTunnel => ref OnHost.FireBaseTunnel;
 
     public bool tokenSent;
 
@@ -47,5 +47,13 @@ public class StartUp : Behaviour
         }
         Log.Debug("FireBase Event : App Launch");
         EventAnalyticsManager.App_Launch();
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public StartUp? playerInstance;
+        public bool FireBaseTunnel;
     }
 }

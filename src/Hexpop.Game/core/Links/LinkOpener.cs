@@ -10,7 +10,7 @@ namespace Hexpop.Game.Core.Links;
 public static class LinkOpener
 {
     /// <summary>Starts a program with an argument list; tests put a recorder here.</summary>
-    public static Action<string, IReadOnlyList<string>> Launcher { get; set; } = Launch;
+    public static Action<string, IReadOnlyList<string>> Launcher { get => OnHost.Launcher; set => OnHost.Launcher = value; }
 
     public static bool IsOpenable(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp) && uri.Host.Length > 0;
@@ -44,5 +44,12 @@ public static class LinkOpener
         var start = new ProcessStartInfo(program) { UseShellExecute = false };
         foreach (var a in arguments) start.ArgumentList.Add(a);
         using var process = Process.Start(start);
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public Action<string, IReadOnlyList<string>> Launcher = Launch;
     }
 }

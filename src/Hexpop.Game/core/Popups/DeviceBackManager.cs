@@ -13,9 +13,9 @@ namespace Hexpop.Game.Core.Popups;
 [UpdateOrder(-100)]
 public class DeviceBackManager : Behaviour
 {
-    private static DeviceBackManager? _instance;
+    private static ref DeviceBackManager? _instance => ref OnHost._instance;
 
-    public static event Action? OnDeviceBack;
+    public static event Action? OnDeviceBack { add => OnHost.OnDeviceBack += value; remove => OnHost.OnDeviceBack -= value; }
 
     public static bool CanGoBackToMenu =>
         SceneNames.IsRegularMap && (WindowManager.Instance == null || WindowManager.Instance.ActiveWindow == null);
@@ -35,6 +35,14 @@ public class DeviceBackManager : Behaviour
             return;
         }
         if (CanGoBackToMenu) SceneController.Instance?.GoToMenu();
-        else OnDeviceBack?.Invoke();
+        else OnHost.OnDeviceBack?.Invoke();
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public DeviceBackManager? _instance;
+        public Action? OnDeviceBack;
     }
 }

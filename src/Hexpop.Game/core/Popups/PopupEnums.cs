@@ -24,7 +24,7 @@ public class PopupEnums : Behaviour
 
     public Animator? animator;
 
-    private static Transform? _canvasTransform;
+    private static ref Transform? _canvasTransform => ref OnHost._canvasTransform;
 
     /// <summary>The scene's "Canvas", found on first use.</summary>
     public static Transform? CanvasTransform
@@ -112,5 +112,12 @@ public class PopupEnums : Behaviour
         }
         queue.TriggerCloseCondition();
         deactivateCloseButton = false;
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public Transform? _canvasTransform;
     }
 }

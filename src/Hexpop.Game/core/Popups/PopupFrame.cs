@@ -17,7 +17,7 @@ public static class PopupFrame
     public const float OpenSeconds = 0.3f;
     public const float CloseSeconds = 0.22f;
 
-    private static AnimatorController? _controller;
+    private static ref AnimatorController? _controller => ref OnHost._controller;
 
     /// <summary>One state machine serves every popup.</summary>
     public static AnimatorController Controller => _controller ??= BuildController();
@@ -75,4 +75,11 @@ public static class PopupFrame
         new Keyframe(0f, 0.6f),
         new Keyframe(OpenSeconds * 0.65f, 1.06f),
         new Keyframe(OpenSeconds, 1f));
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public AnimatorController? _controller;
+    }
 }

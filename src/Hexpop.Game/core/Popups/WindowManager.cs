@@ -21,7 +21,7 @@ public partial class WindowManager : Behaviour
     private LinkedListNode<GameObject?> _lastHighPriorityWindow = new(null);
     private GameObject? _activeWindow;
 
-    private static WindowManager? _instance;
+    private static ref WindowManager? _instance => ref OnHost._instance;
 
     /// <summary>The manager of the current scene: the one enabled last.</summary>
     public static WindowManager? Instance => _instance;
@@ -221,4 +221,11 @@ public partial class WindowManager : Behaviour
         window != null && window.activeInHierarchy && window.GetComponent<PopupEnums>() is { deactivateCloseButton: true };
 
     private static string NameOf(GameObject? window) => window == null ? "null" : window.Name;
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public WindowManager? _instance;
+    }
 }

@@ -9,7 +9,7 @@ namespace Hexpop.Game.Core.Scenes;
 /// </summary>
 public class LoadingIndicatorController : Behaviour
 {
-    private static LoadingIndicatorController? _instance;
+    private static ref LoadingIndicatorController? _instance => ref OnHost._instance;
 
     public GameObject? loadingIndicator;
     public GameObject? playButton;
@@ -45,5 +45,12 @@ public class LoadingIndicatorController : Behaviour
         if (playButton == null) return;
         playButton.SetActive(!_isVisible);
         if (!_isVisible && playButton.GetComponent<UIImage>() is { } image) image.enabled = true;
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public LoadingIndicatorController? _instance;
     }
 }

@@ -20,7 +20,7 @@ public partial class SceneController : Behaviour
     public const string GameAlreadyLoading = "Game is already loading...";
     public const int SecondMapFirstLevel = 1000;
 
-    private static SceneController? _instance;
+    private static ref SceneController? _instance => ref OnHost._instance;
 
     public static SceneController? Instance => IsAlive(_instance) ? _instance : null;
 
@@ -30,13 +30,13 @@ public partial class SceneController : Behaviour
     public int maxLevelCount = LevelUnlockManager2.BuiltInMaximumLevelCount;
 
     /// <summary>The map scene being loaded; empty outside a map transition.</summary>
-    public static string mapSceneStaticName = string.Empty;
+    public static ref string mapSceneStaticName => ref OnHost.mapSceneStaticName;
 
     /// <summary>The last map load ran without clouds: a move between maps.</summary>
-    public static bool MapToMapCheck;
+    public static ref bool MapToMapCheck => ref OnHost.MapToMapCheck;
 
     /// <summary>Raised at the end of the map, game and menu transitions.</summary>
-    public static event Action? OnSceneLoaded;
+    public static event Action? OnSceneLoaded { add => OnHost.OnSceneLoaded += value; remove => OnHost.OnSceneLoaded -= value; }
 
     protected override void Awake()
     {
@@ -91,11 +91,21 @@ public partial class SceneController : Behaviour
 
     public void SceneLoadedActions()
     {
-        OnSceneLoaded?.Invoke();
+        OnHost.OnSceneLoaded?.Invoke();
         Log.Debug("On Scene loaded  invoke");
         LoggingManager.CreateStarLog();
     }
 
     /// <summary>A child of the current scene's "Canvas", shown or not; null when either is missing.</summary>
     public static GameObject? UnderCanvas(string name) => GameObject.Find(SceneObjectNames.Canvas)?.transform.Find(name)?.gameObject;
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public SceneController? _instance;
+        public string mapSceneStaticName = string.Empty;
+        public bool MapToMapCheck;
+        public Action? OnSceneLoaded;
+    }
 }

@@ -12,6 +12,7 @@ namespace Hexpop.Game.Core.Sequencer;
 /// </summary>
 public static class SequenceTargets
 {
+    // What code registers, the same for every host; hosts on other threads read it, so it is locked.
     private static readonly Dictionary<(Type Component, ReflectionTargetType Kind, string Name), List<SequenceMember>> Members = new();
 
     static SequenceTargets()
@@ -51,24 +52,30 @@ public static class SequenceTargets
     /// <summary>The property or field <paramref name="name"/> of the component's type or a base type; none when not registered.</summary>
     public static SequenceMember? Find(Type componentType, ReflectionTargetType kind, string name)
     {
-        for (var t = componentType; t is not null; t = t.BaseType)
-            if (Members.TryGetValue((t, kind, name), out var list)) return list[0];
-        return null;
+        lock (Members)
+        {
+            for (var t = componentType; t is not null; t = t.BaseType)
+                if (Members.TryGetValue((t, kind, name), out var list)) return list[0];
+            return null;
+        }
     }
 
     /// <summary>The method <paramref name="name"/> taking one <paramref name="valueType"/>, or no parameter when that is none.</summary>
     public static SequenceMember? FindMethod(Type componentType, string name, Type? valueType)
     {
-        for (var t = componentType; t is not null; t = t.BaseType)
+        lock (Members)
         {
-            if (!Members.TryGetValue((t, ReflectionTargetType.Method, name), out var list)) continue;
-            for (int i = 0; i < list.Count; i++)
+            for (var t = componentType; t is not null; t = t.BaseType)
             {
-                var parameter = list[i].ValueType;
-                if (valueType is null ? parameter is null : parameter is not null && parameter.IsAssignableFrom(valueType)) return list[i];
+                if (!Members.TryGetValue((t, ReflectionTargetType.Method, name), out var list)) continue;
+                for (int i = 0; i < list.Count; i++)
+                {
+                    var parameter = list[i].ValueType;
+                    if (valueType is null ? parameter is null : parameter is not null && parameter.IsAssignableFrom(valueType)) return list[i];
+                }
             }
+            return null;
         }
-        return null;
     }
 
     /// <summary>The object's first component whose type, or one of whose base types, is called <paramref name="typeName"/> (short or full name).</summary>
@@ -86,10 +93,13 @@ public static class SequenceTargets
     private static void Add(SequenceMember member)
     {
         var key = (member.ComponentType, member.Kind, member.Name);
-        if (!Members.TryGetValue(key, out var list)) Members[key] = list = new List<SequenceMember>(1);
-        // A second registration of the same member replaces the first.
-        int same = list.FindIndex(m => m.ValueType == member.ValueType);
-        if (same >= 0) list[same] = member;
-        else list.Add(member);
+        lock (Members)
+        {
+            if (!Members.TryGetValue(key, out var list)) Members[key] = list = new List<SequenceMember>(1);
+            // A second registration of the same member replaces the first.
+            int same = list.FindIndex(m => m.ValueType == member.ValueType);
+            if (same >= 0) list[same] = member;
+            else list.Add(member);
+        }
     }
 }

@@ -6,9 +6,9 @@ namespace Hexpop.Game.Core.Settings;
 /// </summary>
 public static class PlayerPrefsActions
 {
-    private static bool _bypassSetActions;
+    private static ref bool _bypassSetActions => ref OnHost._bypassSetActions;
 
-    public static bool CoinTextAutoUpdate { get; set; } = true;
+    public static bool CoinTextAutoUpdate { get => OnHost.CoinTextAutoUpdate; set => OnHost.CoinTextAutoUpdate = value; }
 
     internal static bool IsBypassingSetActions => _bypassSetActions;
 
@@ -41,5 +41,13 @@ public static class PlayerPrefsActions
         }
 
         public void Dispose() => CoinTextAutoUpdate = _initialValue;
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public bool _bypassSetActions;
+        public bool CoinTextAutoUpdate = true;
     }
 }

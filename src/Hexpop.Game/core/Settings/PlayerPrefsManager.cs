@@ -15,13 +15,13 @@ public static class PlayerPrefsManager
     public const string KeyTableResource = "PlayerPrefsEditJson";
     public const int MaxCacheSize = 2000;
 
-    private static readonly Dictionary<(PlayerPrefsEnums Member, string Suffix), string> Cache = new();
-    private static bool isInitialized;
+    private static Dictionary<(PlayerPrefsEnums Member, string Suffix), string> Cache => OnHost.Cache;
+    private static ref bool isInitialized => ref OnHost.isInitialized;
 
     /// <summary>Raised after every write with (key, the value as text, suffix, stored type).</summary>
-    public static event Action<PlayerPrefsEnums, string?, string, PlayerPrefsEntryType>? PlayerPrefsSetActions;
+    public static event Action<PlayerPrefsEnums, string?, string, PlayerPrefsEntryType>? PlayerPrefsSetActions { add => OnHost.PlayerPrefsSetActions += value; remove => OnHost.PlayerPrefsSetActions -= value; }
 
-    public static PlayerPrefsEntries PlayerPrefsEntries { get; private set; } = new();
+    public static PlayerPrefsEntries PlayerPrefsEntries { get => OnHost.PlayerPrefsEntries; private set => OnHost.PlayerPrefsEntries = value; }
 
     internal static int CacheCount => Cache.Count;
 
@@ -71,7 +71,7 @@ public static class PlayerPrefsManager
             case PlayerPrefsEntryType.Float: DeviceStore.SetFloat(key, PrefValueConversion.ToFloat(value)); break;
             case PlayerPrefsEntryType.String: DeviceStore.SetString(key, PrefValueConversion.ToText(value)); break;
         }
-        PlayerPrefsSetActions?.Invoke(member, value is null ? null : PrefValueConversion.ToText(value), suffix, type);
+        OnHost.PlayerPrefsSetActions?.Invoke(member, value is null ? null : PrefValueConversion.ToText(value), suffix, type);
     }
 
     /// <summary>Adds to a number, or appends to a text; an absent key counts as 0 or the empty text.</summary>
@@ -98,7 +98,7 @@ public static class PlayerPrefsManager
                 DeviceStore.SetString(key, stored);
                 break;
         }
-        PlayerPrefsSetActions?.Invoke(member, stored, suffix, type);
+        OnHost.PlayerPrefsSetActions?.Invoke(member, stored, suffix, type);
     }
 
     public static bool HasPrefValue(PlayerPrefsEnums member, string suffix) =>
@@ -131,7 +131,7 @@ public static class PlayerPrefsManager
         isInitialized = false;
         PlayerPrefsEntries = new PlayerPrefsEntries();
         Cache.Clear();
-        PlayerPrefsSetActions = null;
+        OnHost.PlayerPrefsSetActions = null;
         PlayerPrefsActions.Reset();
     }
 
@@ -167,4 +167,14 @@ public static class PlayerPrefsManager
         PlayerPrefsEntryType.String => PrefValueConversion.FromText<T>(DeviceStore.GetString(key)),
         _ => defaultValue,
     };
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public bool isInitialized;
+        public Action<PlayerPrefsEnums, string?, string, PlayerPrefsEntryType>? PlayerPrefsSetActions;
+        public PlayerPrefsEntries PlayerPrefsEntries = new();
+        public readonly Dictionary<(PlayerPrefsEnums Member, string Suffix), string> Cache = new();
+    }
 }

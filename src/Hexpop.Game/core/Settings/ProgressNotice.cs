@@ -19,7 +19,7 @@ public class ProgressNotice : Behaviour
     /// <summary>The menu settles before the first notice, so it is not missed while the window opens.</summary>
     public const float FirstDelaySeconds = 1f;
 
-    private static ProgressNotice? _instance;
+    private static ref ProgressNotice? _instance => ref OnHost._instance;
 
     private readonly Queue<string> _waiting = new();
     private ToastMessage? _toast;
@@ -66,5 +66,12 @@ public class ProgressNotice : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(_instance, this)) _instance = null;
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public ProgressNotice? _instance;
     }
 }

@@ -8,16 +8,24 @@ namespace Hexpop.Game.Core.Utilities;
 /// </summary>
 public static class GameRandom
 {
-    // The one unseeded start of the game's chance; Seed replaces both.
-#pragma warning disable RS0030
-    public static Random Shared { get; private set; } = new();
+    public static Random Shared { get => OnHost.Shared; private set => OnHost.Shared = value; }
 
-    public static Random Incidental { get; private set; } = new();
-#pragma warning restore RS0030
+    public static Random Incidental { get => OnHost.Incidental; private set => OnHost.Incidental = value; }
 
     public static void Seed(int seed)
     {
         Shared = new Random(seed);
         Incidental = new Random(~seed);
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        // The one unseeded start of the game's chance; Seed replaces both.
+#pragma warning disable RS0030
+        public Random Shared = new();
+        public Random Incidental = new();
+#pragma warning restore RS0030
     }
 }

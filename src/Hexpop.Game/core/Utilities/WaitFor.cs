@@ -10,7 +10,7 @@ public static class WaitFor
 {
     private const float SmallestPositive = 1.4e-45f;
     private static readonly float[] CachedSteps = [0.125f, 0.1f, 0.01f];
-    private static readonly Dictionary<float, WaitForSeconds> WaitCache = new();
+    private static Dictionary<float, WaitForSeconds> WaitCache => OnHost.WaitCache;
 
     public static WaitForEndOfFrame EndOfFrame { get; } = new();
 
@@ -42,4 +42,11 @@ public static class WaitFor
 
     private static bool Approximately(float a, float b) =>
         MathF.Abs(b - a) < MathF.Max(0.000001f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 8 * SmallestPositive);
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public readonly Dictionary<float, WaitForSeconds> WaitCache = new();
+    }
 }

@@ -13,7 +13,7 @@ public partial class creatorBall : Behaviour
     public const int columns = LevelData.Columns;
 
     /// <summary>How many map rows become balls: 70, or fewer when the level text ends its board early.</summary>
-    public static int rows = LevelData.MaxRows;
+    public static ref int rows => ref OnHost.rows;
 
     /// <summary>The first catapult colours the level text presets; 0 where none is.</summary>
     public BallColor[] colorDeterminated = new BallColor[ParsedLevel.PresetSlots];
@@ -51,5 +51,13 @@ public partial class creatorBall : Behaviour
         rows = level.Rows;
         level.PresetColors.CopyTo(colorDeterminated, 0);
         return true;
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public int rows = LevelData.MaxRows;
+        public creatorBall? Instance;
     }
 }

@@ -29,7 +29,7 @@ public partial class creatorBall
     public const int RoundedRowShift = 4;
     public const int RoundedMapRows = 12;
 
-    public static creatorBall? Instance { get; private set; }
+    public static creatorBall? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
     public GameObject? ball_hd;
     public GameObject? bug_hd;

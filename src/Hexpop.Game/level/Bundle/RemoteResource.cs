@@ -34,7 +34,7 @@ public sealed class RemoteResource
     }
 
     /// <summary>How long a download may take before it counts as failed.</summary>
-    public static TimeSpan DownloadTimeout { get; set; } = TimeSpan.FromSeconds(30);
+    public static TimeSpan DownloadTimeout { get => OnHost.DownloadTimeout; set => OnHost.DownloadTimeout = value; }
 
     /// <summary>The address as it may be written to the log: no query, fragment or user part, which can hold tokens.</summary>
     public string LoggedUrl => LogSafeUrl(url);
@@ -108,5 +108,12 @@ public sealed class RemoteResource
         }
         var safe = new UriBuilder(uri) { Query = string.Empty, Fragment = string.Empty, UserName = string.Empty, Password = string.Empty };
         return safe.Uri.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped);
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public TimeSpan DownloadTimeout = TimeSpan.FromSeconds(30);
     }
 }

@@ -13,7 +13,7 @@ public class CoHeroAnimation : Behaviour
 {
     public const int WorriedMoves = 6;
 
-    public static CoHeroAnimation? Instance { get; private set; }
+    public static CoHeroAnimation? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
     public Animator? animator;
     public bool winActionTuna;
@@ -92,4 +92,11 @@ public class CoHeroAnimation : Behaviour
 
     // the clips switch at once; the stand-in animator has no blending
     private void Show(string state) => animator?.Play(state);
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public CoHeroAnimation? Instance;
+    }
 }

@@ -19,7 +19,7 @@ public class Rooster : Behaviour
     public const float GreetingDelay = 5f;
     public const int JoyMoves = 6;
 
-    public static Rooster? Instance { get; private set; }
+    public static Rooster? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
     public string idleAnimation = RoosterDrawer.Idle;
     public string hitA = RoosterDrawer.HitA;
@@ -247,4 +247,11 @@ public class Rooster : Behaviour
 
     private TrackEntry? Play(int track, string animation, bool loop) =>
         skeletonAnimation?.AnimationState.SetAnimation(track, animation, loop);
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public Rooster? Instance;
+    }
 }

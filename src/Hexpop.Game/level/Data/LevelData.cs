@@ -11,23 +11,23 @@ public static class LevelData
     public const int MapCells = Columns * MaxRows;
 
     /// <summary>Cell codes, row-major by 11 columns; 0 is an empty cell.</summary>
-    public static readonly int[] map = new int[MapCells];
+    public static int[] map => OnHost.map;
 
-    public static ModeGame mode = ModeGame.Vertical;
+    public static ref ModeGame mode => ref OnHost.mode;
 
     /// <summary>The throw allowance as the level text states it (may be negative).</summary>
-    public static int totalMoves;
+    public static ref int totalMoves => ref OnHost.totalMoves;
 
-    public static int colors;
+    public static ref int colors => ref OnHost.colors;
 
     /// <summary>The level's base colours, keyed 0, 1, 2 ... in order of first appearance.</summary>
-    public static readonly Dictionary<int, BallColor> colorsDict = new();
+    public static Dictionary<int, BallColor> colorsDict => OnHost.colorsDict;
 
-    public static int star1;
-    public static int star2;
-    public static int star3;
+    public static ref int star1 => ref OnHost.star1;
+    public static ref int star2 => ref OnHost.star2;
+    public static ref int star3 => ref OnHost.star3;
 
-    private static int _limitAmount = 40;
+    private static ref int _limitAmount => ref OnHost._limitAmount;
 
     /// <summary>Throws left; never below 0.</summary>
     public static int LimitAmount
@@ -56,5 +56,20 @@ public static class LevelData
         star1 = header.Star1;
         star2 = header.Star2;
         star3 = header.Star3;
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public ModeGame mode = ModeGame.Vertical;
+        public int totalMoves;
+        public int colors;
+        public int star1;
+        public int star2;
+        public int star3;
+        public int _limitAmount = 40;
+        public readonly int[] map = new int[MapCells];
+        public readonly Dictionary<int, BallColor> colorsDict = new();
     }
 }

@@ -12,17 +12,17 @@ public class CameraZoomManager : Behaviour
 {
     public const float DefaultZoomAmount = 2f;
 
-    public static CameraZoomManager? Instance { get; private set; }
+    public static CameraZoomManager? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
     /// <summary>-1 zoomed out, 0 normal, 1 one step in.</summary>
-    public static int ZoomInOut;
+    public static ref int ZoomInOut => ref OnHost.ZoomInOut;
 
     public float cameraZoomAmount = DefaultZoomAmount;
     public float CameraStartOrtographicSize;
     public Coroutine? ZoomCameraCorHolder;
 
     /// <summary>Raised when a zoom has reached its end size; the continue offer unlocks its buttons on it.</summary>
-    public static event Action? ZoomFinished;
+    public static event Action? ZoomFinished { add => OnHost.ZoomFinished += value; remove => OnHost.ZoomFinished -= value; }
 
     private static readonly WaitForEndOfFrame EndOfFrame = new();
 
@@ -103,6 +103,15 @@ public class CameraZoomManager : Behaviour
         cam.orthographicSize = end;
         Log.Debug("Camera Zoom Stop");
         ZoomCameraCorHolder = null;
-        ZoomFinished?.Invoke();
+        OnHost.ZoomFinished?.Invoke();
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public CameraZoomManager? Instance;
+        public int ZoomInOut;
+        public Action? ZoomFinished;
     }
 }

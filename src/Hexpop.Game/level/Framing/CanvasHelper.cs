@@ -10,13 +10,13 @@ namespace Hexpop.Game.Level;
 /// </summary>
 public class CanvasHelper : Behaviour
 {
-    public static readonly List<CanvasHelper> helpers = new();
-    public static event Action? onOrientationChange;
-    public static event Action? onResolutionChange;
-    public static bool isLandscape;
-    private static bool screenChangeVarsInitialized;
-    private static (float Width, float Height) lastResolution;
-    private static RectF lastSafeArea;
+    public static List<CanvasHelper> helpers => OnHost.helpers;
+    public static event Action? onOrientationChange { add => OnHost.onOrientationChange += value; remove => OnHost.onOrientationChange -= value; }
+    public static event Action? onResolutionChange { add => OnHost.onResolutionChange += value; remove => OnHost.onResolutionChange -= value; }
+    public static ref bool isLandscape => ref OnHost.isLandscape;
+    private static ref bool screenChangeVarsInitialized => ref OnHost.screenChangeVarsInitialized;
+    private static ref (float Width, float Height) lastResolution => ref OnHost.lastResolution;
+    private static ref RectF lastSafeArea => ref OnHost.lastSafeArea;
 
     public Canvas? canvas;
     public RectTransform? rectTransform;
@@ -57,8 +57,8 @@ public class CanvasHelper : Behaviour
         lastResolution = (width, height);
         bool wasLandscape = isLandscape;
         isLandscape = width > height;
-        if (wasLandscape != isLandscape) onOrientationChange?.Invoke();
-        onResolutionChange?.Invoke();
+        if (wasLandscape != isLandscape) OnHost.onOrientationChange?.Invoke();
+        OnHost.onResolutionChange?.Invoke();
     }
 
     public void ApplySafeArea()
@@ -80,4 +80,17 @@ public class CanvasHelper : Behaviour
 
     public static System.Numerics.Vector2 GetSafeAreaSize() =>
         helpers.Count > 0 && helpers[0].safeAreaTransform.Count > 0 ? helpers[0].safeAreaTransform[0].Size : GetCanvasSize();
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public Action? onOrientationChange;
+        public Action? onResolutionChange;
+        public bool isLandscape;
+        public bool screenChangeVarsInitialized;
+        public (float Width, float Height) lastResolution;
+        public RectF lastSafeArea;
+        public readonly List<CanvasHelper> helpers = new();
+    }
 }

@@ -11,7 +11,7 @@ public class Grid : Behaviour
     public const string FirstSlotName = "boxFirst";
 
     /// <summary>Raised by the older catapult swap; the aim line waits for it.</summary>
-    public static bool waitForAnim;
+    public static ref bool waitForAnim => ref OnHost.waitForAnim;
 
     public int row;
     public int col;
@@ -65,5 +65,12 @@ public class Grid : Behaviour
         // the board is built by now: each giant ball gathers the balls around it into its group
         foreach (var data in mainscript.BallsDictionary.Values)
             if (IsAlive(data.BallClass) && data.BallClass.isTarget) data.BallClass.GiantBallFindNeighbours();
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public bool waitForAnim;
     }
 }

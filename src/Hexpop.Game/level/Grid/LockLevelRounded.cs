@@ -13,7 +13,7 @@ namespace Hexpop.Game.Level;
 /// </summary>
 public class LockLevelRounded : Behaviour
 {
-    public static LockLevelRounded? Instance { get; private set; }
+    public static LockLevelRounded? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
     public float kreakSpeed = 4f;
     public float turnSpeed = 16f;
@@ -130,5 +130,12 @@ public class LockLevelRounded : Behaviour
         if (d > 180f) d -= 360f;
         else if (d < -180f) d += 360f;
         return d;
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public LockLevelRounded? Instance;
     }
 }

@@ -5,7 +5,7 @@ namespace Hexpop.Game.Level;
 /// <summary>The layer on which score texts and effects pop up over the board.</summary>
 public class CanvasScoreManager : Behaviour
 {
-    public static CanvasScoreManager? Instance { get; set; }
+    public static CanvasScoreManager? Instance { get => OnHost.Instance; set => OnHost.Instance = value; }
 
     /// <summary>The camera the pop-ups are placed for.</summary>
     public Camera? worldCamera;
@@ -26,4 +26,11 @@ public class CanvasScoreManager : Behaviour
     public void DeactivateCanvas() => gameObject.SetActive(false);
 
     public void SetCamera() => worldCamera = Board.mainscript.Instance?.gameCamera;
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public CanvasScoreManager? Instance;
+    }
 }

@@ -5,7 +5,7 @@ namespace Hexpop.Game.Level;
 /// <summary>Shows or hides a bar of the level screen, leaving it alone when it is already so.</summary>
 public class GameBar : Behaviour
 {
-    private static GameBar? instance;
+    private static ref GameBar? instance => ref OnHost.instance;
 
     public static GameBar? Instance => instance;
 
@@ -19,5 +19,12 @@ public class GameBar : Behaviour
     public void DisableBar(GameObject bar)
     {
         if (bar.activeSelf) bar.SetActive(false);
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public GameBar? instance;
     }
 }

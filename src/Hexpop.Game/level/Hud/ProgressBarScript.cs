@@ -13,7 +13,7 @@ public class ProgressBarScript : Behaviour
     public const float FirstStarValue = 0.33f;
     public const float SecondStarValue = 0.66f;
 
-    public static ProgressBarScript? Instance { get; private set; }
+    public static ProgressBarScript? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
     public UISlider? slider;
     public float maxWidth = 1f;
@@ -131,5 +131,12 @@ public class ProgressBarScript : Behaviour
     public void ResetBar()
     {
         if (slider != null) slider.value = 0f;
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public ProgressBarScript? Instance;
     }
 }

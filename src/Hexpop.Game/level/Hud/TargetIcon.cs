@@ -18,7 +18,7 @@ public class TargetIcon : Behaviour
     public const int GiantBallJoyPicture = 5;
     public const string WindmillTemplate = "Prefabs/WindMillForTarget";
 
-    public static TargetIcon? Instance { get; private set; }
+    public static TargetIcon? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
     /// <summary>Pictures by mode number; 4 doubles as the windmill in Rounded mode.</summary>
     public List<Sprite?> targets = new();
@@ -144,5 +144,12 @@ public class TargetIcon : Behaviour
         var mode = LevelData.mode;
         if (mode == ModeGame.GiantBall) ShowPicture((int)mode);
         else Figure?.Play(JoyOf(mode), loops: true);
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public TargetIcon? Instance;
     }
 }

@@ -8,8 +8,8 @@ public static class ObjectPooling
 {
     public static readonly Vector3 Parking = new(-1000f, -1000f, -1000f);
 
-    public static GameObject? Template;
-    private static readonly List<GameObject> Parked = new();
+    public static ref GameObject? Template => ref OnHost.Template;
+    private static List<GameObject> Parked => OnHost.Parked;
 
     public static GameObject? Spawn(Vector3 at)
     {
@@ -32,5 +32,13 @@ public static class ObjectPooling
     {
         pooled.transform.position = Parking;
         Parked.Add(pooled);
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public GameObject? Template;
+        public readonly List<GameObject> Parked = new();
     }
 }

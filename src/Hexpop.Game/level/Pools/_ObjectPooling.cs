@@ -11,7 +11,7 @@ namespace Hexpop.Game.Level;
 /// </summary>
 public class _ObjectPooling : Behaviour
 {
-    public static _ObjectPooling? Instance { get; private set; }
+    public static _ObjectPooling? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
     public static readonly Vector3 ScoreTextParking = new(1000f, 1000f, 0f);
 
@@ -167,4 +167,11 @@ public class _ObjectPooling : Behaviour
         ParticleType.scoreText => scoreParticleParentReference,
         _ => iceParticleParentReference,
     };
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public _ObjectPooling? Instance;
+    }
 }

@@ -36,7 +36,7 @@ public class PlayerStatusManager : Behaviour
     private static readonly Func<PlayerStatusExpectations, int, double> AverageAt = static (table, index) => table.AverageAt(index);
     private static readonly Func<PlayerStatusExpectations, int, double> CoefficientAt = static (table, index) => table.CoefficientAt(index);
 
-    private static PlayerStatusManager? _instance;
+    private static ref PlayerStatusManager? _instance => ref OnHost._instance;
 
     private int _playerStatus;
 
@@ -198,4 +198,11 @@ public class PlayerStatusManager : Behaviour
     private static string SlotKey(int n) => SlotKeyPrefix + n.ToString(CultureInfo.InvariantCulture);
 
     private static double Round3(double value) => Math.Round(value, 3, MidpointRounding.ToEven);
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public PlayerStatusManager? _instance;
+    }
 }

@@ -6,7 +6,7 @@ namespace Hexpop.Game.Level;
 /// <summary>The level scene's templates of board figures and effects, reached by name.</summary>
 public class GameReferenceManager : Behaviour
 {
-    public static GameReferenceManager? Instance { get; private set; }
+    public static GameReferenceManager? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
     public GameObject? TargetStar, TargetBalls, TargetExtra3Ball, TargetExtra2Ball, TargetExtra1Ball;
     public GameObject? TargetDetract3Ball, TargetDetract2Ball, TargetDetract1Ball;
@@ -27,5 +27,12 @@ public class GameReferenceManager : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public GameReferenceManager? Instance;
     }
 }

@@ -10,7 +10,7 @@ public static class LevelDataKey
 
     public const string Default = "7e03d9f2c6a1085b4d2e97f0a3c5186d";
 
-    private static string? _value;
+    private static ref string? _value => ref OnHost._value;
 
     public static string Value
     {
@@ -22,5 +22,12 @@ public static class LevelDataKey
     {
         var fromBuild = Environment.GetEnvironmentVariable(EnvironmentVariable);
         return string.IsNullOrEmpty(fromBuild) ? Default : fromBuild;
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public string? _value;
     }
 }

@@ -3,9 +3,11 @@ using Hexpop.Engine.Net;
 using Hexpop.Engine.Storage;
 using Hexpop.Game.Core.Clock;
 using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Tests.Support;
 
 namespace Hexpop.Game.Tests.Core.Timekeeping;
 
+[Collection(RealTimeCollection.Name)]
 public sealed class DateTimeManagerTests : IDisposable
 {
     private static readonly DateTime DeviceStart = new(2024, 3, 5, 12, 0, 0, DateTimeKind.Utc);

@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using Hexpop.Engine;
 using Hexpop.Game.Core.Clock;
+using Hexpop.Game.Tests.Support;
 
 namespace Hexpop.Game.Tests.Core.Timekeeping;
 
+[Collection(RealTimeCollection.Name)]
 public sealed class NtpClientTests : IDisposable
 {
     // 2024-03-05 12:00:00 UTC in seconds since 1900.

@@ -22,8 +22,8 @@ public static class CloudOverlays
     private static readonly Color Sky = Color.FromHex("#CFE3F7");
     private static readonly Color LevelTextColor = Color.FromHex("#2F5597");
 
-    private static AnimatorController? _close;
-    private static AnimatorController? _open;
+    private static ref AnimatorController? _close => ref OnHost._close;
+    private static ref AnimatorController? _open => ref OnHost._open;
 
     /// <summary>Adds the three overlays under the canvas.</summary>
     public static void AddTo(Transform canvas)
@@ -81,5 +81,13 @@ public static class CloudOverlays
         var controller = new AnimatorController();
         controller.AddState(clipName, clip);
         return controller;
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public AnimatorController? _close;
+        public AnimatorController? _open;
     }
 }

@@ -45,10 +45,20 @@ public class login : Behaviour
 
 public class networkmanagercontrol : Behaviour
 {
-    public static GameObject? currencyManager;
-    public static GameObject? dataManager;
-    public static GameObject? friendsManager;
-    public static GameObject? loginManger;
+    public static ref GameObject? currencyManager => ref OnHost.currencyManager;
+    public static ref GameObject? dataManager => ref OnHost.dataManager;
+    public static ref GameObject? friendsManager => ref OnHost.friendsManager;
+    public static ref GameObject? loginManger => ref OnHost.loginManger;
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public GameObject? currencyManager;
+        public GameObject? dataManager;
+        public GameObject? friendsManager;
+        public GameObject? loginManger;
+    }
 }
 
 public class starting : Behaviour
