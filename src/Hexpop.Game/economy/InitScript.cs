@@ -20,13 +20,20 @@ public class InitScript : Behaviour
         Instance = this;
         if (DeviceStore.GetInt(LaunchedKey) == 0)
         {
-            LifeManager.SingleLifeCount = LifeManager.MaxLives;
-            PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Gems, GemManager.Balance + FirstLaunchGems, string.Empty);
+            LifeManager.SingleLifeCount = LifeManager.MaxLifeCount;
+            GiveFirstLaunchGems();
             DeviceStore.SetInt(LaunchedKey, 1);
             PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Music, 1, string.Empty);
             PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Sound, 1, string.Empty);
             DeviceStore.Save();
         }
         Application.targetFrameRate = 60;
+    }
+
+    private static void GiveFirstLaunchGems()
+    {
+        var gems = GemManager.Instance;
+        if (IsAlive(gems)) gems!.Gems += FirstLaunchGems;
+        else Log.Error("There is no gem manager; the first launch gems are not given.");
     }
 }
