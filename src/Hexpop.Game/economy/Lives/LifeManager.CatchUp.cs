@@ -14,6 +14,9 @@ public partial class LifeManager
     public const string OldUnlimitedSecondsKey = "RestLifeTimer3";
     public const string OldUnlimitedActiveKey = "LifesUnlimited";
 
+    // 9999-12-31 23:59:59, the last second a DateTime holds
+    private const long MaxUnixSeconds = 253402300799;
+
     private static readonly TimeSpan LongestConvertedUnlimitedPeriod = TimeSpan.FromHours(48);
 
     // The moment the current run of intervals began, and the lives it has given since. A repeated
@@ -171,7 +174,4 @@ public partial class LifeManager
         Log.Error("Cant parse UnlimitedTimeEndDate as long from PlayerPrefs! Defaulting to DateTime.Now... Used DateTime String : " + text);
         return Now;
     }
-
-    // 9999-12-31, the last second a DateTime holds
-    private const long MaxUnixSeconds = 253402300799;
 }

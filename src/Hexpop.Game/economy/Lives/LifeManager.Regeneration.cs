@@ -46,8 +46,10 @@ public partial class LifeManager
         _singleRegenTimeCountCor = null;
     }
 
-    private void StartSingleRegenerationTimeCount() =>
-        this.StartSingleCoroutine(ref _singleRegenTimeCountCor, SingleRegenerationTimeCount());
+    private void StartSingleRegenerationTimeCount()
+    {
+        if (IsInitialized) this.StartSingleCoroutine(ref _singleRegenTimeCountCor, SingleRegenerationTimeCount());
+    }
 
     private IEnumerator SingleRegenerationTimeCount()
     {

@@ -89,7 +89,14 @@ public partial class LifeManager : Behaviour
         Application.focusChanged += OnApplicationFocus;
         Application.pauseChanged += OnApplicationPause;
         Application.quitting += OnApplicationQuit;
+    }
+
+    // Routines can run only once the object is enabled, so the countdowns of the catch-up start here.
+    protected override void Start()
+    {
+        if (!ReferenceEquals(Instance, this)) return;
         StartUnlimitedTimeCount();
+        if (SingleLifeCount < MaxLifeCount) StartSingleRegenerationTimeCount();
     }
 
     protected override void OnDisable() => SetPrefsOnQuit("OnDisable");
