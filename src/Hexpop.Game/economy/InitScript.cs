@@ -30,10 +30,11 @@ public class InitScript : Behaviour
         Application.targetFrameRate = 60;
     }
 
+    // A scene made without the long-lived managers keeps them in the store, where the manager reads them when it comes.
     private static void GiveFirstLaunchGems()
     {
         var gems = GemManager.Instance;
         if (IsAlive(gems)) gems!.Gems += FirstLaunchGems;
-        else Log.Error("There is no gem manager; the first launch gems are not given.");
+        else PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Gems, GemManager.Balance + FirstLaunchGems, string.Empty);
     }
 }
