@@ -1,23 +1,43 @@
 using Hexpop.Engine;
 using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core.Utilities;
 
 namespace Hexpop.Game.Economy;
 
-/// <summary>The player's gem balance, kept in the settings store.</summary>
+/// <summary>
+/// The gem balance for the whole run, stored at every change so no grant or spend is lost when
+/// the game closes. Callers add or subtract and set the new total.
+/// </summary>
 public class GemManager : Behaviour
 {
+    private int gems;
+
     public static GemManager? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
-    public int gems
+    /// <summary>The balance; a negative total is a caller's mistake and is stored as 0.</summary>
+    public int Gems
     {
-        get => PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.Gems, string.Empty, 0);
-        set => PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Gems, value, string.Empty);
+        get => gems;
+        set
+        {
+            if (value < 0) Log.Error($"A gem balance of {value} was set; storing 0 instead.");
+            gems = Math.Max(0, value);
+            PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Gems, gems, string.Empty);
+        }
     }
 
-    protected override void Awake() => Instance = this;
+    /// <summary>The balance, also in scenes made without the manager.</summary>
+    public static int Balance => IsAlive(Instance) ? Instance!.Gems : Stored;
 
-    /// <summary>The balance, whether or not a manager is in the scene.</summary>
-    public static int Balance => PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.Gems, string.Empty, 0);
+    private static int Stored => PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.Gems, string.Empty, 0);
+
+    protected override void Awake()
+    {
+        var manager = Instance;
+        bool first = this.MakeSingletonDestroyOthers(ref manager);
+        Instance = manager;
+        if (first) gems = Stored;
+    }
 
     private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
 

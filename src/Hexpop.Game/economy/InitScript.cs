@@ -20,14 +20,22 @@ public class InitScript : Behaviour
         Instance = this;
         if (DeviceStore.GetInt(LaunchedKey) == 0)
         {
-            LifeManager.SingleLifeCount = LifeManager.MaxLives;
-            PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Gems, GemManager.Balance + FirstLaunchGems, string.Empty);
+            LifeManager.SingleLifeCount = LifeManager.MaxLifeCount;
+            GiveFirstLaunchGems();
             DeviceStore.SetInt(LaunchedKey, 1);
             PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Music, 1, string.Empty);
             PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Sound, 1, string.Empty);
             DeviceStore.Save();
         }
         Application.targetFrameRate = 60;
+    }
+
+    // A scene made without the long-lived managers keeps them in the store, where the manager reads them when it comes.
+    private static void GiveFirstLaunchGems()
+    {
+        var gems = GemManager.Instance;
+        if (IsAlive(gems)) gems!.Gems += FirstLaunchGems;
+        else PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Gems, GemManager.Balance + FirstLaunchGems, string.Empty);
     }
 
     private static PerHost OnHost => GameRoot.Current.Part<PerHost>();

@@ -1,3 +1,7 @@
+using Hexpop.Engine;
+using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Economy;
+
 namespace Hexpop.Game.Map;
 
 /// <summary>Counts the reward fly-in animations in flight; popups wait until none is.</summary>
@@ -7,6 +11,11 @@ public static class InOutMoveManager
     public static int InProgress { get => OnHost.InProgress; set => OnHost.InProgress = value; }
 
     public static bool GetInOutFinished() => InProgress <= 0;
+
+    /// <summary>The object a reward animation shows for each gift kind.</summary>
+    public sealed class GiftPrefabDictionary : VantorSerializedDictionary<GiftType, GameObject>
+    {
+    }
 
     private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
 

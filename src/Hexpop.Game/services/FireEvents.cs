@@ -16,6 +16,7 @@ public class FireEvents : Behaviour
 {
     public const string LevelDataBundleResourceKey = LevelBundleUpdate.ResourceKey;
     public const string PlayerStatusKey = "playerStatus";
+    public const string GameEconomyKey = "gameEconomy";
     public const float SpinnerTimeoutSeconds = 25f;
 
     private static ref FireEvents? _instance => ref OnHost._instance;
@@ -59,10 +60,18 @@ public class FireEvents : Behaviour
         AppVersionHelper.UpdateVersionInPrefs();
     }
 
-    /// <summary>Loads the economy record from remote configuration; with no remote record the built-in one stays.</summary>
+    /// <summary>Hands the remote economy record to its holder; with no remote record the one in force stays.</summary>
     public System.Collections.IEnumerator InitializeGameEconomyFromRemote()
     {
-        Log.Debug("There is no remote economy record; the built-in one stays.");
+        var text = RemoteConfigGetValue(GameEconomyKey);
+        if (text.Length == 0) Log.Error("null string");
+        else
+        {
+            Log.Debug("economy initialized");
+            var holder = Economy.GameEconomyInitializer.Instance;
+            if (IsAlive(holder)) holder!.LoadGameEconomy(text);
+            else Log.Error("There is no economy holder to take the remote record.");
+        }
         yield break;
     }
 

@@ -24,6 +24,7 @@ public sealed class RemoteConfig
     {
         [FireEvents.LevelDataBundleResourceKey] = string.Empty,
         [FireEvents.PlayerStatusKey] = string.Empty,
+        [FireEvents.GameEconomyKey] = string.Empty,
     };
 
     private readonly Dictionary<string, string> _values = new(Defaults);

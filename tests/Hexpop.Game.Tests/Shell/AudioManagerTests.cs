@@ -116,10 +116,10 @@ public class AudioManagerTests
         Assert.Equal(1, AudioManager.MusicSetting);
         Assert.Equal(1, AudioManager.SoundSetting);
         f.LoadAndSettle(SceneNames.Map);
-        Assert.Equal(5, Economy.LifeManager.SingleLifeCount);
-        Assert.Equal(5, Economy.GemManager.Balance);
+        Assert.Equal(5, Hexpop.Game.Economy.LifeManager.SingleLifeCount);
+        Assert.Equal(5, Hexpop.Game.Economy.GemManager.Balance);
         f.LoadAndSettle(SceneNames.Game);
-        Assert.Equal(5, Economy.GemManager.Balance);
+        Assert.Equal(5, Hexpop.Game.Economy.GemManager.Balance);
     }
 
     [Fact]

@@ -19,6 +19,10 @@ public class LaunchTests
         using var f = new ShellFixture(before: () =>
         {
             StaticPlayerPref.LastOpenedLevel = lastPassed;
+            // left a moment ago with 2 lives, so none has come back since
+            DeviceStore.SetInt(RawPrefKeys.IsExitDateTimeConvertedToUnix, 1);
+            DeviceStore.SetString(nameof(PlayerPrefsEnums.ExitDateTime), Hexpop.Game.Core.Clock.DateTimeSerializer.ToUnixTimestamp(Clock.UtcNow));
+            DeviceStore.SetInt(LifeManager.SingleRegenerationTimeSpanKey, 0);
             LifeManager.SingleLifeCount = 2;
             DeviceStore.SetInt(InitScript.LaunchedKey, 1);
         });

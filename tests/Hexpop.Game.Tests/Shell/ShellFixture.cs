@@ -11,11 +11,12 @@ namespace Hexpop.Game.Tests.Shell;
 /// <summary>The game's real scenes on a headless host, offline, starting in a chosen scene.</summary>
 internal sealed class ShellFixture : IDisposable
 {
-    public readonly HeadlessHost Host = new();
+    public readonly HeadlessHost Host;
     public readonly LogCapture Logs = new();
 
-    public ShellFixture(string firstScene = SceneNames.Menu, Action? before = null, string culture = "en-US")
+    public ShellFixture(string firstScene = SceneNames.Menu, Action? before = null, string culture = "en-US", HostOptions? options = null)
     {
+        Host = new HeadlessHost(options);
         Network.ReachabilitySource = static () => NetworkReachability.NotReachable;
         LanguageChooser.DeviceCulture = () => CultureInfo.GetCultureInfo(culture);
         SceneController.mapSceneStaticName = string.Empty;

@@ -38,7 +38,7 @@ public class MainMenuPlayMain : Behaviour
         if (last is >= 0 and < DirectLevels)
         {
             StaticPlayerPref.OpenLevel = last + 1;
-            LifeManager.SingleLifeCount = LifeManager.MaxLives;
+            LifeManager.SingleLifeCount = LifeManager.MaxLifeCount;
             controller?.GotoGame();
         }
         else controller?.GoToMap(string.Empty, true);

@@ -32,3 +32,8 @@ public class VantorSerializedDictionary<TKey, TValue> : Dictionary<TKey, TValue>
 public sealed class LevelStarsDictionary : VantorSerializedDictionary<int, int>
 {
 }
+
+/// <summary>Counts of consumables per gift kind.</summary>
+public sealed class PlayerConsumableDataDictionary : VantorSerializedDictionary<Economy.GiftType, int>
+{
+}

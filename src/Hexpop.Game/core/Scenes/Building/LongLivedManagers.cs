@@ -5,6 +5,7 @@ using Hexpop.Game.Core.Diagnostics;
 using Hexpop.Game.Core.Launch;
 using Hexpop.Game.Core.Popups;
 using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Economy;
 using Hexpop.Game.Services;
 
 namespace Hexpop.Game.Core.Scenes.Building;
@@ -25,6 +26,9 @@ public static class LongLivedManagers
         Add<LoggingManager>();
         Add<TargetFramerateSetter>();
         Add<StartUp>();
+        Add<GameEconomyInitializer>();
+        Add<GemManager>();
+        Add<LifeManager>();
         Add<FireEvents>();
         Add<AdsManager>();
         Add<DisplayFPS>();

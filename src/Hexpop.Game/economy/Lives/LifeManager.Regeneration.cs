@@ -1,0 +1,103 @@
+using System.Collections;
+using System.Globalization;
+using Hexpop.Game.Core.Utilities;
+
+namespace Hexpop.Game.Economy;
+
+// Spending lives and the countdown that gives them back one interval at a time.
+public partial class LifeManager
+{
+    public const float CountdownTick = 0.99f;
+
+    /// <summary>Spends one life; spending from full starts the wait for the next.</summary>
+    public void SpendLife()
+    {
+        if (SingleLifeCount < MaxLifeCount)
+        {
+            SingleLifeCount--;
+            return;
+        }
+        var now = Now;
+        nextLifeDateTime = now + Interval;
+        RestartRegenerationFrom(now);
+        SingleLifeCount--;
+        StartSingleRegenerationTimeCount();
+    }
+
+    public static void AddLife(int amount)
+    {
+        SingleLifeCount += amount;
+        if (SingleLifeCount >= MaxLifeCount && IsAlive(Instance)) Instance!.SingleLifeFull();
+    }
+
+    /// <summary>Refills to five; a running countdown ends itself at its next tick.</summary>
+    public static void RestoreLives()
+    {
+        if (SingleLifeCount < MaxLifeCount) SingleLifeCount = MaxLifeCount;
+    }
+
+    public void SingleLifeFull()
+    {
+        SingleLifeCount = MaxLifeCount;
+        nextLifeDateTime = Now;
+        intervalCountDown = TimeSpan.Zero;
+        SingleLifeCountdownText = string.Empty;
+        this.SafeStopCoroutine(_singleRegenTimeCountCor);
+        _singleRegenTimeCountCor = null;
+    }
+
+    private void StartSingleRegenerationTimeCount()
+    {
+        if (IsInitialized) this.StartSingleCoroutine(ref _singleRegenTimeCountCor, SingleRegenerationTimeCount());
+    }
+
+    private IEnumerator SingleRegenerationTimeCount()
+    {
+        intervalCountDown = nextLifeDateTime - Now;
+        while (true)
+        {
+            // the value of the previous tick decides, so a life comes up to one tick after it is due
+            if ((int)intervalCountDown.TotalSeconds <= 0)
+            {
+                singleLifeCountOnFinished?.Invoke();
+                yield break;
+            }
+            if (SingleLifeCount >= MaxLifeCount)
+            {
+                SingleLifeFull();
+                yield break;
+            }
+            intervalCountDown = nextLifeDateTime - Now;
+            singleLifeCountOnCountdown?.Invoke();
+            yield return WaitFor.Seconds(CountdownTick);
+        }
+    }
+
+    private void SingleLifeOnCountdown() =>
+        SingleLifeCountdownText = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", intervalCountDown.Minutes, intervalCountDown.Seconds);
+
+    /// <summary>An interval ended: one life, plus one for each whole interval overshot while away from the tick.</summary>
+    private void SingleLifeOnFinished()
+    {
+        GiveCountedLife();
+        int overshoot = Math.Abs((int)intervalCountDown.TotalSeconds);
+        while (overshoot >= lifeRegenerationIntervalSec)
+        {
+            GiveCountedLife();
+            overshoot -= lifeRegenerationIntervalSec;
+        }
+        if (SingleLifeCount > MaxLifeCount - 1)
+        {
+            SingleLifeFull();
+            return;
+        }
+        nextLifeDateTime = Now.AddSeconds(lifeRegenerationIntervalSec - overshoot);
+        StartSingleRegenerationTimeCount();
+    }
+
+    private void GiveCountedLife()
+    {
+        _livesRegenerated++;
+        AddLife(1);
+    }
+}

@@ -1,0 +1,14 @@
+using Hexpop.Game.Economy;
+
+namespace Hexpop.Game.Progression;
+
+/// <summary>One stage of the battle pass: its key cost and its free and paid rewards.</summary>
+public sealed class BattlePassData
+{
+    public int RequiredKey;
+    public bool IsUnique;
+    public int BattlePassId;
+    public List<GiftClass> freeBattlePass = new();
+    public List<GiftClass> paidBattlePass = new();
+    public List<GiftClass> ExtraRewardsAfterFirstPurchase = new();
+}
