@@ -11,11 +11,8 @@ public sealed class LivesAcrossRestartsTests : IDisposable
     private readonly string _data = Path.Combine(Path.GetTempPath(), "hexpop-economy-" + Guid.NewGuid().ToString("N"));
     private readonly ManualClock _clock = new(LifeFixture.Start);
 
-    public LivesAcrossRestartsTests() => Clock.Current = _clock;
-
     public void Dispose()
     {
-        Clock.Current = new SystemClock();
         PlayerPrefsManager.Reset();
         if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
     }
@@ -24,7 +21,8 @@ public sealed class LivesAcrossRestartsTests : IDisposable
     private ShellFixture Launch()
     {
         PlayerPrefsManager.Reset();
-        return new ShellFixture(options: new HostOptions { DataDir = _data, InMemoryStore = false, LogToFile = false, LogToConsole = false });
+        // each host starts on the system clock, so the fake one is set on it before the menu wakes
+        return new ShellFixture(before: () => Clock.Current = _clock, options: new HostOptions { DataDir = _data, InMemoryStore = false, LogToFile = false, LogToConsole = false });
     }
 
     private void Wait(ShellFixture game, double clockSeconds)

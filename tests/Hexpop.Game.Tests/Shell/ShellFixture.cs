@@ -12,11 +12,13 @@ namespace Hexpop.Game.Tests.Shell;
 internal sealed class ShellFixture : IDisposable
 {
     public readonly HeadlessHost Host;
-    public readonly LogCapture Logs = new();
+    public readonly LogCapture Logs;
 
     public ShellFixture(string firstScene = SceneNames.Menu, Action? before = null, string culture = "en-US", HostOptions? options = null)
     {
         Host = new HeadlessHost(options);
+        // listens once the host has begun its state, which has no earlier subscriber
+        Logs = new LogCapture();
         Network.ReachabilitySource = static () => NetworkReachability.NotReachable;
         LanguageChooser.DeviceCulture = () => CultureInfo.GetCultureInfo(culture);
         SceneController.mapSceneStaticName = string.Empty;
