@@ -24,6 +24,7 @@ public static class GameScene
         var windows = new GameObject("WindowManager", canvas).AddComponent<WindowManager>();
         new GameObject("InitScript").AddComponent<InitScript>();
         windows.QuitPopup = QuitPanel(canvas).gameObject;
+        GameCanvas.Wire(windows, canvas);
         SceneParts.Finish(canvas);
     }
 
