@@ -155,6 +155,6 @@ public partial class GamePlay
         bool best = mainscript.Score > DeviceStore.GetInt(key);
         if (best) DeviceStore.SetInt(key, mainscript.Score);
         // the popup opens seconds later, so its mark is set before it shows
-        GameUIManager.CanvasChild("MenuCompletePopup")?.transform.Find("HighScore")?.gameObject.SetActive(best);
+        GameUIManager.CanvasChild("MenuCompletePopup")?.transform.Find("Panel/HighScore")?.gameObject.SetActive(best);
     }
 }

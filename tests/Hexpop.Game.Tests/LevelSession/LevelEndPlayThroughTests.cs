@@ -52,6 +52,7 @@ public sealed class LevelEndPlayThroughTests : IDisposable
         Assert.True(stars >= 1);
         Assert.Equal(stars, DeviceStore.GetInt(LevelRecords.StarsKey(7)));
         Assert.Equal(mainscript.Score, DeviceStore.GetInt(LevelRecords.ScoreKey(7)));
+        Assert.True(_f.Windows.MenuCompletePopup!.transform.Find("Panel/HighScore")!.gameObject.activeSelf);
         Assert.Equal(1, DeviceStore.GetInt(LevelRecords.FirstTryKey(7)));
         Assert.Equal(7, StaticPlayerPref.LastOpenedLevel);
         Assert.Equal(3, CrownManager.CrownNumber);
