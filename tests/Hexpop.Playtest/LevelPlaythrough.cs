@@ -28,7 +28,7 @@ public static class LevelPlaythrough
     /// </summary>
     public static PlaytestResult Play(BuiltInLevel level, int seed, bool hitches = false, string? dataDir = null)
     {
-        using var host = new HeadlessHost(HeadlessHost.ScratchOptions(dataDir));
+        using var host = new HeadlessHost(HeadlessHost.ScratchOptions(dataDir) with { Draw = false });
         // the player's planning between frames reads the game's state a great deal: the cheap way in
         using var current = host.Host.State.Enter();
         string? firstError = null;
