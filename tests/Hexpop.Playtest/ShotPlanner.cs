@@ -43,7 +43,7 @@ public sealed class ShotPlanner
                 double moves = MovesFromHit(end.Contact!);
                 var mine = _forecast.Of(index, at, main.gameObject.Tag);
                 Keep(ref best, new Plan(i, false, Score(mine) + moves, mine));
-                if (next == null || next.gameObject.Tag == main.gameObject.Tag) continue;
+                if (next == null || next.BallColor == main.BallColor) continue;
                 var theirs = _forecast.Of(index, at, next.gameObject.Tag);
                 Keep(ref best, new Plan(i, true, Score(theirs) + moves - SwapCost, theirs));
             }
