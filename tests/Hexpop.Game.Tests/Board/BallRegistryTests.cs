@@ -1,6 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Physics;
 using Hexpop.Game.Board;
+using Hexpop.Game.Board.Rules;
 using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Tests.Board;
@@ -20,7 +21,7 @@ public sealed class BallRegistryTests : IDisposable
     public void The_hexagonal_neighbour_candidates_follow_the_row_parity(int row, int col, string expected)
     {
         Span<GridIndex> got = stackalloc GridIndex[6];
-        mainscript.NeighbourCandidates(new GridIndex(row, col), got);
+        BoardRules.Neighbours(new GridIndex(row, col), got);
         Assert.Equal(expected, string.Join(' ', got.ToArray().Select(g => FormattableString.Invariant($"{g.x},{g.y}"))));
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Game.Board;
+using Hexpop.Game.Board.Rules;
 using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Tests.Board.Shot;
@@ -45,7 +46,7 @@ public sealed class ShotTests : IDisposable
         Assert.Equal(shown[2].Y, mainscript.lastBall.Y, 3);
         var hit = hitBall!.GetComponent<ball>()!;
         Span<GridIndex> around = stackalloc GridIndex[6];
-        mainscript.NeighbourCandidates(hit.GridIndex, around);
+        BoardRules.Neighbours(hit.GridIndex, around);
         Assert.Contains(thrown.GridIndex, around.ToArray());
         // registered where it landed, unless it already burst with a group of its colour
         if (!thrown.exploding) Assert.Same(thrown.gameObject, mainscript.BallsDictionary[thrown.GridIndex].BallObj);
