@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Game.Board;
-using Hexpop.Game.Board.Rules;
 using Hexpop.Game.Level;
 
 namespace Hexpop.Playtest;

@@ -1,5 +1,5 @@
 using Hexpop.Engine;
-using Hexpop.Game.Board.Rules;
+using Hexpop.Game.Board;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 

@@ -2,11 +2,11 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Physics;
 using Hexpop.Engine.Routines;
-using Hexpop.Game.Board.Rules;
+using Hexpop.Game.Board;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 
 using static Hexpop.Engine.Vectors;
 

@@ -1,7 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Routines;
-using Hexpop.Game.Board.Rules;
-using Hexpop.Game.Core.Audio;
+using Hexpop.Game.Board;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Board;
 

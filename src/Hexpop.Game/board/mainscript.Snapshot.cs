@@ -1,4 +1,4 @@
-using Hexpop.Game.Board.Rules;
+using Hexpop.Game.Board;
 using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Board;

@@ -1,10 +1,7 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Core.Scenes;
-using Hexpop.Game.Core.Scenes.Building;
-using Hexpop.Game.Core.Settings;
-using Hexpop.Game.Core.Ui;
+using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 
 namespace Hexpop.Game.Map;

@@ -1,7 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Physics;
 using Hexpop.Game.Board;
-using Hexpop.Game.Board.Rules;
 using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Tests.Board;

@@ -1,6 +1,6 @@
 using Hexpop.Game.Level;
 
-namespace Hexpop.Game.Board.Rules;
+namespace Hexpop.Game.Board;
 
 /// <summary>
 /// One ball in the grid as the board rules see it: its kind and the few states that change how it

@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Board.Rules;
+namespace Hexpop.Game.Board;
 
 public static partial class BoardRules
 {

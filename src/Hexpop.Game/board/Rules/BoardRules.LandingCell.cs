@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Board.Rules;
+namespace Hexpop.Game.Board;
 
 /// <summary>A grid cell a landing ball's search circle reached: its height on screen and whether a ball sits in it.</summary>
 public readonly record struct CellCandidate(float Height, bool Free);

@@ -1,6 +1,6 @@
 using Hexpop.Game.Level;
 
-namespace Hexpop.Game.Board.Rules;
+namespace Hexpop.Game.Board;
 
 public static partial class BoardRules
 {

@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Board.Rules;
+namespace Hexpop.Game.Board;
 
 /// <summary>The rules of the board, as plain functions over a snapshot of the grid.</summary>
 public static partial class BoardRules

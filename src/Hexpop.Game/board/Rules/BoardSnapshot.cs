@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Board.Rules;
+namespace Hexpop.Game.Board;
 
 /// <summary>
 /// The grid as the rules read it: the registered balls by grid index, in registry order, and the

@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Board.Rules;
+namespace Hexpop.Game.Board;
 
 /// <summary>
 /// What a ball landing in a cell would do: its group; when the group bursts, the balls that burst

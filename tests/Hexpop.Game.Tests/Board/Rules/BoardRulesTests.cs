@@ -1,5 +1,4 @@
 using Hexpop.Game.Board;
-using Hexpop.Game.Board.Rules;
 
 namespace Hexpop.Game.Tests.Board.Rules;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hexpop.Game.Board;
-using Hexpop.Game.Board.Rules;
 using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Tests.Board.Shot;
