@@ -14,6 +14,8 @@ public class FBLoginDeneme : Behaviour
 
     protected override void Awake() => THIS = this;
 
+    public void CallFBLogin() => Core.Utilities.StandIn.Called(nameof(FBLoginDeneme), nameof(CallFBLogin));
+
     protected override void OnDestroy()
     {
         if (ReferenceEquals(THIS, this)) THIS = null;
