@@ -83,13 +83,7 @@ public class MapSettingsUI : SettingsPopupBase
         if (settings) FbContent?.SetActive(false);
     }
 
-    public void SetLoginButtons()
-    {
-        AppleLogin?.SetActive(false);
-        AppleLogout?.SetActive(false);
-        LogOut?.SetActive(FBLoginDeneme.IsLoggedIn);
-        Login?.SetActive(!FBLoginDeneme.IsLoggedIn);
-    }
+    public void SetLoginButtons() => LoginButtons.Refresh(Login, LogOut, AppleLogin, AppleLogout);
 
     /// <summary>Back to the settings page, with its flags and buttons as a fresh showing has them.</summary>
     public void SettingsContent()

@@ -128,7 +128,8 @@ public class SettingsManager : Behaviour
         }
     }
 
-    private static void ApplyAndSave()
+    /// <summary>Switches the mixer to the stored switches at once and saves the store.</summary>
+    public static void ApplyAndSave()
     {
         AudioManager.Instance?.SetSoundAndMusicSnapShot(AudioManager.MusicSetting, AudioManager.SoundSetting);
         DeviceStore.Save();

@@ -144,6 +144,25 @@ public sealed class SettingsPopupTests : IDisposable
     }
 
     [Fact]
+    public void The_older_level_popup_writes_the_switches_directly_and_tells_the_hub_nothing()
+    {
+        using var f = new ShellFixture(SceneNames.Map);
+        var older = new GameObject("OlderSettings").AddComponent<GameSettingsManager>();
+        older.soundOffIcon = new GameObject("Off", older.transform);
+        older.soundOffIcon.SetActive(false);
+        var reported = new List<bool>();
+        SettingsManager.OnSoundChange += reported.Add;
+
+        older.SoundControl();
+        Assert.Equal((0, true, "OffSound"), (AudioManagerSound, older.soundOffIcon.activeSelf, Snapshot));
+        older.SoundControl();
+        Assert.Equal((1, false, "OnMaster"), (AudioManagerSound, older.soundOffIcon.activeSelf, Snapshot));
+        Assert.Empty(reported);
+    }
+
+    private static int AudioManagerSound => PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.Sound, string.Empty, 0);
+
+    [Fact]
     public void The_user_id_of_a_player_without_a_backend_id_is_the_prefix_alone()
     {
         using var f = new ShellFixture(SceneNames.Map);
