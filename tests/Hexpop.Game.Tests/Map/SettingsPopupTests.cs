@@ -194,6 +194,14 @@ public sealed class SettingsPopupTests : IDisposable
         f.Click("Canvas/GameSettings/Panel/CloseButton");
         f.Host.StepUntil("the level resumed", () => GamePlay.Instance.GameStatus == GameState.Playing, 120);
         Assert.False(LevelPopup.activeSelf);
+
+        // back closes them the same way, and asks nothing about quitting
+        f.Click("Canvas/SettingsButton");
+        f.Host.StepUntil("the level settings shown again", () => LevelPopup.activeInHierarchy);
+        f.Host.PressKey(Key.Escape);
+        f.Host.StepUntil("the level resumed after back", () => GamePlay.Instance.GameStatus == GameState.Playing && !LevelPopup.activeSelf, 120);
+        Assert.False(LevelPopup.activeSelf, "settings");
+        Assert.False(WindowManager.Instance!.QuitPopup!.activeSelf, "quit");
     }
 
     [Theory]
