@@ -216,4 +216,30 @@ public sealed class SettingsPopupTests : IDisposable
         Assert.False(LevelPopup.activeSelf);
         Assert.Equal(status, GamePlay.Instance.GameStatus);
     }
+
+    [Fact]
+    public void Closing_the_level_settings_after_the_level_was_won_leaves_the_win_alone()
+    {
+        using var f = LevelInPlay();
+        f.Click("Canvas/SettingsButton");
+        f.Host.StepUntil("the level settings shown", () => LevelPopup.activeInHierarchy);
+        GamePlay.Instance!.GameStatus = GameState.Win;
+        f.Click("Canvas/GameSettings/Panel/CloseButton");
+        f.Host.StepUntil("the level settings closed", () => !LevelPopup.activeSelf, 60);
+        Assert.Equal(GameState.Win, GamePlay.Instance.GameStatus);
+    }
+
+    [Fact]
+    public void Showing_the_settings_page_again_while_extended_does_not_restart_the_slide()
+    {
+        using var f = new ShellFixture(SceneNames.Map);
+        f.Click(MapButton);
+        f.Host.StepUntil("the map settings shown", () => MapPopup.gameObject.activeInHierarchy);
+        f.Host.Step(6);
+        var animator = MapPopup.animator!;
+        float played = animator.stateTime;
+        MapPopup.OpenMenuSettings(MapSettingsUI.SettingsPopupMode.Settings);
+        Assert.Equal(MapSettingsUI.SlideInState, animator.currentStateName);
+        Assert.Equal(played, animator.stateTime);
+    }
 }
