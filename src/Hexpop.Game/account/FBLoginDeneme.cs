@@ -1,4 +1,5 @@
 using Hexpop.Engine;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Account;
 
@@ -14,7 +15,7 @@ public class FBLoginDeneme : Behaviour
 
     protected override void Awake() => THIS = this;
 
-    public void CallFBLogin() => Core.Utilities.StandIn.Called(nameof(FBLoginDeneme), nameof(CallFBLogin));
+    public void CallFBLogin() => StandIn.Called(nameof(FBLoginDeneme), nameof(CallFBLogin));
 
     protected override void OnDestroy()
     {

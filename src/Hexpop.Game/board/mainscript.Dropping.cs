@@ -5,7 +5,7 @@ using Hexpop.Engine.Routines;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 
 using static Hexpop.Engine.Vectors;
 

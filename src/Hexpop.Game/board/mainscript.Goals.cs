@@ -3,10 +3,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Physics;
 using Hexpop.Engine.Routines;
 using Hexpop.Engine.Scenes;
-using Hexpop.Game.Core.Audio;
-using Hexpop.Game.Core.Popups;
-using Hexpop.Game.Core.Scenes;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Physics;
 using Hexpop.Engine.Routines;
-using Hexpop.Game.Core.Audio;
+using Hexpop.Game.Core;
 
 using static Hexpop.Engine.Vectors;
 

@@ -1,7 +1,5 @@
 using Hexpop.Engine;
-using Hexpop.Game.Core.Audio;
-using Hexpop.Game.Core.Popups;
-using Hexpop.Game.Core.Scenes;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Map;
 

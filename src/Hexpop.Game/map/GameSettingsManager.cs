@@ -1,9 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Game.Board;
-using Hexpop.Game.Core.Audio;
-using Hexpop.Game.Core.Diagnostics;
-using Hexpop.Game.Core.Popups;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 
 namespace Hexpop.Game.Map;

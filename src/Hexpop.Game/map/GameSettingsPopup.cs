@@ -1,8 +1,7 @@
 using System.Numerics;
 using Hexpop.Engine;
-using Hexpop.Game.Core.Popups;
-using Hexpop.Game.Core.Ui;
-using static Hexpop.Game.Core.Buttons.Buttons;
+using Hexpop.Game.Core;
+using static Hexpop.Game.Core.Buttons;
 
 namespace Hexpop.Game.Map;
 
@@ -19,7 +18,7 @@ public static class GameSettingsPopup
 
     private static GameSettingsUI Build(Transform canvas)
     {
-        var popup = PopupFrame.Create<GameSettingsUI>(canvas, "GameSettings", "Settings", new Vector2(600f, 700f), Core.Popups.Popups.Popup_GameSettings);
+        var popup = PopupFrame.Create<GameSettingsUI>(canvas, "GameSettings", "Settings", new Vector2(600f, 700f), Popups.Popup_GameSettings);
         var content = GameUi.Stretched("Image", PopupFrame.PanelOf(popup)).transform;
         popup.musicOffIcon = SettingsWidgets.Switch(content, "MusicOff", "Music", "Offs", Button_GameSettingsMusicOff, new Vector2(0.28f, 0.66f));
         popup.soundOffIcon = SettingsWidgets.Switch(content, "SoundOff", "Sound", "Off", Button_GameSettingsSoundOff, new Vector2(0.72f, 0.66f));

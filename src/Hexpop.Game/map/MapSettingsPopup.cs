@@ -3,9 +3,8 @@ using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Account;
-using Hexpop.Game.Core.Popups;
-using Hexpop.Game.Core.Ui;
-using static Hexpop.Game.Core.Buttons.Buttons;
+using Hexpop.Game.Core;
+using static Hexpop.Game.Core.Buttons;
 
 namespace Hexpop.Game.Map;
 
@@ -31,7 +30,7 @@ public static class MapSettingsPopup
         root.AddComponent<CanvasGroup>();
         GameUi.Stretched("Background", root.transform).AddComponent<UIImage>().color = GamePalette.Backdrop;
         var popup = root.AddComponent<MapSettingsUI>();
-        popup.popupEnum = Core.Popups.Popups.Popup_MenuSettings;
+        popup.popupEnum = Popups.Popup_MenuSettings;
         popup.fBLoginDeneme = login;
 
         var settings = Page(root.transform, "SettingsContent", "Settings");

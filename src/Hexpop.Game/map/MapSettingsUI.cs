@@ -2,7 +2,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Engine.Routines;
 using Hexpop.Game.Account;
-using Hexpop.Game.Core.Popups;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Map;
 

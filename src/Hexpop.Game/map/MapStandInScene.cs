@@ -1,10 +1,7 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Core.Scenes;
-using Hexpop.Game.Core.Scenes.Building;
-using Hexpop.Game.Core.Settings;
-using Hexpop.Game.Core.Ui;
+using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 
 namespace Hexpop.Game.Map;
@@ -60,7 +57,7 @@ public static class MapStandInScene
         var back = GameUi.Button("MenuButton", bar.transform, "Menu", GamePalette.Blue, new Vector2(0f, 0.5f), new Vector2(150f, 84f), new Vector2(100f, 0f));
         back.onClick.AddListener(static () => SceneController.Instance?.GoToMenu());
         var settings = GameUi.Button("SettingsButton", bar.transform, "Settings", GamePalette.Blue, new Vector2(1f, 0.5f), new Vector2(170f, 84f), new Vector2(-110f, 0f));
-        SettingsWidgets.Bound(settings, Core.Buttons.Buttons.Button_OpenGameSettings);
+        SettingsWidgets.Bound(settings, Buttons.Button_OpenGameSettings);
         MapSettingsPopup.AddTo(canvas, windows);
         SceneParts.Finish(canvas);
     }

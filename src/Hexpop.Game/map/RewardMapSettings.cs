@@ -1,4 +1,4 @@
-using Hexpop.Game.Core.Popups;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Map;
 

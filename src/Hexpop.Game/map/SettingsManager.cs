@@ -2,11 +2,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 using Hexpop.Game.Account;
 using Hexpop.Game.Board;
-using Hexpop.Game.Core.Audio;
-using Hexpop.Game.Core.Diagnostics;
-using Hexpop.Game.Core.Popups;
-using Hexpop.Game.Core.Scenes;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Session;
 

@@ -1,6 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Core.Popups;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Map;
 

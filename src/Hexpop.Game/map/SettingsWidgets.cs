@@ -1,8 +1,7 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Core.Buttons;
-using Hexpop.Game.Core.Ui;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Map;
 
@@ -11,14 +10,14 @@ public static class SettingsWidgets
 {
     private static readonly Color MarkerFill = Color.FromHex("#D93A30");
 
-    public static UIButton Bound(UIButton button, Core.Buttons.Buttons member)
+    public static UIButton Bound(UIButton button, Buttons member)
     {
         button.gameObject.AddComponent<ButtonListeners>().buttonEnum = member;
         return button;
     }
 
     /// <summary>A switch button with its hidden "OFF" badge, named <paramref name="markerName"/>.</summary>
-    public static GameObject Switch(Transform parent, string name, string text, string markerName, Core.Buttons.Buttons member, Vector2 anchor)
+    public static GameObject Switch(Transform parent, string name, string text, string markerName, Buttons member, Vector2 anchor)
     {
         var button = Bound(GameUi.Button(name, parent, text, GamePalette.Blue, anchor, new Vector2(240f, 110f)), member);
         var marker = GameUi.Element(markerName, button.transform, new Vector2(1f, 1f), new Vector2(84f, 48f), new Vector2(-16f, -6f)).AddComponent<UIImage>();
@@ -37,7 +36,7 @@ public static class SettingsWidgets
     {
         var support = GameUi.Element("Support", parent, anchor, new Vector2(520f, 230f));
         Bound(GameUi.Button("SupportButton", support.transform, "Support", GamePalette.Green, new Vector2(0.5f, 1f), new Vector2(300f, 96f), new Vector2(0f, -50f)),
-            Core.Buttons.Buttons.Button_GameSettingsSupport);
+            Buttons.Button_GameSettingsSupport);
         var version = GameUi.Label("Version", support.transform, string.Empty, 28f, GamePalette.BodyText, new Vector2(0.5f, 0f), new Vector2(520f, 40f), new Vector2(0f, 80f));
         var userId = GameUi.Label("PlayfabId", support.transform, string.Empty, 28f, GamePalette.BodyText, new Vector2(0.5f, 0f), new Vector2(520f, 40f), new Vector2(0f, 30f));
         return (version, userId);

@@ -1,4 +1,5 @@
 using Hexpop.Engine;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Services;
 
@@ -12,7 +13,7 @@ public class AdsManager : Behaviour
     /// <summary>The Amazon store build; never on the desktop.</summary>
     public bool amazon;
 
-    protected override void Awake() => Core.Utilities.BehaviourExtensions.MakeSingletonDestroyOthers(this, ref _instance);
+    protected override void Awake() => BehaviourExtensions.MakeSingletonDestroyOthers(this, ref _instance);
 
     public static bool IsRewardedVideoReady() => false;
 

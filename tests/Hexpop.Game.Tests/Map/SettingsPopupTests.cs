@@ -2,9 +2,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Audio;
 using Hexpop.Engine.Storage;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Core.Popups;
-using Hexpop.Game.Core.Scenes;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 using Hexpop.Game.Map;
 using Hexpop.Game.Session;
 using Hexpop.Game.Tests.Shell;
@@ -61,7 +59,7 @@ public sealed class SettingsPopupTests : IDisposable
             Assert.Equal(0, PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.Music, string.Empty, 0));
             Assert.True(Shown(MapPage + "MusicOff/Offs"));
             Assert.Equal("OffMusic", Snapshot);
-            Assert.Equal(0f, AudioSystem.Mixer.FindGroup(Hexpop.Game.Core.Audio.SoundTables.SongGroupName)!.volume);
+            Assert.Equal(0f, AudioSystem.Mixer.FindGroup(Hexpop.Game.Core.SoundTables.SongGroupName)!.volume);
 
             f.Click(MapPage + "SoundOff");
             Assert.True(Shown(MapPage + "SoundOff/Off"));
@@ -119,7 +117,7 @@ public sealed class SettingsPopupTests : IDisposable
         Assert.True(MapPopup.ConnectNowOpen);
 
         f.Click("Canvas/MenuSettings/ConnectNow/ConnectButton");
-        Assert.True(f.Logs.Contains("FBLoginDeneme.CallFBLogin" + Hexpop.Game.Core.Utilities.StandIn.Suffix));
+        Assert.True(f.Logs.Contains("FBLoginDeneme.CallFBLogin" + Hexpop.Game.Core.StandIn.Suffix));
 
         f.Click("Canvas/MenuSettings/ConnectNow/BackButton");
         Assert.True(Shown(MapPage + "MusicOff") && Shown("Canvas/MenuSettings/Login") && Shown("Canvas/MenuSettings/SettingsButton"));

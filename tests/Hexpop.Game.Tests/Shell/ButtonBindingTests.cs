@@ -1,19 +1,12 @@
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Core.Audio;
-using Hexpop.Game.Core.Buttons;
-using Hexpop.Game.Core.Diagnostics;
-using Hexpop.Game.Core.Launch;
-using Hexpop.Game.Core.Links;
-using Hexpop.Game.Core.Popups;
-using Hexpop.Game.Core.Scenes;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Map;
 using Hexpop.Game.Progression;
 using Hexpop.Game.Services;
 using Hexpop.Game.Session;
-using static Hexpop.Game.Core.Buttons.Buttons;
+using static Hexpop.Game.Core.Buttons;
 
 namespace Hexpop.Game.Tests.Shell;
 
@@ -62,7 +55,7 @@ public class ButtonBindingTests
     private static GameObject GameUi(Buttons member, PopupEnums? popup)
     {
         var canvas = GameObject.Find(SceneObjectNames.Canvas)!.transform;
-        var go = Hexpop.Game.Core.Ui.GameUi.Element("Bound " + member, canvas, new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(200f, 100f));
+        var go = Hexpop.Game.Core.GameUi.Element("Bound " + member, canvas, new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(200f, 100f));
         go.AddComponent<UIImage>();
         // Inactive until set up, so the listener wakes with its member.
         go.SetActive(false);
@@ -188,7 +181,7 @@ public class ButtonBindingTests
 
         private bool Queued(GameObject? popup) => popup != null && _queue.Queue.Contains(popup);
 
-        private static bool StandInLog(ShellFixture f, string call) => f.Logs.Contains(call + Hexpop.Game.Core.Utilities.StandIn.Suffix);
+        private static bool StandInLog(ShellFixture f, string call) => f.Logs.Contains(call + Hexpop.Game.Core.StandIn.Suffix);
     }
 
     private sealed class RecordingPopup : PopupEnums

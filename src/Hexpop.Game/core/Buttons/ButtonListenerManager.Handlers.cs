@@ -1,16 +1,12 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 using Hexpop.Game.Account;
-using Hexpop.Game.Core.Audio;
-using Hexpop.Game.Core.Links;
-using Hexpop.Game.Core.Popups;
-using Hexpop.Game.Core.Scenes;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Services;
 using Hexpop.Game.Session;
 
-namespace Hexpop.Game.Core.Buttons;
+namespace Hexpop.Game.Core;
 
 /// <summary>The handlers of the binding table that do more than call one operation.</summary>
 public partial class ButtonListenerManager

@@ -1,8 +1,8 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 
-namespace Hexpop.Game.Core.Clock;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// The trusted clock: network time while it is trusted, the device clock otherwise, so moving

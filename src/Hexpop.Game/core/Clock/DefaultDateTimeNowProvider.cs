@@ -1,6 +1,6 @@
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 
-namespace Hexpop.Game.Core.Clock;
+namespace Hexpop.Game.Core;
 
 /// <summary>The device clock, answered when no trusted clock exists.</summary>
 public sealed class DefaultDateTimeNowProvider : IDateTimeNowProvider, IHasTestUserTimeOption

@@ -1,7 +1,7 @@
 using Hexpop.Engine;
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 
-namespace Hexpop.Game.Core.Diagnostics;
+namespace Hexpop.Game.Core;
 
 /// <summary>Holds the frame-rate target: whatever changes it is set back the next frame.</summary>
 public class TargetFramerateSetter : Behaviour

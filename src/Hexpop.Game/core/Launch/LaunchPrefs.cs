@@ -1,6 +1,6 @@
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 
-namespace Hexpop.Game.Core.Launch;
+namespace Hexpop.Game.Core;
 
 /// <summary>Short reads and writes of the settings the launch objects use.</summary>
 internal static class LaunchPrefs

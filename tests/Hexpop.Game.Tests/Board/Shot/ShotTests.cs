@@ -20,7 +20,7 @@ public sealed class ShotTests : IDisposable
     [InlineData(15)]
     public void A_first_tutorial_level_without_its_tutorial_panel_stays_playable(int level)
     {
-        Hexpop.Game.Core.Settings.StaticPlayerPref.OpenLevel = level;
+        Hexpop.Game.Core.StaticPlayerPref.OpenLevel = level;
         _f.Play(null);
         _f.Host.Seconds(1f);
         Assert.Equal(Hexpop.Game.Session.GameState.Playing, Hexpop.Game.Session.GamePlay.Instance!.GameStatus);

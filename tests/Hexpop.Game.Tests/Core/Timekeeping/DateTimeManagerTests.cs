@@ -1,8 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Net;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core.Clock;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 using Hexpop.Game.Tests.Support;
 
 namespace Hexpop.Game.Tests.Core.Timekeeping;

@@ -1,7 +1,7 @@
 using Hexpop.Engine;
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 
-namespace Hexpop.Game.Core.Ui.Components;
+namespace Hexpop.Game.Core;
 
 /// <summary>Deactivates its object a second after it is enabled.</summary>
 public class AutoDisable : Behaviour
