@@ -15,6 +15,11 @@ public class InitScript : Behaviour
 
     public static InitScript? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
+    /// <summary>Mirrors of the sound and music switches, for code that reads them here.</summary>
+    public static bool sound { get => OnHost.sound; set => OnHost.sound = value; }
+
+    public static bool music { get => OnHost.music; set => OnHost.music = value; }
+
     protected override void OnEnable()
     {
         Instance = this;
@@ -43,5 +48,7 @@ public class InitScript : Behaviour
     private sealed class PerHost
     {
         public InitScript? Instance;
+        public bool sound;
+        public bool music;
     }
 }

@@ -19,6 +19,7 @@ public static class GameScene
         var canvas = GameObject.Find(SceneObjectNames.Canvas)!.transform;
         var windows = new GameObject("WindowManager", canvas).AddComponent<WindowManager>();
         new GameObject("InitScript").AddComponent<InitScript>();
+        Map.GameSettingsPopup.AddTo(canvas, windows);
         windows.QuitPopup = QuitPanel(canvas).gameObject;
         SceneParts.Finish(canvas);
     }

@@ -31,8 +31,8 @@ public partial class ButtonListenerManager
     {
         Log.Error("MusicOnOff Called!");
         var marker = SceneNames.IsAnyMap
-            ? GameObject.Find(SceneObjectNames.Canvas)?.transform.Find("MenuSettings/SettingsContent/MusicOff/Offs")?.gameObject
-            : SceneNames.IsGame ? Queue?.GameSettings?.transform.Find("Image/MusicOff/Offs")?.gameObject : null;
+            ? GameObject.Find(SceneObjectNames.Canvas)?.transform.Find(Map.AudioSettingsUI.MapMusicMarker)?.gameObject
+            : SceneNames.IsGame ? Queue?.GameSettings?.transform.Find(Map.AudioSettingsUI.PopupMusicMarker)?.gameObject : null;
         if (marker != null)
         {
             bool wasOff = marker.activeSelf;
