@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
-using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Particles;
 using Hexpop.Engine.Physics;
-using Hexpop.Game.Board;
 using Hexpop.Game.Level;
 using static Hexpop.Game.Board.BallPalette;
 

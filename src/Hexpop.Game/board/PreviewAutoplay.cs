@@ -1,5 +1,4 @@
 using Hexpop.Engine;
-using Hexpop.Game.Board;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Physics;
 using Hexpop.Engine.Routines;
-using Hexpop.Game.Board;
 using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Board;

@@ -1,4 +1,3 @@
-using Hexpop.Game.Board;
 using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Board;

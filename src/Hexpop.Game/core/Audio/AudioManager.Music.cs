@@ -2,7 +2,6 @@ using Hexpop.Engine;
 using Hexpop.Engine.Audio;
 using Hexpop.Engine.Routines;
 using Hexpop.Engine.Scenes;
-using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Core;
 

@@ -2,7 +2,6 @@ using Hexpop.Engine;
 using Hexpop.Engine.Audio;
 using Hexpop.Engine.Scenes;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Core;
 

@@ -1,6 +1,5 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Core;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using Hexpop.Engine;
 using Hexpop.Engine.Net;
 using Hexpop.Engine.Routines;
-using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Core;
 

@@ -4,7 +4,6 @@ using System.Net;
 using System.Net.Sockets;
 using Hexpop.Engine;
 using Hexpop.Engine.Net;
-using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Core;
 

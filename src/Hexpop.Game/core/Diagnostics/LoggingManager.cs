@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Hexpop.Engine;
-using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Session;
 

@@ -1,7 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Session;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Hexpop.Engine;
-using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Core;
 

@@ -1,4 +1,3 @@
-using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Core;
 

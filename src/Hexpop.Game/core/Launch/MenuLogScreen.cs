@@ -1,7 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 using Hexpop.Game.Account;
-using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Core;
 

@@ -1,6 +1,5 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core;
 using Hexpop.Game.Services;
 
 namespace Hexpop.Game.Core;

@@ -2,7 +2,6 @@ using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Account;
-using Hexpop.Game.Core;
 using Hexpop.Game.Progression;
 
 namespace Hexpop.Game.Core;

@@ -2,7 +2,6 @@ using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Engine.Routines;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core;
 using Hexpop.Game.Progression;
 using Hexpop.Game.Services;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Hexpop.Engine;
-using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Core;
 

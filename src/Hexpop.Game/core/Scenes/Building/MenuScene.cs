@@ -2,7 +2,6 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Account;
-using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Core;
 

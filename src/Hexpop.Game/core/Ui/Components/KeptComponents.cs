@@ -1,6 +1,5 @@
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Core;
 
 // Scenes refer to these components by their old names, lower-case ones included.
 #pragma warning disable CS8981

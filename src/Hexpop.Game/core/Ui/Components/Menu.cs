@@ -1,7 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
 using Hexpop.Engine.UI.Immediate;
-using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Core;
 
