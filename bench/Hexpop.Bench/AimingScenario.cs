@@ -2,7 +2,7 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
 using Hexpop.Game.Board;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 using Hexpop.Game.Session;
 
 namespace Hexpop.Bench;

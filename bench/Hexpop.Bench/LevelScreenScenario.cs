@@ -1,7 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
 using Hexpop.Game.Board;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Bench;
 

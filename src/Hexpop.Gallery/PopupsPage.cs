@@ -1,8 +1,7 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Core.Popups;
-using Hexpop.Game.Core.Ui;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Gallery;
 

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Core.Sequencer;
-using Hexpop.Game.Core.Ui;
-using Hexpop.Game.Core.Ui.Components;
-using Curve = Hexpop.Game.Core.Sequencer.uTween.EasingCurvesType;
+using Hexpop.Game.Core;
+using Curve = Hexpop.Game.Core.uTween.EasingCurvesType;
 
 namespace Hexpop.Gallery;
 

@@ -1,8 +1,6 @@
 using Hexpop.Engine.Scenes;
 using Hexpop.Game.Account;
-using Hexpop.Game.Core.Scenes;
-using Hexpop.Game.Core.Scenes.Building;
-using Hexpop.Game.Core.Text;
+using Hexpop.Game.Core;
 using Hexpop.Game.Map;
 using Hexpop.Game.Session;
 

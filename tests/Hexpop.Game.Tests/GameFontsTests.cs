@@ -1,6 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Rendering.Text;
-using Hexpop.Game.Core.Text;
+using Hexpop.Game.Core;
+using Language = Hexpop.Engine.Language;
 
 namespace Hexpop.Game.Tests;
 

@@ -1,8 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
 using Hexpop.Game.Board;
-using Hexpop.Game.Core.Settings;
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 
@@ -28,7 +27,7 @@ public static class LevelPlaythrough
     /// </summary>
     public static PlaytestResult Play(BuiltInLevel level, int seed, bool hitches = false, string? dataDir = null)
     {
-        using var host = new HeadlessHost(HeadlessHost.ScratchOptions(dataDir));
+        using var host = new HeadlessHost(HeadlessHost.ScratchOptions(dataDir) with { Draw = false });
         // the player's planning between frames reads the game's state a great deal: the cheap way in
         using var current = host.Host.State.Enter();
         string? firstError = null;

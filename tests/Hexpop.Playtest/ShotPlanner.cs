@@ -24,7 +24,7 @@ public sealed class ShotPlanner
         var main = catapult.MainCatapultBall!;
         var next = mayBeSwapped && !main.fireBall && !main.colorBall ? catapult.BallHolders[1].Ball : null;
         var mode = LevelData.mode;
-        _forecast.Survey();
+        _forecast.Survey(controller);
         bool cellsWereOn = builder.squares.Count > 0 && builder.squares[0].GetComponent<BoxCollider2D>() is { enabled: true };
         builder.EnableGridColliders();
         Plan best = new(fan.Count / 2, false, double.NegativeInfinity, default);
@@ -41,10 +41,10 @@ public sealed class ShotPlanner
                 var index = new GridIndex(cell.row, cell.col);
                 var at = Vectors.Flat(cell.transform.position);
                 double moves = MovesFromHit(end.Contact!);
-                var mine = _forecast.Of(controller, index, at, main.gameObject.Tag);
+                var mine = _forecast.Of(index, at, main.gameObject.Tag);
                 Keep(ref best, new Plan(i, false, Score(mine) + moves, mine));
-                if (next == null || next.gameObject.Tag == main.gameObject.Tag) continue;
-                var theirs = _forecast.Of(controller, index, at, next.gameObject.Tag);
+                if (next == null || next.BallColor == main.BallColor) continue;
+                var theirs = _forecast.Of(index, at, next.gameObject.Tag);
                 Keep(ref best, new Plan(i, true, Score(theirs) + moves - SwapCost, theirs));
             }
         }

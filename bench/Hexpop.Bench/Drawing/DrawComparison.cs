@@ -5,7 +5,7 @@ using Hexpop.Engine.Raylib;
 using Hexpop.Engine.Scenes;
 using Hexpop.Game;
 using Hexpop.Game.Board;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 using RL = Raylib_cs.Raylib;

@@ -66,7 +66,7 @@ public sealed class EngineHost : IDisposable
         });
         Phase(static () => SceneManager.AdvanceLoads());
         Phase(static () => World.Routines.Tick(endOfFrame: true));
-        RenderSystem.Draw(Context);
+        if (_options.Draw) RenderSystem.Draw(Context);
         AutoSave();
     }
 

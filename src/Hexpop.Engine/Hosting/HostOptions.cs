@@ -16,6 +16,9 @@ public sealed record HostOptions
     /// <summary>Where sound plays; null plays silently (keeping time as a device would).</summary>
     public Audio.IAudioBackend? Audio { get; init; }
 
+    /// <summary>Whether frames are drawn; automated play that looks at no picture skips the drawing.</summary>
+    public bool Draw { get; init; } = true;
+
     /// <summary>Seconds between automatic saves of changed settings.</summary>
     public float AutoSaveSeconds { get; init; } = 1f;
 }

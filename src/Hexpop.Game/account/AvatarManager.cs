@@ -1,6 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Account;
 
@@ -17,7 +17,7 @@ public class AvatarManager : Behaviour
     public static void RegisterTemplate() =>
         Templates.Register(TemplatePath, static () => new GameObject("AvatarManager").AddComponent<AvatarManager>().gameObject);
 
-    protected override void Awake() => Core.Utilities.BehaviourExtensions.MakeSingletonDestroyOthers(this, ref _instance);
+    protected override void Awake() => BehaviourExtensions.MakeSingletonDestroyOthers(this, ref _instance);
 
     protected override void Start()
     {

@@ -1,4 +1,5 @@
 using Hexpop.Engine;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Account;
 
@@ -13,6 +14,8 @@ public class FBLoginDeneme : Behaviour
     public static bool IsLoggedIn => false;
 
     protected override void Awake() => THIS = this;
+
+    public void CallFBLogin() => StandIn.Called(nameof(FBLoginDeneme), nameof(CallFBLogin));
 
     protected override void OnDestroy()
     {

@@ -1,7 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Game.Level;
 
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Board;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Routines;
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 
 using static Hexpop.Engine.Vectors;
@@ -147,7 +147,7 @@ public partial class BallColorManager : Behaviour
                 break;
             default:
                 // random and the booster-like kinds keep their shape; each still shows its own picture
-                Picture(b, Art.BallPictures.FallbackIndex(color));
+                Picture(b, BallPictures.FallbackIndex(color));
                 break;
         }
     }

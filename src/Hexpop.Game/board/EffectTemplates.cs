@@ -1,8 +1,8 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Particles;
-using Hexpop.Game.Core.Ui.Components;
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
-using static Hexpop.Game.Board.Art.BallPalette;
+using static Hexpop.Game.Board.BallPalette;
 
 namespace Hexpop.Game.Board;
 

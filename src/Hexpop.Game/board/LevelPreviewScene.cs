@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Board;

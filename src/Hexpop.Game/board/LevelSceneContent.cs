@@ -1,8 +1,7 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
-using Hexpop.Game.Board.Art;
-using Hexpop.Game.Core.Art;
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 

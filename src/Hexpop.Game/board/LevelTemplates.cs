@@ -2,9 +2,8 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Particles;
 using Hexpop.Engine.Physics;
-using Hexpop.Game.Board.Art;
 using Hexpop.Game.Level;
-using static Hexpop.Game.Board.Art.BallPalette;
+using static Hexpop.Game.Board.BallPalette;
 
 namespace Hexpop.Game.Board;
 

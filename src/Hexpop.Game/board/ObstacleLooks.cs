@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hexpop.Engine;
-using Hexpop.Game.Board.Art;
 using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Board;

@@ -35,7 +35,7 @@ public class PreviewAutoplay : Behaviour
         {
             var colour = IsAlive(data.BallClass) ? BallKinds.BaseColorOf(data.BallClass.BallColor) : BallKinds.Empty;
             if (colour == BallKinds.Empty || best is { } b && b.Item2 > index.x) continue;
-            mainscript.NeighbourCandidates(index, around);
+            BoardRules.Neighbours(index, around);
             for (int i = 4; i < ball.NeighbourSlots; i++)
             {
                 var below = around[i];

@@ -10,7 +10,7 @@ namespace Hexpop.Game.Board;
 /// </summary>
 public partial class ball : Behaviour
 {
-    public const int NeighbourSlots = 6;
+    public const int NeighbourSlots = BoardRules.NeighbourSlots;
 
     public BallColor BallColor;
     public GridIndex GridIndex;

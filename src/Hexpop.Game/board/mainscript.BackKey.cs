@@ -1,6 +1,5 @@
 using Hexpop.Engine;
-using Hexpop.Game.Core.Popups;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Game.Level;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Board;
 
@@ -51,7 +52,7 @@ public partial class mainscript
                 return LightPoints;
             case BallColor.Bomb or BallColor.Bomb2 or BallColor.Bomb3:
                 StartCoroutine(DestroyInCircleCor(b, BombRadius(b.BallColor)!.Value));
-                PlayGameSound(Core.Audio.GameAudioNames.BombExplosion);
+                PlayGameSound(GameAudioNames.BombExplosion);
                 return PlainPoints;
             case BallColor.lline or BallColor.rline or BallColor.ulline or BallColor.urline or BallColor.dlline or BallColor.drline:
                 StartCoroutine(DestroyInGivenDirectionCor(b.gameObject, LineCount, b.BallColor.ToString(), b));

@@ -2,7 +2,7 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Particles;
 using Hexpop.Engine.Routines;
-using Hexpop.Game.Core.Audio;
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 using Hexpop.Game.Progression;
 
@@ -84,7 +84,7 @@ public partial class mainscript
     {
         var effect = _ObjectPooling.Instance?.BallExplParticleFunction(at.X, at.Y, at.Z - ParticleDepth, ParticleType.ballExplParticle);
         if (effect?.GetComponent<ParticleEmitter>() is not { } sparks) return;
-        sparks.startColor = Art.BallPalette.Of(BallKinds.BaseColorOf(b.BallColor));
+        sparks.startColor = BallPalette.Of(BallKinds.BaseColorOf(b.BallColor));
         sparks.Clear();
         sparks.Play();
     }

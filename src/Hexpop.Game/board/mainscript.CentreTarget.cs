@@ -3,7 +3,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Engine.Physics;
 using Hexpop.Engine.Routines;
-using Hexpop.Game.Core.Audio;
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Board;

@@ -18,6 +18,7 @@ public partial class mainscript
 {
     public const float LineReach = 10f;
     public const float LineEffectSeconds = 1f;
+    private const int BallMask = creatorBall.BallLayerMask;
 
     private static readonly WaitForSeconds DirectionStartPause = new(0.1f);
     private static readonly WaitForSeconds LineSweepPause = new(0.15f);

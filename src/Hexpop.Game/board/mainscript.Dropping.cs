@@ -5,7 +5,7 @@ using Hexpop.Engine.Routines;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 
 using static Hexpop.Engine.Vectors;
 
@@ -26,7 +26,6 @@ public partial class mainscript
 
     private static readonly WaitForSeconds DropPause = new(0.1f);
     private readonly List<Collider2D> _borderHits = new();
-    private readonly Stack<ball> _traceStack = new();
 
     /// <summary>The random source of the fall's gravity and sideways push.</summary>
     public static Random random => GameRandom.Shared;
@@ -94,21 +93,8 @@ public partial class mainscript
     /// <summary>Marks every registered ball reachable from <paramref name="Ball"/> through grid neighbours as held.</summary>
     public void CheckForConnectedBalls(ball Ball)
     {
-        // depth first in slot order, without recursion so a long chain cannot exhaust the stack
-        _traceStack.Clear();
-        _traceStack.Push(Ball);
-        while (_traceStack.Count > 0)
-        {
-            var b = _traceStack.Pop();
-            if (b.controlToFall) continue;
-            b.controlToFall = true;
-            for (int i = ball.NeighbourSlots - 1; i >= 0; i--)
-            {
-                var n = b.NeighboorBalls[i];
-                if (n is null || !IsAlive(n) || n.controlToFall || n.falling || n.destroyed || !IsRegistered(n)) continue;
-                _traceStack.Push(n);
-            }
-        }
+        foreach (var at in BoardRules.Held(SnapshotBoard(_snapshot, settledOnly: false), [Ball.GridIndex]))
+            BallsDictionary[at].BallClass.controlToFall = true;
     }
 
     /// <summary>Every registered ball the trace did not reach falls, in registry order.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Routines;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Level;
 using Hexpop.Game.Progression;

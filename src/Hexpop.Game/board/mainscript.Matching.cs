@@ -1,10 +1,6 @@
-using System.Numerics;
 using Hexpop.Engine;
-using Hexpop.Engine.Physics;
 using Hexpop.Engine.Routines;
-using Hexpop.Game.Core.Audio;
-
-using static Hexpop.Engine.Vectors;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Board;
 
@@ -14,16 +10,11 @@ namespace Hexpop.Game.Board;
 /// </summary>
 public partial class mainscript
 {
-    public const int MatchGroupSize = 3;
-    public const float FirstRingReach = 1.25f;
-    public const float GrowthReach = 1f;
-    public const float GrowthRadius = 0.6f;
     public const float WaveStepSeconds = 0.05f;
-    private const int BallMask = Level.creatorBall.BallLayerMask;
 
     private static readonly WaitForSeconds ListCheckPause = new(0.1f);
-    private readonly List<Collider2D> _growthHits = new();
     private readonly List<GameObject> _group = new();
+    private readonly List<bool> _groupStays = new();
 
     /// <summary>
     /// The entry point after a thrown ball has settled in the grid: <paramref name="other"/> is the
@@ -37,10 +28,13 @@ public partial class mainscript
         TakeThrownTagOnRainbows(thrownTag);
         _group.Clear();
         _group.Add(Ball.gameObject);
-        GrowFirstRing(Ball, thrownTag);
+        _groupStays.Clear();
+        _groupStays.Add(false);
+        // from the ball's cell, even when the reaction of the kind it hit has already burst it
+        CollectGroup(Ball, thrownTag);
         countOfPreparedToDestroy = _group.Count;
 
-        if (_group.Count >= MatchGroupSize) BurstGroup(Ball, other);
+        if (_group.Count >= BoardRules.MatchGroupSize) BurstGroup(Ball, other);
         else EndShotWithoutGroup(Ball, other);
         _group.Clear();
         dropingDown = false;
@@ -52,48 +46,16 @@ public partial class mainscript
             if (IsAlive(data.BallObj) && data.BallObj.Name.Contains("Rainbow", StringComparison.Ordinal)) data.BallObj.Tag = thrownTag;
     }
 
-    private void GrowFirstRing(ball thrown, string thrownTag)
+    private void CollectGroup(ball thrown, string thrownTag)
     {
-        var at = thrown.transform.position;
-        int count = GetNearBalls(thrown, thrown.meshesNeighbour);
-        for (int i = 0; i < count; i++)
+        var board = SnapshotForMatching();
+        var group = BoardRules.MatchGroup(board, thrown.GridIndex, thrownTag);
+        for (int i = 1; i < group.Count; i++)
         {
-            if (thrown.meshesNeighbour[i] is not { } c || !IsAlive(c)) continue;
-            var go = c.gameObject;
-            bool matches = TagsMatch(go.Tag, thrownTag);
-            TryAddToGroup(go, matches, Vector3.Distance(at, go.transform.position), thrownTag);
+            _group.Add(_matchObjects[group[i]]);
+            _groupStays.Add(board.Cells[group[i]].StaysWhenGroupBursts);
         }
     }
-
-    private void TryAddToGroup(GameObject go, bool matches, float distance, string thrownTag)
-    {
-        if (!matches || distance <= 0.1f || distance > FirstRingReach || _group.Contains(go)) return;
-        _group.Add(go);
-        if (go.GetComponent<ball>() is { } b) CheckNearSimilarColors(_group, 0, thrownTag, b);
-    }
-
-    /// <summary>Grows the group depth first from a member: touching balls of the colour within 1 of it.</summary>
-    public void CheckNearSimilarColors(List<GameObject> b, int counter, string objTag, ball Ball)
-    {
-        var from = Flat(Ball.transform.position);
-        // each level of the growth keeps its own hits: the search goes deeper before it moves on
-        var hits = Physics2D.OverlapCircleAll(from, GrowthRadius, BallMask);
-        foreach (var c in hits)
-        {
-            var go = c.gameObject;
-            if (!TagsMatch(go.Tag, objTag)) continue;
-            if (Vector2.Distance(from, Flat(go.transform.position)) > GrowthReach || CheckIfInGivenArray(b, go)) continue;
-            b.Add(go);
-            counter++;
-            if (go.GetComponent<ball>() is { } next) CheckNearSimilarColors(b, counter, objTag, next);
-        }
-    }
-
-    /// <summary>Two balls match when either tag holds the other (a "blue" family takes its kin).</summary>
-    public static bool TagsMatch(string tag, string thrownTag) => Has(tag, thrownTag) || Has(thrownTag, tag);
-
-    /// <summary>Group members that are not queued to burst with it: priority balls, keys and fixed balls.</summary>
-    public static bool StaysWhenGroupBursts(string tag) => Has(tag, "priorty") || Has(tag, "key") || Has(tag, "FixedBall");
 
     public static bool CheckIfInGivenArray(List<GameObject> b, GameObject destObj) => b.Contains(destObj);
 
@@ -101,10 +63,10 @@ public partial class mainscript
     {
         FindAndTriggerNearbyBalls(thrown.gameObject, other);
         PlayBurstSound(_group.Count);
-        foreach (var member in _group)
+        for (int i = 0; i < _group.Count; i++)
         {
-            var tag = member.Tag;
-            if (StaysWhenGroupBursts(tag) || toBeDestroyedList.Contains(member)) continue;
+            var member = _group[i];
+            if (_groupStays[i] || toBeDestroyedList.Contains(member)) continue;
             toBeDestroyedList.Add(member);
         }
         ComboCount++;
@@ -144,7 +106,7 @@ public partial class mainscript
         {
             if (!IsAlive(n) || Has(n.gameObject.Tag, "eatBall") || Has(n.gameObject.Tag, "priorty") || n.isTriggeredToDestroy) continue;
             var go = n.gameObject;
-            if (Has(go.Tag, "key") || Has(go.Tag, "FixedBall")) AddSpecialOnce(go);
+            if (BoardRules.LeavesByItsOwnQueue(n.BallColor)) AddSpecialOnce(go);
             else
             {
                 if (!destroyedBallList.Contains(go)) destroyedBallList.Add(go);

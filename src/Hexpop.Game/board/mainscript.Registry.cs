@@ -80,27 +80,11 @@ public partial class mainscript
             if (topRow ? index.x == 0 : data.BallClass.isTarget) CheckFromBalls[index] = data;
     }
 
-    /// <summary>
-    /// The hexagonal neighbours of a cell in the order they are examined: the same row, then the
-    /// rows above and below, which odd rows meet half a cell further right.
-    /// </summary>
-    public static void NeighbourCandidates(GridIndex at, Span<GridIndex> into)
-    {
-        int r = at.x, c = at.y;
-        into[0] = new(r, c - 1);
-        into[1] = new(r, c + 1);
-        int lo = (r & 1) == 1 ? c : c - 1;
-        into[2] = new(r - 1, lo);
-        into[3] = new(r - 1, lo + 1);
-        into[4] = new(r + 1, lo);
-        into[5] = new(r + 1, lo + 1);
-    }
-
     /// <summary>Writes the present neighbours of a ball from slot 0 on and returns how many there are.</summary>
     public int GetNearBalls(ball GivenBall, Collider2D?[] collider2Ds)
     {
         Span<GridIndex> candidates = stackalloc GridIndex[ball.NeighbourSlots];
-        NeighbourCandidates(GivenBall.GridIndex, candidates);
+        BoardRules.Neighbours(GivenBall.GridIndex, candidates);
         int count = 0;
         foreach (var index in candidates)
         {

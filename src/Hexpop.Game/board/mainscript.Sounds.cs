@@ -1,4 +1,4 @@
-using Hexpop.Game.Core.Audio;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Board;
 

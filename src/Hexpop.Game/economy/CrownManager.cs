@@ -1,4 +1,4 @@
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Economy;
 
@@ -14,7 +14,7 @@ public static class CrownManager
     /// <summary>The crown's in-level gift, until it is built: play goes on.</summary>
     public static void StartCrownCheckAndAnimation()
     {
-        Core.Utilities.StandIn.Called(nameof(CrownManager), nameof(StartCrownCheckAndAnimation));
+        StandIn.Called(nameof(CrownManager), nameof(StartCrownCheckAndAnimation));
         if (Session.GamePlay.Instance is { } play) play.GameStatus = Session.GameState.Playing;
     }
 

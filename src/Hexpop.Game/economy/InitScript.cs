@@ -1,6 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Economy;
 
@@ -14,6 +14,11 @@ public class InitScript : Behaviour
     public const int FirstLaunchGems = 5;
 
     public static InitScript? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
+
+    /// <summary>Mirrors of the sound and music switches, for code that reads them here.</summary>
+    public static bool sound { get => OnHost.sound; set => OnHost.sound = value; }
+
+    public static bool music { get => OnHost.music; set => OnHost.music = value; }
 
     protected override void OnEnable()
     {
@@ -43,5 +48,7 @@ public class InitScript : Behaviour
     private sealed class PerHost
     {
         public InitScript? Instance;
+        public bool sound;
+        public bool music;
     }
 }

@@ -1,10 +1,7 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Core.Scenes;
-using Hexpop.Game.Core.Scenes.Building;
-using Hexpop.Game.Core.Settings;
-using Hexpop.Game.Core.Ui;
+using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 
 namespace Hexpop.Game.Map;
@@ -34,7 +31,7 @@ public static class MapStandInScene
     private static void Build(string title, int first, int last, bool reward)
     {
         SceneParts.Camera(Color.FromHex("#6CC1E8"));
-        var canvas = SceneParts.Canvas(out _);
+        var canvas = SceneParts.Canvas(out var windows);
         SceneParts.Sky(canvas, reward ? Color.FromHex("#F6B26B") : Color.FromHex("#6CC1E8"), Color.FromHex("#CFEFC2"));
         new GameObject("InitScript").AddComponent<InitScript>();
         canvas.gameObject.AddComponent<mapCanvasManager>();
@@ -59,6 +56,9 @@ public static class MapStandInScene
         GameUi.Label("Title", bar.transform, title, 56f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(400f, 90f));
         var back = GameUi.Button("MenuButton", bar.transform, "Menu", GamePalette.Blue, new Vector2(0f, 0.5f), new Vector2(150f, 84f), new Vector2(100f, 0f));
         back.onClick.AddListener(static () => SceneController.Instance?.GoToMenu());
+        var settings = GameUi.Button("SettingsButton", bar.transform, "Settings", GamePalette.Blue, new Vector2(1f, 0.5f), new Vector2(170f, 84f), new Vector2(-110f, 0f));
+        SettingsWidgets.Bound(settings, Buttons.Button_OpenGameSettings);
+        MapSettingsPopup.AddTo(canvas, windows);
         SceneParts.Finish(canvas);
     }
 

@@ -1,4 +1,4 @@
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Progression;
 

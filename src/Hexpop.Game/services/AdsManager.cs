@@ -1,4 +1,5 @@
 using Hexpop.Engine;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Services;
 
@@ -15,7 +16,7 @@ public class AdsManager : Behaviour
     /// <summary>The interstitial rules; none until ads are built.</summary>
     public InterstitialRules? InterstitalFirebaseCheck;
 
-    protected override void Awake() => Core.Utilities.BehaviourExtensions.MakeSingletonDestroyOthers(this, ref _instance);
+    protected override void Awake() => BehaviourExtensions.MakeSingletonDestroyOthers(this, ref _instance);
 
     public static bool IsRewardedVideoReady() => false;
 

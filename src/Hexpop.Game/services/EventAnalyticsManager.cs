@@ -1,4 +1,5 @@
 using Hexpop.Engine;
+using Hexpop.Game.Core;
 using Hexpop.Engine.Net;
 
 namespace Hexpop.Game.Services;
@@ -31,7 +32,7 @@ public static class EventAnalyticsManager
     public static void AnalyticsBoosterUsage(int level, string booster) =>
         Send("booster_usage", new Dictionary<string, object> { ["level"] = level, ["booster"] = booster });
 
-    public static void LevelStartEvent() => Send("level_start_event", new Dictionary<string, object> { ["level"] = Core.Settings.StaticPlayerPref.OpenLevel });
+    public static void LevelStartEvent() => Send("level_start_event", new Dictionary<string, object> { ["level"] = StaticPlayerPref.OpenLevel });
 
     public static void Level_Start_1() => Funnel(nameof(Level_Start_1));
 
@@ -42,7 +43,7 @@ public static class EventAnalyticsManager
     public static void Menu_Complete_2() => Funnel(nameof(Menu_Complete_2));
 
     public static void AnalyticsLevelDesign(LevelAction action, int value) =>
-        Send("level_design", new Dictionary<string, object> { ["action"] = action.ToString(), ["value"] = value, ["level"] = Core.Settings.StaticPlayerPref.OpenLevel });
+        Send("level_design", new Dictionary<string, object> { ["action"] = action.ToString(), ["value"] = value, ["level"] = StaticPlayerPref.OpenLevel });
 
     public static void AnalyticsLevelEnd() => Send("level_end", Level());
 
@@ -66,7 +67,7 @@ public static class EventAnalyticsManager
         Send(nameof(App_Launch), new Dictionary<string, object> { [DefaultValue] = 1, ["InternetConnection"] = online ? "True" : "False" });
     }
 
-    private static Dictionary<string, object> Level() => new() { ["level"] = Core.Settings.StaticPlayerPref.OpenLevel };
+    private static Dictionary<string, object> Level() => new() { ["level"] = StaticPlayerPref.OpenLevel };
 
     private static void Funnel(string eventName) => Send(eventName, new Dictionary<string, object> { [DefaultValue] = 1 });
 

@@ -1,7 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Net;
-using Hexpop.Game.Core.Scenes;
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Services;

@@ -1,5 +1,5 @@
 using Hexpop.Engine;
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Services;
 
@@ -13,5 +13,5 @@ public class RateUsPopup : Behaviour
     public void OnRateFeedBack() => StandIn.Called(nameof(RateUsPopup), nameof(OnRateFeedBack));
 
     /// <summary>The support link opens the report form.</summary>
-    public void ZendeskLink() => Core.Diagnostics.UserReportController.Instance?.CreateReport();
+    public void ZendeskLink() => UserReportController.Instance?.CreateReport();
 }

@@ -1,4 +1,5 @@
 using Hexpop.Engine;
+using Hexpop.Game.Core;
 using Hexpop.Game.Board;
 using Hexpop.Game.Level;
 
@@ -31,7 +32,7 @@ public class ExtraMoveTextsController : Behaviour
 
     private static void EndMovesText(GameObject? text, int moves)
     {
-        Core.Popups.WindowManager.Instance?.MenuPreGameOverPopup?.SetActive(false);
+        WindowManager.Instance?.MenuPreGameOverPopup?.SetActive(false);
         text?.SetActive(false);
         LevelData.LimitAmount += moves;
         if (GamePlay.Instance is { } play) play.GameStatus = GameState.WaitAfterClose;

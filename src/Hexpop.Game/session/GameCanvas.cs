@@ -1,8 +1,7 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Game.Board;
-using Hexpop.Game.Core.Popups;
-using Hexpop.Game.Core.Ui;
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Session;
@@ -15,7 +14,7 @@ public static class GameCanvas
 
     public static void Build(mainscript controller)
     {
-        var canvas = GameObject.Find(Core.Scenes.SceneObjectNames.Canvas)!.transform;
+        var canvas = GameObject.Find(SceneObjectNames.Canvas)!.transform;
         if (GamePlay.Instance is { } play) play.FireDouble = controller.FireEffect;
 
         var ui = new GameObject("GameUIManager", canvas).AddComponent<GameUIManager>();
@@ -40,11 +39,11 @@ public static class GameCanvas
         Hidden("Tutorial2", canvas).AddComponent<Tutorial>();
         Hidden("TutorialPopup", canvas).AddComponent<Tutorial>();
 
-        var complete = PopupFrame.Create<PopupEnums>(canvas, "MenuCompletePopup", "Level complete", new Vector2(620f, 420f), Core.Popups.Popups.Popup_MenuComplete);
+        var complete = PopupFrame.Create<PopupEnums>(canvas, "MenuCompletePopup", "Level complete", new Vector2(620f, 420f), Popups.Popup_MenuComplete);
         complete.gameObject.AddComponent<menucomptuto>();
         complete.gameObject.AddComponent<LeaveWhenShown>();
         GameUi.Label("HighScore", PopupFrame.PanelOf(complete), "New high score!", 40f, GamePalette.BodyText, new Vector2(0.5f, 0.4f), new Vector2(540f, 80f)).gameObject.SetActive(false);
-        var bar = PopupFrame.Create<PopupEnums>(canvas, "BarPlayOn", "Out of moves", new Vector2(620f, 360f), Core.Popups.Popups.Popup_Bar_PlayOn);
+        var bar = PopupFrame.Create<PopupEnums>(canvas, "BarPlayOn", "Out of moves", new Vector2(620f, 360f), Popups.Popup_Bar_PlayOn);
         bar.gameObject.AddComponent<LeaveWhenShown>();
     }
 

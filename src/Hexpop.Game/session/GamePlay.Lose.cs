@@ -1,10 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Routines;
 using Hexpop.Game.Board;
-using Hexpop.Game.Core.Audio;
-using Hexpop.Game.Core.Diagnostics;
-using Hexpop.Game.Core.Popups;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Level;
 using Hexpop.Game.Services;

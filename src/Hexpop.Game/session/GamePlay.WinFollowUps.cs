@@ -1,11 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Routines;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core.Launch;
-using Hexpop.Game.Core.Popups;
-using Hexpop.Game.Core.Scenes;
-using Hexpop.Game.Core.Settings;
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Board;
 using Hexpop.Game.Services;

@@ -2,11 +2,7 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
 using Hexpop.Game.Board;
-using Hexpop.Game.Core.Buttons;
-using Hexpop.Game.Core.Popups;
-using Hexpop.Game.Core.Scenes;
-using Hexpop.Game.Core.Scenes.Building;
-using Hexpop.Game.Core.Ui;
+using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 
 namespace Hexpop.Game.Session;
@@ -23,6 +19,7 @@ public static class GameScene
         var canvas = GameObject.Find(SceneObjectNames.Canvas)!.transform;
         var windows = new GameObject("WindowManager", canvas).AddComponent<WindowManager>();
         new GameObject("InitScript").AddComponent<InitScript>();
+        Map.GameSettingsPopup.AddTo(canvas, windows);
         windows.QuitPopup = QuitPanel(canvas).gameObject;
         GameCanvas.Wire(windows, canvas);
         SceneParts.Finish(canvas);
@@ -31,7 +28,7 @@ public static class GameScene
     /// <summary>The panel the back key opens in a level: keep playing, or leave for the map.</summary>
     private static quit QuitPanel(Transform canvas)
     {
-        var popup = PopupFrame.Create<quit>(canvas, "Quit", "Quit level?", new Vector2(580f, 460f), Core.Popups.Popups.Popup_Quit);
+        var popup = PopupFrame.Create<quit>(canvas, "Quit", "Quit level?", new Vector2(580f, 460f), Popups.Popup_Quit);
         var panel = PopupFrame.PanelOf(popup);
         GameUi.Label("Question", panel, "Your progress in this level will be lost.", 32f, GamePalette.BodyText, new Vector2(0.5f, 0.62f), new Vector2(520f, 100f));
         Bind(GameUi.Button("Continue", panel, "Continue", GamePalette.Green, new Vector2(0.28f, 0.2f), new Vector2(230f, 100f)), Buttons.Button_GameQuitPopup_Cancel, popup);

@@ -1,6 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Game.Board;
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Session;
 

@@ -1,5 +1,4 @@
-using Hexpop.Game.Core.Popups;
-using Hexpop.Game.Core.Scenes;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Session;
 

@@ -20,7 +20,7 @@ public sealed class BallRegistryTests : IDisposable
     public void The_hexagonal_neighbour_candidates_follow_the_row_parity(int row, int col, string expected)
     {
         Span<GridIndex> got = stackalloc GridIndex[6];
-        mainscript.NeighbourCandidates(new GridIndex(row, col), got);
+        BoardRules.Neighbours(new GridIndex(row, col), got);
         Assert.Equal(expected, string.Join(' ', got.ToArray().Select(g => FormattableString.Invariant($"{g.x},{g.y}"))));
     }
 

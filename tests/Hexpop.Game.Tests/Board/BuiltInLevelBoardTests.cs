@@ -1,5 +1,5 @@
 using Hexpop.Game.Board;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 

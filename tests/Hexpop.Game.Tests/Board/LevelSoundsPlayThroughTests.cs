@@ -1,4 +1,4 @@
-using Hexpop.Game.Core.Audio;
+using Hexpop.Game.Core;
 using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Tests.Board;

@@ -1,6 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Game.Board;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Tests.Board;

@@ -2,9 +2,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Audio;
 using Hexpop.Engine.Scenes;
 using Hexpop.Game.Board;
-using Hexpop.Game.Core.Audio;
-using Hexpop.Game.Core.Settings;
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 using Hexpop.Game.Session;
 using Hexpop.Playtest;
 

@@ -1,7 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Tests.Characters;

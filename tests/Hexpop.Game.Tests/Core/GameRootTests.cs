@@ -1,7 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Game.Board;
-using Hexpop.Game.Core.Diagnostics;
-using Hexpop.Game.Core.Scenes;
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 

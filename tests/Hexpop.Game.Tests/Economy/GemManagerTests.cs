@@ -1,5 +1,5 @@
 using Hexpop.Engine;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 
 namespace Hexpop.Game.Tests.Economy;

@@ -1,5 +1,5 @@
 using Hexpop.Engine;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Tests.Shell;
 

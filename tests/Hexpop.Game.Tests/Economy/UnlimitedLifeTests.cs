@@ -1,6 +1,6 @@
 using System.Globalization;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core.Clock;
+using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 
 namespace Hexpop.Game.Tests.Economy;

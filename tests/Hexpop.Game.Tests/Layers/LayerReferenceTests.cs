@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Xml.Linq;
+using Hexpop.Game.Tests.Support;
 
 namespace Hexpop.Game.Tests.Layers;
 
@@ -67,12 +68,5 @@ public class LayerReferenceTests
         return reached;
     }
 
-    private static string ProjectFile(string name) => Path.Combine(RepositoryRoot(), "src", name, name + ".csproj");
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Hexpop.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("Hexpop.slnx is not above " + AppContext.BaseDirectory);
-    }
+    private static string ProjectFile(string name) => Path.Combine(Repository.Root(), "src", name, name + ".csproj");
 }

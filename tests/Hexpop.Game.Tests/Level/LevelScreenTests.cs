@@ -1,7 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Board;
-using Hexpop.Game.Board.Art;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 using Hexpop.Game.Tests.Board;
@@ -46,7 +45,7 @@ public sealed class LevelScreenTests : IDisposable
     [Fact]
     public void The_counters_follow_moves_score_goal_and_level_during_play()
     {
-        Hexpop.Game.Core.Settings.StaticPlayerPref.OpenLevel = 7;
+        Hexpop.Game.Core.StaticPlayerPref.OpenLevel = 7;
         BuildAndPlay();
         LevelData.LimitAmount = 6;
         mainscript.Score = 120;

@@ -1,7 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Net;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 using Hexpop.Game.Services;
 

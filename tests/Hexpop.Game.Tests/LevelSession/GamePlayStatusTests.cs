@@ -1,6 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 

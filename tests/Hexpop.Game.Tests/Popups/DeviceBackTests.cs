@@ -1,7 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
-using Hexpop.Game.Core.Popups;
-using Hexpop.Game.Core.Scenes;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Tests.Popups;
 

@@ -1,7 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
-using Hexpop.Game.Core.Popups;
-using Hexpop.Game.Core.Scenes;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Tests.Popups;
 
@@ -30,7 +29,7 @@ internal sealed class PopupFixture : IDisposable
             }
         });
         SceneManager.LoadScene(sceneName);
-        Hexpop.Game.Core.Settings.StaticPlayerPref.LastOpenedLevel = 5;
+        Hexpop.Game.Core.StaticPlayerPref.LastOpenedLevel = 5;
         Host.Step();
     }
 

@@ -1,9 +1,8 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;
-using Hexpop.Game.Core.Popups;
-using Hexpop.Game.Core.Scenes;
+using Hexpop.Game.Core;
 using Hexpop.Game.Map;
-using static Hexpop.Game.Core.Popups.WindowManager.Priority;
+using static Hexpop.Game.Core.WindowManager.Priority;
 
 namespace Hexpop.Game.Tests.Popups;
 
@@ -66,7 +65,7 @@ public class WindowManagerTests
     public void A_closing_popup_plays_its_close_clip_before_it_hides_and_the_condition_is_raised_once()
     {
         using var f = new PopupFixture();
-        var popup = PopupFrame.Create<PopupEnums>(GameObject.Find("Canvas")!.transform, "Framed", "Quit", new(520f, 420f), Hexpop.Game.Core.Popups.Popups.Popup_Quit);
+        var popup = PopupFrame.Create<PopupEnums>(GameObject.Find("Canvas")!.transform, "Framed", "Quit", new(520f, 420f), Hexpop.Game.Core.Popups.Popup_Quit);
         var animator = popup.GetComponent<Animator>()!;
         int conditions = 0;
         f.Queue.PopupCloseCondition += () => conditions++;
@@ -91,8 +90,8 @@ public class WindowManagerTests
     {
         using var f = new PopupFixture();
         var canvas = GameObject.Find("Canvas")!.transform;
-        var first = PopupFrame.Create<PopupEnums>(canvas, "First", "First", new(520f, 420f), Hexpop.Game.Core.Popups.Popups.Popup_Quit);
-        var second = PopupFrame.Create<PopupEnums>(canvas, "Second", "Second", new(520f, 420f), Hexpop.Game.Core.Popups.Popups.Popup_GemShop);
+        var first = PopupFrame.Create<PopupEnums>(canvas, "First", "First", new(520f, 420f), Hexpop.Game.Core.Popups.Popup_Quit);
+        var second = PopupFrame.Create<PopupEnums>(canvas, "Second", "Second", new(520f, 420f), Hexpop.Game.Core.Popups.Popup_GemShop);
         f.Queue.EnqueueOnce(first.gameObject, Normal);
         f.Queue.EnqueueOnce(second.gameObject, Normal);
         f.Host.Seconds(0.5f);
@@ -121,7 +120,7 @@ public class WindowManagerTests
     public void The_last_popup_stays_on_screen_for_a_player_who_has_passed_no_level()
     {
         using var f = new PopupFixture();
-        Hexpop.Game.Core.Settings.StaticPlayerPref.LastOpenedLevel = 0;
+        Hexpop.Game.Core.StaticPlayerPref.LastOpenedLevel = 0;
         f.Enqueue("A", Normal);
         f.Host.Step(2);
         f.Queue.DisplayNext();

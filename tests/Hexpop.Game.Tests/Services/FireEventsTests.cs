@@ -2,7 +2,7 @@ using System.Text;
 using Hexpop.Engine;
 using Hexpop.Engine.Net;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core.Scenes;
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 using Hexpop.Game.Services;
 using Hexpop.Game.Tests.Support;

@@ -1,7 +1,5 @@
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core.Audio;
-using Hexpop.Game.Core.Scenes;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Tests.Shell;
 

@@ -1,19 +1,12 @@
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Core.Audio;
-using Hexpop.Game.Core.Buttons;
-using Hexpop.Game.Core.Diagnostics;
-using Hexpop.Game.Core.Launch;
-using Hexpop.Game.Core.Links;
-using Hexpop.Game.Core.Popups;
-using Hexpop.Game.Core.Scenes;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Map;
 using Hexpop.Game.Progression;
 using Hexpop.Game.Services;
 using Hexpop.Game.Session;
-using static Hexpop.Game.Core.Buttons.Buttons;
+using static Hexpop.Game.Core.Buttons;
 
 namespace Hexpop.Game.Tests.Shell;
 
@@ -62,7 +55,7 @@ public class ButtonBindingTests
     private static GameObject GameUi(Buttons member, PopupEnums? popup)
     {
         var canvas = GameObject.Find(SceneObjectNames.Canvas)!.transform;
-        var go = Hexpop.Game.Core.Ui.GameUi.Element("Bound " + member, canvas, new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(200f, 100f));
+        var go = Hexpop.Game.Core.GameUi.Element("Bound " + member, canvas, new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(200f, 100f));
         go.AddComponent<UIImage>();
         // Inactive until set up, so the listener wakes with its member.
         go.SetActive(false);
@@ -78,6 +71,7 @@ public class ButtonBindingTests
     {
         private readonly WindowManager _queue = WindowManager.Instance!;
         private readonly RecordingPopup _popup;
+        private readonly List<string> _hubEvents = new();
 
         public ButtonScene()
         {
@@ -92,12 +86,11 @@ public class ButtonBindingTests
             _queue.RateCompletePopup!.AddComponent<RateUsPopup>();
             _queue.RemoveAdsShop!.AddComponent<RemoveAdsShopPopup>();
             _queue.MenuCompletePopup!.AddComponent<menucomptuto>();
-            var marker = new GameObject("MenuSettings", canvas, isUI: true);
-            // The marker is shown while music is off; music starts on.
-            new GameObject("Offs", new GameObject("MusicOff", new GameObject("SettingsContent", marker.transform).transform).transform).SetActive(false);
+            // the map's own settings popup holds the music marker, hidden while music is on
+            SettingsManager.OnInfoPopupOpen += () => _hubEvents.Add(nameof(SettingsManager.OnInfoPopupOpen));
+            SettingsManager.OnConnectFacebook += () => _hubEvents.Add(nameof(SettingsManager.OnConnectFacebook));
             var holder = new GameObject("StandIns");
             {
-                holder.AddComponent<SettingsManager>();
                 holder.AddComponent<MapObjectsController>();
                 holder.AddComponent<ChestPopup>();
                 holder.AddComponent<UpdateGiftPopup>();
@@ -130,7 +123,7 @@ public class ButtonBindingTests
         {
             Button_Close => !_queue.Queue.Contains(_popup.gameObject),
             Button_MusicOnOff => f.Logs.Contains("MusicOnOff Called!") && f.Logs.Contains("Music Set to Off!") && AudioManager.MusicSetting == 0
-                && GameObject.Find("Canvas/MenuSettings/SettingsContent/MusicOff/Offs") != null,
+                && PopupEnums.CanvasTransform!.Find(AudioSettingsUI.MapMusicMarker)!.gameObject.activeSelf,
             Button_SoundOnOff => true,
             Button_CrossMap or Button_CrossMainWindow_Open => Queued(_queue.CrossMainWindowPopup),
             Button_MenuComplete_TryAgain => StandInLog(f, "menucomptuto.MenuComplete"),
@@ -155,11 +148,11 @@ public class ButtonBindingTests
             Button_UnlockLevels => StandInLog(f, "LevelUnlocker.UpdateLevelButtons"),
             Button_GameSettingsMusicOff => AudioManager.MusicSetting == 0,
             Button_GameSettingsSoundOff => AudioManager.SoundSetting == 0,
-            Button_OpenGameSettings => StandInLog(f, "SettingsManager.OpenAndCloseSettingsPopup"),
-            Button_FaceBookConnectPanel => StandInLog(f, "SettingsManager.OpenFaceBookConnectPanel"),
-            Button_MapSettingsInfo => StandInLog(f, "SettingsManager.OpenInfoPopup"),
+            Button_OpenGameSettings => Queued(_queue.MenuSettingsPopup),
+            Button_FaceBookConnectPanel => _queue.MenuSettingsPopup!.activeSelf,
+            Button_MapSettingsInfo => _hubEvents.SequenceEqual([nameof(SettingsManager.OnInfoPopupOpen)]),
             Button_OpenRewardGamePopup => Queued(_queue.RewardMapPopup),
-            Button_FacebookLogin => StandInLog(f, "SettingsManager.LoginFB"),
+            Button_FacebookLogin => _hubEvents.SequenceEqual([nameof(SettingsManager.OnConnectFacebook)]),
             Button_GoToRewardGame => SceneController.UnderCanvas(SceneObjectNames.Loading)!.activeSelf,
             Button_MainMenuPlay => f.Controller.loadingScene && StaticPlayerPref.OpenLevel == 1,
             Button_BuyLife => StandInLog(f, "LifeShopController.BuyLife"),
@@ -188,7 +181,7 @@ public class ButtonBindingTests
 
         private bool Queued(GameObject? popup) => popup != null && _queue.Queue.Contains(popup);
 
-        private static bool StandInLog(ShellFixture f, string call) => f.Logs.Contains(call + Hexpop.Game.Core.Utilities.StandIn.Suffix);
+        private static bool StandInLog(ShellFixture f, string call) => f.Logs.Contains(call + Hexpop.Game.Core.StandIn.Suffix);
     }
 
     private sealed class RecordingPopup : PopupEnums

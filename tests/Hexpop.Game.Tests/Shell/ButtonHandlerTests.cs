@@ -1,9 +1,5 @@
 using Hexpop.Engine;
-using Hexpop.Game.Core.Audio;
-using Hexpop.Game.Core.Buttons;
-using Hexpop.Game.Core.Links;
-using Hexpop.Game.Core.Popups;
-using Hexpop.Game.Core.Scenes;
+using Hexpop.Game.Core;
 using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Tests.Shell;

@@ -1,10 +1,9 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core.Launch;
-using Hexpop.Game.Core.Scenes;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Services;
+using Language = Hexpop.Engine.Language;
 
 namespace Hexpop.Game.Tests.Shell;
 
@@ -21,7 +20,7 @@ public class LaunchTests
             StaticPlayerPref.LastOpenedLevel = lastPassed;
             // left a moment ago with 2 lives, so none has come back since
             DeviceStore.SetInt(RawPrefKeys.IsExitDateTimeConvertedToUnix, 1);
-            DeviceStore.SetString(nameof(PlayerPrefsEnums.ExitDateTime), Hexpop.Game.Core.Clock.DateTimeSerializer.ToUnixTimestamp(Clock.UtcNow));
+            DeviceStore.SetString(nameof(PlayerPrefsEnums.ExitDateTime), Hexpop.Game.Core.DateTimeSerializer.ToUnixTimestamp(Clock.UtcNow));
             DeviceStore.SetInt(LifeManager.SingleRegenerationTimeSpanKey, 0);
             LifeManager.SingleLifeCount = 2;
             DeviceStore.SetInt(InitScript.LaunchedKey, 1);

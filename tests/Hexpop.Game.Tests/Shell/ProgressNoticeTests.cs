@@ -1,8 +1,8 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Core.Settings;
-using Hexpop.Game.Core.Ui.Components;
+using Hexpop.Game.Core;
+using Language = Hexpop.Engine.Language;
 
 namespace Hexpop.Game.Tests.Shell;
 

@@ -1,9 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core.Audio;
-using Hexpop.Game.Core.Popups;
-using Hexpop.Game.Core.Scenes;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Tests.Shell;
 
@@ -103,7 +100,7 @@ public class SceneControllerTests
         f.Host.Step();
         Assert.True(cloud.activeSelf);
         Assert.True(AudioManager.Instance!.GameRow(GameAudioNames.LoadingScreenCloud)!.RefAudioSource!.isPlaying);
-        f.Host.Seconds(Hexpop.Game.Core.Scenes.Clouds.CloudOverlays.CloseSeconds - 0.1f);
+        f.Host.Seconds(Hexpop.Game.Core.CloudOverlays.CloseSeconds - 0.1f);
         Assert.Equal(SceneNames.Map, f.Active);
         Assert.True(cloud != null && cloud.activeSelf);
         f.Reach(SceneNames.Map);

@@ -2,8 +2,7 @@ using System.Globalization;
 using Hexpop.Engine;
 using Hexpop.Engine.Net;
 using Hexpop.Engine.Scenes;
-using Hexpop.Game.Core.Launch;
-using Hexpop.Game.Core.Scenes;
+using Hexpop.Game.Core;
 using Hexpop.Game.Services;
 
 namespace Hexpop.Game.Tests.Shell;

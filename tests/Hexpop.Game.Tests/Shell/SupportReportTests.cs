@@ -1,9 +1,7 @@
 using System.Text.Json;
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core.Diagnostics;
-using Hexpop.Game.Core.Scenes;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Tests.Shell;

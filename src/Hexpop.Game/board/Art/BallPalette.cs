@@ -1,7 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Game.Level;
 
-namespace Hexpop.Game.Board.Art;
+namespace Hexpop.Game.Board;
 
 /// <summary>The board's colours: the five base colours and the materials of the special balls.</summary>
 public static class BallPalette

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Hexpop.Engine;
-using Hexpop.Game.Core.Art;
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
-using static Hexpop.Game.Board.Art.BallPalette;
+using static Hexpop.Game.Board.BallPalette;
 
-namespace Hexpop.Game.Board.Art;
+namespace Hexpop.Game.Board;
 
 /// <summary>
 /// The pictures of the ball kinds, indexed as the kind looks name them: mostly code − 1, one

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Hexpop.Engine;
-using Hexpop.Game.Core.Art;
-using static Hexpop.Game.Board.Art.BallPalette;
+using Hexpop.Game.Core;
+using static Hexpop.Game.Board.BallPalette;
 
-namespace Hexpop.Game.Board.Art;
+namespace Hexpop.Game.Board;
 
 /// <summary>The catapult's pictures: the wooden fork with its band behind the ball, the pouch in front, the cups of the queue and the aim dots.</summary>
 public static class CatapultSprites

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Hexpop.Engine;
-using Hexpop.Game.Core.Art;
-using static Hexpop.Game.Board.Art.BallPalette;
+using Hexpop.Game.Core;
+using static Hexpop.Game.Board.BallPalette;
 
-namespace Hexpop.Game.Board.Art;
+namespace Hexpop.Game.Board;
 
 /// <summary>The creatures and figures the ball kinds carry: chicks, cages, the chameleon, mushrooms, the windmill, bees.</summary>
 public static class FigureSprites

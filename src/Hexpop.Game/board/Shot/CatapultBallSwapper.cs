@@ -1,8 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Routines;
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Core.Settings;
 using Hexpop.Game.Session;
 
 using Hexpop.Game.Level;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Routines;
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 

@@ -1,6 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Routines;
-using Hexpop.Game.Core.Audio;
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Board;

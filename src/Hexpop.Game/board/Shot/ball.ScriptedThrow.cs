@@ -1,6 +1,6 @@
 using System.Numerics;
 using Hexpop.Engine;
-using Hexpop.Game.Core.Audio;
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 

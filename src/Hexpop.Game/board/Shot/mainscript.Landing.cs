@@ -12,15 +12,11 @@ namespace Hexpop.Game.Board;
 /// </summary>
 public partial class mainscript
 {
-    public const float SnapFirstRadius = 0.2f;
-    public const float SnapRadiusStep = 0.2f;
-
-    /// <summary>Past this the search gives up: the circle then covers more than the play field.</summary>
-    public const float SnapMaxRadius = 8f;
-
     public const int GridCellMask = 1 << creatorBall.CellLayer;
 
     private readonly List<Collider2D> _cellScratch = new();
+    private readonly List<Grid> _cellsFound = new();
+    private readonly List<CellCandidate> _candidates = new();
 
     /// <summary>
     /// Matching takes the landed ball here. It sets <paramref name="handled"/> when it will see the
@@ -169,23 +165,21 @@ public partial class mainscript
     /// </summary>
     public Grid? FindLandingCell(Vector2 at)
     {
-        var found = HighestFreeCell(at, 0.1f);
-        for (float r = SnapFirstRadius; found == null && r <= SnapMaxRadius + 1e-4f; r += SnapRadiusStep)
-            found = HighestFreeCell(at, r);
-        return found;
-    }
-
-    private Grid? HighestFreeCell(Vector2 at, float radius)
-    {
-        _cellScratch.Clear();
-        Physics2D.OverlapCircle(at, radius, _cellScratch, GridCellMask);
-        Grid? best = null;
-        foreach (var c in _cellScratch)
+        foreach (float radius in BoardRules.LandingSearchRadii())
         {
-            if (c.gameObject.GetComponent<Grid>() is not { } cell || cell.Busy != null) continue;
-            if (best == null || cell.transform.position.Y >= best.transform.position.Y) best = cell;
+            _cellScratch.Clear();
+            _cellsFound.Clear();
+            _candidates.Clear();
+            Physics2D.OverlapCircle(at, radius, _cellScratch, GridCellMask);
+            foreach (var c in _cellScratch)
+                if (c.gameObject.GetComponent<Grid>() is { } cell)
+                {
+                    _cellsFound.Add(cell);
+                    _candidates.Add(new CellCandidate(cell.transform.position.Y, cell.Busy == null));
+                }
+            if (BoardRules.LandingCell(_candidates) is var chosen and >= 0) return _cellsFound[chosen];
         }
-        return best;
+        return null;
     }
 
     /// <summary>What the kind of the hit ball does to the moves; its bursting effects come with popping.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hexpop.Engine;
 
-namespace Hexpop.Game.Core.Art;
+namespace Hexpop.Game.Core;
 
 /// <summary>A sprite drawn by a painting routine in its own unit space.</summary>
 public sealed class PaintedSprite : Sprite

@@ -2,7 +2,7 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Rendering;
 
-namespace Hexpop.Game.Core.Art;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// Draws in a sprite's own unit space: x and y from −1 to 1 across the sprite's box, y up,

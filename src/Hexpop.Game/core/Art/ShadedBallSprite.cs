@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hexpop.Engine;
 
-namespace Hexpop.Game.Core.Art;
+namespace Hexpop.Game.Core;
 
 /// <summary>A glossy ball: dark rim, body shading toward the light, and a soft highlight.</summary>
 public sealed class ShadedBallSprite : Sprite

@@ -2,11 +2,8 @@ using Hexpop.Engine;
 using Hexpop.Engine.Audio;
 using Hexpop.Engine.Routines;
 using Hexpop.Engine.Scenes;
-using Hexpop.Game.Core.Scenes;
-using Hexpop.Game.Core.Settings;
-using Hexpop.Game.Core.Utilities;
 
-namespace Hexpop.Game.Core.Audio;
+namespace Hexpop.Game.Core;
 
 /// <summary>Scene music, stopping sounds and the pop sequences of burst groups.</summary>
 public partial class AudioManager

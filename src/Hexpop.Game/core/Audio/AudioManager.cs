@@ -2,10 +2,8 @@ using Hexpop.Engine;
 using Hexpop.Engine.Audio;
 using Hexpop.Engine.Scenes;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core.Settings;
-using Hexpop.Game.Core.Utilities;
 
-namespace Hexpop.Game.Core.Audio;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// The game's one sound player, kept for the whole run. Sounds are rows of three tables (menu,

@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Core.Audio;
+namespace Hexpop.Game.Core;
 
 /// <summary>Which sound table a sound is in.</summary>
 public enum AudioType

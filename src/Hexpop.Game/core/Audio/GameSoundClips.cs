@@ -1,6 +1,6 @@
 using Hexpop.Engine.Audio;
 
-namespace Hexpop.Game.Core.Audio;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// The game's sounds, made in code: each sound name gets a clip that fits it. Clips compute

@@ -1,6 +1,6 @@
 using Hexpop.Engine;
 
-namespace Hexpop.Game.Core.Audio;
+namespace Hexpop.Game.Core;
 
 /// <summary>Shows its sound object only while the sound setting is on.</summary>
 public class MuteSound : Behaviour

@@ -1,6 +1,6 @@
 using Hexpop.Engine.Audio;
 
-namespace Hexpop.Game.Core.Audio;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// Fills a sound player with its three tables, its "Song" and "Sounds" groups and the four

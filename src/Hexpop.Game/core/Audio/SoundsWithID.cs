@@ -1,6 +1,6 @@
 using Hexpop.Engine.Audio;
 
-namespace Hexpop.Game.Core.Audio;
+namespace Hexpop.Game.Core;
 
 /// <summary>One row of a sound table: the clip and group of one sound, and the source that played it last.</summary>
 public sealed class SoundsWithID(

@@ -1,16 +1,11 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 using Hexpop.Game.Account;
-using Hexpop.Game.Core.Audio;
-using Hexpop.Game.Core.Links;
-using Hexpop.Game.Core.Popups;
-using Hexpop.Game.Core.Scenes;
-using Hexpop.Game.Core.Settings;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Services;
 using Hexpop.Game.Session;
 
-namespace Hexpop.Game.Core.Buttons;
+namespace Hexpop.Game.Core;
 
 /// <summary>The handlers of the binding table that do more than call one operation.</summary>
 public partial class ButtonListenerManager
@@ -35,8 +30,8 @@ public partial class ButtonListenerManager
     {
         Log.Error("MusicOnOff Called!");
         var marker = SceneNames.IsAnyMap
-            ? GameObject.Find(SceneObjectNames.Canvas)?.transform.Find("MenuSettings/SettingsContent/MusicOff/Offs")?.gameObject
-            : SceneNames.IsGame ? Queue?.GameSettings?.transform.Find("Image/MusicOff/Offs")?.gameObject : null;
+            ? GameObject.Find(SceneObjectNames.Canvas)?.transform.Find(Map.AudioSettingsUI.MapMusicMarker)?.gameObject
+            : SceneNames.IsGame ? Queue?.GameSettings?.transform.Find(Map.AudioSettingsUI.PopupMusicMarker)?.gameObject : null;
         if (marker != null)
         {
             bool wasOff = marker.activeSelf;

@@ -1,16 +1,13 @@
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Core.Audio;
-using Hexpop.Game.Core.Links;
-using Hexpop.Game.Core.Popups;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Map;
 using Hexpop.Game.Progression;
 using Hexpop.Game.Session;
 using Hexpop.Game.Services;
-using static Hexpop.Game.Core.Buttons.Buttons;
+using static Hexpop.Game.Core.Buttons;
 
-namespace Hexpop.Game.Core.Buttons;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// Binds each button to the handler of its <see cref="Buttons"/> member, then adds the click
@@ -66,7 +63,7 @@ public partial class ButtonListenerManager : Behaviour
         Button_OpenRewardGamePopup => static () => MapObjectsController.instance?.OpenRewardMapPopup(),
         Button_FacebookLogin => static () => SettingsManager.Instance?.LoginFB(),
         Button_GoToRewardGame => GotoRewardGame,
-        Button_MainMenuPlay => static () => Launch.MainMenuPlayMain.Instance?.PlayGame(),
+        Button_MainMenuPlay => static () => MainMenuPlayMain.Instance?.PlayGame(),
         Button_BuyLife => LifeShopController.BuyLife,
         Button_OpenChest => static () => ChestPopup.Instance?.OpenChest(),
         Button_ClaimChestGift => static () => ChestPopup.Instance?.ClaimChestGift(),

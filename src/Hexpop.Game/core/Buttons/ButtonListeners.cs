@@ -2,9 +2,8 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Core.Popups;
 
-namespace Hexpop.Game.Core.Buttons;
+namespace Hexpop.Game.Core;
 
 /// <summary>Gives its button the handler of its <see cref="Buttons"/> member when it wakes.</summary>
 public class ButtonListeners : Behaviour

@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Core.Buttons;
+namespace Hexpop.Game.Core;
 
 /// <summary>The game's bound buttons: each member picks a button's handler. Stored as an integer, so the numbers never change.</summary>
 public enum Buttons

@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Core.Clock;
+namespace Hexpop.Game.Core;
 
 public static class DateTimeExtensions
 {

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Hexpop.Game.Core.Clock;
+namespace Hexpop.Game.Core;
 
 public sealed partial class DateTimeManager
 {

@@ -1,8 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core.Settings;
 
-namespace Hexpop.Game.Core.Clock;
+namespace Hexpop.Game.Core;
 
 // The moment the player left, as UNIX seconds, for timers that grant what accrued while the app was closed.
 public sealed partial class DateTimeManager

@@ -1,8 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core.Utilities;
 
-namespace Hexpop.Game.Core.Clock;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// The trusted clock: network time while it is trusted, the device clock otherwise, so moving

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Hexpop.Engine;
 
-namespace Hexpop.Game.Core.Clock;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// Stored dates: UNIX seconds in decimal text for progress, fixed day-first or year-first

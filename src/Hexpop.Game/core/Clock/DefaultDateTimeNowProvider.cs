@@ -1,6 +1,5 @@
-using Hexpop.Game.Core.Utilities;
 
-namespace Hexpop.Game.Core.Clock;
+namespace Hexpop.Game.Core;
 
 /// <summary>The device clock, answered when no trusted clock exists.</summary>
 public sealed class DefaultDateTimeNowProvider : IDateTimeNowProvider, IHasTestUserTimeOption

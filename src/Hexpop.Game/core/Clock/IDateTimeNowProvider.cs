@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Core.Clock;
+namespace Hexpop.Game.Core;
 
 /// <summary>The one "now" every timer reads.</summary>
 public interface IDateTimeNowProvider

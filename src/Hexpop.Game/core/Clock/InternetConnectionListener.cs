@@ -2,10 +2,8 @@ using System.Collections;
 using Hexpop.Engine;
 using Hexpop.Engine.Net;
 using Hexpop.Engine.Routines;
-using Hexpop.Game.Core.Periodic;
-using Hexpop.Game.Core.Utilities;
 
-namespace Hexpop.Game.Core.Clock;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// Whether the internet can really be reached: the device must report a network and a web

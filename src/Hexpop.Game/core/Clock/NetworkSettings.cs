@@ -1,6 +1,6 @@
 using Hexpop.Engine.Storage;
 
-namespace Hexpop.Game.Core.Clock;
+namespace Hexpop.Game.Core;
 
 /// <summary>Where network time and the connectivity probe go; device settings, so a build or a test can point them elsewhere.</summary>
 public static class NetworkSettings

@@ -4,9 +4,8 @@ using System.Net;
 using System.Net.Sockets;
 using Hexpop.Engine;
 using Hexpop.Engine.Net;
-using Hexpop.Game.Core.Utilities;
 
-namespace Hexpop.Game.Core.Clock;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// Asks a time server for UTC with one SNTP exchange and keeps the answer as a base time plus

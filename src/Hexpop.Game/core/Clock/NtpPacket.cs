@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Hexpop.Game.Core.Clock;
+namespace Hexpop.Game.Core;
 
 /// <summary>The 48-byte SNTP message: building our request, checking a reply, reading its transmit time.</summary>
 internal static class NtpPacket

@@ -1,7 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.UI.Immediate;
 
-namespace Hexpop.Game.Core.Diagnostics;
+namespace Hexpop.Game.Core;
 
 /// <summary>The smoothed frame time at the top left of the screen, for development; F3 shows or hides it.</summary>
 public class DisplayFPS : Behaviour

@@ -1,7 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Routines;
 
-namespace Hexpop.Game.Core.Diagnostics;
+namespace Hexpop.Game.Core;
 
 /// <summary>Starts the performance-tuning service once the first frame has been drawn.</summary>
 public class GamePerformanceManager : Behaviour

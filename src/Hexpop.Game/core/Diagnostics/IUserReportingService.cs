@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Core.Diagnostics;
+namespace Hexpop.Game.Core;
 
 /// <summary>The user-report service: makes a report with a screenshot and standard data, and sends it.</summary>
 public interface IUserReportingService

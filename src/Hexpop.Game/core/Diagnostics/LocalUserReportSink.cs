@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 using System.Text.Json;
 using Hexpop.Engine;
 
-namespace Hexpop.Game.Core.Diagnostics;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// Keeps support reports on this machine: each one is a folder under "reports" in the data

@@ -1,12 +1,10 @@
 using System.Globalization;
 using System.Text;
 using Hexpop.Engine;
-using Hexpop.Game.Core.Settings;
-using Hexpop.Game.Core.Utilities;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Session;
 
-namespace Hexpop.Game.Core.Diagnostics;
+namespace Hexpop.Game.Core;
 
 /// <summary>Writes state dumps of the player's progress to the debug log.</summary>
 public class LoggingManager : Behaviour

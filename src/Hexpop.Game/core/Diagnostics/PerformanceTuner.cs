@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Core.Diagnostics;
+namespace Hexpop.Game.Core;
 
 /// <summary>A performance-tuning service: started once, reports telemetry uploads.</summary>
 public interface IPerformanceTuner

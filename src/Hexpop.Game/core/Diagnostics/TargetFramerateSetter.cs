@@ -1,7 +1,6 @@
 using Hexpop.Engine;
-using Hexpop.Game.Core.Utilities;
 
-namespace Hexpop.Game.Core.Diagnostics;
+namespace Hexpop.Game.Core;
 
 /// <summary>Holds the frame-rate target: whatever changes it is set back the next frame.</summary>
 public class TargetFramerateSetter : Behaviour

@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Core.Diagnostics;
+namespace Hexpop.Game.Core;
 
 /// <summary>A support report: what the player wrote, a screenshot and the named values that describe the device and game.</summary>
 public sealed class UserReport

@@ -2,7 +2,7 @@ using System.Net.Mail;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
 
-namespace Hexpop.Game.Core.Diagnostics;
+namespace Hexpop.Game.Core;
 
 /// <summary>The report form: sending is possible only with a valid e-mail address.</summary>
 public class UserReportController : Behaviour

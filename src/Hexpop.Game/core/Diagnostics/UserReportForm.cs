@@ -1,11 +1,8 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Core.Popups;
-using Hexpop.Game.Core.Scenes;
-using Hexpop.Game.Core.Ui;
 
-namespace Hexpop.Game.Core.Diagnostics;
+namespace Hexpop.Game.Core;
 
 /// <summary>Builds the support report's form, sending and error popups on a canvas of their own that lives for the whole run.</summary>
 public static class UserReportForm

@@ -1,12 +1,10 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Core.Settings;
-using Hexpop.Game.Core.Utilities;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Session;
 
-namespace Hexpop.Game.Core.Diagnostics;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// The support report cycle: create (screenshot and standard data), show the form, send, and

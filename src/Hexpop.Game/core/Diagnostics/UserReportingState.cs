@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Core.Diagnostics;
+namespace Hexpop.Game.Core;
 
 public enum UserReportingState
 {

@@ -1,8 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core.Settings;
 
-namespace Hexpop.Game.Core.Launch;
+namespace Hexpop.Game.Core;
 
 /// <summary>Shows the intro image of the game language and records the language the older code reads.</summary>
 public class Language : Behaviour

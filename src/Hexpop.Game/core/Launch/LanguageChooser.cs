@@ -1,9 +1,7 @@
 using System.Globalization;
 using Hexpop.Engine;
-using Hexpop.Game.Core.Scenes;
-using Hexpop.Game.Core.Settings;
 
-namespace Hexpop.Game.Core.Launch;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// Picks the game language when it wakes: in the menu from the device language, replacing any

@@ -1,6 +1,5 @@
-using Hexpop.Game.Core.Settings;
 
-namespace Hexpop.Game.Core.Launch;
+namespace Hexpop.Game.Core;
 
 /// <summary>Short reads and writes of the settings the launch objects use.</summary>
 internal static class LaunchPrefs

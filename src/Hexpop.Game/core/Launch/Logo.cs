@@ -1,6 +1,6 @@
 using Hexpop.Engine;
 
-namespace Hexpop.Game.Core.Launch;
+namespace Hexpop.Game.Core;
 
 /// <summary>Shows the logo that fits the game language: its own for Japanese, the original for the others.</summary>
 public class Logo : Behaviour

@@ -1,12 +1,10 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 using Hexpop.Game.Account;
-using Hexpop.Game.Core.Scenes;
-using Hexpop.Game.Core.Settings;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Services;
 
-namespace Hexpop.Game.Core.Launch;
+namespace Hexpop.Game.Core;
 
 /// <summary>The main menu's Play: a new player goes straight into the next of the first three levels, everybody else to the map.</summary>
 public class MainMenuPlayMain : Behaviour

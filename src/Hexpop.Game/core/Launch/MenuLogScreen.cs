@@ -1,11 +1,8 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 using Hexpop.Game.Account;
-using Hexpop.Game.Core.Scenes;
-using Hexpop.Game.Core.Settings;
-using Hexpop.Game.Core.Utilities;
 
-namespace Hexpop.Game.Core.Launch;
+namespace Hexpop.Game.Core;
 
 /// <summary>Resets the menu's state each time the menu starts and creates the avatar manager.</summary>
 public class MenuLogScreen : Behaviour

@@ -1,10 +1,8 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core.Settings;
-using Hexpop.Game.Core.Utilities;
 using Hexpop.Game.Services;
 
-namespace Hexpop.Game.Core.Launch;
+namespace Hexpop.Game.Core;
 
 /// <summary>Sends the launch analytics once per run: at once, and the first-launch events 2 s later.</summary>
 public class StartUp : Behaviour

@@ -2,12 +2,9 @@ using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Account;
-using Hexpop.Game.Core.Scenes;
-using Hexpop.Game.Core.Settings;
-using Hexpop.Game.Core.Utilities;
 using Hexpop.Game.Progression;
 
-namespace Hexpop.Game.Core.Launch;
+namespace Hexpop.Game.Core;
 
 /// <summary>A logged-in player who stays in the menu is taken on to the map after 15 s.</summary>
 public class closeSelf : Behaviour

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Hexpop.Engine;
 
-namespace Hexpop.Game.Core.Links;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// Opens a web page in the system's browser. Only http and https addresses are opened, and the

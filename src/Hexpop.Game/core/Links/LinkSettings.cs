@@ -1,6 +1,6 @@
 using Hexpop.Engine.Storage;
 
-namespace Hexpop.Game.Core.Links;
+namespace Hexpop.Game.Core;
 
 /// <summary>The pages the game links to: device settings, so a build can point them elsewhere.</summary>
 public static class LinkSettings

@@ -1,6 +1,6 @@
 using Hexpop.Engine;
 
-namespace Hexpop.Game.Core.Periodic;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// Base of components whose work runs once per period of scaled time instead of every frame.

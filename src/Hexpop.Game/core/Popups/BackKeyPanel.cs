@@ -1,7 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
 
-namespace Hexpop.Game.Core.Popups;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// A panel shown outside the popup queue (the level's quit panel, the goal banner, the support

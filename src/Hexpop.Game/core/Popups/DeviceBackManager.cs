@@ -1,8 +1,6 @@
 using Hexpop.Engine;
-using Hexpop.Game.Core.Scenes;
-using Hexpop.Game.Core.Utilities;
 
-namespace Hexpop.Game.Core.Popups;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// Reads the back key (Escape) once per frame for the whole run. A panel shown outside the queue

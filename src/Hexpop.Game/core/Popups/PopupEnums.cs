@@ -1,10 +1,9 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Engine.Routines;
-using Hexpop.Game.Core.Scenes;
 using Hexpop.Game.Session;
 
-namespace Hexpop.Game.Core.Popups;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// Base of every popup: while shown it listens to the queue's close condition and to the back

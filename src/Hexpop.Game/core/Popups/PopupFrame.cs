@@ -2,9 +2,8 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Core.Ui;
 
-namespace Hexpop.Game.Core.Popups;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// Builds a popup in the game's look: a dimmed backdrop, a rounded panel with a title ribbon and

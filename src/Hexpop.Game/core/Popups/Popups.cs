@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Core.Popups;
+namespace Hexpop.Game.Core;
 
 /// <summary>Every popup kind; stored as an integer, so the numbers never change.</summary>
 public enum Popups

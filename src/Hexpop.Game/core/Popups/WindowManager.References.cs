@@ -1,6 +1,6 @@
 using Hexpop.Engine;
 
-namespace Hexpop.Game.Core.Popups;
+namespace Hexpop.Game.Core;
 
 /// <summary>The popup objects of the scene, wired by the scene builder; a scene leaves empty those it lacks.</summary>
 public partial class WindowManager

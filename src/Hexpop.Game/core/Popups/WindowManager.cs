@@ -1,8 +1,7 @@
 using Hexpop.Engine;
-using Hexpop.Game.Core.Scenes;
 using Hexpop.Game.Map;
 
-namespace Hexpop.Game.Core.Popups;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// The scene's popup queue: popups are asked for at a priority, only the head is shown, and a
@@ -207,7 +206,7 @@ public partial class WindowManager : Behaviour
             var previous = _activeWindow;
             _activeWindow = null;
             if (previous == null) yield break;
-            if (Settings.StaticPlayerPref.LastOpenedLevel == 0) yield break;
+            if (StaticPlayerPref.LastOpenedLevel == 0) yield break;
             if (!ReferenceEquals(previous, MenuSettingsPopup)) previous.SetActive(false);
             yield break;
         }

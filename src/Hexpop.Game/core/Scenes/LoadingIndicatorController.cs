@@ -1,7 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
 
-namespace Hexpop.Game.Core.Scenes;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// The main menu's spinner, shown in place of the Play button while remote configuration loads.

@@ -1,9 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Core.Settings;
-using Hexpop.Game.Core.Utilities;
 
-namespace Hexpop.Game.Core.Scenes;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// A cloud overlay: when shown it may name the level being loaded, and unless told otherwise

@@ -2,12 +2,10 @@ using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Engine.Routines;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core.Audio;
-using Hexpop.Game.Core.Settings;
 using Hexpop.Game.Progression;
 using Hexpop.Game.Services;
 
-namespace Hexpop.Game.Core.Scenes;
+namespace Hexpop.Game.Core;
 
 /// <summary>The transition routines: clouds close over the old scene, the new one loads, clouds open over it.</summary>
 public partial class SceneController

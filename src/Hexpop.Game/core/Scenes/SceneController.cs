@@ -1,13 +1,9 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Routines;
 using Hexpop.Engine.Scenes;
-using Hexpop.Game.Core.Diagnostics;
-using Hexpop.Game.Core.Popups;
-using Hexpop.Game.Core.Settings;
-using Hexpop.Game.Core.Utilities;
 using Hexpop.Game.Progression;
 
-namespace Hexpop.Game.Core.Scenes;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// Moves between the game's scenes, kept for the whole run, behind a cloud transition. A guarded
@@ -65,7 +61,7 @@ public partial class SceneController : Behaviour
     /// <summary>Loads a level by the transition that fits the scene it leaves.</summary>
     public Coroutine GotoGame()
     {
-        Audio.AudioManager.Play(Audio.GameAudioNames.LoadingScreenCloud);
+        AudioManager.Play(GameAudioNames.LoadingScreenCloud);
         if (SceneNames.IsGame) return GameToGameFromTryAgainAdditive();
         return SceneNames.IsAnyMap ? MapToGame() : MainMenuToGame();
     }

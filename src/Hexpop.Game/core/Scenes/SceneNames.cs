@@ -1,6 +1,6 @@
 using Hexpop.Engine.Scenes;
 
-namespace Hexpop.Game.Core.Scenes;
+namespace Hexpop.Game.Core;
 
 /// <summary>The game's scenes and the tests on the active scene's name.</summary>
 public static class SceneNames

@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Core.Scenes;
+namespace Hexpop.Game.Core;
 
 /// <summary>Names of the scene objects that transitions and launch objects look up.</summary>
 public static class SceneObjectNames

@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Core.Sequencer;
+namespace Hexpop.Game.Core;
 
 /// <summary>An enumeration member kept as text: the enumeration's assembly-qualified name and the member's name.</summary>
 public sealed class PolyEnum

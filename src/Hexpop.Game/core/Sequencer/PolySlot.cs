@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hexpop.Engine;
 
-namespace Hexpop.Game.Core.Sequencer;
+namespace Hexpop.Game.Core;
 
 /// <summary>Reads and writes the slot of a <see cref="PolyTypeObject"/> that holds values of <typeparamref name="T"/>, without boxing.</summary>
 internal static class PolySlot<T>

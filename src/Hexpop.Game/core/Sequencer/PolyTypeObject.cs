@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hexpop.Engine;
 
-namespace Hexpop.Game.Core.Sequencer;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// A value of one of a few kinds, with a slot per kind: what a sequence step sets, or tweens

@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Core.Sequencer;
+namespace Hexpop.Game.Core;
 
 /// <summary>A label of the member picker: its text and the hint shown over it.</summary>
 public readonly record struct PopupLabel(string text, string tooltip);

@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Core.Sequencer;
+namespace Hexpop.Game.Core;
 
 /// <summary>One member a sequence step can pick: the component, the member's kind and name, the value type, and its label.</summary>
 public sealed class PopupLine

@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Core.Sequencer;
+namespace Hexpop.Game.Core;
 
 /// <summary>Which kind of member of a component a sequence step sets; stored as its number.</summary>
 public enum ReflectionTargetType

@@ -1,8 +1,7 @@
 using System.Collections;
 using Hexpop.Engine;
-using Hexpop.Game.Core.Utilities;
 
-namespace Hexpop.Game.Core.Sequencer;
+namespace Hexpop.Game.Core;
 
 /// <summary>A named list of steps run one after another; it cannot run twice at once.</summary>
 public sealed class Sequence

@@ -1,6 +1,6 @@
 using Hexpop.Engine;
 
-namespace Hexpop.Game.Core.Sequencer;
+namespace Hexpop.Game.Core;
 
 /// <summary>A named property, field or method of a component type that sequence steps can set or call.</summary>
 public abstract class SequenceMember

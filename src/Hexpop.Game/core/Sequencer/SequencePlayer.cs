@@ -1,6 +1,6 @@
 using Hexpop.Engine;
 
-namespace Hexpop.Game.Core.Sequencer;
+namespace Hexpop.Game.Core;
 
 /// <summary>Holds a scene's sequences and runs them as waiting routines on itself; the first one plays at start unless told not to.</summary>
 public class SequencePlayer : Behaviour

@@ -3,7 +3,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Engine.UI;
 
-namespace Hexpop.Game.Core.Sequencer;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// The members that sequence steps can reach by name, registered per component type. A step
@@ -28,7 +28,7 @@ public static class SequenceTargets
         Property<UIText, string>("text", static t => t.text, static (t, v) => t.text = v);
         Property<CanvasGroup, float>("alpha", static g => g.alpha, static (g, v) => g.alpha = v);
         Property<Renderer, Color>("color", static r => r.color, static (r, v) => r.color = v);
-        Property<Ui.Components.SetTextColor, Color>("color", static s => s.color, static (s, v) => s.color = v);
+        Property<SetTextColor, Color>("color", static s => s.color, static (s, v) => s.color = v);
         Method<Animator, string>("SetTrigger", static (a, v) => a.SetTrigger(v));
         Method<Animator, string>("Play", static (a, v) => a.Play(v));
         Method<SequencePlayer, string>("Play", static (p, v) => p.Play(v));

@@ -1,6 +1,6 @@
 using Hexpop.Engine.Tweening;
 
-namespace Hexpop.Game.Core.Sequencer;
+namespace Hexpop.Game.Core;
 
 public partial class uTween
 {

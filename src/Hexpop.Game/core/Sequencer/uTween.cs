@@ -1,9 +1,8 @@
 using System.Collections;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Core.Utilities;
 
-namespace Hexpop.Game.Core.Sequencer;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// A one-shot tween on its own component: reports a value eased from <see cref="value1"/> to

@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Core.Settings;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// Flags for reactions to settings changes (such as refreshing a coin text); no reaction is

@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Core.Settings;
+namespace Hexpop.Game.Core;
 
 /// <summary>How a settings key is kept in the device store.</summary>
 public enum PlayerPrefsEntryType

@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Core.Settings;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// The settings keys: a member's name is its stored key and its number is its row in the

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 
-namespace Hexpop.Game.Core.Settings;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// Typed settings over the device store. A key is named by a <see cref="PlayerPrefsEnums"/>

@@ -1,9 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core.Ui.Components;
-using Hexpop.Game.Core.Utilities;
 
-namespace Hexpop.Game.Core.Settings;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// Tells the player, in a long toast, what happened to their stored progress: restored from its

@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Core.Settings;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// Settings kept directly in the device store under these exact keys, outside the key table.

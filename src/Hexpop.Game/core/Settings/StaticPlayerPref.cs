@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Core.Settings;
+namespace Hexpop.Game.Core;
 
 /// <summary>The most used settings by name, so callers never repeat a key or its default.</summary>
 public static class StaticPlayerPref

@@ -1,6 +1,6 @@
 using Hexpop.Engine;
 
-namespace Hexpop.Game.Core.Text;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// The game's fonts: DejaVu Sans for Latin, Turkish, Cyrillic and Arabic, then Droid Sans

@@ -1,6 +1,6 @@
 using Hexpop.Engine;
 
-namespace Hexpop.Game.Core.Ui;
+namespace Hexpop.Game.Core;
 
 /// <summary>The colours the game's interface is drawn in, so every screen looks like one game.</summary>
 public static class GamePalette

@@ -2,7 +2,7 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
 
-namespace Hexpop.Game.Core.Ui;
+namespace Hexpop.Game.Core;
 
 /// <summary>Builds the common interface pieces: panels, labels and buttons in the game's style.</summary>
 public static class GameUi

@@ -3,7 +3,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Rendering;
 using Hexpop.Engine.UI;
 
-namespace Hexpop.Game.Core.Ui;
+namespace Hexpop.Game.Core;
 
 /// <summary>A ring of dots whose brightest dot runs round, for "loading" in place of a button.</summary>
 public sealed class SpinnerGraphic : UIGraphic

@@ -2,7 +2,7 @@ using System.Collections;
 using Hexpop.Engine;
 using Hexpop.Engine.Routines;
 
-namespace Hexpop.Game.Core.Utilities;
+namespace Hexpop.Game.Core;
 
 /// <summary>The singleton rule for managers, one-at-a-time routines and delayed calls.</summary>
 public static class BehaviourExtensions

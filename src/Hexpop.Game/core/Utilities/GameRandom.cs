@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Core.Utilities;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// All of the game's chance comes from here, so a test or an automated run can fix the seed.

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Hexpop.Game.Core.Utilities;
+namespace Hexpop.Game.Core;
 
 /// <summary>Stores an array as the object {"UnlockDate":[...]}; elements are plain records with public fields.</summary>
 public static class JsonHelper

@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Core.Utilities;
+namespace Hexpop.Game.Core;
 
 /// <summary>Success or failure of a step that can fail in an expected way.</summary>
 public readonly struct Result(bool isSuccessful)

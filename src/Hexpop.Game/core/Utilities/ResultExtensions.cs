@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Core.Utilities;
+namespace Hexpop.Game.Core;
 
 /// <summary>Chains steps that report a <see cref="Result"/>; an empty callback is skipped.</summary>
 public static class ResultExtensions

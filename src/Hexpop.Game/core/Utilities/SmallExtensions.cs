@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Core.Utilities;
+namespace Hexpop.Game.Core;
 
 public static class EnumExtensions
 {

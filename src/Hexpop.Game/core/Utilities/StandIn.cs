@@ -1,6 +1,6 @@
 using Hexpop.Engine;
 
-namespace Hexpop.Game.Core.Utilities;
+namespace Hexpop.Game.Core;
 
 /// <summary>The one log line of a call that reaches a part of the game not built yet.</summary>
 public static class StandIn

@@ -1,6 +1,6 @@
 using Hexpop.Engine;
 
-namespace Hexpop.Game.Core.Utilities;
+namespace Hexpop.Game.Core;
 
 public static class TransformExtensions
 {

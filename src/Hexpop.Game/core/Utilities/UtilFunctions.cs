@@ -1,7 +1,7 @@
 using System.Collections;
 using Hexpop.Engine;
 
-namespace Hexpop.Game.Core.Utilities;
+namespace Hexpop.Game.Core;
 
 /// <summary>Searches of the object tree and small waiting routines shared by screens.</summary>
 public static class UtilFunctions

@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Core.Utilities;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// A dictionary that can be saved by a serializer that only knows lists: before saving, its

@@ -1,7 +1,6 @@
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core.Settings;
 
-namespace Hexpop.Game.Core.Utilities;
+namespace Hexpop.Game.Core;
 
 /// <summary>Who is running the game: the desktop build has no editor; a debug build counts as a development build.</summary>
 public static class VekUtil

@@ -1,6 +1,6 @@
 using Hexpop.Engine.Routines;
 
-namespace Hexpop.Game.Core.Utilities;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// Shared wait objects. Only round numbers of seconds (multiples of 1/8, 1/10 or 1/100) are

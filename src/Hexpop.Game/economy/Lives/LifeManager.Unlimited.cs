@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Hexpop.Engine;
-using Hexpop.Game.Core.Clock;
-using Hexpop.Game.Core.Settings;
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Economy;
 

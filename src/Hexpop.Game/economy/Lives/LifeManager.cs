@@ -1,9 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Routines;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core.Clock;
-using Hexpop.Game.Core.Settings;
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Economy;
 

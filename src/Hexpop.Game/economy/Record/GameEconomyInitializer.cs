@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Hexpop.Engine;
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Economy;
 

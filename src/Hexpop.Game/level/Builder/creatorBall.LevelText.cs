@@ -2,7 +2,7 @@ using Hexpop.Engine;
 
 using Hexpop.Game.Progression;
 
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Level;
 

@@ -3,7 +3,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Routines;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Board;
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Level;

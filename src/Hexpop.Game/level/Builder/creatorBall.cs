@@ -3,7 +3,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Physics;
 using Hexpop.Engine.Routines;
 using Hexpop.Game.Board;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 using Hexpop.Game.Session;
 
 using static Hexpop.Engine.Vectors;

@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using Hexpop.Engine;
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Level;
 

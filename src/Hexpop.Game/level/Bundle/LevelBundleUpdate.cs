@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using Hexpop.Engine;
 using Hexpop.Engine.Routines;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Level;
 

@@ -3,7 +3,7 @@ using System.Text.Json;
 using Hexpop.Engine;
 using Hexpop.Engine.Net;
 using Hexpop.Engine.Routines;
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Level;
 

@@ -3,8 +3,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Physics;
 using Hexpop.Engine.Routines;
 using Hexpop.Game.Board;
-using Hexpop.Game.Core.Audio;
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Level;
 

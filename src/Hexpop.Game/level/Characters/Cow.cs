@@ -1,7 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Game.Board;
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Level;
 

@@ -3,8 +3,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Engine.Physics;
 using Hexpop.Game.Board;
-using Hexpop.Game.Core.Audio;
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Level;
 

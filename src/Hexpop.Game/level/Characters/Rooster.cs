@@ -1,8 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;
-using Hexpop.Game.Core.Audio;
-using Hexpop.Game.Core.Settings;
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 
 namespace Hexpop.Game.Level;

@@ -1,5 +1,5 @@
 using Hexpop.Engine.Animation;
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Level;
 

@@ -3,7 +3,7 @@ using Hexpop.Engine;
 using Hexpop.Game.Board;
 using Hexpop.Game.Session;
 
-using Hexpop.Game.Core.Audio;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Level;
 

@@ -3,10 +3,10 @@ using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Board;
-using Hexpop.Game.Core.Scenes;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Session;
+using Language = Hexpop.Engine.Language;
 
 namespace Hexpop.Game.Level;
 

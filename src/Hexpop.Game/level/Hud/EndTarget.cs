@@ -1,7 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Session;
-using Hexpop.Game.Core.Audio;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Level;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Board.Art;
-using Hexpop.Game.Core.Ui;
+using Hexpop.Game.Board;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Level;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hexpop.Engine;
-using Hexpop.Game.Core.Art;
+using Hexpop.Game.Core;
+using Hexpop.Game.Board;
 
 namespace Hexpop.Game.Level;
 
@@ -30,7 +31,7 @@ public static class HudArt
     /// <summary>The five-balls booster: five small balls of the board's colours in a cluster.</summary>
     public static Sprite FiveBalls() => new PaintedSprite("fiveBalls", new Vector2(0.7f), (p, _) =>
     {
-        var colours = Board.Art.BallPalette.Rainbow;
+        var colours = BallPalette.Rainbow;
         p.ShadedBall(-0.42f, -0.38f, 0.34f, colours[0]);
         p.ShadedBall(0.42f, -0.38f, 0.34f, colours[4]);
         p.ShadedBall(0f, -0.45f, 0.34f, colours[3]);

@@ -2,9 +2,7 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Board;
-using Hexpop.Game.Board.Art;
-using Hexpop.Game.Core.Art;
-using Hexpop.Game.Core.Ui;
+using Hexpop.Game.Core;
 using static Hexpop.Game.Level.HudArt;
 
 namespace Hexpop.Game.Level;
@@ -220,7 +218,7 @@ public static class LevelHud
         var text = GameUi.Label("Text", banner.transform, string.Empty, 34f, GamePalette.BodyText, new Vector2(0.5f, 0.42f), new Vector2(560f, 140f));
         var goal = root.AddComponent<EndTarget>();
         goal.label = text;
-        root.AddComponent<Core.Popups.BackKeyPanel>().close = goal.Stop;
+        root.AddComponent<BackKeyPanel>().close = goal.Stop;
         // the whole panel takes the tap that closes it
         banner.raycastTarget = true;
     }

@@ -1,7 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Routines;
-using Hexpop.Game.Core.Utilities;
-using Hexpop.Game.Core.Audio;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Level;
 

@@ -2,11 +2,9 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Board;
-using Hexpop.Game.Core.Settings;
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 using Hexpop.Game.Progression;
 using Hexpop.Game.Session;
-using Hexpop.Game.Core.Audio;
 
 namespace Hexpop.Game.Level;
 

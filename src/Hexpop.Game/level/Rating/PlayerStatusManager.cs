@@ -2,7 +2,7 @@ using System.Globalization;
 using Hexpop.Engine;
 using Hexpop.Engine.Net;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 using Hexpop.Game.Services;
 
 namespace Hexpop.Game.Level;

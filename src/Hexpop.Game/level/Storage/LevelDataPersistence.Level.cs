@@ -1,6 +1,6 @@
 using System.Globalization;
 
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Level;
 

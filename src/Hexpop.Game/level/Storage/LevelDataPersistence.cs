@@ -2,9 +2,8 @@ using System.Globalization;
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 
-using Hexpop.Game.Core.Settings;
 
 namespace Hexpop.Game.Level;
 

@@ -43,6 +43,6 @@ public sealed class LandingCellTests : IDisposable
         _f.Build(BoardFixture.Level(ModeGame.Vertical, 1, "1 1 1"));
         _f.Builder.EnableGridColliders();
         float lowest = _f.Builder.squares.Min(c => c.transform.position.Y);
-        Assert.Null(_f.Controller.FindLandingCell(new Vector2(0f, lowest - mainscript.SnapMaxRadius - 1f)));
+        Assert.Null(_f.Controller.FindLandingCell(new Vector2(0f, lowest - BoardRules.SnapMaxRadius - 1f)));
     }
 }

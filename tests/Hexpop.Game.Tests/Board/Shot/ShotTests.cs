@@ -20,7 +20,7 @@ public sealed class ShotTests : IDisposable
     [InlineData(15)]
     public void A_first_tutorial_level_without_its_tutorial_panel_stays_playable(int level)
     {
-        Hexpop.Game.Core.Settings.StaticPlayerPref.OpenLevel = level;
+        Hexpop.Game.Core.StaticPlayerPref.OpenLevel = level;
         _f.Play(null);
         _f.Host.Seconds(1f);
         Assert.Equal(Hexpop.Game.Session.GameState.Playing, Hexpop.Game.Session.GamePlay.Instance!.GameStatus);
@@ -45,7 +45,7 @@ public sealed class ShotTests : IDisposable
         Assert.Equal(shown[2].Y, mainscript.lastBall.Y, 3);
         var hit = hitBall!.GetComponent<ball>()!;
         Span<GridIndex> around = stackalloc GridIndex[6];
-        mainscript.NeighbourCandidates(hit.GridIndex, around);
+        BoardRules.Neighbours(hit.GridIndex, around);
         Assert.Contains(thrown.GridIndex, around.ToArray());
         // registered where it landed, unless it already burst with a group of its colour
         if (!thrown.exploding) Assert.Same(thrown.gameObject, mainscript.BallsDictionary[thrown.GridIndex].BallObj);

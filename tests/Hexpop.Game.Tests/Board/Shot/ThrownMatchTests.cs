@@ -47,7 +47,7 @@ public sealed class ThrownMatchTests : IDisposable
     [InlineData(11)]
     public void A_built_in_level_played_with_real_throws_ends_in_a_win_or_a_loss(int level)
     {
-        Hexpop.Game.Core.Settings.StaticPlayerPref.OpenLevel = level;
+        Hexpop.Game.Core.StaticPlayerPref.OpenLevel = level;
         _f.Play(null);
         for (int shot = 0; shot < 80 && GamePlay.Instance!.GameStatus is not (GameState.Win or GameState.GameOver); shot++)
         {

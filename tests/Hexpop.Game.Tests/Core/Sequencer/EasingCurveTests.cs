@@ -1,5 +1,5 @@
-using Hexpop.Game.Core.Sequencer;
-using Curve = Hexpop.Game.Core.Sequencer.uTween.EasingCurvesType;
+using Hexpop.Game.Core;
+using Curve = Hexpop.Game.Core.uTween.EasingCurvesType;
 
 namespace Hexpop.Game.Tests.Core.Sequencer;
 

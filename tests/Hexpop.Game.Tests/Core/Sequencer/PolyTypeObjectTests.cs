@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hexpop.Engine;
-using Hexpop.Game.Core.Sequencer;
-using Kind = Hexpop.Game.Core.Sequencer.PolyTypeObject.PolyType;
+using Hexpop.Game.Core;
+using Kind = Hexpop.Game.Core.PolyTypeObject.PolyType;
 
 namespace Hexpop.Game.Tests.Core.Sequencer;
 

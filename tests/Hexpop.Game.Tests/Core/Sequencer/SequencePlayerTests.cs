@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Core.Sequencer;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Tests.Core.Sequencer;
 

@@ -1,5 +1,5 @@
 using Hexpop.Engine;
-using Hexpop.Game.Core.Sequencer;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Tests.Core.Sequencer;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Hexpop.Engine;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Tests.Core.Settings;
 

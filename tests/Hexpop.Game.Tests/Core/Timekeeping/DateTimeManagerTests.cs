@@ -1,8 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Net;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Core.Clock;
-using Hexpop.Game.Core.Settings;
+using Hexpop.Game.Core;
 using Hexpop.Game.Tests.Support;
 
 namespace Hexpop.Game.Tests.Core.Timekeeping;
@@ -95,14 +94,14 @@ public sealed class DateTimeManagerTests : IDisposable
         Assert.Equal(network.AddSeconds(Time.realtimeSinceStartup - 2 * HeadlessHost.FrameStep).Ticks / TimeSpan.TicksPerSecond,
             _clock.UtcNow.Ticks / TimeSpan.TicksPerSecond);
 
-        // Already on network time: a reconnection asks nothing.
+        // Losing the connection switches network time off, so the connection's return asks again.
         _reachability = NetworkReachability.NotReachable;
         _host.Seconds(1.1f);
         Assert.Equal([true, false], _statusChanges);
-        _reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
-        ReplyArrives(network);
-        _host.Seconds(1.1f);
         Assert.Equal(1, _udp.Sent);
+        _reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        _host.StepUntil("the watch to see the connection again", () => InternetConnectionListener.Instance!.CanConnect, 600);
+        WaitForSends(2);
     }
 
     [Fact]

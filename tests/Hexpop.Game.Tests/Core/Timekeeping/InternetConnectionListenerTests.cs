@@ -1,6 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Net;
-using Hexpop.Game.Core.Clock;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Tests.Core.Timekeeping;
 

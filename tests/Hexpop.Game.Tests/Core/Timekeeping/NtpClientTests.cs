@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Hexpop.Engine;
-using Hexpop.Game.Core.Clock;
+using Hexpop.Game.Core;
 using Hexpop.Game.Tests.Support;
 
 namespace Hexpop.Game.Tests.Core.Timekeeping;

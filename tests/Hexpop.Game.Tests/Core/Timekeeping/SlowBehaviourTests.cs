@@ -1,5 +1,5 @@
 using Hexpop.Engine;
-using Hexpop.Game.Core.Periodic;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Tests.Core.Timekeeping;
 

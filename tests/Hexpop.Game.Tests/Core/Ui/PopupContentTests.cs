@@ -1,4 +1,4 @@
-using Hexpop.Game.Core.Sequencer;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Tests.Core.Ui;
 

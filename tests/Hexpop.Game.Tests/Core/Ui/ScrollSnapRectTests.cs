@@ -1,8 +1,7 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Core.Settings;
-using Hexpop.Game.Core.Ui.Components;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Tests.Core.Ui;
 

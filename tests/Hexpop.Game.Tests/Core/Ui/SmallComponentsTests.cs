@@ -3,8 +3,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Level;
-using Hexpop.Game.Core.Sequencer;
-using Hexpop.Game.Core.Ui.Components;
+using Hexpop.Game.Core;
 using Hexpop.Game.Services;
 
 namespace Hexpop.Game.Tests.Core.Ui;

@@ -1,5 +1,5 @@
 using Hexpop.Engine;
-using Hexpop.Game.Core.Ui.Components;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Tests.Core.Ui;
 

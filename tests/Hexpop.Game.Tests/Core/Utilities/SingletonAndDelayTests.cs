@@ -1,7 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Routines;
 using Hexpop.Engine.Scenes;
-using Hexpop.Game.Core.Utilities;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Tests.Core.Utilities;
 

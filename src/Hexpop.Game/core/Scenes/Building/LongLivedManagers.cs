@@ -1,14 +1,8 @@
 using Hexpop.Engine;
-using Hexpop.Game.Core.Audio;
-using Hexpop.Game.Core.Clock;
-using Hexpop.Game.Core.Diagnostics;
-using Hexpop.Game.Core.Launch;
-using Hexpop.Game.Core.Popups;
-using Hexpop.Game.Core.Settings;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Services;
 
-namespace Hexpop.Game.Core.Scenes.Building;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// The managers that live for the whole run, one object each, made by the menu scene so they

@@ -2,12 +2,8 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Account;
-using Hexpop.Game.Core.Art;
-using Hexpop.Game.Core.Buttons;
-using Hexpop.Game.Core.Launch;
-using Hexpop.Game.Core.Ui;
 
-namespace Hexpop.Game.Core.Scenes.Building;
+namespace Hexpop.Game.Core;
 
 /// <summary>The main menu: sky and hills, the logo by language, the intro line, and Play with its spinner.</summary>
 public static class MenuScene
@@ -37,7 +33,7 @@ public static class MenuScene
         logo.LogoJap = Title(main.transform, "LogoJap", "ヘックスポップ", 104f);
         logo.LogoJap.SetActive(false);
 
-        var language = main.AddComponent<Launch.Language>();
+        var language = main.AddComponent<Language>();
         language.IntroImage_English = Intro(main.transform, "IntroImage_English", "Bubble Puzzle Adventure");
         language.IntroImage_Turkish = Intro(main.transform, "IntroImage_Turkish", "Balon Bulmaca Macerası");
         language.IntroImage_Chinese = Intro(main.transform, "IntroImage_Chinese", "泡泡消除大冒险");
@@ -45,7 +41,7 @@ public static class MenuScene
         language.IntroImage_Chinese.SetActive(false);
 
         var play = GameUi.Button("PlayButton", main.transform, Localization.Get("PLAY"), GamePalette.Green, new Vector2(0.5f, 0.3f), new Vector2(360f, 132f));
-        play.gameObject.AddComponent<ButtonListeners>().buttonEnum = Buttons.Buttons.Button_MainMenuPlay;
+        play.gameObject.AddComponent<ButtonListeners>().buttonEnum = Buttons.Button_MainMenuPlay;
         var spinner = GameUi.Element("LoadingIndicator", main.transform, new Vector2(0.5f, 0.3f), new Vector2(132f, 132f));
         spinner.AddComponent<SpinnerGraphic>().color = Color.White;
         spinner.SetActive(false);
@@ -54,8 +50,8 @@ public static class MenuScene
         indicator.playButton = play.gameObject;
 
         var support = GameUi.Button("SupportButton", main.transform, "?", GamePalette.Blue, new Vector2(1f, 1f), new Vector2(84f, 84f), new Vector2(-60f, -60f));
-        support.onClick.AddListener(static () => Diagnostics.UserReportController.Instance?.CreateReport());
-        Menu.ExitPanel.Build(canvas, main);
+        support.onClick.AddListener(static () => UserReportController.Instance?.CreateReport());
+        ExitPanel.Build(canvas, main);
 
         GameUi.Label("Version", canvas, "v" + Application.version, 24f, new Color(1f, 1f, 1f, 0.8f), new Vector2(0.5f, 0f), new Vector2(300f, 40f), new Vector2(0f, 30f));
 

@@ -1,12 +1,8 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Core.Popups;
-using Hexpop.Game.Core.Scenes.Clouds;
-using Hexpop.Game.Core.Ui;
-using Hexpop.Game.Core.Ui.Components;
 
-namespace Hexpop.Game.Core.Scenes.Building;
+namespace Hexpop.Game.Core;
 
 /// <summary>The pieces every scene of the game has: a camera, a "Canvas" with its popup queue, a sky and the cloud overlays.</summary>
 public static class SceneParts

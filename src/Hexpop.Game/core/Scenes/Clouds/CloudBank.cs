@@ -3,7 +3,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Rendering;
 using Hexpop.Engine.UI;
 
-namespace Hexpop.Game.Core.Scenes.Clouds;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// A bank of soft cloud drawn from overlapping puffs: a solid body toward its outer side and a

@@ -2,9 +2,8 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Core.Ui;
 
-namespace Hexpop.Game.Core.Scenes.Clouds;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// Builds the cloud overlays of a scene's canvas: two banks of cloud that slide together over a

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Core.Popups;
-using Hexpop.Game.Core.Ui;
 
-namespace Hexpop.Game.Core.Scenes.Menu;
+namespace Hexpop.Game.Core;
 
 /// <summary>Builds the menu's exit dialog and social-login hint, both hidden, and the panel that drives them.</summary>
 public static class ExitPanel

@@ -1,9 +1,8 @@
 using Hexpop.Engine;
-using Hexpop.Game.Core.Popups;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Services;
 
-namespace Hexpop.Game.Core.Scenes.Menu;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// The main menu's exit panel: the back key closes an open popup, or asks whether to leave.
@@ -22,7 +21,7 @@ public class neversleep : Behaviour
     protected override void Start()
     {
         Input.multiTouchEnabled = false;
-        if (Engine.Storage.DeviceStore.GetInt(Settings.RawPrefKeys.Session) == 0) CrownManager.CrownNumber = 0;
+        if (Engine.Storage.DeviceStore.GetInt(RawPrefKeys.Session) == 0) CrownManager.CrownNumber = 0;
     }
 
     protected override void OnEnable() => DeviceBackManager.OnDeviceBack += OnDeviceBack;

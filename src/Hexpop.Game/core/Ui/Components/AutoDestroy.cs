@@ -1,6 +1,6 @@
 using Hexpop.Engine;
 
-namespace Hexpop.Game.Core.Ui.Components;
+namespace Hexpop.Game.Core;
 
 /// <summary>Destroys its object a second after it is enabled.</summary>
 public class AutoDestroy : Behaviour

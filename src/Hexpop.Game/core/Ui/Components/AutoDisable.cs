@@ -1,7 +1,6 @@
 using Hexpop.Engine;
-using Hexpop.Game.Core.Utilities;
 
-namespace Hexpop.Game.Core.Ui.Components;
+namespace Hexpop.Game.Core;
 
 /// <summary>Deactivates its object a second after it is enabled.</summary>
 public class AutoDisable : Behaviour

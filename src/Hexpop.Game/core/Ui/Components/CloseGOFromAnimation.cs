@@ -1,6 +1,6 @@
 using Hexpop.Engine;
 
-namespace Hexpop.Game.Core.Ui.Components;
+namespace Hexpop.Game.Core;
 
 /// <summary>Lets a clip hide its object with the animation event "CloseObject".</summary>
 public class CloseGOFromAnimation : Behaviour

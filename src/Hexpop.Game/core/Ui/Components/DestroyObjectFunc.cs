@@ -1,6 +1,6 @@
 using Hexpop.Engine;
 
-namespace Hexpop.Game.Core.Ui.Components;
+namespace Hexpop.Game.Core;
 
 /// <summary>Lets a clip remove the whole figure, two levels up, with the animation event "DestroyObject".</summary>
 public class DestroyObjectFunc : Behaviour

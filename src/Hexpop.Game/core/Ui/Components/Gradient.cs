@@ -1,6 +1,6 @@
 using Hexpop.Engine;
 
-namespace Hexpop.Game.Core.Ui.Components;
+namespace Hexpop.Game.Core;
 
 /// <summary>Colours its graphic from <see cref="bottomColor"/> at the lowest vertex to <see cref="topColor"/> at the highest, replacing the graphic's own colour.</summary>
 public class Gradient : Behaviour, IMeshModifier

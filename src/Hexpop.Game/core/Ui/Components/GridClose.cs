@@ -1,7 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Game.Level;
 
-namespace Hexpop.Game.Core.Ui.Components;
+namespace Hexpop.Game.Core;
 
 /// <summary>Switches off the grid cell on its object when it is a board cell (tagged "Mesh").</summary>
 public class GridClose : Behaviour

@@ -1,11 +1,10 @@
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Core.Settings;
 
 // Scenes refer to these components by their old names, lower-case ones included.
 #pragma warning disable CS8981
 
-namespace Hexpop.Game.Core.Ui.Components;
+namespace Hexpop.Game.Core;
 
 /// <summary>A tile map's header as text; no behaviour.</summary>
 public sealed class map

@@ -1,8 +1,7 @@
 using Hexpop.Engine;
-using Hexpop.Game.Core.Utilities;
 using Hexpop.Game.Services;
 
-namespace Hexpop.Game.Core.Ui.Components;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// Shows a popup's close cross a little after the popup opens, so a player doesn't close it by a

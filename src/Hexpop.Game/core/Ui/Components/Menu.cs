@@ -1,10 +1,8 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
 using Hexpop.Engine.UI.Immediate;
-using Hexpop.Game.Core.Scenes;
-using Hexpop.Game.Core.Sequencer;
 
-namespace Hexpop.Game.Core.Ui.Components;
+namespace Hexpop.Game.Core;
 
 /// <summary>Development menu: one button at the top of the screen that plays the scene's sequences or restarts the game.</summary>
 public class Menu : Behaviour

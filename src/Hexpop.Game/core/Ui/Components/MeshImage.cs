@@ -2,7 +2,7 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
 
-namespace Hexpop.Game.Core.Ui.Components;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// A plain box built as a mesh of horizontal bands, so the mesh effects on its object (a

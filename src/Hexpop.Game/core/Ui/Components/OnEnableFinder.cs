@@ -1,6 +1,6 @@
 using Hexpop.Engine;
 
-namespace Hexpop.Game.Core.Ui.Components;
+namespace Hexpop.Game.Core;
 
 /// <summary>Development aid: reports when its object is shown, hidden or destroyed. Remove it once the culprit is found.</summary>
 public class OnEnableFinder : Behaviour

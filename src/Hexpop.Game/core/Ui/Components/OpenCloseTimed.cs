@@ -1,7 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
 
-namespace Hexpop.Game.Core.Ui.Components;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// Closes its object six seconds after it first shows, filling the timer mask meanwhile. The

@@ -1,6 +1,6 @@
 using Hexpop.Engine;
 
-namespace Hexpop.Game.Core.Ui.Components;
+namespace Hexpop.Game.Core;
 
 /// <summary>Exposes the colour of its object's renderer as one property, so a sequence can tween it.</summary>
 public class SetTextColor : Behaviour

@@ -3,7 +3,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Tweening;
 using Hexpop.Engine.UI;
 
-namespace Hexpop.Game.Core.Ui.Components;
+namespace Hexpop.Game.Core;
 
 /// <summary>
 /// Shows a short message in a rounded box near the bottom of the screen, over everything, for

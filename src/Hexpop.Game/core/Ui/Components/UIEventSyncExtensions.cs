@@ -1,6 +1,6 @@
 using Hexpop.Engine.UI;
 
-namespace Hexpop.Game.Core.Ui.Components;
+namespace Hexpop.Game.Core;
 
 /// <summary>Change a control's value without calling its listeners: its event is swapped for an empty one while the value is set.</summary>
 public static class UIEventSyncExtensions

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hexpop.Engine;
 
-namespace Hexpop.Game.Core.Ui.Components;
+namespace Hexpop.Game.Core;
 
 /// <summary>A corner of a graphic's mesh: where it is, in the graphic's own space, and its colour.</summary>
 public struct UIVertex(Vector2 position, Color color)

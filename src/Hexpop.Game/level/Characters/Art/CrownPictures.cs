@@ -1,6 +1,6 @@
 using System.Numerics;
 using Hexpop.Engine;
-using Hexpop.Game.Core.Art;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Level;
 
