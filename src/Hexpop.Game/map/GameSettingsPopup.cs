@@ -27,11 +27,11 @@ public static class GameSettingsPopup
         return popup;
     }
 
-    /// <summary>The round settings button in the level's top-left corner.</summary>
+    /// <summary>The round settings button in the bottom bar, between the gems and the boosters, where it covers neither the moves nor a ball.</summary>
     private static void Button(Transform canvas)
     {
-        var button = GameUi.Button("SettingsButton", canvas, "II", GamePalette.Blue, new Vector2(0f, 1f), new Vector2(84f, 84f), new Vector2(60f, -60f));
-        button.GetComponent<Engine.UI.UIImage>()!.cornerRadius = 42f;
+        var button = GameUi.Button("SettingsButton", canvas, "II", GamePalette.Blue, new Vector2(0f, 0f), new Vector2(72f, 72f), new Vector2(280f, 46f));
+        button.GetComponent<Engine.UI.UIImage>()!.cornerRadius = 36f;
         SettingsWidgets.Bound(button, Button_OpenGameSettings);
     }
 }
