@@ -73,7 +73,7 @@ public static class LevelPlaythrough
         }
         if (end == GameState.Playing) return Result(level, seed, false, player, limit, stars, firstError(), Describe("no end after " + MaxSeconds + " s"));
         // a won level lets the balls left fall for their points before it leaves
-        if (end == GameState.Win) host.Seconds(GamePlay.EndPause - 0.2f);
+        if (end == GameState.Win) host.Seconds(GamePlay.BoardFallenAfter);
         stars = Math.Max(stars, mainscript.Instance?.stars ?? 0);
         return Result(level, seed, end == GameState.Win, player, limit, stars, firstError(), null);
     }

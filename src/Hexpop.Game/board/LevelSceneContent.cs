@@ -37,6 +37,7 @@ public static class LevelSceneContent
         backdropRenderer.sortingOrder = -1000;
 
         new GameObject("GamePlay").AddComponent<GamePlay>();
+        new GameObject("PlayerStatusManager").AddComponent<PlayerStatusManager>();
         new GameObject("BoosterManager").AddComponent<BoosterManager>();
         new GameObject("BallColorManager").AddComponent<BallColorManager>().sprites = BallPictures.All;
         LevelTemplates.Fill(new GameObject("GameReferenceManager").AddComponent<GameReferenceManager>());
@@ -50,6 +51,7 @@ public static class LevelSceneContent
         RoundBoardBorder.Build();
         LevelCharacters.Build(controller, builder);
         LevelScreen.Build(controller);
+        GameCanvas.Build(controller);
         ObstacleLooks.Fill(controller);
         builder.levelTextOverride = levelText;
         return builder;

@@ -25,7 +25,6 @@ public partial class mainscript
 
     private static readonly WaitForSeconds NoticePause = new(OutOfMovesNoticeSeconds);
     private static readonly WaitForSeconds LeavePause = new(0.001f);
-    private readonly List<ball> _fallScratch = new();
 
     /// <summary>The level's goal is met: Vertical and the collecting modes only while playing, the centre modes whatever the status.</summary>
     public bool IsGoalReached()
@@ -152,15 +151,6 @@ public partial class mainscript
         {
             Log.Error("There is no rigidbody on ball " + Ball.gameObject.Name + "! Please check if it needs to be added before this function! Error : " + e.Message);
         }
-    }
-
-    /// <summary>The win sequence's part on the board: every ball still in the grid falls away.</summary>
-    public void LetRemainingBallsFall()
-    {
-        _fallScratch.Clear();
-        foreach (var data in BallsDictionary.Values)
-            if (IsAlive(data.BallClass) && !data.BallClass.falling) _fallScratch.Add(data.BallClass);
-        foreach (var b in _fallScratch) StartFallOnGivenBall(b);
     }
 
     public void DebugGameOverVariables()

@@ -11,6 +11,13 @@ public static class CrownManager
         set => PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.crownNumber, value, string.Empty);
     }
 
+    /// <summary>The crown's in-level gift, until it is built: play goes on.</summary>
+    public static void StartCrownCheckAndAnimation()
+    {
+        StandIn.Called(nameof(CrownManager), nameof(StartCrownCheckAndAnimation));
+        if (Session.GamePlay.Instance is { } play) play.GameStatus = Session.GameState.Playing;
+    }
+
     /// <summary>The gift of the crown worn in this level: none below crown level 2.</summary>
     public static CrownType CurrentCrownGift => CrownNumber is >= 2 and <= 4 ? (CrownType)(CrownNumber - 2) : CrownType.Blank;
 }

@@ -1,4 +1,5 @@
 using Hexpop.Engine;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Progression;
 
@@ -9,6 +10,9 @@ public static class EventScheduler
     public static event Action<GameObject>? BallDestroyed { add => OnHost.BallDestroyed += value; remove => OnHost.BallDestroyed -= value; }
 
     public static void OnBallDestroyed(GameObject ballObject) => OnHost.BallDestroyed?.Invoke(ballObject);
+
+    /// <summary>One unit toward today's goal when it is of this kind; the daily event is not built yet.</summary>
+    public static void TryProcessEvent(EventTypes eventType) => StandIn.Called(nameof(EventScheduler), nameof(TryProcessEvent) + " " + eventType);
 
     private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
 

@@ -13,9 +13,15 @@ public class AdsManager : Behaviour
     /// <summary>The Amazon store build; never on the desktop.</summary>
     public bool amazon;
 
+    /// <summary>The interstitial rules; none until ads are built.</summary>
+    public InterstitialRules? InterstitalFirebaseCheck;
+
     protected override void Awake() => BehaviourExtensions.MakeSingletonDestroyOthers(this, ref _instance);
 
     public static bool IsRewardedVideoReady() => false;
+
+    public void TryShowInterstitial(string tag, string interstitialEventName, bool shouldCountPerAction) =>
+        Log.Debug($"Interstitial {tag} ({interstitialEventName}, counted {shouldCountPerAction}) asked for, but no ad is ready.");
 
     public void ShowRewardedVideo(string placement) => Log.Debug($"Rewarded video {placement} asked for, but no ad is ready.");
 

@@ -1,4 +1,5 @@
 using Hexpop.Engine;
+using Hexpop.Game.Core;
 using Hexpop.Engine.Net;
 
 namespace Hexpop.Game.Services;
@@ -31,11 +32,42 @@ public static class EventAnalyticsManager
     public static void AnalyticsBoosterUsage(int level, string booster) =>
         Send("booster_usage", new Dictionary<string, object> { ["level"] = level, ["booster"] = booster });
 
+    public static void LevelStartEvent() => Send("level_start_event", new Dictionary<string, object> { ["level"] = StaticPlayerPref.OpenLevel });
+
+    public static void Level_Start_1() => Funnel(nameof(Level_Start_1));
+
+    public static void Level_Start_2() => Funnel(nameof(Level_Start_2));
+
+    public static void Menu_Complete_1() => Funnel(nameof(Menu_Complete_1));
+
+    public static void Menu_Complete_2() => Funnel(nameof(Menu_Complete_2));
+
+    public static void AnalyticsLevelDesign(LevelAction action, int value) =>
+        Send("level_design", new Dictionary<string, object> { ["action"] = action.ToString(), ["value"] = value, ["level"] = StaticPlayerPref.OpenLevel });
+
+    public static void AnalyticsLevelEnd() => Send("level_end", Level());
+
+    public static void AnalyticsLevelWin() => Send("level_win", Level());
+
+    public static void LevelFailedEvent() => Send("level_failed", Level());
+
+    public static void FacebookLevelEvent(int level) => Send("facebook_level", new Dictionary<string, object> { ["level"] = level });
+
+    public static void AdjustLevelEvent(int level) => Send("adjust_level", new Dictionary<string, object> { ["level"] = level });
+
+    public static void SetVantorLevelComplete(int levelIndex, string levelName, string field, int value) =>
+        Send("vantor_level_complete", new Dictionary<string, object> { ["level_index"] = levelIndex, ["level_name"] = levelName, [field] = value });
+
+    public static void SetVantorLevelFail(int levelIndex, string levelName, string field, int value) =>
+        Send("vantor_level_fail", new Dictionary<string, object> { ["level_index"] = levelIndex, ["level_name"] = levelName, [field] = value });
+
     public static void App_Launch()
     {
         bool online = Network.internetReachability != NetworkReachability.NotReachable;
         Send(nameof(App_Launch), new Dictionary<string, object> { [DefaultValue] = 1, ["InternetConnection"] = online ? "True" : "False" });
     }
+
+    private static Dictionary<string, object> Level() => new() { ["level"] = StaticPlayerPref.OpenLevel };
 
     private static void Funnel(string eventName) => Send(eventName, new Dictionary<string, object> { [DefaultValue] = 1 });
 

@@ -11,7 +11,7 @@ namespace Hexpop.Game.Services;
 /// level-bundle update. The menu's spinner shows meanwhile, 25 s at most. Everything runs on the
 /// main thread; the fetch and the download are waited for by routines of this component.
 /// </summary>
-public class FireEvents : Behaviour
+public partial class FireEvents : Behaviour
 {
     public const string LevelDataBundleResourceKey = LevelBundleUpdate.ResourceKey;
     public const string PlayerStatusKey = "playerStatus";

@@ -9,6 +9,13 @@ public static class BoostVariables
     /// <summary>The aim line shows its long reflected segment.</summary>
     public static ref bool AimBoost => ref OnHost.AimBoost;
 
+    /// <summary>The map's pre-level choice is spent: the next level starts without either.</summary>
+    public static void DisableBoostsMap()
+    {
+        ExtraSwitchBallsBoost = false;
+        AimBoost = false;
+    }
+
     private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
 
     private sealed class PerHost

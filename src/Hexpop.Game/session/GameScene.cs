@@ -21,6 +21,7 @@ public static class GameScene
         new GameObject("InitScript").AddComponent<InitScript>();
         Map.GameSettingsPopup.AddTo(canvas, windows);
         windows.QuitPopup = QuitPanel(canvas).gameObject;
+        GameCanvas.Wire(windows, canvas);
         SceneParts.Finish(canvas);
     }
 

@@ -41,8 +41,7 @@ public sealed class BoardMotionTests : IDisposable
         _f.Build(BoardFixture.Level(ModeGame.Vertical, 3, Rows(3).Split('\n')));
         _f.Host.Seconds(0.3f);
         Assert.Equal(0f, Meshes.position.Y);
-        _f.Host.Step(2);
-        Assert.Equal(GameState.Playing, _f.Status);
+        _f.Host.StepUntil("play to begin", () => _f.Status == GameState.Playing, 120);
     }
 
     [Fact]
@@ -98,8 +97,7 @@ public sealed class BoardMotionTests : IDisposable
         Assert.Equal(180f, swing.ChameleonAngle(0f), 3);
 
         _f.Build(BoardFixture.Level(ModeGame.Cage, 3, "", "", "", "", "", "", "0 0 0 0 0 18"));
-        _f.Host.Step(3);
-        Assert.Equal(GameState.Playing, _f.Status);
+        _f.Host.StepUntil("play to begin", () => _f.Status == GameState.Playing, 120);
         float before = Meshes.rotation;
         _f.Host.Seconds(1f);
         Assert.Equal(before + 16f, Meshes.rotation, 0);

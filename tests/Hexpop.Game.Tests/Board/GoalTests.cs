@@ -35,7 +35,7 @@ public sealed class GoalTests : IDisposable
         StaticPlayerPref.RewardLevelsActive = reward;
         StaticPlayerPref.OpenLevel = StaticPlayerPref.OpenLevel_Reward = open;
         StaticPlayerPref.LastOpenedLevel = StaticPlayerPref.LastOpenLevel_Reward = passedBefore;
-        GamePlay.RecordLevelPassed();
+        GamePlay.LastOpenedLevelUpdate();
         Assert.Equal(passedAfter, reward ? StaticPlayerPref.LastOpenLevel_Reward : StaticPlayerPref.LastOpenedLevel);
         Assert.Equal(passedBefore, reward ? StaticPlayerPref.LastOpenedLevel : StaticPlayerPref.LastOpenLevel_Reward);
     }
@@ -117,13 +117,17 @@ public sealed class GoalTests : IDisposable
     public void A_won_level_lets_the_board_fall_and_returns_to_the_map()
     {
         SceneManager.Register(SceneNames.Map, _ => { });
+        StaticPlayerPref.OpenLevel = 5;
+        StaticPlayerPref.LastOpenedLevel = 4;
         _f.Play(BoardFixture.Level(ModeGame.Vertical, 3, "1 1 1 1 1 1 2", "0 0 0 0 0 0 2 2"));
         var held = mainscript.BallsDictionary[new(1, 7)].BallClass;
         _f.Land(BallColor.blue, 1, 5);
         _f.Host.StepUntil("the win", () => _f.Status == GameState.Win, 300);
+        _f.Host.Seconds(GamePlay.BoardFallenAfter);
         Assert.True(held.falling);
         Assert.Empty(mainscript.BallsDictionary);
-        _f.Host.StepUntil("the map", () => SceneManager.ActiveScene.Name == SceneNames.Map, 300);
+        // this scene has no level-complete popup, so the level leaves for the map
+        _f.Host.StepUntil("the map", () => SceneManager.ActiveScene.Name == SceneNames.Map, 60 * 15);
     }
 
     [Fact]

@@ -11,14 +11,14 @@ public sealed class LevelSoundsPlayThroughTests
         using var level = new PlayedLevel(1);
         Assert.True(level.PlayUntil(() => level.Ended));
         Assert.Equal(GameState.Win, level.Status);
-        level.Host.Seconds(0.5f);
+        level.Host.Seconds(GamePlay.BoardFallenAfter);
 
         var played = level.Sounds.Played;
         int Index(GameAudioNames name) => played.ToList().IndexOf(level.ClipOf(name));
         int throwAt = Index(GameAudioNames.NormalBallThrow);
         int burstAt = Index(GameAudioNames.BallExplosion4);
         int starAt = Index(GameAudioNames.ScoreBarStars);
-        int winAt = Index(GameAudioNames.LevelWinFireworks);
+        int winAt = Index(GameAudioNames.GameWinSong);
         Assert.True(throwAt >= 0 && burstAt > throwAt && starAt > burstAt && winAt > starAt,
             $"throw {throwAt}, burst {burstAt}, star {starAt}, win {winAt} in: {string.Join(", ", played)}");
         Assert.Equal(level.Player.Throws, played.Count(p => p == level.ClipOf(GameAudioNames.NormalBallThrow)));

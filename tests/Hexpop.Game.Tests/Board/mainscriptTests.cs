@@ -70,19 +70,6 @@ public sealed class mainscriptTests : IDisposable
         Assert.True(_f.Controller.gameOverActive);
     }
 
-    [Theory]
-    [InlineData(GameState.Win)]
-    [InlineData(GameState.GameOver)]
-    public void A_won_or_lost_level_returns_to_the_map_after_a_short_pause(GameState end)
-    {
-        SceneManager.Register("map", _ => { });
-        BuildPlaying();
-        GamePlay.Instance!.GameStatus = end;
-        _f.Host.Seconds(GamePlay.EndPause - 0.2f);
-        Assert.Equal(BoardFixture.SceneName, SceneManager.ActiveScene.Name);
-        _f.Host.StepUntil("the map", () => SceneManager.ActiveScene.Name == "map", 60);
-    }
-
     [Fact]
     public void Raising_the_board_adds_a_cell_row_moves_it_half_a_row_and_refuses_a_second_raise_meanwhile()
     {

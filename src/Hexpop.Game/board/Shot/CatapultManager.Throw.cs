@@ -19,16 +19,8 @@ public partial class CatapultManager
     public Vector2 MouseWorldPos;
     public int MoveCounterForEvent;
 
-    private GameState _seenStatus = GameState.BlockedGame;
-
     protected override void Update()
     {
-        var status = GamePlay.Instance?.GameStatus ?? GameState.BlockedGame;
-        if (status != _seenStatus)
-        {
-            _seenStatus = status;
-            if (status == GameState.Playing) PopulateCatapultSlots();
-        }
         // runs before the aim line's step, so the throw reads the aim as the last frame left it;
         // a press that began on the interface (the moves, the goal, a button) is the interface's
         if (Input.GetPointerUp() && Input.pointerPosition.Y > Screen.height / ThrowLineShare && !EventSystem.pressStartedOverUI && CanBallBeThrown()) ThrowMainBall();
