@@ -33,6 +33,11 @@ public class UIText : UIGraphic
     /// <summary>Distance between lines as a multiple of the font size.</summary>
     public float lineSpacing { get; set; } = 1.15f;
 
+    /// <summary>A copy drawn below and to the right, so light text reads on a light sky; clear draws none.</summary>
+    public Color shadowColor { get; set; } = Color.Clear;
+
+    private const float ShadowOffset = 0.06f;
+
     /// <summary>The lines as they are drawn at the rectangle's current width.</summary>
     public TextLayout GetLayout(RenderContext ctx)
     {
@@ -67,7 +72,9 @@ public class UIText : UIGraphic
             var run = runs[i];
             float left = box.x + (box.width - lines[run.Line].Width) * fx;
             var c = run.Color is { } own ? DrawColor(own.WithAlpha(own.a * color.a), alpha) : tint;
-            ctx.DrawText(font, run.Text, new Vector2(left + run.X, top + run.Line * step), fontSize, c);
+            var at = new Vector2(left + run.X, top + run.Line * step);
+            if (shadowColor.a > 0f) ctx.DrawText(font, run.Text, at + new Vector2(fontSize * ShadowOffset), fontSize, DrawColor(shadowColor.WithAlpha(shadowColor.a * c.a), 1f));
+            ctx.DrawText(font, run.Text, at, fontSize, c);
         }
     }
 

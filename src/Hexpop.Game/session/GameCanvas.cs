@@ -11,6 +11,7 @@ public static class GameCanvas
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color Gold = Color.FromHex("#FFD23F");
+    private static readonly Color ShoutShadow = new(0.35f, 0.2f, 0f, 0.55f);
 
     public static void Build(mainscript controller)
     {
@@ -66,6 +67,7 @@ public static class GameCanvas
     private static GameObject Shout(string name, Transform parent, string key, Color color, float height)
     {
         var label = GameUi.Label(name, parent, string.Empty, 84f, color, new Vector2(0.5f, height), new Vector2(700f, 140f));
+        label.shadowColor = ShoutShadow;
         label.gameObject.AddComponent<LocalizedText>().key = key;
         label.gameObject.AddComponent<PopIn>();
         label.gameObject.SetActive(false);
@@ -75,6 +77,7 @@ public static class GameCanvas
     private static GameObject MovesText(string name, Transform canvas, string text, bool five)
     {
         var label = GameUi.Label(name, canvas, text, 110f, Gold, new Vector2(0.5f, 0.5f), new Vector2(400f, 160f));
+        label.shadowColor = ShoutShadow;
         label.gameObject.AddComponent<PopIn>();
         label.gameObject.AddComponent<MovesTextEnd>().fiveMoves = five;
         label.gameObject.SetActive(false);
