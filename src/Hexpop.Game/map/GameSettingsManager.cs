@@ -16,15 +16,7 @@ public class GameSettingsManager : PopupEnums
 
     public static GameSettingsManager? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
-    protected override void Awake()
-    {
-        if (IsAlive(Instance) && !ReferenceEquals(Instance, this))
-        {
-            Destroy(this);
-            return;
-        }
-        Instance = this;
-    }
+    protected override void Awake() => this.MakeSceneSingleton(ref OnHost.Instance);
 
     protected override void OnDestroy()
     {

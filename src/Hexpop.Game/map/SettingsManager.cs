@@ -29,15 +29,7 @@ public class SettingsManager : Behaviour
     public static event Action? OnConnectFacebook { add => OnHost.OnConnectFacebook += value; remove => OnHost.OnConnectFacebook -= value; }
     public static event Action? OnClose { add => OnHost.OnClose += value; remove => OnHost.OnClose -= value; }
 
-    protected override void Awake()
-    {
-        if (IsAlive(Instance) && !ReferenceEquals(Instance, this))
-        {
-            Destroy(this);
-            return;
-        }
-        Instance = this;
-    }
+    protected override void Awake() => this.MakeSceneSingleton(ref OnHost.Instance);
 
     protected override void OnDestroy()
     {
