@@ -15,6 +15,8 @@ public static class GameSetup
     {
         GameFonts.Register();
         AvatarManager.RegisterTemplate();
+        InOutPictures.Register();
+        SceneManager.sceneLoaded += static _ => InOutMoveManager.ResetInOutCheckOnSceneLoad();
         RegisterScenes();
     }
 

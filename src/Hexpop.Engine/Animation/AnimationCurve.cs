@@ -47,6 +47,22 @@ public sealed class AnimationCurve
         RefreshAutoTangents();
     }
 
+    /// <summary>
+    /// Gives the key one slope in and out, through its neighbours (towards its only neighbour at an
+    /// end), eased towards flat by <paramref name="weight"/> (0 keeps the full slope, 1 is flat).
+    /// </summary>
+    public void SmoothTangents(int index, float weight)
+    {
+        int last = _keys.Count - 1;
+        if (index < 0 || index > last || last == 0) return;
+        var prev = _keys[Math.Max(0, index - 1)];
+        var next = _keys[Math.Min(last, index + 1)];
+        float dt = next.time - prev.time;
+        float slope = dt <= 0f ? 0f : (next.value - prev.value) / dt * (1f - Math.Clamp(weight, 0f, 1f));
+        _keys[index] = _keys[index] with { inTangent = slope, outTangent = slope };
+        _autoTangent[index] = false;
+    }
+
     public float Evaluate(float time)
     {
         int n = _keys.Count;

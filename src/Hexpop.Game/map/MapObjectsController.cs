@@ -8,6 +8,9 @@ public class MapObjectsController : Behaviour
 {
     public static MapObjectsController? instance { get => OnHost.instance; private set => OnHost.instance = value; }
 
+    /// <summary>The bar of booster buttons at the bottom of the map, where won boosters land.</summary>
+    public GameObject? bottomBoosterBar;
+
     protected override void Awake() => instance = this;
 
     public void OpenRewardMapPopup() => WindowManager.Instance?.EnqueueOnce(WindowManager.Instance.RewardMapPopup, WindowManager.Priority.High);

@@ -1,5 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Game.Core;
+using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Progression;
 
@@ -8,6 +9,9 @@ public static class EventScheduler
 {
     /// <summary>Raised with the object of every ball that bursts on the board.</summary>
     public static event Action<GameObject>? BallDestroyed { add => OnHost.BallDestroyed += value; remove => OnHost.BallDestroyed -= value; }
+
+    /// <summary>Raised when the stored daily-event progress grew on entering a map, with the goal's kind and ball colour.</summary>
+    public static event Action<EventTypes, BallColor>? EventProgressed { add => OnHost.EventProgressed += value; remove => OnHost.EventProgressed -= value; }
 
     public static void OnBallDestroyed(GameObject ballObject) => OnHost.BallDestroyed?.Invoke(ballObject);
 
@@ -19,5 +23,6 @@ public static class EventScheduler
     private sealed class PerHost
     {
         public Action<GameObject>? BallDestroyed;
+        public Action<EventTypes, BallColor>? EventProgressed;
     }
 }

@@ -43,6 +43,8 @@ public static class GameCanvas
         var complete = PopupFrame.Create<PopupEnums>(canvas, "MenuCompletePopup", "Level complete", new Vector2(620f, 420f), Popups.Popup_MenuComplete);
         complete.gameObject.AddComponent<menucomptuto>();
         complete.gameObject.AddComponent<LeaveWhenShown>();
+        Map.InOutScene.AddWinStarTargets(complete.gameObject);
+        complete.gameObject.AddComponent<EarnedStarsFlight>();
         GameUi.Label("HighScore", PopupFrame.PanelOf(complete), "New high score!", 40f, GamePalette.BodyText, new Vector2(0.5f, 0.4f), new Vector2(540f, 80f)).gameObject.SetActive(false);
         var bar = PopupFrame.Create<PopupEnums>(canvas, "BarPlayOn", "Out of moves", new Vector2(620f, 360f), Popups.Popup_Bar_PlayOn);
         bar.gameObject.AddComponent<LeaveWhenShown>();

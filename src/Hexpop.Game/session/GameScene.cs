@@ -22,6 +22,7 @@ public static class GameScene
         Map.GameSettingsPopup.AddTo(canvas, windows);
         windows.QuitPopup = QuitPanel(canvas).gameObject;
         GameCanvas.Wire(windows, canvas);
+        Map.InOutScene.AddTo(canvas).inLevelStarBar = windows.MenuCompletePopup?.transform.Find(Map.InOutManager.GemsStarPath);
         SceneParts.Finish(canvas);
     }
 

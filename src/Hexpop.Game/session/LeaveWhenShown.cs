@@ -7,7 +7,7 @@ namespace Hexpop.Game.Session;
 /// <summary>Stands in for a popup of the level's end not built yet: shown a moment, then the level goes back to the map.</summary>
 public class LeaveWhenShown : Behaviour
 {
-    public const float ShownSeconds = 2f;
+    public const float ShownSeconds = 3f;
 
     private float _since;
 

@@ -37,7 +37,7 @@ public class WindowManagerTests
     {
         using var f = new PopupFixture();
         SceneController.Instance!.loadingScene = true;
-        InOutMoveManager.InProgress = 1;
+        InOutMoveManager.IncreaseInOutCheck();
         f.Enqueue("A", Normal);
         f.Host.Step(3);
         Assert.False(f["A"].activeSelf);
@@ -45,7 +45,7 @@ public class WindowManagerTests
         SceneController.Instance.loadingScene = false;
         f.Host.Step(3);
         Assert.False(f["A"].activeSelf);
-        InOutMoveManager.InProgress = 0;
+        InOutMoveManager.DecreaseInOutCheck();
         f.Host.Step(2);
         Assert.True(f["A"].activeSelf);
         Assert.Same(f["A"], f.Queue.ActiveWindow);

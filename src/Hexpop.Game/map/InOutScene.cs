@@ -1,0 +1,112 @@
+using System.Numerics;
+using Hexpop.Engine;
+using Hexpop.Engine.Animation;
+using Hexpop.Engine.UI;
+using Hexpop.Game.Board;
+using Hexpop.Game.Core;
+using Hexpop.Game.Level;
+
+namespace Hexpop.Game.Map;
+
+/// <summary>Puts the reward flights into a scene: both managers with the icons, banners and targets they use.</summary>
+public static class InOutScene
+{
+    public const string DailyEventButtonName = "DailyEventButton";
+    private static readonly Color BannerGold = Color.FromHex("#FFD23F");
+    private static readonly Color BannerShadow = new(0.35f, 0.2f, 0f, 0.6f);
+
+    /// <summary>The managers on their own layer of the canvas; hidden icons wait there until a sequence shows them.</summary>
+    public static InOutManager AddTo(Transform canvas)
+    {
+        var layer = GameUi.Stretched("InOutManager", canvas);
+        layer.AddComponent<InOutMoveManager>().InOutPrefab = Templates.Load(InOutManager.WinStarTemplate);
+        var m = layer.AddComponent<InOutManager>();
+        var at = layer.transform;
+        m.canvas = canvas;
+        m.lifeBar = Point("LifeBar", at, new Vector2(0.12f, 0.95f));
+        m.twolife = Point("TwoLife", at, new Vector2(0.3f, 0.55f));
+        m.fivelife = Point("FiveLife", at, new Vector2(0.5f, 0.55f));
+        m.unlimitedlife = Point("UnlimitedLife", at, new Vector2(0.7f, 0.55f));
+
+        m.plusFive = Banner("plusFive", at, "+5");
+        m.plusThree = Banner("plusThree", at, "+3");
+        m.fireballGame = Banner("fireballGame", at, string.Empty, BallPictures.All[(int)BallColor.fireball]);
+        m.colorballGame = Banner("colorballGame", at, string.Empty, BallPictures.All[(int)BallColor.colorBall]);
+
+        m.chest = Point("Chest", at, new Vector2(0.5f, 0.3f));
+        m.chestBar = Point("ChestBar", at, new Vector2(0.5f, 0.62f));
+        m.chestStar = Gift("chestStar", at, FigureSprites.Star(1f), "Text");
+        m.chestLife = Gift("chestLife", at, InOutPictures.Heart(), "etiket/Text");
+        m.chestFireball = Gift("chestFireball", at, BallPictures.All[(int)BallColor.fireball]!, "Text");
+        m.chestColorball = Gift("chestColorball", at, BallPictures.All[(int)BallColor.colorBall]!, "Text");
+        m.chestFiveMoves = Gift("chestFiveMoves", at, HudArt.FiveBalls(), "Text");
+        m.chestAim = Gift("chestAim", at, CrownPictures.Sight(), "Text");
+        m.chestExtraSwitch = Gift("chestExtraSwitch", at, CrownPictures.PlusThreeBalls(), "Text");
+        m.lifeAnim = Gift("lifeAnim", at, InOutPictures.Heart(), "etiket/Text");
+
+        m.dailyMask = Point("dailyMask", at, new Vector2(0.5f, 0.5f));
+        m.dailyStar = Gift("dailyStar", at, FigureSprites.Star(1f), "Count");
+        m.dailyUnlimitedLife = Gift("dailyUnlimitedLife", at, InOutPictures.Heart(), "Count");
+        m.dailyFireball = Gift("dailyFireball", at, BallPictures.All[(int)BallColor.fireball]!, "Count");
+        m.dailyColorball = Gift("dailyColorball", at, BallPictures.All[(int)BallColor.colorBall]!, "Count");
+        m.dailyFiveBalls = Gift("dailyFiveBalls", at, HudArt.FiveBalls(), "Count");
+        m.dailyAim = Gift("dailyAim", at, CrownPictures.Sight(), "Count");
+        m.dailyExtraSwitch = Gift("dailyExtraSwitch", at, CrownPictures.PlusThreeBalls(), "Count");
+        m.dailyEventInOutPrefab = Templates.Load(InOutPictures.DailyEventToken)?.GetComponent<DailyEventInOut>();
+        return m;
+    }
+
+    /// <summary>The map's daily-event button, right under the top bar: the token lands on it.</summary>
+    public static void AddDailyEventButton(InOutManager manager, Transform canvas)
+    {
+        var button = InOutPictures.Icon(DailyEventButtonName, FigureSprites.Star(1f), 96f, canvas);
+        button.rectTransform!.Place(new Vector2(1f, 1f), new Vector2(96f), new Vector2(-80f, -200f));
+        manager.dailyEventButton = button;
+    }
+
+    /// <summary>The level-complete popup's three stars and the gems star that pulses when one lands.</summary>
+    public static Transform AddWinStarTargets(GameObject popup)
+    {
+        var panel = popup.transform.Find("Panel") ?? popup.transform;
+        for (int i = 1; i <= 3; i++)
+        {
+            var star = InOutPictures.Icon("Star" + i, FigureSprites.Star(1f), 110f, panel);
+            star.rectTransform!.Place(new Vector2(0.25f * i, 0.62f), new Vector2(110f), new Vector2(0f, i == 2 ? 30f : 0f));
+            star.transform.localRotation = 15f * (2 - i);
+        }
+        var gems = GameUi.Element("Gems", popup.transform, new Vector2(0.5f, 0.5f), new Vector2(200f, 100f), new Vector2(0f, -110f));
+        var button = GameUi.Element("Button (2)", gems.transform, new Vector2(0.5f, 0.5f), new Vector2(200f, 100f));
+        var gemStar = InOutPictures.Icon("star", FigureSprites.Star(1f), 90f, button.transform);
+        gemStar.AddComponent<Animator>().runtimeAnimatorController = PulseController();
+        return gemStar.transform;
+    }
+
+    private static AnimatorController PulseController()
+    {
+        var pulse = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.12f, 1.35f), new Keyframe(0.3f, 1f));
+        var controller = new AnimatorController().AddParameter("Expand", AnimatorParameterType.Trigger);
+        var idle = controller.AddState("Idle", null);
+        var expand = controller.AddState("Expand", new AnimationClip("Expand").SetCurve("", AnimatedProperty.ScaleX, pulse).SetCurve("", AnimatedProperty.ScaleY, pulse));
+        controller.anyStateTransitions.Add(new AnimatorTransition(expand).When("Expand"));
+        expand.AddTransition(idle).AfterExitTime();
+        return controller;
+    }
+
+    /// <summary>An invisible place on the screen that icons start from or fly to.</summary>
+    private static GameObject Point(string name, Transform parent, Vector2 anchor) => GameUi.Element(name, parent, anchor, new Vector2(10f));
+
+    private static GameObject Gift(string name, Transform parent, Sprite picture, string label) => InOutPictures.Labelled(name, parent, picture, 110f, label);
+
+    /// <summary>A big word or picture across the middle of the level, popping in when shown.</summary>
+    private static GameObject Banner(string name, Transform parent, string word, Sprite? picture = null)
+    {
+        var banner = GameUi.Element(name, parent, new Vector2(0.5f, 0.5f), new Vector2(600f, 220f));
+        var label = GameUi.Label("Word", banner.transform, word, 150f, BannerGold, new Vector2(0.5f, 0.5f), new Vector2(600f, 220f));
+        label.shadowColor = BannerShadow;
+        label.raycastTarget = false;
+        if (picture != null) InOutPictures.Icon("Picture", picture, 200f, banner.transform);
+        banner.AddComponent<PopIn>();
+        banner.SetActive(false);
+        return banner;
+    }
+}
