@@ -22,9 +22,13 @@ public static class GameScene
         Map.GameSettingsPopup.AddTo(canvas, windows);
         windows.QuitPopup = QuitPanel(canvas).gameObject;
         GameCanvas.Wire(windows, canvas);
-        Map.InOutScene.AddTo(canvas).inLevelStarBar = windows.MenuCompletePopup?.transform.Find(Map.InOutManager.GemsStarPath);
+        AddRewardFlights(windows, canvas);
         SceneParts.Finish(canvas);
     }
+
+    /// <summary>The level's reward flights: booster banners, and the win stars landing on the level-complete popup's gems.</summary>
+    public static void AddRewardFlights(WindowManager windows, Transform canvas) =>
+        Map.InOutScene.AddTo(canvas).inLevelStarBar = windows.MenuCompletePopup?.transform.Find(Map.InOutManager.GemsStarPath);
 
     /// <summary>The panel the back key opens in a level: keep playing, or leave for the map.</summary>
     private static quit QuitPanel(Transform canvas)

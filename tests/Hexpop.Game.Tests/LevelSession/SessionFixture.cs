@@ -32,6 +32,7 @@ public sealed class SessionFixture : IDisposable
             var canvas = GameObject.Find(SceneObjectNames.Canvas)!.transform;
             var windows = new GameObject("WindowManager", canvas).AddComponent<WindowManager>();
             GameCanvas.Wire(windows, canvas);
+            GameScene.AddRewardFlights(windows, canvas);
         });
         SceneManager.LoadScene(SceneNames.Game);
         Host.Step();

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Hexpop.Engine;
+using Hexpop.Engine.Routines;
+using Hexpop.Game.Core;
+using Hexpop.Game.Economy;
+using Hexpop.Game.Level;
+using Hexpop.Game.Map;
+using Hexpop.Game.Progression;
+using Hexpop.Game.Tests.Shell;
+
+namespace Hexpop.Game.Tests.Map;
+
+/// <summary>The fly sequences run on the map's own fly manager, watched frame by frame.</summary>
+public class InOutManagerTests
+{
+    private static InOutManager Manager => InOutManager.instance!;
+
+    /// <summary>Runs a sequence on the manager and gives the seconds it took.</summary>
+    private static float Run(ShellFixture f, IEnumerator<object?> sequence, int maxFrames = 600)
+    {
+        float start = Time.time;
+        Coroutine run = Manager.StartCoroutine(sequence);
+        f.Host.StepUntil("the sequence to end", () => run.IsFinished, maxFrames);
+        return Time.time - start;
+    }
+
+    [Theory]
+    [InlineData(5, 1.4f)]
+    [InlineData(2, 0.8f)]
+    [InlineData(99, 0.6f)]
+    [InlineData(7, 0f)]
+    public void Life_shop_hearts_fly_for_their_own_time_and_leave_nothing_behind(int lives, float flight)
+    {
+        using var f = new ShellFixture(SceneNames.Map);
+        int children = Manager.transform.parent!.childCount;
+        float took = Run(f, Manager.LiveShop(lives));
+        Assert.InRange(took, flight + 0.1f - 0.02f, flight + 0.1f + 0.05f);
+        f.Host.Step();
+        Assert.Equal(children, Manager.transform.parent!.childCount);
+    }
+
+    public static TheoryData<int, int[], int, float> ChestRowCases => new()
+    {
+        // chest of three: gems, fire balls (second), colour balls (third) in steps of 2 from bar x + 2
+        { 3, [5, 0, 0, 0], 0, 2f },
+        { 3, [0, 0, 2, 0], 1, 4f },
+        { 3, [0, 0, 0, 2], 2, 6f },
+        // two gifts with lives second: bar x - 2 plus one step of 4
+        { 2, [0, 3, 0, 0], 1, 2f },
+        // a fourth booster gift lands on the bar itself
+        { 3, [0, 0, 1, 0], 3, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChestRowCases))]
+    public void A_chest_gift_lands_on_its_slot_of_the_row(int gifts, int[] kinds, int giftIndex, float slot)
+    {
+        using var f = new ShellFixture(SceneNames.Map);
+        Manager.InOutCount = gifts;
+        var bar = Manager.chestBar!.transform.position;
+        Run(f, Manager.ChestOpen(kinds[0], kinds[1], kinds[2], kinds[3], 0, 0, 0, giftIndex, 2f));
+        var icon = kinds[0] > 0 ? Manager.chestStar : kinds[1] > 0 ? Manager.chestLife : kinds[2] > 0 ? Manager.chestFireball : Manager.chestColorball;
+        Assert.True(icon!.activeSelf, "chest icons stay on the row");
+        Assert.Equal(bar.X + slot * InOutManager.Unit, icon.transform.position.X, 2);
+        Assert.Equal(bar.Y, icon.transform.position.Y, 2);
+    }
+
+    public static TheoryData<GiftType, int, PlayerPrefsEnums?, int> WheelCases => new()
+    {
+        { GiftType.Coin, 20, PlayerPrefsEnums.Gems, 20 },
+        { GiftType.GamePlayBooster_Fireball, 2, PlayerPrefsEnums.FireBallBoost, 2 },
+        { GiftType.GamePlayBooster_ColorBall, 1, PlayerPrefsEnums.ColorBallBoost, 1 },
+        { GiftType.GamePlayBooster_ExtraFiveBalls, 3, PlayerPrefsEnums.FiveBallsBoost, 3 },
+        { GiftType.MenuPlayBooster_AimBoost, 1, PlayerPrefsEnums.AimBoost, 1 },
+        { GiftType.MenuPlayBooster_ExtraSwitchBall, 2, PlayerPrefsEnums.ExtraSwitchBallsBoost, 2 },
+        { (GiftType)42, 5, null, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(WheelCases))]
+    public void A_wheel_prize_is_granted_once_when_it_arrives(GiftType kind, int count, PlayerPrefsEnums? key, int added)
+    {
+        using var f = new ShellFixture(SceneNames.Map);
+        var keys = new[] { PlayerPrefsEnums.Gems, PlayerPrefsEnums.FireBallBoost, PlayerPrefsEnums.ColorBallBoost, PlayerPrefsEnums.FiveBallsBoost, PlayerPrefsEnums.AimBoost, PlayerPrefsEnums.ExtraSwitchBallsBoost };
+        var before = keys.ToDictionary(k => k, k => PlayerPrefsManager.GetPrefValue(k, string.Empty, 0));
+        Run(f, Manager.DailyReward(kind, count));
+        f.Host.Seconds(1f);
+        foreach (var k in keys)
+            Assert.Equal(before[k] + (k == key ? added : 0), PlayerPrefsManager.GetPrefValue(k, string.Empty, 0));
+    }
+
+    public static TheoryData<EventTypes, BallColor, string?> TokenCases => new()
+    {
+        { EventTypes.BallColor, BallColor.red, "RedBall" },
+        { EventTypes.ThreeStars, BallColor.red, "ThreeStars" },
+        { EventTypes.RemainingMove, BallColor.blue, "Moves" },
+        { EventTypes.BallColor, BallColor.violet, "VioletBall" },
+        { EventTypes.Blank, BallColor.blue, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(TokenCases))]
+    public void The_daily_token_shows_its_goal_flies_to_the_event_button_and_holds_the_level_start_popup(EventTypes kind, BallColor color, string? shown)
+    {
+        using var f = new ShellFixture(SceneNames.Map);
+        var start = InOutManager.Flat(GameObject.Find(MapStandInScene.ButtonName(StaticPlayerPref.LastOpenedLevel + 1))!.transform);
+        var target = InOutManager.Flat(Manager.dailyEventButton!.transform);
+        bool waited = false;
+        Manager.StartCoroutine(DailyEventInOut.WaitForDailyEventInOutAnimation(4f, () => waited = true));
+        Assert.True(waited, "with no token the wait ends at once");
+
+        Manager.OnEventProgressed(kind, color);
+        waited = false;
+        Manager.StartCoroutine(DailyEventInOut.WaitForDailyEventInOutAnimation(4f, () => waited = true));
+        var token = Manager.canvas!.gameObject.GetComponentsInChildren<DailyEventInOut>().Single();
+        Assert.InRange(token.transform.position.X - start.X, -3f, 3f);
+        var pictures = token.transform.Children.Where(c => c.gameObject.activeSelf).Select(c => c.Name).ToArray();
+        Assert.Equal(shown is null ? Array.Empty<string>() : new[] { shown }, pictures);
+
+        f.Host.Seconds(0.5f);
+        Assert.False(Manager.HasDailyInOutAnimFinished());
+        Assert.False(waited);
+        Assert.InRange(token.transform.localScale.X, 1.8f, 2f);
+        f.Host.Seconds(0.52f);
+        Assert.Equal(target.X, token.transform.position.X, 1);
+        Assert.Equal(target.Y, token.transform.position.Y, 1);
+        f.Host.Step(2);
+        Assert.True(Manager.HasDailyInOutAnimFinished());
+        Assert.True(waited);
+        Assert.Empty(Manager.canvas.gameObject.GetComponentsInChildren<DailyEventInOut>());
+    }
+
+    [Fact]
+    public void A_friends_heart_turns_on_its_way_and_lands_on_the_lives_counter()
+    {
+        using var f = new ShellFixture(SceneNames.Map);
+        var message = new GameObject("Message", Manager.transform, isUI: true);
+        message.transform.position = new Vector3(200f, 300f, 0f);
+        var run = Manager.StartCoroutine(Manager.FBLife(message));
+        var heart = Manager.transform.parent!.Find("HeartIcon1")!;
+        f.Host.Seconds(0.3f);
+        Assert.True(heart.localRotation < -50f);
+        f.Host.Seconds(0.3f);
+        Assert.Equal(InOutManager.Flat(Manager.lifeBar!.transform), InOutManager.Flat(heart));
+        f.Host.StepUntil("the heart to go", () => run.IsFinished, 30);
+        Assert.True(heart.IsDestroyed);
+    }
+}
