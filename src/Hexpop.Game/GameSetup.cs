@@ -15,7 +15,6 @@ public static class GameSetup
     {
         GameFonts.Register();
         AvatarManager.RegisterTemplate();
-        InOutPictures.Register();
         SceneManager.sceneLoaded += static _ => InOutMoveManager.ResetInOutCheckOnSceneLoad();
         RegisterScenes();
     }

@@ -19,8 +19,10 @@ public static class InOutPictures
     private static readonly Color HeartShine = Color.FromHex("#FF9BA8");
     private static readonly Color GemYellow = new(1f, 229f / 255f, 0f);
 
+    /// <summary>Registers the templates once; every scene with reward flights asks.</summary>
     public static void Register()
     {
+        if (Templates.Exists(DailyEventToken)) return;
         Templates.Register(InOutManager.HeartTemplate, () => Icon("HeartIcon1", Heart(), 80f));
         Templates.Register(InOutManager.UnlimitedHeartTemplate, UnlimitedHeart);
         Templates.Register(InOutManager.WinStarTemplate, () => Icon("inoutstar", FigureSprites.Star(1f), 110f));

@@ -18,6 +18,7 @@ public static class InOutScene
     /// <summary>The managers on their own layer of the canvas; hidden icons wait there until a sequence shows them.</summary>
     public static InOutManager AddTo(Transform canvas)
     {
+        InOutPictures.Register();
         var layer = GameUi.Stretched("InOutManager", canvas);
         layer.AddComponent<InOutMoveManager>().InOutPrefab = Templates.Load(InOutManager.WinStarTemplate);
         var m = layer.AddComponent<InOutManager>();

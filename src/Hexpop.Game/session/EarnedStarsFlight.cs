@@ -1,4 +1,5 @@
 using Hexpop.Engine;
+using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Map;
 
@@ -12,7 +13,7 @@ public class EarnedStarsFlight : Behaviour
     private IEnumerator<object?> FlyEarnedStars()
     {
         yield return WaitFor.Seconds(PopupFrame.OpenSeconds);
-        int earned = Math.Clamp(PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.LevelStarsEnd, string.Empty, 0), 0, 3);
+        int earned = Math.Clamp(mainscript.Instance?.stars ?? 0, 0, 3);
         var panel = transform.Find("Panel") ?? transform;
         for (int i = 1; i <= earned; i++)
         {

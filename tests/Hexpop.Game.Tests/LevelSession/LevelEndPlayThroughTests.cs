@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
 using Hexpop.Engine.Storage;
@@ -5,6 +6,7 @@ using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Level;
+using Hexpop.Game.Map;
 using Hexpop.Game.Services;
 using Hexpop.Game.Session;
 using Hexpop.Game.Tests.Board;
@@ -63,6 +65,57 @@ public sealed class LevelEndPlayThroughTests : IDisposable
         Assert.Contains("vantor_level_complete", events);
         Assert.Contains("level_start_event", events);
         Assert.True(_f.Log.Contains("Level Win Star Count: " + stars));
+    }
+
+    [Fact]
+    public void Each_earned_star_flies_in_turn_from_the_level_complete_popup_to_its_gems_which_pulse_as_it_lands()
+    {
+        Progress(open: 7, passed: 6, crown: 0, lives: 3);
+        _f.Start(OneThrowWins, moves: 5);
+        WinToLevelComplete();
+        var popup = _f.Windows.MenuCompletePopup!.transform;
+        var gems = popup.Find(InOutManager.GemsStarPath)!;
+        var pulse = gems.GetComponent<Engine.Animation.Animator>()!;
+        int earned = _f.Controller.stars;
+        Assert.InRange(earned, 1, 3);
+
+        var landings = new List<Vector2>();
+        int pulses = 0, flying = 0;
+        Transform? star = null;
+        for (int frame = 0; frame < 60 * 3; frame++)
+        {
+            _f.Host.Step();
+            var now = popup.Find("inoutstar");
+            if (now != null && !ReferenceEquals(now, star)) flying++;
+            if (star != null && star.IsDestroyed) landings.Add(InOutManager.Flat(star));
+            star = now;
+            if (pulse.IsInState("Expand") && pulse.stateTime <= HeadlessHost.FrameStep) pulses++;
+        }
+        Assert.Equal(earned, flying);
+        Assert.Equal(earned, pulses);
+        Assert.All(landings, at => Assert.Equal(InOutManager.Flat(gems), at));
+    }
+
+    [Theory]
+    [InlineData("+5", "plusFive")]
+    [InlineData("+3", "plusThree")]
+    [InlineData("Fireball", "fireballGame")]
+    [InlineData("Colorball", "colorballGame")]
+    [InlineData("Bomb", null)]
+    public void A_booster_banner_shows_for_a_second_in_the_level_and_more_moves_let_the_player_throw_again(string boost, string? banner)
+    {
+        Progress(open: 7, passed: 6, crown: 0, lives: 3);
+        _f.Start(OneThrowWins, moves: 5);
+        var flights = InOutManager.instance!;
+        _f.Controller.isReadyToThrow = false;
+        var run = flights.StartCoroutine(flights.boosterBuy(boost));
+        var shown = banner is null ? null : flights.transform.Find(banner)!.gameObject;
+        _f.Host.Seconds(0.9f);
+        Assert.Equal(banner is not null, shown is { activeSelf: true });
+        Assert.Equal(boost.StartsWith('+'), _f.Controller.isReadyToThrow);
+        _f.Host.Seconds(0.2f);
+        Assert.False(shown is { activeSelf: true });
+        _f.Host.StepUntil("the banner sequence to end", () => run.IsFinished, 10);
     }
 
     [Fact]
