@@ -22,6 +22,7 @@ public static class InOutScene
         var layer = GameUi.Stretched("InOutManager", canvas);
         layer.AddComponent<InOutMoveManager>().InOutPrefab = Templates.Load(InOutManager.WinStarTemplate);
         var m = layer.AddComponent<InOutManager>();
+        if (InOutPreview.Requested is not null) layer.AddComponent<InOutPreview>();
         var at = layer.transform;
         m.canvas = canvas;
         m.lifeBar = Point("LifeBar", at, new Vector2(0.12f, 0.95f));

@@ -1,0 +1,52 @@
+using Hexpop.Engine;
+using Hexpop.Game.Core;
+using Hexpop.Game.Level;
+using Hexpop.Game.Progression;
+
+namespace Hexpop.Game.Map;
+
+/// <summary>
+/// Development runs only: plays one reward flight soon after the scene opens, so it can be looked
+/// at or captured mid-flight. HEXPOP_INOUT_PREVIEW names it: token, hearts, chest, banner or stars.
+/// </summary>
+public class InOutPreview : Behaviour
+{
+    public const string Variable = "HEXPOP_INOUT_PREVIEW";
+
+    public static string? Requested => Environment.GetEnvironmentVariable(Variable) is { Length: > 0 } name ? name : null;
+
+    protected override void Start() => this.RunDelayed(0.5f, Play);
+
+    private void Play()
+    {
+        if (InOutManager.instance is not { } m) return;
+        switch (Requested)
+        {
+            case "token":
+                m.OnEventProgressed(EventTypes.BallColor, BallColor.red);
+                break;
+            case "hearts":
+                m.StartCoroutine(m.LiveShop(5));
+                break;
+            case "chest":
+                m.InOutCount = 3;
+                m.StartCoroutine(m.ChestOpen(25, 0, 2, 0, 0, 0, 0, 0, 2f));
+                break;
+            case "banner":
+                m.StartCoroutine(m.boosterBuy("+5"));
+                break;
+            case "stars":
+                m.StartCoroutine(WinStars(m));
+                break;
+        }
+    }
+
+    private static IEnumerator<object?> WinStars(InOutManager m)
+    {
+        var windows = WindowManager.Instance!;
+        windows.EnqueueOnce(windows.MenuCompletePopup, WindowManager.Priority.Top);
+        yield return WaitFor.Seconds(PopupFrame.OpenSeconds);
+        var panel = windows.MenuCompletePopup!.transform.Find("Panel")!;
+        for (int i = 1; i <= 3; i++) yield return m.gameWin(panel.Find("Star" + i)!.gameObject);
+    }
+}
