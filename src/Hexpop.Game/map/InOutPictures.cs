@@ -53,15 +53,22 @@ public static class InOutPictures
     public static GameObject Labelled(string name, Transform parent, Sprite picture, float size, string labelPath)
     {
         var icon = Icon(name, picture, size, parent);
-        var holder = icon.transform;
-        var names = labelPath.Split('/');
-        foreach (var folder in names[..^1]) holder = GameUi.Stretched(folder, holder).transform;
-        var text = GameUi.Label(names[^1], holder, string.Empty, size * 0.42f, Color.White, new Vector2(0.5f, 0f), new Vector2(size * 2f, size * 0.5f));
-        text.shadowColor = new Color(0f, 0f, 0f, 0.6f);
-        text.raycastTarget = false;
+        AddLabel(icon, labelPath, Vector2.Zero);
         icon.AddComponent<PopIn>();
         icon.SetActive(false);
         return icon;
+    }
+
+    /// <summary>A white outlined label at a path under the icon, just below it and moved by <paramref name="offset"/>.</summary>
+    public static void AddLabel(GameObject icon, string labelPath, Vector2 offset)
+    {
+        float size = icon.rectTransform!.sizeDelta.X;
+        var holder = icon.transform;
+        var names = labelPath.Split('/');
+        foreach (var folder in names[..^1]) holder = GameUi.Stretched(folder, holder).transform;
+        var text = GameUi.Label(names[^1], holder, string.Empty, size * 0.42f, Color.White, new Vector2(0.5f, 0f), new Vector2(size * 2f, size * 0.5f), offset);
+        text.shadowColor = new Color(0f, 0f, 0f, 0.6f);
+        text.raycastTarget = false;
     }
 
     private static GameObject UnlimitedHeart()

@@ -44,7 +44,7 @@ public static class InOutScene
         m.chestFiveMoves = Gift("chestFiveMoves", at, HudArt.FiveBalls(), "Text");
         m.chestAim = Gift("chestAim", at, CrownPictures.Sight(), "Text");
         m.chestExtraSwitch = Gift("chestExtraSwitch", at, CrownPictures.PlusThreeBalls(), "Text");
-        m.lifeAnim = Gift("lifeAnim", at, InOutPictures.Heart(), "etiket/Text");
+        RewardIcons(m, at);
 
         m.dailyMask = Point("dailyMask", at, new Vector2(0.5f, 0.5f));
         m.dailyStar = Gift("dailyStar", at, FigureSprites.Star(1f), "Count");
@@ -56,6 +56,26 @@ public static class InOutScene
         m.dailyExtraSwitch = Gift("dailyExtraSwitch", at, CrownPictures.PlusThreeBalls(), "Count");
         m.dailyEventInOutPrefab = Templates.Load(InOutPictures.DailyEventToken)?.GetComponent<DailyEventInOut>();
         return m;
+    }
+
+    /// <summary>The reward sequence's icons, on a layer of their own over a dimming mask.</summary>
+    private static void RewardIcons(InOutManager m, Transform at)
+    {
+        m.maskAnim = GameUi.Stretched("maskAnim", at);
+        var dim = m.maskAnim.AddComponent<UIImage>();
+        dim.color = GamePalette.Backdrop;
+        m.maskAnim.SetActive(false);
+        m.starBar = Point("starBar", at, new Vector2(0.85f, 0.95f));
+        var icons = GameUi.Stretched("RewardIcons", at).transform;
+        m.starAnim = Gift("starAnim", icons, FigureSprites.Star(1f), "Count");
+        m.lifeAnim = Gift("lifeAnim", icons, InOutPictures.Heart(), "Count");
+        InOutPictures.AddLabel(m.lifeAnim, "Count (1)", new Vector2(0f, -170f));
+        InOutPictures.AddLabel(m.lifeAnim, "etiket/Text", new Vector2(0f, 0f));
+        m.fireballAnim = Gift("fireballAnim", icons, BallPictures.All[(int)BallColor.fireball]!, "Count");
+        m.colorballAnim = Gift("colorballAnim", icons, BallPictures.All[(int)BallColor.colorBall]!, "Count");
+        m.fiveMovesAnim = Gift("fiveMovesAnim", icons, HudArt.FiveBalls(), "Count");
+        m.aimAnim = Gift("aimAnim", icons, CrownPictures.Sight(), "Count");
+        m.extraSwitchAnim = Gift("extraSwitchAnim", icons, CrownPictures.PlusThreeBalls(), "Count");
     }
 
     /// <summary>The map's daily-event button, right under the top bar: the token lands on it.</summary>
@@ -97,7 +117,9 @@ public static class InOutScene
     /// <summary>An invisible place on the screen that icons start from or fly to.</summary>
     private static GameObject Point(string name, Transform parent, Vector2 anchor) => GameUi.Element(name, parent, anchor, new Vector2(10f));
 
-    private static GameObject Gift(string name, Transform parent, Sprite picture, string label) => InOutPictures.Labelled(name, parent, picture, 110f, label);
+    private static GameObject Gift(string name, Transform parent, Sprite picture, string label) => InOutPictures.Labelled(name, parent, picture, GiftSize, label);
+
+    private const float GiftSize = 110f;
 
     /// <summary>A big word or picture across the middle of the level, popping in when shown.</summary>
     private static GameObject Banner(string name, Transform parent, string word, Sprite? picture = null)

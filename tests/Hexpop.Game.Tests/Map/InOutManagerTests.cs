@@ -89,6 +89,32 @@ public class InOutManagerTests
             Assert.Equal(before[k] + (k == key ? added : 0), PlayerPrefsManager.GetPrefValue(k, string.Empty, 0));
     }
 
+    /// <summary>The counts of a reward in their order (gems, lives, fire, colour, +5, aim, swaps) and the key each is kept under.</summary>
+    private static readonly (int Slot, PlayerPrefsEnums Key)[] RewardKeys =
+    [
+        (0, PlayerPrefsEnums.Gems), (2, PlayerPrefsEnums.FireBallBoost), (3, PlayerPrefsEnums.ColorBallBoost),
+        (4, PlayerPrefsEnums.FiveBallsBoost), (5, PlayerPrefsEnums.AimBoost), (6, PlayerPrefsEnums.ExtraSwitchBallsBoost),
+    ];
+
+    [Theory]
+    [InlineData(new[] { 25, 0, 0, 0, 0, 0, 0 })]
+    [InlineData(new[] { 0, 0, 2, 1, 0, 0, 0 })]
+    [InlineData(new[] { 3, 0, 0, 0, 1, 2, 3 })]
+    public void A_rewarded_video_grants_each_kind_it_shows_once_as_it_arrives(int[] counts)
+    {
+        using var f = new ShellFixture(SceneNames.Map);
+        int Stored(PlayerPrefsEnums key) => PlayerPrefsManager.GetPrefValue(key, string.Empty, 0);
+        var before = RewardKeys.ToDictionary(r => r.Key, r => Stored(r.Key));
+
+        Manager.startAnimationReward(counts[0], counts[1], counts[2], counts[3], counts[4], counts[5], counts[6], false);
+        // nothing is granted before it arrives, not even a lone gem a second in
+        f.Host.Seconds(1.1f);
+        Assert.Equal(before[PlayerPrefsEnums.Gems], Stored(PlayerPrefsEnums.Gems));
+        f.Host.StepUntil("the reward to be shown", () => Manager.maskAnim is { activeSelf: false }, 60 * 12);
+        f.Host.Seconds(2f);
+        foreach (var (slot, key) in RewardKeys) Assert.Equal(before[key] + counts[slot], Stored(key));
+    }
+
     public static TheoryData<EventTypes, BallColor, string?> TokenCases => new()
     {
         { EventTypes.BallColor, BallColor.red, "RedBall" },
