@@ -96,4 +96,21 @@ public class AnimationCurveTests
         rising.AddKey(1f, 2f);
         Assert.Equal(2f, rising[1].outTangent, 4);
     }
+
+    [Theory]
+    // a middle key takes the slope through its neighbours, eased towards flat by the weight
+    [InlineData(1, 0f, 1f)]
+    [InlineData(1, 0.5f, 0.5f)]
+    [InlineData(1, 1f, 0f)]
+    // an end key takes the slope towards its only neighbour
+    [InlineData(0, 0f, 0f)]
+    [InlineData(2, 0.1f, 1.8f)]
+    public void Smoothing_a_key_gives_it_one_slope_in_and_out(int index, float weight, float slope)
+    {
+        var curve = new AnimationCurve(new Keyframe(0f, 0f, 5f, 5f), new Keyframe(1f, 0f), new Keyframe(2f, 2f));
+        curve.SmoothTangents(index, weight);
+        Assert.Equal(slope, curve[index].inTangent, 4);
+        Assert.Equal(slope, curve[index].outTangent, 4);
+        Assert.Equal(curve[index].value, curve.Evaluate(curve[index].time), 4);
+    }
 }

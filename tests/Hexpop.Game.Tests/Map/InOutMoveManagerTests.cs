@@ -77,7 +77,6 @@ public class InOutMoveManagerTests
         using var f = new ShellFixture(SceneNames.Map);
         var calls = new List<string>();
         var data = Batch(calls, movement, 3, 0f, 120f);
-        data.WillSetGivenInOutObj = false;
         var manager = InOutMoveManager.Instance!;
         int before = manager.transform.childCount;
 
@@ -88,6 +87,32 @@ public class InOutMoveManagerTests
         f.Host.Step();
         Assert.Equal(before, manager.transform.childCount);
         Assert.True(InOutMoveManager.GetInOutFinished());
+    }
+
+    [Fact]
+    public void A_generated_curve_bulges_sideways_by_half_the_distance_times_the_random_factor_midway()
+    {
+        using var f = new ShellFixture(SceneNames.Map);
+        var data = new InOutPrefs
+        {
+            MaxAmount = 1,
+            MovementType = MovementType.Curve,
+            EndPosition = new Vector2(0f, 500f),
+            CurveMaxTime = 1f,
+            CurveRandomizerMin = 0.4f,
+            CurveRandomizerMax = 0.4f,
+            WillSetGivenInOutObj = true,
+        };
+        var xs = new List<float>();
+        data.Play();
+        for (int frame = 0; frame < 70 && !data.IsInOutFinished; frame++)
+        {
+            if (data.GivenInOutObject is { } particle) xs.Add(particle.transform.position.X);
+            f.Host.Step();
+        }
+        // start and end on the zero vector's axis: no turn, so the bulge is 0.5 x 500 x 0.4 to one side
+        Assert.InRange(xs.Select(MathF.Abs).Max(), 99f, 100.5f);
+        Assert.True(data.IsInOutFinished);
     }
 
     [Fact]
