@@ -57,8 +57,12 @@ public partial class InOutManager
             }
             else if (ReferenceEquals(icon, chestLife))
             {
-                if (LifeDurationKeys.TryGetValue(amount, out var key)) SetLabel(lifeAnim, "etiket/Text", Localization.Get(key));
-                SetLabel(icon, "etiket/Text", amount.ToString(CultureInfo.InvariantCulture) + " " + Localization.Get("hrs"));
+                // a life-duration code names its time; any other amount is the hours themselves
+                var hours = LifeDurationKeys.TryGetValue(amount, out var key)
+                    ? Localization.Get(key)
+                    : amount.ToString(CultureInfo.InvariantCulture) + " " + Localization.Get("hrs");
+                SetLabel(lifeAnim, "etiket/Text", hours);
+                SetLabel(icon, "etiket/Text", hours);
                 slot = k == 0 ? first : first + step;
             }
             else

@@ -119,7 +119,7 @@ public partial class InOutMoveManager : Behaviour
 
     private static void Call(Action<object?[]?>? action, object?[]? parameters) => action?.Invoke(parameters);
 
-    internal static bool Approximately(float a, float b) => MathF.Abs(a - b) < 1e-6f;
+    private static bool Approximately(float a, float b) => MathF.Abs(a - b) < 1e-6f;
 
     private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
 

@@ -65,6 +65,18 @@ public class InOutManagerTests
         Assert.Equal(bar.Y, icon.transform.position.Y, 2);
     }
 
+    [Theory]
+    [InlineData(3, "3 hrs")]
+    [InlineData(99, "2 hrs")]
+    [InlineData(106, "10 hrs")]
+    public void A_chest_life_gift_reads_its_hours_and_a_duration_code_reads_the_time_it_stands_for(int amount, string label)
+    {
+        using var f = new ShellFixture(SceneNames.Map);
+        Manager.InOutCount = 1;
+        Run(f, Manager.ChestOpen(0, amount, 0, 0, 0, 0, 0, 0, 2f));
+        Assert.Equal(label, Manager.chestLife!.transform.Find("etiket/Text")!.GetComponent<Engine.UI.UIText>()!.text);
+    }
+
     public static TheoryData<GiftType, int, PlayerPrefsEnums?, int> WheelCases => new()
     {
         { GiftType.Coin, 20, PlayerPrefsEnums.Gems, 20 },
