@@ -32,7 +32,8 @@ public class MapCamera : Behaviour, ITriggerHandler2D
     {
         if (PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.openMenuPlay, string.Empty, 0) != 0) return;
         cameraY = PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.lastPosMapCam, string.Empty, 0f);
-        if (Engine.Camera.main is { } main) main.transform.position = new Vector3(0f, cameraY, -10f);
+        // this is the scene's main camera; while the old scene unloads, Camera.main may still be the old one
+        transform.position = new Vector3(0f, cameraY, -10f);
     }
 
     protected override void Update()
@@ -53,7 +54,8 @@ public class MapCamera : Behaviour, ITriggerHandler2D
             }
             else if (_pressOnInterface) return;
             else if (Input.GetPointerUp()) touched = false;
-            else if (finger != _prevPosition)
+            // only a touch that began on this map moves it: a finger still down from the map before does not
+            else if (touched && finger != _prevPosition)
             {
                 MoveCamera(_prevPosition, finger);
                 deltaV = _prevPosition - finger;
@@ -102,7 +104,7 @@ public class MapCamera : Behaviour, ITriggerHandler2D
     public void OnTriggerEnter2D(Collider2D other)
     {
         if (other.gameObject.Name is not (MapLoad.LowerEdge or MapLoad.UpperEdge)) return;
-        if (Engine.Camera.main is { } main) PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.lastPosMapCam, main.transform.position.Y, string.Empty);
+        PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.lastPosMapCam, transform.position.Y, string.Empty);
         deltaV = Vector2.Zero;
     }
 

@@ -65,7 +65,8 @@ public class MainIconMove : Behaviour
     public void FocusCameraOnIcon()
     {
         var pos = transform.position;
-        Camera.main?.gameObject.GetComponent<MapCamera>()?.SetPosition(new System.Numerics.Vector2(pos.X, pos.Y - yOffset));
+        // the map's own camera: while the scene before unloads, Camera.main may still be that scene's
+        LevelsMap.Instance?.MapCamera?.SetPosition(new System.Numerics.Vector2(pos.X, pos.Y - yOffset));
     }
 
     public void MoveToPosition()

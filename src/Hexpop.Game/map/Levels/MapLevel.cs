@@ -10,6 +10,9 @@ public class MapLevel : Behaviour, IPointerEnterHandler, IPointerExitHandler, IP
 {
     private Vector3 _originalScale = Vector3.One;
     private bool _isScaled;
+    private bool _pressed;
+    private bool _dragged;
+    private Vector2 _pressAt;
 
     public float OverScale = 1.05f;
     public float ClickScale = 0.95f;
@@ -86,7 +89,18 @@ public class MapLevel : Behaviour, IPointerEnterHandler, IPointerExitHandler, IP
 
     public void OnPointerDown(PointerEventData e)
     {
+        _pressed = true;
+        _dragged = false;
+        _pressAt = e.position;
         if (LevelsMap.GetIsClickEnabled()) Scale(ClickScale);
+    }
+
+    // a press that scrolled the map is a drag, however far back the finger came
+    protected override void Update()
+    {
+        if (!_pressed) return;
+        if (Vector2.Distance(Input.pointerPosition, _pressAt) > EventSystem.dragThreshold) _dragged = true;
+        if (!Input.GetPointer()) _pressed = false;
     }
 
     public void OnPointerClick(PointerEventData e)
@@ -94,8 +108,7 @@ public class MapLevel : Behaviour, IPointerEnterHandler, IPointerExitHandler, IP
         if (EventSystem.currentSelectedGameObject is not null || UiTag.Exists()) return;
         if (!LevelsMap.GetIsClickEnabled()) return;
         ResetScale();
-        // a press that scrolled the map is a drag, not a choice of level
-        if (Vector2.Distance(e.pressPosition, e.position) > EventSystem.dragThreshold) return;
+        if (_dragged || Vector2.Distance(_pressAt, e.position) > EventSystem.dragThreshold) return;
         LevelsMap.OnLevelSelected(Number);
     }
 }
