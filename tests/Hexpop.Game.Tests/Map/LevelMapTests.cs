@@ -156,4 +156,40 @@ public class LevelMapTests
         f.Host.Step();
         Assert.InRange(Camera.main!.transform.position.Y, MapRoad.LevelPosition(999).Y - 1.5f, MapRoad.LevelPosition(999).Y + 1f);
     }
+
+    [Fact]
+    public void My_level_shows_when_the_camera_is_far_from_the_marker_and_glides_back_to_it()
+    {
+        using var f = MapWith(500, 501);
+        f.Host.Seconds(MainIconMove.Instance!.duration + 0.1f);
+        Assert.Null(GameObject.Find("Canvas/" + MapScene.GoToMyLevelName));
+        var camera = Camera.main!.gameObject.GetComponent<MapCamera>()!;
+        camera.SetPosition(new Vector2(0f, MapRoad.LevelPosition(420).Y));
+        f.Host.Step(2);
+        f.Click("Canvas/" + MapScene.GoToMyLevelName);
+        f.Host.Seconds(1.1f);
+        Assert.Equal(MapRoad.LevelPosition(500).Y - 1f, Camera.main.transform.position.Y, 2);
+        Assert.Equal(SceneNames.Map, f.Active);
+        Assert.Null(GameObject.Find("Canvas/" + MapScene.GoToMyLevelName));
+    }
+
+    [Theory]
+    [InlineData(-3, "Level01")]
+    [InlineData(0, "Level01")]
+    [InlineData(7, "Level07")]
+    [InlineData(10, "Level10")]
+    [InlineData(1234, "Level1234")]
+    public void Level_buttons_are_named_with_at_least_two_digits(int level, string name) =>
+        Assert.Equal(name, MainIconMove.GetLevelString(level));
+
+    [Fact]
+    public void The_star_list_for_the_cloud_save_appends_a_new_level_and_replaces_a_known_one()
+    {
+        using var f = MapWith(0, 1);
+        LevelsMap.UpdateLevelStars(3, 2);
+        Assert.Equal([2], LevelsMap.levelstars);
+        foreach (int stars in new[] { 1, 3, 3, 1 }) LevelsMap.UpdateLevelStars(9, stars);
+        LevelsMap.UpdateLevelStars(3, 1);
+        Assert.Equal([2, 1, 1, 3, 1], LevelsMap.levelstars);
+    }
 }
