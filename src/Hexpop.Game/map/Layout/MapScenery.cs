@@ -13,7 +13,7 @@ public class MapScenery : Renderer
 {
     private const float HalfWidth = 4.2f;
     private const float ThemeBlend = 3f;
-    private const float RoadClearance = 0.95f;
+    private const float RoadClearance = 1.35f;
     private const float Reach = 1.5f;
 
     public Camera? view;
@@ -116,7 +116,8 @@ public class MapScenery : Renderer
             float y = MapRoad.Y(place) + Hash(place, 10 + k) * MapRoad.Spacing;
             float x = -HalfWidth + 0.5f + Hash(place, 20 + k) * (HalfWidth * 2f - 1f);
             float roadPlace = MapRoad.PlaceAt(y);
-            if (MathF.Abs(x - MapRoad.X(roadPlace)) < RoadClearance) continue;
+            // clear of the road, its buttons and their stars, from the foot of a tree to its top
+            if (MathF.Abs(x - MapRoad.X(roadPlace)) < RoadClearance || MathF.Abs(x - MapRoad.X(MapRoad.PlaceAt(y + 1f))) < RoadClearance) continue;
             int themeHere = MapRoad.ThemeIndex(roadPlace);
             if (themeHere > 0 && MathF.Abs(y - MapRoad.Y(MapRoad.RiverPlace(themeHere))) < 1.1f) continue;
             if (themeHere + 1 > 0 && MathF.Abs(y - MapRoad.Y(MapRoad.RiverPlace(themeHere + 1))) < 1.1f) continue;
