@@ -192,4 +192,24 @@ public class LevelMapTests
         LevelsMap.UpdateLevelStars(3, 1);
         Assert.Equal([2, 1, 1, 3, 1], LevelsMap.levelstars);
     }
+
+    [Fact]
+    public void The_top_bar_counts_the_lives_down_to_the_next_one()
+    {
+        using var f = new ShellFixture(SceneNames.Map, before: static () =>
+        {
+            StaticPlayerPref.LastOpenedLevel = 9;
+            StaticPlayerPref.OpenLevel = 10;
+            DeviceStore.SetInt(InitScript.LaunchedKey, 1);
+            DeviceStore.SetInt(RawPrefKeys.IsExitDateTimeConvertedToUnix, 1);
+            DeviceStore.SetString(nameof(PlayerPrefsEnums.ExitDateTime), DateTimeSerializer.ToUnixTimestamp(Clock.UtcNow));
+            DeviceStore.SetInt(LifeManager.SingleRegenerationTimeSpanKey, 0);
+            LifeManager.SingleLifeCount = 2;
+        });
+        f.Host.Seconds(2f);
+        string Text(string name) => GameObject.Find("Canvas/TopBar/Lives/" + name)!.GetComponent<Engine.UI.UIText>()!.text;
+        Assert.Equal("2", Text("Count"));
+        Assert.Matches(@"^1[45]:\d\d$", Text("Countdown"));
+        Assert.Equal(LifeManager.Instance!.SingleLifeCountdownText, Text("Countdown"));
+    }
 }

@@ -45,5 +45,8 @@ public class MapPlayThroughTests
         f.Host.Seconds(MainIconMove.Instance.duration / 2f + 0.1f);
         Assert.Equal(to, marker.position);
         Assert.Equal(6, StaticPlayerPref.OpenLevel);
+        // the top bar: the life won back makes them full again, and the gems show their balance
+        Assert.Equal(MapLivesSlot.FullText, GameObject.Find("Canvas/TopBar/Lives/Countdown")!.GetComponent<Engine.UI.UIText>()!.text);
+        Assert.Equal(GemManager.Balance.ToString(), GameObject.Find("Canvas/TopBar/GemsBar/Gems")!.GetComponent<Engine.UI.UIText>()!.text);
     }
 }

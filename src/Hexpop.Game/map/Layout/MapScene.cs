@@ -38,7 +38,7 @@ public static class MapScene
         var canvas = SceneParts.Canvas(out var windows);
         new GameObject(nameof(InitScript)).AddComponent<InitScript>();
         canvas.gameObject.AddComponent<mapCanvasManager>();
-        canvas.gameObject.AddComponent<MapObjectsController>();
+        var objects = canvas.gameObject.AddComponent<MapObjectsController>();
         new GameObject(nameof(LevelStartStandIn)).AddComponent<LevelStartStandIn>();
 
         var scenery = new GameObject("Scenery").AddComponent<MapScenery>();
@@ -47,6 +47,7 @@ public static class MapScene
         var map = Levels(cam, mapCamera, first, last, reward);
 
         var bar = MapTopBar.Build(canvas);
+        objects.addGemIcon = bar.transform.Find(MapTopBar.AddGemsPath)?.gameObject;
         if (!reward)
         {
             if (last == FirstMapLastLevel) Edge(MapLoad.UpperEdge, mapCamera.Bounds.Max.Y - cam.orthographicSize + EdgeTriggerHeight / 3f);

@@ -11,6 +11,7 @@ public static class MapTopBar
 {
     public const string Name = "TopBar";
     public const string LivesSlot = "Lives";
+    public const string AddGemsPath = "GemsBar/AddGems";
     private static readonly Color Plate = Color.FromHex("#2B4C7E").WithAlpha(0.88f);
     private static readonly Color PlateEdge = Color.FromHex("#F7E7B0");
     private static readonly Color Text = Color.White;
