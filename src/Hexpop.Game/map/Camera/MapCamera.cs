@@ -53,7 +53,12 @@ public class MapCamera : Behaviour, ITriggerHandler2D
                 currentTime = Time.time;
             }
             else if (_pressOnInterface) return;
-            else if (Input.GetPointerUp()) touched = false;
+            else if (Input.GetPointerUp())
+            {
+                touched = false;
+                // how long the press lasted: the mouse's measure, as the pointer is finger and mouse at once
+                speed = Time.time - currentTime;
+            }
             // only a touch that began on this map moves it: a finger still down from the map before does not
             else if (touched && finger != _prevPosition)
             {

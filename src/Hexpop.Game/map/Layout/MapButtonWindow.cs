@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Physics;
+using Hexpop.Engine.Storage;
 using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Map;
@@ -108,7 +109,8 @@ public class MapButtonWindow : Behaviour
         button.Number = level;
         bool locked = LevelsMap.IsLevelLocked(level, _lastOpened);
         button.IsLocked = locked;
-        if (_stars[index] < 0) _stars[index] = level > _lastOpened ? 0 : LevelsMap.GetLevelStar(level);
+        // the stars of this map's own kind, whatever mode the settings are left in while the map opens
+        if (_stars[index] < 0) _stars[index] = level > _lastOpened ? 0 : DeviceStore.GetInt(LevelsMap.StarKey(level, _reward), 0);
         button.UpdateState(_stars[index], locked);
         button.Lock?.gameObject.SetActive(locked);
         button.StarsHoster?.gameObject.SetActive(!locked && LevelsMap.IsStarsEnabled());
