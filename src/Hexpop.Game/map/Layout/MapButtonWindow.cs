@@ -75,9 +75,6 @@ public class MapButtonWindow : Behaviour
         foreach (var slot in _slots) slot.Number = 0;
     }
 
-    /// <summary>The live buttons, for tests and tools.</summary>
-    public IReadOnlyList<MapLevel> Slots => _slots;
-
     protected override void LateUpdate() => Cover(LowestInView());
 
     private int LowestInView()

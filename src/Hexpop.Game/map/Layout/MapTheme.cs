@@ -2,9 +2,6 @@ using Hexpop.Engine;
 
 namespace Hexpop.Game.Map;
 
-/// <summary>The kinds of tree a theme grows.</summary>
-public enum TreeKind { Round, Pine, Cactus, SnowPine, Lollipop, Palm }
-
 /// <summary>The look of one stretch of map: ground colours, its trees and the colours of its small things.</summary>
 public sealed record MapTheme(string Name, Color GroundLow, Color GroundHigh, Color Hill, TreeKind Tree, Color Leaves, Color Accent, Color Rock)
 {

@@ -28,16 +28,11 @@ public partial class LevelsMap : Behaviour
     /// <summary>Raised when the character has arrived at a level.</summary>
     public static event EventHandler<int>? LevelReached { add => OnHost.LevelReached += value; remove => OnHost.LevelReached -= value; }
 
-    public bool IsGenerated;
-    public MapLevel? MapLevelPrefab;
-    public Transform? CharacterPrefab;
-    public int Count = 10;
     public WaypointsMover? WaypointsMover;
     public MapLevel? CharacterLevel;
     public TranslationType TranslationType = TranslationType.Walk;
     public bool StarsEnabled = true;
     public StarsType StarsType = StarsType.Separated;
-    public bool ScrollingEnabled = true;
     public MapCamera? MapCamera;
     public bool IsClickEnabled = true;
     public bool IsConfirmationEnabled;

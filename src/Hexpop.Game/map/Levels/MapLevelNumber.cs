@@ -8,7 +8,6 @@ public class MapLevelNumber : Behaviour
     public const string LabelLayer = "New Layer 1";
     public const int LabelOrder = 3;
 
-    public bool nameMatchesNumber;
     public Renderer? goRenderer;
 
     protected override void Start()
