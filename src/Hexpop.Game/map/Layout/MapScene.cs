@@ -20,6 +20,9 @@ public static class MapScene
     public const int SecondMapLastLevel = 2 * SceneController.SecondMapFirstLevel - 1;
 
     public const int RewardLevels = 10;
+
+    /// <summary>The reward game's map lies in candy country.</summary>
+    private const int RewardThemeShift = 5;
     public const string PlayerIconName = "PlayerIcon";
     public const string GoToMyLevelName = "GoToMyLevel";
     private const float EdgeTriggerHeight = 0.6f;
@@ -33,7 +36,8 @@ public static class MapScene
 
     private static void Build(int first, int last, bool reward)
     {
-        var cam = SceneParts.Camera(MapTheme.Of(MapRoad.ThemeIndex(MapRoad.PlaceOf(first))).GroundLow);
+        int themeShift = reward ? RewardThemeShift : 0;
+        var cam = SceneParts.Camera(MapTheme.Of(MapRoad.ThemeIndex(MapRoad.PlaceOf(first)) + themeShift).GroundLow);
         var mapCamera = Camera(cam, first, last, crossUp: !reward && last == FirstMapLastLevel, crossDown: !reward && first == SceneController.SecondMapFirstLevel);
         var canvas = SceneParts.Canvas(out var windows);
         new GameObject(nameof(InitScript)).AddComponent<InitScript>();
@@ -44,6 +48,7 @@ public static class MapScene
         var scenery = new GameObject("Scenery").AddComponent<MapScenery>();
         scenery.sortingOrder = -10;
         scenery.view = cam;
+        scenery.themeShift = themeShift;
         var map = Levels(cam, mapCamera, first, last, reward);
 
         var bar = MapTopBar.Build(canvas);

@@ -18,6 +18,9 @@ public class MapScenery : Renderer
 
     public Camera? view;
 
+    /// <summary>Themes to skip ahead, so a map of its own (the reward game's) starts in other country.</summary>
+    public int themeShift;
+
     public override void Render(RenderContext ctx)
     {
         var cam = view ?? Camera.main;
@@ -33,28 +36,28 @@ public class MapScenery : Renderer
     }
 
     /// <summary>Ground bands by theme, blended where one theme gives way to the next.</summary>
-    private static void Ground(Painter b, float bottom, float top)
+    private void Ground(Painter b, float bottom, float top)
     {
         const float step = 1.6f;
         for (float y = MathF.Floor(bottom / step) * step; y < top; y += step)
             b.VerticalGradient(-HalfWidth, y, HalfWidth, y + step + 0.02f, GroundAt(y), GroundAt(y + step));
     }
 
-    private static Color GroundAt(float y)
+    private Color GroundAt(float y)
     {
         float place = MapRoad.PlaceAt(y);
         int theme = MapRoad.ThemeIndex(place);
-        var own = MapTheme.Of(theme);
+        var own = Theme(theme);
         float within = (place - theme * MapRoad.ThemeLength) / MapRoad.ThemeLength;
         var ground = Color.Lerp(own.GroundLow, own.GroundHigh, 0.5f + 0.5f * MathF.Sin(within * MathF.Tau * 2f));
         float toNext = MapRoad.Y((theme + 1) * MapRoad.ThemeLength) - y;
         if (toNext >= ThemeBlend) return ground;
-        return Color.Lerp(ground, MapTheme.Of(theme + 1).GroundLow, 0.5f * (1f - toNext / ThemeBlend));
+        return Color.Lerp(ground, Theme(theme + 1).GroundLow, 0.5f * (1f - toNext / ThemeBlend));
     }
 
-    private static void Hills(Painter b, int place)
+    private void Hills(Painter b, int place)
     {
-        var theme = MapTheme.Of(MapRoad.ThemeIndex(place));
+        var theme = Theme(MapRoad.ThemeIndex(place));
         float y = MapRoad.Y(place) + Hash(place, 1) * 1.2f;
         float side = (place & 1) == 0 ? -1f : 1f;
         float x = side * (HalfWidth - 0.4f - Hash(place, 2) * 0.6f);
@@ -105,12 +108,14 @@ public class MapScenery : Renderer
         b.Rect(roadX + 0.46f, y - 0.8f, roadX + 0.58f, y + 0.8f, edge);
     }
 
+    private MapTheme Theme(int index) => MapTheme.Of(index + themeShift);
+
     private static float Wave(float x, int theme) => 0.25f * MathF.Sin(x * 1.3f + theme * 2.1f);
 
     /// <summary>Three things beside the road per place: trees, bushes, flowers or rocks, never on the road or in a river.</summary>
-    private static void Decorations(Painter b, int place)
+    private void Decorations(Painter b, int place)
     {
-        var theme = MapTheme.Of(MapRoad.ThemeIndex(place));
+        var theme = Theme(MapRoad.ThemeIndex(place));
         for (int k = 0; k < 3; k++)
         {
             float y = MapRoad.Y(place) + Hash(place, 10 + k) * MapRoad.Spacing;
