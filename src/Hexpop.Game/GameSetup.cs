@@ -23,7 +23,7 @@ public static class GameSetup
     public static void RegisterScenes()
     {
         SceneManager.Register(SceneNames.Menu, MenuScene.Build);
-        MapStandInScene.Register();
+        MapScene.Register();
         GameScene.Register();
         Board.LevelPreviewScene.Register();
     }

@@ -7,7 +7,7 @@ namespace Hexpop.Game.Map;
 /// <summary>What the wheel prize needs from the map's bars and the wheel popup, reached in one place each.</summary>
 public partial class InOutManager
 {
-    private static GameObject? BottomBoosterBar() => MapObjectsController.instance?.bottomBoosterBar;
+    private static GameObject? BottomBoosterBar() => MapObjectsController.Instance?.bottomBoosterBar;
 
     /// <summary>The wheel prize arrives: the prize's kind is added at once.</summary>
     private static void AddWheelPrize(GiftType rewardType, int count)

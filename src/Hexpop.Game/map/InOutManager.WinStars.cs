@@ -104,7 +104,6 @@ public partial class InOutManager
 
     public bool HasDailyInOutAnimFinished() => hasDailyInOutAnimFinished;
 
-    /// <summary>The open level's button of the map (the level after the last one passed).</summary>
-    private static Transform? OpenLevelButton() =>
-        GameObject.Find(MapStandInScene.ButtonName(StaticPlayerPref.LastOpenedLevel + 1))?.transform;
+    /// <summary>The open level's button of the map.</summary>
+    private static Transform? OpenLevelButton() => MainIconMove.Instance?.GetOpenLevelButtonTransform();
 }

@@ -3,8 +3,45 @@ using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Map;
 
-/// <summary>The map canvas: once a map has started, first-play funnel events stop.</summary>
+/// <summary>The map canvas: stops the first-play funnel events and keeps the reward-game button in step with the reward game.</summary>
 public class mapCanvasManager : Behaviour
 {
-    protected override void Start() => StartUp.FireBaseTunnel = true;
+    public const string RewardGameChild = "RewardGame";
+    public const string RewardGameTutorialChild = "RewardGameTutorial";
+
+    public static mapCanvasManager? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
+
+    public int level;
+    public GameObject? rewardGameButton;
+    public GameObject? rewardGameTutorial;
+
+    protected override void OnEnable()
+    {
+        if (!IsAlive(Instance)) Instance = this;
+    }
+
+    protected override void Start()
+    {
+        StartUp.FireBaseTunnel = true;
+        rewardGameButton = SceneController.UnderCanvas(RewardGameChild);
+        rewardGameTutorial = SceneController.UnderCanvas(RewardGameTutorialChild);
+        level = StaticPlayerPref.LastOpenedLevel;
+    }
+
+    protected override void Update()
+    {
+        if (StaticPlayerPref.RewardGameNumber % 2 == 1)
+        {
+            if (DateTimeManager.Instance is { IsUsingNetworkTime: true } && rewardGameButton is { activeSelf: false } && rewardGameTutorial is { activeSelf: false })
+                rewardGameButton.SetActive(true);
+        }
+        else if (rewardGameButton is { activeSelf: true }) rewardGameButton.SetActive(false);
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public mapCanvasManager? Instance;
+    }
 }

@@ -9,7 +9,12 @@ public class LevelUnlockManager2 : Behaviour
 
     public static LevelUnlockManager2? instance { get => OnHost.instance; private set => OnHost.instance = value; }
 
+    public const string UnlockedLevelKey = "unlockedLevel";
+
     public int maximumLevelCount = BuiltInMaximumLevelCount;
+
+    /// <summary>The highest level unlocked so far.</summary>
+    public int UnlockedLevel => Engine.Storage.DeviceStore.GetInt(UnlockedLevelKey, 0);
 
     /// <summary>The highest level number that can exist.</summary>
     public static int GetMaximumLevelCount => instance != null ? instance.maximumLevelCount : BuiltInMaximumLevelCount;

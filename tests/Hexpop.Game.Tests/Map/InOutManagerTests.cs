@@ -141,7 +141,7 @@ public class InOutManagerTests
     public void The_daily_token_shows_its_goal_flies_to_the_event_button_and_holds_the_level_start_popup(EventTypes kind, BallColor color, string? shown)
     {
         using var f = new ShellFixture(SceneNames.Map);
-        var start = InOutManager.Flat(GameObject.Find(MapStandInScene.ButtonName(StaticPlayerPref.LastOpenedLevel + 1))!.transform);
+        var start = InOutManager.Flat(MainIconMove.Instance!.GetOpenLevelButtonTransform()!);
         var target = InOutManager.Flat(Manager.dailyEventButton!.transform);
         bool waited = false;
         Manager.StartCoroutine(DailyEventInOut.WaitForDailyEventInOutAnimation(4f, () => waited = true));

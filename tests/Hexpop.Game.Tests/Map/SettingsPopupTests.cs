@@ -12,7 +12,7 @@ namespace Hexpop.Game.Tests.Map;
 /// <summary>The settings popups of the map and of a level, played through their buttons.</summary>
 public sealed class SettingsPopupTests : IDisposable
 {
-    private const string MapButton = "Canvas/TopBarHolder/TopBar/SettingsButton";
+    private const string MapButton = "Canvas/TopBar/SettingsButton";
     private const string MapPage = "Canvas/MenuSettings/SettingsContent/";
     private readonly string _data = Path.Combine(Path.GetTempPath(), "hexpop-settings-" + Guid.NewGuid().ToString("N"));
 

@@ -40,10 +40,10 @@ public class LaunchTests
         f.Host.Seconds(1.5f);
         f.Click("Canvas/TestPopup/PlayButton");
         f.Reach(SceneNames.Map);
-        Assert.NotNull(GameObject.Find("Canvas/LevelsMap/Scroll View/Viewport/Levels/Level7"));
-        Assert.False(GameObject.Find("Canvas/LevelsMap/Scroll View/Viewport/Levels/Level8")!.GetComponent<Engine.UI.UIButton>()!.interactable);
+        Assert.False(GameObject.Find("LevelsMap/Levels/Level07")!.GetComponent<Hexpop.Game.Map.MapLevel>()!.IsLocked);
+        Assert.True(GameObject.Find("LevelsMap/Levels/Level08")!.GetComponent<Hexpop.Game.Map.MapLevel>()!.IsLocked);
 
-        f.Click("Canvas/LevelsMap/Scroll View/Viewport/Levels/Level7");
+        f.TapWorld("LevelsMap/Levels/Level07");
         f.Reach(SceneNames.Game);
         Assert.Equal(7, StaticPlayerPref.OpenLevel);
         f.Host.StepUntil("level 7 in the game scene", () => Hexpop.Game.Board.mainscript.Instance is { currentLevel: 7 }, 120);

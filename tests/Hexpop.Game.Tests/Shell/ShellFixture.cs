@@ -69,6 +69,14 @@ internal sealed class ShellFixture : IDisposable
         Host.Tap(go.rectTransform!.ScreenRect.center);
     }
 
+    /// <summary>Taps a world object (a map's level button) where the main camera shows it.</summary>
+    public void TapWorld(string path)
+    {
+        var go = GameObject.Find(path) ?? throw new InvalidOperationException($"No active object at {path}.");
+        var screen = Camera.main!.WorldToScreenPoint(go.transform.position);
+        Host.Tap(new System.Numerics.Vector2(screen.X, screen.Y));
+    }
+
     public void Dispose()
     {
         Logs.Dispose();

@@ -60,7 +60,7 @@ public partial class ButtonListenerManager : Behaviour
         Button_OpenGameSettings => static () => SettingsManager.Instance?.OpenAndCloseSettingsPopup(),
         Button_FaceBookConnectPanel => static () => SettingsManager.Instance?.OpenFaceBookConnectPanel(),
         Button_MapSettingsInfo => static () => SettingsManager.Instance?.OpenInfoPopup(),
-        Button_OpenRewardGamePopup => static () => MapObjectsController.instance?.OpenRewardMapPopup(),
+        Button_OpenRewardGamePopup => static () => MapObjectsController.Instance?.OpenRewardMapPopup(),
         Button_FacebookLogin => static () => SettingsManager.Instance?.LoginFB(),
         Button_GoToRewardGame => GotoRewardGame,
         Button_MainMenuPlay => static () => MainMenuPlayMain.Instance?.PlayGame(),

@@ -6,6 +6,7 @@ public static class SceneObjectNames
     public const string Canvas = "Canvas";
     public const string Loading = "Loading";
     public const string LoadingMapUp = "LoadingMapUp";
+    public const string LoadingMapDown = "LoadingMapDown";
     public const string LoadingOpen = "LoadingOpen";
     public const string CloseClip = "Loading_Cloud_Animation";
     public const string OpenClip = "Loading_Cloud_Animation_open";

@@ -7,7 +7,7 @@ namespace Hexpop.Game.Core;
 
 /// <summary>
 /// Builds the cloud overlays of a scene's canvas: two banks of cloud that slide together over a
-/// fading sky ("Loading", "LoadingMapUp") or apart ("LoadingOpen"). Each starts hidden.
+/// fading sky ("Loading", "LoadingMapUp", "LoadingMapDown") or apart ("LoadingOpen"). Each starts hidden.
 /// </summary>
 public static class CloudOverlays
 {
@@ -24,11 +24,12 @@ public static class CloudOverlays
     private static ref AnimatorController? _close => ref OnHost._close;
     private static ref AnimatorController? _open => ref OnHost._open;
 
-    /// <summary>Adds the three overlays under the canvas.</summary>
+    /// <summary>Adds the overlays under the canvas.</summary>
     public static void AddTo(Transform canvas)
     {
         Build(canvas, SceneObjectNames.Loading, Close, cancelDestroy: true);
         Build(canvas, SceneObjectNames.LoadingMapUp, Close, cancelDestroy: true);
+        Build(canvas, SceneObjectNames.LoadingMapDown, Close, cancelDestroy: true);
         Build(canvas, SceneObjectNames.LoadingOpen, Open, cancelDestroy: false);
     }
 

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Hexpop.Engine;
+using Hexpop.Engine.UI;
+using Hexpop.Game.Core;
+using Hexpop.Game.Level;
+
+namespace Hexpop.Game.Map;
+
+/// <summary>The bar across the top of a level map: lives with their countdown, gems with "+", and settings.</summary>
+public static class MapTopBar
+{
+    public const string Name = "TopBar";
+    public const string LivesSlot = "Lives";
+    public const string AddGemsPath = "GemsBar/AddGems";
+    private static readonly Color Plate = Color.FromHex("#2B4C7E").WithAlpha(0.88f);
+    private static readonly Color PlateEdge = Color.FromHex("#F7E7B0");
+    private static readonly Color Text = Color.White;
+
+    public static GameObject Build(Transform canvas)
+    {
+        var bar = GameUi.Element(Name, canvas, new Vector2(0.5f, 1f), new Vector2(700f, 110f), new Vector2(0f, -70f));
+        Lives(bar.transform);
+        Gems(bar.transform);
+        var settings = GameUi.Button("SettingsButton", bar.transform, string.Empty, GamePalette.Blue, new Vector2(1f, 0.5f), new Vector2(96f, 96f), new Vector2(-58f, 0f));
+        Icon(settings.transform, "Gear", BarIcons.Gear(), 62f, Vector2.Zero);
+        SettingsWidgets.Bound(settings, Buttons.Button_OpenGameSettings);
+        return bar;
+    }
+
+    /// <summary>One slot for the lives, so a fuller life view can take its place.</summary>
+    private static void Lives(Transform bar)
+    {
+        var plate = PlateAt(bar, LivesSlot, new Vector2(0f, 0.5f), new Vector2(230f, 84f), new Vector2(145f, 0f));
+        Icon(plate, "Heart", BarIcons.Heart(), 92f, new Vector2(-92f, 2f));
+        var slot = plate.gameObject.AddComponent<MapLivesSlot>();
+        slot.count = Label(plate, "Count", 40f, new Vector2(-92f, 0f), new Vector2(80f, 60f));
+        slot.countdown = Label(plate, "Countdown", 38f, new Vector2(32f, 0f), new Vector2(150f, 60f));
+    }
+
+    private static void Gems(Transform bar)
+    {
+        var plate = PlateAt(bar, "GemsBar", new Vector2(0.5f, 0.5f), new Vector2(220f, 84f), new Vector2(30f, 0f));
+        Icon(plate, "Gem", BarIcons.Gem(), 76f, new Vector2(-86f, 2f));
+        var gems = Label(plate, "Gems", 40f, new Vector2(4f, 0f), new Vector2(130f, 60f));
+        gems.gameObject.AddComponent<Counter>();
+        // the gems shop comes later: "+" is there and opens nothing yet
+        GameUi.Button("AddGems", plate, "+", GamePalette.Green, new Vector2(1f, 0.5f), new Vector2(64f, 64f), new Vector2(-6f, 0f));
+    }
+
+    private static Transform PlateAt(Transform bar, string name, Vector2 anchor, Vector2 size, Vector2 offset) =>
+        GameUi.Panel(name, bar, anchor, size, Plate, PlateEdge, size.Y / 2f, offset).transform;
+
+    private static void Icon(Transform parent, string name, Sprite sprite, float size, Vector2 offset)
+    {
+        var image = GameUi.Element(name, parent, new Vector2(0.5f, 0.5f), new Vector2(size, size), offset).AddComponent<UIImage>();
+        image.sprite = sprite;
+        image.raycastTarget = false;
+    }
+
+    private static UIText Label(Transform parent, string name, float size, Vector2 offset, Vector2 box)
+    {
+        var label = GameUi.Label(name, parent, string.Empty, size, Text, new Vector2(0.5f, 0.5f), box, offset);
+        label.raycastTarget = false;
+        label.shadowColor = new Color(0f, 0f, 0f, 0.45f);
+        return label;
+    }
+}
