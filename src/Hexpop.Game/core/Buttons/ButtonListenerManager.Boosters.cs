@@ -1,6 +1,5 @@
 using Hexpop.Engine;
 using Hexpop.Game.Board;
-using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Core;
@@ -16,12 +15,12 @@ public partial class ButtonListenerManager
     }
 
     /// <summary>
-    /// The older colour-ball entry, on the ball in the catapult's cell: arms without moving the
+    /// The older colour-ball entry, on the catapult's main ball: arms without moving the
     /// queue's colours, and disarms like the level's button, so no ball is given back that was never taken.
     /// </summary>
     public static void ColorBallBoost()
     {
-        if (BoosterManager.Instance is not { } boosters || mainscript.Instance?.boxCatapult?.GetComponent<Grid>()?.Busy?.GetComponent<ball>() is not { } b) return;
+        if (BoosterManager.Instance is not { } boosters || CatapultManager.Instance?.MainCatapultBall is not { } b) return;
         if (BoosterManager.PrepareTutorial(b, false, 5)) return;
         if (boosters.boostActivated)
         {
