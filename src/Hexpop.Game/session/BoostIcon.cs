@@ -52,7 +52,7 @@ public class BoostIcon : Behaviour
     /// <summary>The press of a pre-level slot: chooses (through the single booster shop) or unchooses.</summary>
     public void BuyBoost()
     {
-        var prices = GameEconomyInitializer.Instance?.gameEconomy ?? new GameEconomy();
+        var prices = BoosterManager.Prices;
         switch (type)
         {
             case BoostType.FiveBallsBoost:
@@ -133,13 +133,13 @@ public class BoostIcon : Behaviour
     /// <summary>+5 moves for the coming level, paid here: one more owned.</summary>
     private void BuyFiveBalls(int price)
     {
-        if (GemManager.Instance is not { } gems || BoosterManager.Instance is not { } boosters) return;
-        if (gems.Gems < price)
+        if (BoosterManager.Instance is not { } boosters) return;
+        if (GemManager.Balance < price)
         {
             WindowManager.Instance?.EnqueueOnce(WindowManager.Instance.GemShopPopup, WindowManager.Priority.Normal);
             return;
         }
-        gems.Gems -= price;
+        BoosterManager.ChangeGems(-price);
         boosters.FiveBallsBoosterCount++;
         Check();
     }
@@ -169,7 +169,7 @@ public class BoostIcon : Behaviour
             if (kind == BoostType.ColorBallBoost) boosters.ColorBallBoosterCount--;
             else boosters.FireBallBoosterCount--;
         }
-        if (GemManager.Instance is { } manager) manager.Gems += gems;
+        BoosterManager.ChangeGems(gems);
     }
 
     private static void Unmark(string slotName, Func<BoostIcon, (GameObject? Tick, GameObject? Frame)> marks)

@@ -50,7 +50,7 @@ public class BoostShop : PopupEnums
         if ((int)type < smallicons.Length)
             foreach (var small in new[] { smallicon, smallicon2, smallicon3 })
                 if (small != null) small.sprite = smallicons[(int)type];
-        var prices = Prices;
+        var prices = BoosterManager.Prices;
         switch (type)
         {
             case BoostType.FiveBallsBoost:
@@ -75,7 +75,7 @@ public class BoostShop : PopupEnums
     public void BuyBoost(GameObject button)
     {
         haveBoughtBoost = false;
-        if (PackOf(button.Name, Prices) is { } pack)
+        if (PackOf(button.Name, BoosterManager.Prices) is { } pack)
         {
             count = pack.Count;
             // the +5 moves has one price; for other boosters the pack buttons keep the last price
@@ -116,8 +116,6 @@ public class BoostShop : PopupEnums
         FiveBallButton => (1, p.GamePlayBoosterExtraFiveBallsx1Cost, p.GamePlayBoosterExtraFiveBallsx1Cost),
         _ => null,
     };
-
-    private static GameEconomy Prices => GameEconomyInitializer.Instance?.gameEconomy ?? new GameEconomy();
 
     private void Offer(bool packs, string title, Vector2 panel)
     {

@@ -1,7 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Core;
-using Hexpop.Game.Economy;
 
 namespace Hexpop.Game.Session;
 
@@ -46,7 +45,7 @@ public class BoostShopMap : PopupEnums
 
     private static int PriceOf(BoostType type)
     {
-        var prices = GameEconomyInitializer.Instance?.gameEconomy ?? new GameEconomy();
+        var prices = BoosterManager.Prices;
         return type is BoostType.ColorBallBoost or BoostType.AimBoost ? prices.MenuPlayBoosterAimBoostCost : prices.MenuPlayBoosterExtraSwitchBallCost;
     }
 

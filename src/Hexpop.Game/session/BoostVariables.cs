@@ -1,5 +1,4 @@
 using Hexpop.Game.Core;
-using Hexpop.Game.Economy;
 
 namespace Hexpop.Game.Session;
 
@@ -25,21 +24,21 @@ public static class BoostVariables
 
     public static void ResetAim()
     {
-        Refund(AimBoost, 1, Prices.MenuPlayBoosterAimBoostCost);
+        Refund(AimBoost, 1, BoosterManager.Prices.MenuPlayBoosterAimBoostCost);
         ClearAimByLevel();
     }
 
     public static void ResetChange()
     {
-        Refund(ExtraSwitchBallsBoost, 3, Prices.MenuPlayBoosterExtraSwitchBallCost);
+        Refund(ExtraSwitchBallsBoost, 3, BoosterManager.Prices.MenuPlayBoosterExtraSwitchBallCost);
         ClearSwapByLevel();
     }
 
     /// <summary>The level-start popup closed on a map without playing: the paid choices are refunded at their prices.</summary>
     public static void ResetBoostsMap()
     {
-        Refund(AimBoost, 1, Prices.MenuPlayBoosterAimBoostCost);
-        Refund(ExtraSwitchBallsBoost, 3, Prices.MenuPlayBoosterExtraSwitchBallCost);
+        Refund(AimBoost, 1, BoosterManager.Prices.MenuPlayBoosterAimBoostCost);
+        Refund(ExtraSwitchBallsBoost, 3, BoosterManager.Prices.MenuPlayBoosterExtraSwitchBallCost);
         ResetBoostsGame();
     }
 
@@ -65,15 +64,12 @@ public static class BoostVariables
         ExtraSwitchBallsBoost = false;
     }
 
-    private static GameEconomy Prices => GameEconomyInitializer.Instance?.gameEconomy ?? new GameEconomy();
-
     private static int TutorialStage => PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.BoostTutorial, string.Empty, 0);
 
     /// <summary>A chosen booster is refunded unless the tutorial gave it free (its stage is showing).</summary>
     private static void Refund(bool chosen, int freeStage, int gems)
     {
-        if (!chosen || TutorialStage == freeStage || GemManager.Instance is not { } manager) return;
-        manager.Gems += gems;
+        if (chosen && TutorialStage != freeStage) BoosterManager.ChangeGems(gems);
     }
 
     private static void ClearAimByLevel()

@@ -32,7 +32,7 @@ public partial class BoosterManager
     /// <summary>Pays and adds; the caller has checked the gems.</summary>
     public void BuyBooster(BoostType type, int price, int count)
     {
-        if (GemManager.Instance is { } gems) gems.Gems -= price;
+        ChangeGems(-price);
         switch (type)
         {
             case BoostType.FiveBallsBoost:

@@ -1,6 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Game.Board;
 using Hexpop.Game.Core;
+using Hexpop.Game.Economy;
 using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Session;
@@ -41,6 +42,18 @@ public partial class BoosterManager : Behaviour
             return value;
         }
         set => OnHost._ballColorBackup = value;
+    }
+
+    /// <summary>The economy's booster prices; a scene opened without the start-up managers reads the built-in record.</summary>
+    public static GameEconomy Prices
+    {
+        get
+        {
+            if (GameEconomyInitializer.Instance is { } holder) return holder.gameEconomy;
+            if (OnHost._builtInPrices is { } known) return known;
+            GameEconomyInitializer.Read(Resources.LoadText(GameEconomyInitializer.ResourceName), out var record);
+            return OnHost._builtInPrices = record ?? new GameEconomy();
+        }
     }
 
     public bool BoostActivated { get => boostActivated; set => boostActivated = value; }
@@ -142,6 +155,13 @@ public partial class BoosterManager : Behaviour
         slot.Find("Image")?.gameObject.SetActive(count < 1);
     }
 
+    /// <summary>Pays or gives back gems, through the gem manager when it runs, else straight to the stored balance.</summary>
+    public static void ChangeGems(int by)
+    {
+        if (GemManager.Instance is { } manager) manager.Gems += by;
+        else PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Gems, Math.Max(0, GemManager.Balance + by), string.Empty);
+    }
+
     private static void Store(ref int field, PlayerPrefsEnums key, int value)
     {
         field = value;
@@ -154,5 +174,6 @@ public partial class BoosterManager : Behaviour
     {
         public BoosterManager? _instance;
         public string _ballColorBackup = string.Empty;
+        public GameEconomy? _builtInPrices;
     }
 }

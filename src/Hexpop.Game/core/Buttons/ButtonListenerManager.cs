@@ -67,9 +67,10 @@ public partial class ButtonListenerManager : Behaviour
         Button_BuyLife => LifeShopController.BuyLife,
         Button_OpenChest => static () => ChestPopup.Instance?.OpenChest(),
         Button_ClaimChestGift => static () => ChestPopup.Instance?.ClaimChestGift(),
-        Button_UseFireBallBooster => Bound(BoosterManager.Instance, static b => b.FireBallBoost),
-        Button_UseColorBallBooster => Bound(BoosterManager.Instance, static b => b.ColorBallBoost),
-        Button_BuyGems => Bound(BoosterManager.Instance, static b => b.BuyGems),
+        // the booster manager may wake after the level's buttons, so it is looked up at the click
+        Button_UseFireBallBooster => static () => BoosterManager.Instance?.FireBallBoost(),
+        Button_UseColorBallBooster => static () => BoosterManager.Instance?.ColorBallBoost(),
+        Button_BuyGems => static () => BoosterManager.Instance?.BuyGems(),
         Button_OpenLifeShop => OpenLifeShop,
         Button_MenuComplete_Next => () => MenuComplete_Next(popup),
         Button_RewardMenuComplete_Next => () => RewardMenuComplete_Next(popup),
