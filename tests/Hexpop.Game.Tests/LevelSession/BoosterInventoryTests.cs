@@ -154,7 +154,20 @@ public sealed class BoosterInventoryTests : IDisposable
     }
 
     [Theory]
-    // reset, the scene it runs for, the passed level, the tutorial stage, then the gems back and whether the aim line stays chosen
+    [InlineData(5, 0, 0)]
+    [InlineData(10, 4, 2)]
+    [InlineData(17, 0, 2)]
+    [InlineData(20, 0, 4)]
+    public void The_booster_tutorial_stage_moves_past_the_tutorials_a_player_has_outgrown(int lastPassed, int stage, int expected)
+    {
+        PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.BoostTutorial, stage, string.Empty);
+        Start(lastPassed);
+
+        Assert.Equal(expected, PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.BoostTutorial, string.Empty, 0));
+    }
+
+    [Theory]
+    // reset, the passed level, the tutorial stage, then the gems back and whether the aim line stays chosen
     [InlineData(nameof(BoostVariables.ResetBoostsMap), 20, 0, 30, false)]
     [InlineData(nameof(BoostVariables.ResetBoostsExitFromGame), 20, 0, 18, false)]
     [InlineData(nameof(BoostVariables.ResetBoostsMap), 20, 1, 0, false)]
