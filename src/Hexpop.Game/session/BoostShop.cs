@@ -26,7 +26,6 @@ public class BoostShop : PopupEnums
 
     public Sprite?[] icons = [];
     public Sprite?[] smallicons = [];
-    public string[] titles = [];
     public string[] descriptions = [];
     public string[] counts = ["3", "6", "12"];
     public UIImage? icon, smallicon, smallicon2, smallicon3;

@@ -8,8 +8,6 @@ namespace Hexpop.Game.Session;
 public class BoostShopMap : PopupEnums
 {
     public Sprite?[] icons = [];
-    public int[] pricesmap = [];
-    public int[] pricesgame = [];
     public UIImage? icon;
     public UIText? description, header, price;
     public BoostType boostType;

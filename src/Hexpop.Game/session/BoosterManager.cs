@@ -1,8 +1,6 @@
 using Hexpop.Engine;
-using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
-using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Session;
 
@@ -20,9 +18,6 @@ public partial class BoosterManager : Behaviour
     public int fireBallBoosterCount;
     public int aimBoost;
     public int extraSwitchBallsBoost;
-
-    /// <summary>The looks of an armed colour ball (0) and fire ball (1).</summary>
-    public Sprite?[] boosts = [];
 
     /// <summary>A free ball from a play-on sits on the catapult until it is thrown.</summary>
     public bool isPlayOnBoosterActive;
@@ -73,9 +68,7 @@ public partial class BoosterManager : Behaviour
         var manager = Instance;
         bool first = this.MakeSingletonDestroyOthers(ref manager);
         Instance = manager;
-        if (!first) return;
-        boosts = [BallPictures.All[(int)BallColor.colorBall], BallPictures.All[(int)BallColor.fireball]];
-        LoadBoosterCountsFromPlayerPrefs();
+        if (first) LoadBoosterCountsFromPlayerPrefs();
     }
 
     /// <summary>Players past the tutorial levels never see the booster tutorials again.</summary>
