@@ -27,7 +27,12 @@ public static class BoostShopPopups
     {
         var shop = PopupFrame.Create<BoostShop>(canvas, "BoostShop", string.Empty, BoostShop.PackPanel, Popups.Popup_BoostShop);
         var panel = PopupFrame.PanelOf(shop);
-        shop.Image = panel.Find("Body")!.gameObject;
+        // the body and its shadow follow the panel, whose height follows the offer
+        panel.Find("Body")!.gameObject.rectTransform!.StretchToParent();
+        var shadow = panel.Find("BodyShadow")!.gameObject.rectTransform!;
+        shadow.StretchToParent();
+        shadow.offsetMin = shadow.offsetMax = new Vector2(0f, -10f);
+        shop.Image = panel.gameObject;
         shop.head = panel.Find("TitleBar/Title")!.GetComponent<UIText>();
         Sprite?[] pictures = [HudArt.FiveBalls(), BallPictures.All[(int)BallColor.colorBall], BallPictures.All[(int)BallColor.fireball]];
         shop.icons = pictures;
