@@ -40,11 +40,13 @@ public static class EffectTemplates
     ];
 
     public const string ColorBallStart = "Colorball_Start";
+    public const string FireBallGo = "Fireball_Go2";
 
     public static void Register()
     {
         foreach (var (name, tint, count, speed, size) in Effects) Templates.Register(Folder + name, () => Build(name, tint, count, speed, size));
-        Templates.Register(Folder + ColorBallStart, BuildColorBallGlow);
+        Templates.Register(Folder + ColorBallStart, () => BuildGlow(ColorBallStart, Gold, Violet));
+        Templates.Register(Folder + FireBallGo, () => BuildGlow(FireBallGo, Spark, Fire));
     }
 
     public static void Fill(GameReferenceManager refs)
@@ -74,10 +76,10 @@ public static class EffectTemplates
         refs.ivy_bubble_destroy2 = Load("ivy_bubble_destroy2");
     }
 
-    /// <summary>The colour ball's glow while it waits and flies: rainbow sparks until the ball lands.</summary>
-    private static GameObject BuildColorBallGlow()
+    /// <summary>The glow of an armed booster ball while it waits and flies: sparks until the ball lands.</summary>
+    private static GameObject BuildGlow(string name, Color start, Color end)
     {
-        var go = new GameObject(ColorBallStart);
+        var go = new GameObject(name);
         var e = go.AddComponent<ParticleEmitter>();
         e.looping = true;
         e.rateOverTime = 30f;
@@ -88,8 +90,8 @@ public static class EffectTemplates
         e.shapeRadius = 0.25f;
         e.sizeMin = 0.06f;
         e.sizeMax = 0.12f;
-        e.startColor = Gold;
-        e.endColor = Violet.WithAlpha(0f);
+        e.startColor = start;
+        e.endColor = end.WithAlpha(0f);
         e.sortingOrder = LevelTemplates.FigureSortingOrder + 10;
         return go;
     }

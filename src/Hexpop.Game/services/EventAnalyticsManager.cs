@@ -32,6 +32,11 @@ public static class EventAnalyticsManager
     public static void AnalyticsBoosterUsage(int level, string booster) =>
         Send("booster_usage", new Dictionary<string, object> { ["level"] = level, ["booster"] = booster });
 
+    public static void AnalyticsSpendGems(string itemName, int value) =>
+        Send("spend_virtual_currency", new Dictionary<string, object> { ["item_name"] = itemName, ["value"] = value, ["level"] = StaticPlayerPref.OpenLevel });
+
+    public static void AnalyticsGemsShopOpen() => Send("GemsShop_Open", new Dictionary<string, object> { [DefaultValue] = 1 });
+
     public static void LevelStartEvent() => Send("level_start_event", new Dictionary<string, object> { ["level"] = StaticPlayerPref.OpenLevel });
 
     public static void Level_Start_1() => Funnel(nameof(Level_Start_1));

@@ -56,6 +56,7 @@ public static class GameCanvas
         windows.MenuCompletePopup = canvas.Find("MenuCompletePopup")?.gameObject;
         windows.BarPlayOn = canvas.Find("BarPlayOn")?.gameObject;
         windows.TutorialPopup = canvas.Find("TutorialPopup")?.gameObject;
+        BoostShopPopups.AddTo(canvas, windows);
     }
 
     private static GameObject Hidden(string name, Transform canvas)

@@ -59,7 +59,7 @@ public partial class CatapultManager
         b.target = new Vector3(MouseWorldPos, 0f);
         b.startTime = Time.time;
         b.dropTarget = b.transform.position;
-        if (BoosterManager.instance is { } boosters) boosters.boostActivated = false;
+        if (BoosterManager.Instance is { } boosters) boosters.boostActivated = false;
         controller.newBall = b.gameObject;
         controller.newBall2 = b.gameObject;
         b.transform.SetParent(null);
@@ -74,18 +74,26 @@ public partial class CatapultManager
         main.SetBall(null);
     }
 
-    /// <summary>A booster ball costs no move; a normal one does.</summary>
+    /// <summary>A booster ball costs no move but one booster of its kind; a normal one costs a move.</summary>
     private static void CountThrow(ball b)
     {
         var controller = mainscript.Instance!;
-        if (b.colorBall) controller.isLastThrownBallColorball = true;
-        else if (b.fireBall) controller.isLastThrownBallFireball = true;
-        else LevelData.LimitAmount--;
-        if (b.colorBall || b.fireBall)
+        var boosters = BoosterManager.Instance;
+        if (b.colorBall)
         {
-            EventAnalyticsManager.AnalyticsBoosterUsage(StaticPlayerPref.OpenLevel, b.colorBall ? "ColorBall" : "FireBall");
-            BoosterManager.instance?.ReloadBoosts();
+            boosters?.DecreaseColorBallBoost(1);
+            controller.isLastThrownBallColorball = true;
         }
+        else if (b.fireBall)
+        {
+            boosters?.DecreaseFireBallBoost(1);
+            controller.isLastThrownBallFireball = true;
+        }
+        else LevelData.LimitAmount--;
+        if (!b.colorBall && !b.fireBall) return;
+        EventAnalyticsManager.AnalyticsBoosterUsage(StaticPlayerPref.OpenLevel, b.colorBall ? "ColorBall" : "FireBall");
+        boosters?.ReloadBoosts();
+        BoosterManager.RestoreBoosterButtons(b.colorBall ? "FireBallBoost" : "ColorBallBoost");
     }
 
     private void CountFirstSessionMoves()

@@ -27,7 +27,7 @@ public partial class ball
         target = new Vector3(aim, 0f);
         startTime = Time.time;
         dropTarget = transform.position;
-        if (BoosterManager.instance is { } boosters) boosters.boostActivated = false;
+        if (BoosterManager.Instance is { } boosters) boosters.boostActivated = false;
         controller.newBall = gameObject;
         controller.newBall2 = gameObject;
         transform.SetParent(null);

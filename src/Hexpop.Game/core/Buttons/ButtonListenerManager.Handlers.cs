@@ -112,11 +112,4 @@ public partial class ButtonListenerManager
         WindowManager.EnqueueStatic(Queue?.CrownPopup, WindowManager.Priority.Normal);
         SceneController.UnderCanvas("CrownGameButton/Image/time/Timer")?.SetActive(false);
     }
-
-    /// <summary>The in-level booster shop for one booster, unless the last ball is a plain ball.</summary>
-    public void OpenBoostShop(string boosType, string lastBallColor)
-    {
-        if (lastBallColor == "Ball") return;
-        SceneController.UnderCanvas("BoostShop")?.GetComponent<BoostShop>()?.SetBoost(boosType);
-    }
 }

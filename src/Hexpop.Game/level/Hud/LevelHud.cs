@@ -3,6 +3,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Board;
 using Hexpop.Game.Core;
+using Hexpop.Game.Session;
 using static Hexpop.Game.Level.HudArt;
 
 namespace Hexpop.Game.Level;
@@ -16,6 +17,9 @@ public static class LevelHud
     // low enough that the board's top row and its border hang clear below the bar and the moves badge
     public const float TopBarHeight = 96f;
     public const float BottomBarHeight = 96f;
+
+    /// <summary>Where the first booster button sits, from the screen's middle: over the first seat of the bottom bar.</summary>
+    public const float BoosterRowX = 70f;
     public const string GoalAnimal = "Hud/GoalAnimal";
     public const string GoalChick = "Hud/GoalChick";
     public const string GoalStar = "Hud/GoalStar";
@@ -173,11 +177,11 @@ public static class LevelHud
         GameUi.Element("GemIcon", gems.transform, new Vector2(0.2f, 0.5f), new Vector2(48f, 48f)).AddComponent<UIImage>().sprite = Gem();
         Number("Gems", gems.transform, 32f, new Vector2(0.62f, 0.5f), new Vector2(100f, 40f));
 
-        (string Counter, Sprite Picture)[] boosters =
+        (BoostType Type, string Name, Sprite Picture, Buttons Use)[] boosters =
         [
-            ("5BallsBoost", FiveBalls()),
-            ("ColorBallBoost", BallPictures.All[(int)BallColor.colorBall]!),
-            ("FireBallBoost", BallPictures.All[(int)BallColor.fireball]!),
+            (BoostType.FiveBallsBoost, "5BallsBoost", FiveBalls(), Buttons.Button_FiveBallsBoost),
+            (BoostType.ColorBallBoost, "ColorBallBoost", BallPictures.All[(int)BallColor.colorBall]!, Buttons.Button_UseColorBallBooster),
+            (BoostType.FireBallBoost, "FireBallBoost", BallPictures.All[(int)BallColor.fireball]!, Buttons.Button_UseFireBallBooster),
         ];
         for (int i = 0; i < boosters.Length; i++)
         {
@@ -190,15 +194,33 @@ public static class LevelHud
             var coverImage = cover.AddComponent<UIImage>();
             coverImage.sprite = i == 0 ? boosters[i].Picture : Padlock();
             if (i == 0) coverImage.color = Color.White.WithAlpha(0.3f);
-            var button = GameUi.Element("Boost" + i, slot.transform, Centre, new Vector2(76f, 76f));
-            button.AddComponent<UIImage>().sprite = boosters[i].Picture;
-            button.AddComponent<UIButton>();
-            var count = GameUi.Panel("CountBadge", button.transform, new Vector2(0.85f, 0.15f), new Vector2(38f, 30f), GamePalette.Red.Fill, Color.White, 15f);
-            Number(boosters[i].Counter, count.transform, 22f, Centre, new Vector2(36f, 28f));
+            var button = BoosterButton(parent, boosters[i], new Vector2(BoosterRowX + i * 96f, BottomBarHeight / 2f + 6f));
             button.SetActive(false);
             controller.boosts.Add(button);
             controller.locksBoosts.Add(cover);
         }
+    }
+
+    /// <summary>
+    /// A booster button over its seat, found under the canvas by the booster's name: a count badge
+    /// while some are owned, a "+" to buy while none are.
+    /// </summary>
+    private static GameObject BoosterButton(Transform canvas, (BoostType Type, string Name, Sprite Picture, Buttons Use) booster, Vector2 at)
+    {
+        var button = GameUi.Element(booster.Name, canvas, new Vector2(0.5f, 0f), new Vector2(76f, 76f), at);
+        button.AddComponent<UIImage>().sprite = booster.Picture;
+        button.AddComponent<UIButton>();
+        button.AddComponent<ButtonListeners>().buttonEnum = booster.Use;
+        var count = GameUi.Panel("Count", button.transform, new Vector2(0.85f, 0.15f), new Vector2(38f, 30f), GamePalette.Red.Fill, Color.White, 15f);
+        count.raycastTarget = false;
+        var label = Number(booster.Name, count.transform, 22f, Centre, new Vector2(36f, 28f));
+        var plus = GameUi.Panel("Image", button.transform, new Vector2(0.85f, 0.15f), new Vector2(32f, 32f), GamePalette.Green.Fill, Color.White, 16f);
+        plus.raycastTarget = false;
+        GameUi.Label("Plus", plus.transform, "+", 28f, Color.White, Centre, new Vector2(30f, 30f)).wrap = false;
+        var icon = button.AddComponent<BoostIcon>();
+        icon.type = booster.Type;
+        icon.boostCount = label;
+        return button;
     }
 
     /// <summary>Shown by the win: its fireworks sound.</summary>

@@ -1,6 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Services;
+using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Core;
 
@@ -23,6 +24,7 @@ public static class LongLivedManagers
         Add<GameEconomyInitializer>();
         Add<GemManager>();
         Add<LifeManager>();
+        Add<BoosterManager>();
         Add<FireEvents>();
         Add<AdsManager>();
         Add<DisplayFPS>();
