@@ -8,6 +8,9 @@ public class MapObjectsController : Behaviour
 {
     public static MapObjectsController? instance { get => OnHost.instance; private set => OnHost.instance = value; }
 
+    /// <summary>The map's cross-promotion button; a remove-ads purchase hides it.</summary>
+    public GameObject? mapCrossPromoButton;
+
     protected override void Awake() => instance = this;
 
     public void OpenRewardMapPopup() => WindowManager.Instance?.EnqueueOnce(WindowManager.Instance.RewardMapPopup, WindowManager.Priority.High);

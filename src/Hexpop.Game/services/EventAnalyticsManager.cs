@@ -5,7 +5,7 @@ using Hexpop.Engine.Net;
 namespace Hexpop.Game.Services;
 
 /// <summary>The analytics facade: every event goes to the local analytics log with a debug line.</summary>
-public static class EventAnalyticsManager
+public static partial class EventAnalyticsManager
 {
     private const string DefaultValue = "DefaultValue";
 

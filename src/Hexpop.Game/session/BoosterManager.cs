@@ -38,7 +38,7 @@ public class BoosterManager : Behaviour
 
     public void FiveBallsBoost() => StandIn.Called(nameof(BoosterManager), nameof(FiveBallsBoost));
 
-    public void BuyGems() => StandIn.Called(nameof(BoosterManager), nameof(BuyGems));
+    public void BuyGems() => WindowManager.EnqueueStatic(WindowManager.Instance?.GemShopPopup, WindowManager.Priority.Top);
 
     /// <summary>Booster counts whether or not a level runs.</summary>
     public static int Count(PlayerPrefsEnums booster) => PlayerPrefsManager.GetPrefValue(booster, string.Empty, 0);

@@ -23,6 +23,8 @@ public static class LongLivedManagers
         Add<GameEconomyInitializer>();
         Add<GemManager>();
         Add<LifeManager>();
+        Add<SandboxStore>();
+        Add<Purchaser>();
         Add<FireEvents>();
         Add<AdsManager>();
         Add<DisplayFPS>();

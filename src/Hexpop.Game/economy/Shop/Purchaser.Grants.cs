@@ -1,0 +1,94 @@
+using Hexpop.Engine;
+using Hexpop.Game.Core;
+using Hexpop.Game.Map;
+using Hexpop.Game.Services;
+using Hexpop.Game.Session;
+
+namespace Hexpop.Game.Economy;
+
+/// <summary>What a completed purchase grants, step by step, from the product's row.</summary>
+public partial class Purchaser
+{
+    /// <summary>Looks the product up and credits its row; a blank or unknown id grants nothing.</summary>
+    public Result<InApp> TryProcessInApp(string? productId, string receipt)
+    {
+        if (string.IsNullOrWhiteSpace(productId))
+        {
+            Log.Error("Invalid product ID: " + productId);
+            EventAnalyticsManager.PurchaseFailureEvent("Invalid product ID: " + productId, receipt);
+            return Result<InApp>.Failure();
+        }
+        var economy = GameEconomyInitializer.Instance?.gameEconomy;
+        if (economy is null || !economy.InApps.TryGetValue(productId, out var row))
+        {
+            Log.Error("InApp not found. ID: " + productId);
+            EventAnalyticsManager.PurchaseFailureEvent("Invalid not found: " + productId, receipt);
+            return Result<InApp>.Failure();
+        }
+        PurchaseCheckEvent(row);
+        if (GemManager.Instance is { } gems) gems.Gems += row.star;
+        else PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Gems, GemManager.Balance + row.star, string.Empty);
+        if (LifeManager.Instance is { } lives) lives.AddHours(row.unlimitedLife);
+        else Log.Error($"There is no life manager: the {row.unlimitedLife} hours of unlimited lives of {row.productId} are lost.");
+        AddBoosters(row.fireBall, row.colorBall, row.fiveBalls, row.aim, row.extraSwitch);
+        AddBuyerCondition(row.buyerCondition);
+        AddAdjustEvent(row.androidOrIosToken, row.amazonToken, row.productId);
+        Log.Info($"Added {row.star} stars, {row.unlimitedLife} hours unlimited life, {row.fireBall} fireball, {row.colorBall} colorball");
+        if (!string.IsNullOrWhiteSpace(row.firebaseEventId)) AddFirebaseEvent(row.firebaseEventId, (float)row.revenueAmount);
+        if (row.removeAds) AddRemoveAds();
+        return Result<InApp>.Success(row);
+    }
+
+    public void PurchaseCheckEvent(InApp inApp) => EventAnalyticsManager.PurchaseSucceedControlEvent(new Dictionary<string, object>
+    {
+        ["Star"] = inApp.star,
+        ["Unlimited Life"] = inApp.unlimitedLife,
+        ["Fireball"] = inApp.fireBall,
+        ["Colorball"] = inApp.colorBall,
+        ["ProductID"] = inApp.productId,
+    });
+
+    public void AddBoosters(int fireBallCount, int colorBallCount, int fiveBallsCount, int aimCount, int extraSwitchCount)
+    {
+        AddToBoosterCount(PlayerPrefsEnums.FireBallBoost, fireBallCount);
+        AddToBoosterCount(PlayerPrefsEnums.ColorBallBoost, colorBallCount);
+        AddToBoosterCount(PlayerPrefsEnums.FiveBallsBoost, fiveBallsCount);
+        AddToBoosterCount(PlayerPrefsEnums.AimBoost, aimCount);
+        AddToBoosterCount(PlayerPrefsEnums.ExtraSwitchBallsBoost, extraSwitchCount);
+        BoosterManager.instance?.ReloadBoosts();
+    }
+
+    /// <summary>The buyer level only grows.</summary>
+    public void AddBuyerCondition(int number)
+    {
+        if (number >= buyerCondition) PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.buyer, number, string.Empty);
+    }
+
+    public void AddAdjustEvent(string androidOrIosToken, string amazonToken, string productId) =>
+        EventAnalyticsManager.SetAdjustEvent(androidOrIosToken, amazonToken, true, productId);
+
+    public void AddFirebaseEvent(string itemId, float price) => EventAnalyticsManager.AnalyticsEcommercePurchase(itemId, price);
+
+    public void AddRemoveAds()
+    {
+        StaticPlayerPref.RemoveAdsActive = true;
+        if (SceneNames.IsGame) WindowManager.Instance?.Dequeue(WindowManager.Instance.RemoveAdsShop, false);
+        else if (SceneNames.IsRegularMap) MapObjectsController.instance?.mapCrossPromoButton?.SetActive(false);
+    }
+
+    public void AddInOutNormalShow()
+    {
+        var windows = WindowManager.Instance;
+        if (windows?.GemShopPopup is { activeInHierarchy: true } shop) shop.GetComponent<InAppManager>()?.NormalInOut(kProductIDConsumable);
+        windows?.Dequeue(windows.RemoveAdsShop, false);
+    }
+
+    public void AddInOutBannerShow(InApp activeInapp)
+    {
+        if (WindowManager.Instance?.GemShopPopup is { activeInHierarchy: true } shop) shop.GetComponent<InAppManager>()?.BannerInOut(activeInapp, kProductIDConsumable);
+    }
+
+    // the booster owner keeps its counts in the settings; it reloads them after the grant
+    private static void AddToBoosterCount(PlayerPrefsEnums booster, int amount) =>
+        PlayerPrefsManager.SetPrefValue(booster, BoosterManager.Count(booster) + amount, string.Empty);
+}
