@@ -139,7 +139,7 @@ public class ButtonBindingTests
             Button_ZendeskLink or Button_GameSettingsSupport => UserReportController.Instance!.reportingScript!.CurrentUserReport is not null,
             Button_Quit => Queued(_queue.QuitPopup),
             Button_PlayGame => _popup.Played == 1,
-            Button_RemoveAds => StandInLog(f, "RemoveAdsShopPopup.BuyRemoveAds"),
+            Button_RemoveAds => GameObject.Find(TestPurchaseDialog.ObjectName)?.transform.Find("Panel/Product")?.GetComponent<UIText>()?.text == RemoveAdsShopPopup.ProductId,
             Button_UpdateNow => links.SequenceEqual([LinkSettings.Store.DefaultUrl])
                 && PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.gameVersionUpdated, string.Empty, 0) == 1
                 && GameUpdateManager.LastAppVersion == Application.version,
@@ -160,7 +160,7 @@ public class ButtonBindingTests
             Button_ClaimChestGift => StandInLog(f, "ChestPopup.ClaimChestGift"),
             Button_UseFireBallBooster => StandInLog(f, "BoosterManager.FireBallBoost"),
             Button_UseColorBallBooster => StandInLog(f, "BoosterManager.ColorBallBoost"),
-            Button_BuyGems => StandInLog(f, "BoosterManager.BuyGems"),
+            Button_BuyGems => Queued(_queue.GemShopPopup),
             Button_OpenLifeShop => Queued(_queue.LiveShopPopup) && !Queued(_queue.BoostShopSingle),
             Button_MenuComplete_Next => StandInLog(f, "menucomptuto.MenuComplete_Next"),
             Button_RewardMenuComplete_Next => StandInLog(f, "RewardMenuComplete.RewardMenuComplete_Next"),

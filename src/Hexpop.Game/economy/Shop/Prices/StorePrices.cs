@@ -22,11 +22,11 @@ public static class StorePrices
     /// "##.00" in the invariant culture. Null when there is nothing to divide: no product, no
     /// price, or a share of 0 (a 100 % discount).
     /// </summary>
-    public static string? OldPrice(string productId, decimal sharePercent)
-    {
-        if (sharePercent <= 0m || Product(productId) is not { price: > 0m } product) return null;
-        return (product.price * 100m / sharePercent).ToString("##.00", CultureInfo.InvariantCulture);
-    }
+    public static string? OldPrice(string productId, decimal sharePercent) =>
+        Product(productId) is { } product ? OldPrice(product.price, sharePercent) : null;
+
+    public static string? OldPrice(decimal price, decimal sharePercent) =>
+        sharePercent > 0m && price > 0m ? (price * 100m / sharePercent).ToString("##.00", CultureInfo.InvariantCulture) : null;
 
     /// <summary>The old price directly followed by the currency code, as the crossed-out text shows it.</summary>
     public static string? OldPriceWithCurrency(string productId, decimal sharePercent) =>

@@ -1,0 +1,66 @@
+using System.Globalization;
+using Hexpop.Engine;
+using Hexpop.Game.Core;
+using Hexpop.Game.Economy;
+using Hexpop.Game.Services;
+using Hexpop.Game.Session;
+using Hexpop.Game.Tests.Shell;
+
+namespace Hexpop.Game.Tests.Economy.Shop;
+
+/// <summary>Every product the store sells, bought through its dialog on a map, against its row of the economy record.</summary>
+public sealed class PurchaseGrantTests
+{
+    private static readonly PlayerPrefsEnums[] Boosters =
+        [PlayerPrefsEnums.FireBallBoost, PlayerPrefsEnums.ColorBallBoost, PlayerPrefsEnums.FiveBallsBoost, PlayerPrefsEnums.AimBoost, PlayerPrefsEnums.ExtraSwitchBallsBoost];
+
+    [Fact]
+    public void Each_product_grants_exactly_its_row_and_an_unknown_one_grants_nothing()
+    {
+        using var f = new ShellFixture(SceneNames.Map, before: () => Clock.Current = new ManualClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc)));
+        // a running period, so every row's hours extend its end exactly
+        LifeManager.Instance!.AddHours(1);
+        f.Host.Seconds(1f);
+        var rows = GameEconomyInitializer.Instance!.gameEconomy.InApps;
+        var checkedIds = new List<string>();
+        foreach (var id in SandboxStore.Instance!.ProductIds)
+        {
+            StaticPlayerPref.RemoveAdsActive = false;
+            var before = Snapshot();
+            Purchaser.THIS!.BuyConsumable(id);
+            ShopPlay.Tap(f, TestPurchaseDialog.ObjectName + "/Panel/Confirm");
+            f.Host.Step(2);
+            var after = Snapshot();
+            rows.TryGetValue(id, out var row);
+            var expected = row is null ? before : before with
+            {
+                Gems = before.Gems + row.star,
+                UnlimitedEnd = before.UnlimitedEnd + row.unlimitedLife * 3600L,
+                Boosters = [before.Boosters[0] + row.fireBall, before.Boosters[1] + row.colorBall, before.Boosters[2] + row.fiveBalls, before.Boosters[3] + row.aim, before.Boosters[4] + row.extraSwitch],
+                Buyer = Math.Max(before.Buyer, row.buyerCondition),
+                AdsRemoved = row.removeAds,
+            };
+            Assert.True(expected == after, $"{id}: expected {expected}, got {after}");
+            checkedIds.Add(id);
+        }
+        Assert.Superset(rows.Keys.ToHashSet(), checkedIds.ToHashSet());
+        Assert.Contains(AnalyticsLog.Read(), e => e.Event == "PurchaseFailure" && e.Parameters.GetProperty("FailureType").GetString() == "Invalid not found: fb_pack1");
+    }
+
+    private sealed record State(int Gems, long UnlimitedEnd, int[] Boosters, int Buyer, bool AdsRemoved)
+    {
+        public bool Equals(State? other) => other is not null && Gems == other.Gems && UnlimitedEnd == other.UnlimitedEnd
+            && Boosters.SequenceEqual(other.Boosters) && Buyer == other.Buyer && AdsRemoved == other.AdsRemoved;
+
+        public override int GetHashCode() => HashCode.Combine(Gems, UnlimitedEnd, Buyer, AdsRemoved);
+
+        public override string ToString() => $"gems {Gems}, unlimited end {UnlimitedEnd}, boosters [{string.Join(',', Boosters)}], buyer {Buyer}, no ads {AdsRemoved}";
+    }
+
+    private static State Snapshot() => new(
+        GemManager.Balance,
+        long.Parse(PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.UnlimitedTimeEndDate, string.Empty, "0"), CultureInfo.InvariantCulture),
+        Boosters.Select(BoosterManager.Count).ToArray(),
+        Purchaser.BuyerLevel,
+        StaticPlayerPref.RemoveAdsActive);
+}
