@@ -79,6 +79,8 @@ public partial class InAppManager
         if (Coin == null || TargetCoin == null) yield break;
         Coin.SetActive(true);
         if (Array.IndexOf(NormalIds, pack) is var row and >= 0) PlaceCoin(row);
+        // out of the scroll list, so its mask does not clip the flight
+        Coin.transform.SetParent(transform, true);
         var from = Coin.transform.position;
         var to = TargetCoin.transform.position;
         var x = AnimationCurve.Linear(0f, from.X, 0.5f, to.X);

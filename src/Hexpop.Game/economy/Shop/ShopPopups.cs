@@ -149,7 +149,13 @@ public static class ShopPopups
     // the amount text sits where the fly-in looks for it: third child for gems, first for the balls, inside the second for lives
     private static GameObject GiftIcon(Transform popup, string name)
     {
-        var icon = GameUi.Panel(name, popup, Centre, new Vector2(320f, 200f), HudArt.BadgeFill, HudArt.BarEdge, 30f).gameObject;
+        // its own image is the badge: a panel's separate shadow would stay behind when it hides
+        var icon = GameUi.Element(name, popup, Centre, new Vector2(320f, 200f));
+        var badge = icon.AddComponent<UIImage>();
+        badge.color = HudArt.BadgeFill;
+        badge.cornerRadius = 30f;
+        badge.outlineThickness = 6f;
+        badge.outlineColor = HudArt.BarEdge;
         var text = (string label) => GameUi.Label("Text", icon.transform, label, 54f, Color.White, new Vector2(0.5f, 0.35f), new Vector2(300f, 70f));
         var caption = (string label) => GameUi.Label("Caption", icon.transform, label, 36f, HudArt.CaptionColor, new Vector2(0.5f, 0.75f), new Vector2(300f, 50f));
         switch (name)
