@@ -65,7 +65,7 @@ public static class ShopPopups
     {
         var item = Row(rows, "Banner" + (index + 1), 190f, BundleFill);
         GameUi.Label("Title", item, "Bundle " + (index + 1), 34f, GamePalette.BodyText, new Vector2(0.3f, 0.78f), new Vector2(300f, 44f));
-        GameUi.Label("Contents", item, row is null ? string.Empty : Contents(row), 26f, GamePalette.BodyText, new Vector2(0.36f, 0.38f), new Vector2(360f, 100f));
+        GameUi.Label("Contents", item, row is null ? string.Empty : Contents(row), 24f, GamePalette.BodyText, new Vector2(0.34f, 0.38f), new Vector2(330f, 100f));
         var (buy, price) = BuyButton(item);
         shop.BannerInApps.Add(item.gameObject);
         shop.BannerPrice.Add(price);
@@ -208,8 +208,6 @@ public static class ShopPopups
         var ok = GameUi.Button("ContinueButton", panel, "OK", GamePalette.Green, new Vector2(0.5f, 0.16f), new Vector2(220f, 90f));
         ok.onClick.AddListener(() => popup.gameObject.SetActive(false));
         popup.ContinueButton = ok.gameObject;
-        // shown directly over the shop, not through the queue: no open animation to wait for
-        popup.animator!.enabled = false;
         return popup;
     }
 }
