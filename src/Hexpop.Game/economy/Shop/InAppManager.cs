@@ -102,7 +102,8 @@ public partial class InAppManager : Behaviour
 
     public void SendPurchaserEvent(string buy_ID) => Purchaser.THIS?.BuyConsumable(buy_ID);
 
-    private static int VideoGems => GameEconomyInitializer.Instance?.gameEconomy.rewardedVideoInAppShop.amount ?? 0;
+    /// <summary>The gems the free-gems video button shows.</summary>
+    public static int VideoGems => GameEconomyInitializer.Instance?.gameEconomy.rewardedVideoInAppShop.amount ?? 0;
 
     private static int? RowNumber(string name, string prefix) =>
         name.Length == prefix.Length + 1 && name.StartsWith(prefix, StringComparison.Ordinal) && name[^1] is >= '1' and <= '6' ? name[^1] - '1' : null;

@@ -39,6 +39,16 @@ public sealed class ShopLayoutTests
         Assert.Equal(product, InAppManager.ProductOfButtonParent(parent));
 
     [Theory]
+    [InlineData(15, false, 0)]
+    [InlineData(15, true, 1)]
+    [InlineData(16, false, null)]
+    [InlineData(200, true, 3)]
+    [InlineData(20, false, 2)]
+    [InlineData(0, true, null)]
+    public void The_more_deals_campaign_banner_follows_the_start_count_and_the_buyer(int starts, bool buyer, int? banner) =>
+        Assert.Equal(banner, MoreDeals.CampaignFor(starts, buyer));
+
+    [Theory]
     [InlineData("4.99", "50", "9.98")]
     [InlineData("0.99", "70", "1.41")]
     [InlineData("0.30", "40", ".75")]
