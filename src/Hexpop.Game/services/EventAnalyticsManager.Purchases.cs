@@ -5,7 +5,7 @@ using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Services;
 
-/// <summary>The shop's events: buy clicks, completed and failed purchases, and their attribution.</summary>
+/// <summary>The shop's events: buy clicks, completed and failed purchases, their attribution, and the offers shown.</summary>
 public static partial class EventAnalyticsManager
 {
     public static void AnalyticsGemsShopBuyClick() => Funnel("GemsShop_BuyClick");
@@ -40,6 +40,9 @@ public static partial class EventAnalyticsManager
 
     public static void AnalyticsEarnGems(string itemName, int level, int value, Economy.RewardedGiftType giftType) =>
         Send("earn_virtual_currency", new Dictionary<string, object> { ["item_name"] = itemName, ["level"] = level, ["value"] = value, ["content_type"] = giftType.ToString() });
+
+    public static void CampaignShow(Economy.CampaignTypes campaignType, Economy.Heroes animal, bool fromButtonClick) =>
+        Send(fromButtonClick ? "Campaign_Click" : "Campaign_Open", new Dictionary<string, object> { ["Campaign_Name"] = campaignType.ToString(), ["Animal"] = animal.ToString() });
 
     /// <summary>The first 12 hex digits of the receipt's SHA-256: enough to match reports, useless as a receipt.</summary>
     public static string ReceiptFingerprint(string? receipt)

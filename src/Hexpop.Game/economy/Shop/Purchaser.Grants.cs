@@ -26,8 +26,7 @@ public partial class Purchaser
             return Result<InApp>.Failure();
         }
         PurchaseCheckEvent(row);
-        if (GemManager.Instance is { } gems) gems.Gems += row.star;
-        else PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Gems, GemManager.Balance + row.star, string.Empty);
+        AddGems(row.star);
         if (LifeManager.Instance is { } lives) lives.AddHours(row.unlimitedLife);
         else Log.Error($"There is no life manager: the {row.unlimitedLife} hours of unlimited lives of {row.productId} are lost.");
         AddBoosters(row.fireBall, row.colorBall, row.fiveBalls, row.aim, row.extraSwitch);
@@ -36,6 +35,11 @@ public partial class Purchaser
         Log.Info($"Added {row.star} stars, {row.unlimitedLife} hours unlimited life, {row.fireBall} fireball, {row.colorBall} colorball");
         if (!string.IsNullOrWhiteSpace(row.firebaseEventId)) AddFirebaseEvent(row.firebaseEventId, (float)row.revenueAmount);
         if (row.removeAds) AddRemoveAds();
+        if (row.isCampaign)
+        {
+            AddCampaignGift();
+            AddRemoveAdsForCampaign();
+        }
         return Result<InApp>.Success(row);
     }
 
@@ -76,6 +80,53 @@ public partial class Purchaser
         else if (SceneNames.IsRegularMap) MapObjectsController.instance?.mapCrossPromoButton?.SetActive(false);
     }
 
+    /// <summary>Credits the running offer's gift rows; the offer is told the last amount of each kind.</summary>
+    public void AddCampaignGift()
+    {
+        int star = 0, life = 0, fireBall = 0, colorBall = 0, fiveBalls = 0, aim = 0, extraSwitch = 0;
+        bool minutes = false;
+        foreach (var gift in CampaignsManager.Instance?.CurrentCampaignGiftList() ?? [])
+        {
+            switch (gift.giftType)
+            {
+                case GiftType.MenuPlayBooster_AimBoost:
+                    AddToBoosterCount(PlayerPrefsEnums.AimBoost, aim = gift.amount);
+                    break;
+                case GiftType.MenuPlayBooster_ExtraSwitchBall:
+                    AddToBoosterCount(PlayerPrefsEnums.ExtraSwitchBallsBoost, extraSwitch = gift.amount);
+                    break;
+                case GiftType.GamePlayBooster_ColorBall:
+                    AddToBoosterCount(PlayerPrefsEnums.ColorBallBoost, colorBall = gift.amount);
+                    break;
+                case GiftType.GamePlayBooster_Fireball:
+                    AddToBoosterCount(PlayerPrefsEnums.FireBallBoost, fireBall = gift.amount);
+                    break;
+                case GiftType.GamePlayBooster_ExtraFiveBalls:
+                    AddToBoosterCount(PlayerPrefsEnums.FiveBallsBoost, fiveBalls = gift.amount);
+                    break;
+                case GiftType.Coin:
+                    AddGems(star = gift.amount);
+                    break;
+                case GiftType.UnlimitedLife:
+                    life = gift.amount;
+                    minutes = gift.unlimitedLifeType == UnlimitedLifeType.minutes;
+                    if (gift.unlimitedLifeType == UnlimitedLifeType.hours) LifeManager.Instance?.AddHours(gift.amount);
+                    else if (minutes) LifeManager.Instance?.AddMinutes(gift.amount);
+                    break;
+            }
+        }
+        BoosterManager.instance?.ReloadBoosts();
+        AddCampaignPurchased(star, life, minutes, fireBall, colorBall, fiveBalls, aim, extraSwitch);
+    }
+
+    public void AddRemoveAdsForCampaign()
+    {
+        if (CampaignsManager.Instance?.CampaignHasRemoveAds() == true) AddRemoveAds();
+    }
+
+    public void AddCampaignPurchased(int star, int life, bool minutes, int fireBall, int colorBall, int fiveBalls, int aim, int extraSwitch) =>
+        CampaignsManager.Instance?.CampaignPurchased(star, life, minutes, fireBall, colorBall, fiveBalls, aim, extraSwitch);
+
     public void AddInOutNormalShow()
     {
         var windows = WindowManager.Instance;
@@ -86,6 +137,12 @@ public partial class Purchaser
     public void AddInOutBannerShow(InApp activeInapp)
     {
         if (WindowManager.Instance?.GemShopPopup is { activeInHierarchy: true } shop) shop.GetComponent<InAppManager>()?.BannerInOut(activeInapp, kProductIDConsumable);
+    }
+
+    private static void AddGems(int amount)
+    {
+        if (GemManager.Instance is { } gems) gems.Gems += amount;
+        else PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Gems, GemManager.Balance + amount, string.Empty);
     }
 
     // the booster owner keeps its counts in the settings; it reloads them after the grant
