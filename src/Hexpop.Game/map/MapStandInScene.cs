@@ -59,6 +59,7 @@ public static class MapStandInScene
         var settings = GameUi.Button("SettingsButton", bar.transform, "Settings", GamePalette.Blue, new Vector2(1f, 0.5f), new Vector2(170f, 84f), new Vector2(-110f, 0f));
         SettingsWidgets.Bound(settings, Buttons.Button_OpenGameSettings);
         ShopPopups.AddTo(canvas, windows);
+        if (!reward) CampaignPopups.AddTo(canvas, windows);
         MapSettingsPopup.AddTo(canvas, windows);
         SceneParts.Finish(canvas);
     }

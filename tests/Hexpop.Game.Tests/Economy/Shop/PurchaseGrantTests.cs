@@ -8,7 +8,7 @@ using Hexpop.Game.Tests.Shell;
 
 namespace Hexpop.Game.Tests.Economy.Shop;
 
-/// <summary>Every product the store sells, bought through its dialog on a map, against its row of the economy record.</summary>
+/// <summary>Every product the store sells, bought through its dialog on a map, against its row of the economy record (and, for an offer pack, the running offer's gifts).</summary>
 public sealed class PurchaseGrantTests
 {
     private static readonly PlayerPrefsEnums[] Boosters =
@@ -32,13 +32,22 @@ public sealed class PurchaseGrantTests
             f.Host.Step(2);
             var after = Snapshot();
             rows.TryGetValue(id, out var row);
+            // an offer pack also gives the running offer's gift rows
+            var gifts = row is { isCampaign: true } ? CampaignsManager.Instance!.CurrentCampaignGiftList() : [];
+            int Gift(GiftType kind) => gifts.Where(g => g.giftType == kind).Sum(g => g.amount);
+            long giftSeconds = gifts.Where(g => g.giftType == GiftType.UnlimitedLife).Sum(g => g.amount * (g.unlimitedLifeType == UnlimitedLifeType.hours ? 3600L : 60L));
             var expected = row is null ? before : before with
             {
-                Gems = before.Gems + row.star,
-                UnlimitedEnd = before.UnlimitedEnd + row.unlimitedLife * 3600L,
-                Boosters = [before.Boosters[0] + row.fireBall, before.Boosters[1] + row.colorBall, before.Boosters[2] + row.fiveBalls, before.Boosters[3] + row.aim, before.Boosters[4] + row.extraSwitch],
+                Gems = before.Gems + row.star + Gift(GiftType.Coin),
+                UnlimitedEnd = before.UnlimitedEnd + row.unlimitedLife * 3600L + giftSeconds,
+                Boosters =
+                [
+                    before.Boosters[0] + row.fireBall + Gift(GiftType.GamePlayBooster_Fireball), before.Boosters[1] + row.colorBall + Gift(GiftType.GamePlayBooster_ColorBall),
+                    before.Boosters[2] + row.fiveBalls + Gift(GiftType.GamePlayBooster_ExtraFiveBalls), before.Boosters[3] + row.aim + Gift(GiftType.MenuPlayBooster_AimBoost),
+                    before.Boosters[4] + row.extraSwitch + Gift(GiftType.MenuPlayBooster_ExtraSwitchBall),
+                ],
                 Buyer = Math.Max(before.Buyer, row.buyerCondition),
-                AdsRemoved = row.removeAds,
+                AdsRemoved = row.removeAds || (row.isCampaign && CampaignsManager.Instance!.CampaignHasRemoveAds()),
             };
             Assert.True(expected == after, $"{id}: expected {expected}, got {after}");
             checkedIds.Add(id);
