@@ -18,8 +18,9 @@ public static class CampaignPopups
         var days = new[] { SpecialDaysEnum.Blank }
             .Concat((GameEconomyInitializer.Instance?.gameEconomy.specialDays ?? []).Select(static d => d.specialDaySelect)).Distinct().ToArray();
         var manager = new GameObject(nameof(CampaignsManager)).AddComponent<CampaignsManager>();
-        windows.CampaignsPopup = Popup(canvas, days).gameObject;
+        // the button first, so the popup's backdrop covers it
         (manager.campaignButton, manager.campaignButtonText) = MapButton(canvas, days, manager);
+        windows.CampaignsPopup = Popup(canvas, days).gameObject;
     }
 
     private static PopupEnums Popup(Transform canvas, SpecialDaysEnum[] days)
