@@ -2,9 +2,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 using Hexpop.Game.Account;
 using Hexpop.Game.Core;
-using Hexpop.Game.Map;
 using Hexpop.Game.Services;
-using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Economy;
 
@@ -47,7 +45,7 @@ public partial class Purchaser : Behaviour
     protected override void Awake()
     {
         var purchaser = THIS;
-        bool first = this.MakeSingletonDestroyOthers(ref purchaser);
+        this.MakeSingletonDestroyOthers(ref purchaser);
         THIS = purchaser;
     }
 

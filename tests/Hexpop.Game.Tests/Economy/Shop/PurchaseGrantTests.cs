@@ -53,7 +53,12 @@ public sealed class PurchaseGrantTests
             checkedIds.Add(id);
         }
         Assert.Superset(rows.Keys.ToHashSet(), checkedIds.ToHashSet());
-        Assert.Contains(AnalyticsLog.Read(), e => e.Event == "PurchaseFailure" && e.Parameters.GetProperty("FailureType").GetString() == "Invalid not found: fb_pack1");
+        var failure = AnalyticsLog.Read().First(e => e.Event == "PurchaseFailure" && e.Parameters.GetProperty("FailureType").GetString() == "Invalid not found: fb_pack1");
+        Assert.Equal(12, failure.Parameters.GetProperty("ReceiptFingerprint").GetString()!.Length);
+        // receipts never leave the purchase in the clear: not in the analytics, the log or the data folder
+        Assert.DoesNotContain("sandbox:", File.ReadAllText(AnalyticsLog.FilePath));
+        Assert.DoesNotContain(f.Logs.Entries, e => e.Message.Contains("sandbox:"));
+        Assert.All(Directory.GetFiles(DataPaths.PersistentData), file => Assert.DoesNotContain("sandbox:", File.ReadAllText(file)));
     }
 
     private sealed record State(int Gems, long UnlimitedEnd, int[] Boosters, int Buyer, bool AdsRemoved)
