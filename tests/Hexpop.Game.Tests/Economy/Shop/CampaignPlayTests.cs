@@ -19,10 +19,11 @@ public sealed class CampaignPlayTests : IDisposable
         if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
     }
 
-    private ShellFixture Launch()
+    private ShellFixture Launch(Action<GameEconomy>? record = null)
     {
         PlayerPrefsManager.Reset();
         var game = new ShellFixture(before: () => Clock.Current = _clock, options: new HostOptions { DataDir = _data, InMemoryStore = false, LogToFile = false, LogToConsole = false });
+        record?.Invoke(GameEconomyInitializer.Instance!.gameEconomy);
         StaticPlayerPref.LastOpenedLevel = 20;
         game.LoadAndSettle(SceneNames.Map);
         game.Host.Seconds(2.5f);
@@ -66,5 +67,19 @@ public sealed class CampaignPlayTests : IDisposable
         }
         _clock.Advance(TimeSpan.FromHours(1.1));
         using (Launch()) Assert.True(Button.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("01/01/2024", 0, false, true, false)]
+    [InlineData("01/01/2024", 1, true, true, false)]
+    [InlineData("2024-01-01", 3, false, false, true)]
+    [InlineData("01/01/2024 10:00", 3, false, false, true)]
+    public void A_count_of_zero_never_opens_the_offer_and_a_malformed_start_shows_none(string start, int everyStarts, bool opens, bool button, bool error)
+    {
+        using var game = Launch(record => (record.campaignDate, record.campaignSessionCount) = (start, everyStarts));
+        game.Host.Seconds(1.5f);
+        Assert.Equal(opens, ReferenceEquals(WindowManager.Instance!.ActiveWindow, WindowManager.Instance.CampaignsPopup));
+        Assert.Equal(button, Button.activeSelf);
+        Assert.Equal(error, game.Logs.Errors.Any(e => e.Contains("offer start date")));
     }
 }
