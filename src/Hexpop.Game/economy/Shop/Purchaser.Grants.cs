@@ -80,43 +80,37 @@ public partial class Purchaser
         else if (SceneNames.IsRegularMap) MapObjectsController.instance?.mapCrossPromoButton?.SetActive(false);
     }
 
+    private static readonly Dictionary<GiftType, PlayerPrefsEnums> BoosterOfGift = new()
+    {
+        [GiftType.MenuPlayBooster_AimBoost] = PlayerPrefsEnums.AimBoost,
+        [GiftType.MenuPlayBooster_ExtraSwitchBall] = PlayerPrefsEnums.ExtraSwitchBallsBoost,
+        [GiftType.GamePlayBooster_ColorBall] = PlayerPrefsEnums.ColorBallBoost,
+        [GiftType.GamePlayBooster_Fireball] = PlayerPrefsEnums.FireBallBoost,
+        [GiftType.GamePlayBooster_ExtraFiveBalls] = PlayerPrefsEnums.FiveBallsBoost,
+    };
+
     /// <summary>Credits the running offer's gift rows; the offer is told the last amount of each kind.</summary>
     public void AddCampaignGift()
     {
-        int star = 0, life = 0, fireBall = 0, colorBall = 0, fiveBalls = 0, aim = 0, extraSwitch = 0;
+        var last = new Dictionary<GiftType, int>();
         bool minutes = false;
         foreach (var gift in CampaignsManager.Instance?.CurrentCampaignGiftList() ?? [])
         {
-            switch (gift.giftType)
+            if (BoosterOfGift.TryGetValue(gift.giftType, out var booster)) AddToBoosterCount(booster, gift.amount);
+            else if (gift.giftType == GiftType.Coin) AddGems(gift.amount);
+            else if (gift.giftType == GiftType.UnlimitedLife)
             {
-                case GiftType.MenuPlayBooster_AimBoost:
-                    AddToBoosterCount(PlayerPrefsEnums.AimBoost, aim = gift.amount);
-                    break;
-                case GiftType.MenuPlayBooster_ExtraSwitchBall:
-                    AddToBoosterCount(PlayerPrefsEnums.ExtraSwitchBallsBoost, extraSwitch = gift.amount);
-                    break;
-                case GiftType.GamePlayBooster_ColorBall:
-                    AddToBoosterCount(PlayerPrefsEnums.ColorBallBoost, colorBall = gift.amount);
-                    break;
-                case GiftType.GamePlayBooster_Fireball:
-                    AddToBoosterCount(PlayerPrefsEnums.FireBallBoost, fireBall = gift.amount);
-                    break;
-                case GiftType.GamePlayBooster_ExtraFiveBalls:
-                    AddToBoosterCount(PlayerPrefsEnums.FiveBallsBoost, fiveBalls = gift.amount);
-                    break;
-                case GiftType.Coin:
-                    AddGems(star = gift.amount);
-                    break;
-                case GiftType.UnlimitedLife:
-                    life = gift.amount;
-                    minutes = gift.unlimitedLifeType == UnlimitedLifeType.minutes;
-                    if (gift.unlimitedLifeType == UnlimitedLifeType.hours) LifeManager.Instance?.AddHours(gift.amount);
-                    else if (minutes) LifeManager.Instance?.AddMinutes(gift.amount);
-                    break;
+                minutes = gift.unlimitedLifeType == UnlimitedLifeType.minutes;
+                if (gift.unlimitedLifeType == UnlimitedLifeType.hours) LifeManager.Instance?.AddHours(gift.amount);
+                else if (minutes) LifeManager.Instance?.AddMinutes(gift.amount);
             }
+            else continue;
+            last[gift.giftType] = gift.amount;
         }
         BoosterManager.instance?.ReloadBoosts();
-        AddCampaignPurchased(star, life, minutes, fireBall, colorBall, fiveBalls, aim, extraSwitch);
+        int Last(GiftType kind) => last.GetValueOrDefault(kind);
+        AddCampaignPurchased(Last(GiftType.Coin), Last(GiftType.UnlimitedLife), minutes, Last(GiftType.GamePlayBooster_Fireball), Last(GiftType.GamePlayBooster_ColorBall),
+            Last(GiftType.GamePlayBooster_ExtraFiveBalls), Last(GiftType.MenuPlayBooster_AimBoost), Last(GiftType.MenuPlayBooster_ExtraSwitchBall));
     }
 
     public void AddRemoveAdsForCampaign()
