@@ -7,7 +7,7 @@ using Hexpop.Game.Tests.Shell;
 namespace Hexpop.Game.Tests.Economy.Shop;
 
 /// <summary>The map's offer on a fake local clock: its button and countdown, its popup opening by itself, a purchase and the pause across restarts.</summary>
-public sealed class CampaignPlayTests : IDisposable
+public sealed class CampaignOnTheMapTests : IDisposable
 {
     // the built-in cycle starts on 01/01/2024; 10:30 on 11/01/2024 is in group B (h = 250 mod 144 = 106)
     private readonly ManualClock _clock = new(new DateTime(2024, 1, 11, 10, 30, 0, DateTimeKind.Local).ToUniversalTime());

@@ -7,7 +7,7 @@ using static Hexpop.Game.Tests.Economy.Shop.ShopPlay;
 namespace Hexpop.Game.Tests.Economy.Shop;
 
 /// <summary>The gems shop played in a level: the gems "+", a buy button, the store's dialog.</summary>
-public sealed class GemsShopPlayTests
+public sealed class GemsShopTappedTests
 {
     [Fact]
     public void A_confirmed_pack_is_pending_then_granted_with_its_fly_in_and_the_shop_closes()

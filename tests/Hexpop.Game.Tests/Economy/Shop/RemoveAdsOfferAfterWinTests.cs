@@ -10,7 +10,7 @@ using Hexpop.Game.Tests.LevelSession;
 namespace Hexpop.Game.Tests.Economy.Shop;
 
 /// <summary>The remove-ads offer after a won level, played with real throws and taps.</summary>
-public sealed class RemoveAdsOfferPlayTests : IDisposable
+public sealed class RemoveAdsOfferAfterWinTests : IDisposable
 {
     private static readonly string OneThrowWins = BoardFixture.Level(ModeGame.Vertical, 1, "1 1 1 1 1 1");
 
