@@ -10,6 +10,8 @@ public partial class mainscript
 {
     public void OnDeviceBack()
     {
+        // a pending purchase ends with its grant or its failure, never with the back key
+        if (Economy.PurchaseStatus.ShowsPending) return;
         var windows = WindowManager.Instance;
         var shown = windows?.ActiveWindow;
         if (windows is null || shown == null)

@@ -1,13 +1,34 @@
-using Hexpop.Engine;
 using Hexpop.Game.Core;
+using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Economy;
 
-/// <summary>The remove-ads offer until the shop is built.</summary>
-public class RemoveAdsShopPopup : Behaviour
+/// <summary>The remove-ads offer after a won level; in a level, the level-complete popup follows it.</summary>
+public class RemoveAdsShopPopup : PopupEnums
 {
-    /// <summary>The levels whose win offers the shop.</summary>
-    public List<int> RemoveAdsPopupLevels = new();
+    public const string ProductId = "502_removeads";
 
-    public void BuyRemoveAds() => StandIn.Called(nameof(RemoveAdsShopPopup), nameof(BuyRemoveAds));
+    public RemovePrice? RemovePrice;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (RemovePrice?.PriceText != null && SandboxStore.Instance is { IsReady: true } store && store.Product(ProductId) is { } product)
+            RemovePrice.PriceText.text = product.priceText;
+    }
+
+    public override void OnDeviceBack()
+    {
+        if (!PurchaseStatus.ShowsPending) base.OnDeviceBack();
+    }
+
+    public override void OnPopupClose()
+    {
+        base.OnPopupClose();
+        WindowManager.Instance?.PurchaseStatusPopup?.SetActive(false);
+        if (SceneNames.IsGame && GamePlay.Instance is { } play && play.GameStatus != GameState.Pause)
+            WindowManager.Instance?.EnqueueOnce(WindowManager.Instance.MenuCompletePopup, WindowManager.Priority.High);
+    }
+
+    public void BuyRemoveAds() => Purchaser.THIS?.BuyConsumable(ProductId);
 }

@@ -5,7 +5,7 @@ using Hexpop.Engine.Net;
 namespace Hexpop.Game.Services;
 
 /// <summary>The analytics facade: every event goes to the local analytics log with a debug line.</summary>
-public static class EventAnalyticsManager
+public static partial class EventAnalyticsManager
 {
     private const string DefaultValue = "DefaultValue";
 
@@ -34,8 +34,6 @@ public static class EventAnalyticsManager
 
     public static void AnalyticsSpendGems(string itemName, int value) =>
         Send("spend_virtual_currency", new Dictionary<string, object> { ["item_name"] = itemName, ["value"] = value, ["level"] = StaticPlayerPref.OpenLevel });
-
-    public static void AnalyticsGemsShopOpen() => Send("GemsShop_Open", new Dictionary<string, object> { [DefaultValue] = 1 });
 
     public static void LevelStartEvent() => Send("level_start_event", new Dictionary<string, object> { ["level"] = StaticPlayerPref.OpenLevel });
 

@@ -77,7 +77,7 @@ public partial class GamePlay
             }
             removeAdsDelay = RemoveAdsDelay;
         }
-        if (!StaticPlayerPref.RemoveAdsActive && WindowManager.Instance?.RemoveAdsShop?.GetComponent<RemoveAdsShopPopup>() is { } offer && offer.RemoveAdsPopupLevels.Contains(level))
+        if (!StaticPlayerPref.RemoveAdsActive && WindowManager.Instance?.RemoveAdsShop != null && RemoveAdsController.Instance is { } offer && offer.RemoveAdsPopupLevels.Contains(level))
         {
             this.RunDelayed(removeAdsDelay, OpenRemoveAdsShop);
             return;

@@ -20,6 +20,7 @@ public static class GameScene
         var windows = new GameObject("WindowManager", canvas).AddComponent<WindowManager>();
         new GameObject("InitScript").AddComponent<InitScript>();
         Map.GameSettingsPopup.AddTo(canvas, windows);
+        ShopPopups.AddTo(canvas, windows);
         windows.QuitPopup = QuitPanel(canvas).gameObject;
         GameCanvas.Wire(windows, canvas);
         AddRewardFlights(windows, canvas);

@@ -25,6 +25,9 @@ public sealed class SessionFixture : IDisposable
     public void Start(string levelText, int moves)
     {
         GameRandom.Seed(1);
+        new GameObject("Economy").AddComponent<Hexpop.Game.Economy.GameEconomyInitializer>();
+        new GameObject("Store").AddComponent<Hexpop.Game.Economy.SandboxStore>();
+        new GameObject("Purchaser").AddComponent<Hexpop.Game.Economy.Purchaser>();
         SceneManager.Register(SceneNames.Map, _ => { });
         SceneManager.Register(SceneNames.Game, scene =>
         {
@@ -33,6 +36,7 @@ public sealed class SessionFixture : IDisposable
             var windows = new GameObject("WindowManager", canvas).AddComponent<WindowManager>();
             GameCanvas.Wire(windows, canvas);
             GameScene.AddRewardFlights(windows, canvas);
+            Hexpop.Game.Economy.ShopPopups.AddTo(canvas, windows);
         });
         SceneManager.LoadScene(SceneNames.Game);
         Host.Step();

@@ -176,6 +176,8 @@ public static class LevelHud
         var gems = GameUi.Panel("GemsPill", bar.transform, new Vector2(0f, 0.5f), new Vector2(164f, 58f), BadgeFill, BarEdge, 29f, new Vector2(104f, 14f));
         GameUi.Element("GemIcon", gems.transform, new Vector2(0.2f, 0.5f), new Vector2(48f, 48f)).AddComponent<UIImage>().sprite = Gem();
         Number("Gems", gems.transform, 32f, new Vector2(0.62f, 0.5f), new Vector2(100f, 40f));
+        var buyGems = GameUi.Button("BuyGems", gems.transform, "+", GamePalette.Green, new Vector2(1f, 0.5f), new Vector2(48f, 48f), new Vector2(-4f, 0f));
+        buyGems.gameObject.AddComponent<ButtonListeners>().buttonEnum = Buttons.Button_BuyGems;
 
         (BoostType Type, string Name, Sprite Picture, Buttons Use)[] boosters =
         [

@@ -67,6 +67,8 @@ public static class MapScene
         var flights = InOutScene.AddTo(canvas);
         if (bar.transform.Find(MapTopBar.LivesSlot) is { } lives) flights.lifeBar = lives.gameObject;
         InOutScene.AddDailyEventButton(flights, canvas);
+        ShopPopups.AddTo(canvas, windows);
+        if (!reward) CampaignPopups.AddTo(canvas, windows);
         MapSettingsPopup.AddTo(canvas, windows);
         SceneParts.Finish(canvas);
     }

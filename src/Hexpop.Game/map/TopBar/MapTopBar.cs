@@ -43,8 +43,8 @@ public static class MapTopBar
         Icon(plate, "Gem", BarIcons.Gem(), 76f, new Vector2(-86f, 2f));
         var gems = Label(plate, "Gems", 40f, new Vector2(4f, 0f), new Vector2(130f, 60f));
         gems.gameObject.AddComponent<Counter>();
-        // the gems shop comes later: "+" is there and opens nothing yet
-        GameUi.Button("AddGems", plate, "+", GamePalette.Green, new Vector2(1f, 0.5f), new Vector2(64f, 64f), new Vector2(-6f, 0f));
+        var buyGems = GameUi.Button("AddGems", plate, "+", GamePalette.Green, new Vector2(1f, 0.5f), new Vector2(64f, 64f), new Vector2(-6f, 0f));
+        buyGems.gameObject.AddComponent<ButtonListeners>().buttonEnum = Buttons.Button_BuyGems;
     }
 
     private static Transform PlateAt(Transform bar, string name, Vector2 anchor, Vector2 size, Vector2 offset) =>

@@ -25,6 +25,8 @@ public static class LongLivedManagers
         Add<GemManager>();
         Add<LifeManager>();
         Add<BoosterManager>();
+        Add<SandboxStore>();
+        Add<Purchaser>();
         Add<FireEvents>();
         Add<AdsManager>();
         Add<DisplayFPS>();

@@ -1,0 +1,11 @@
+namespace Hexpop.Game.Economy;
+
+/// <summary>A pack layout of the older shop: the five smallest packs.</summary>
+public class ShopPrices1 : PriceList
+{
+    private static readonly string[] Ids = ["101_small", "102_medium", "103_large", "104_xl", "105_xxl", "501_removeads"];
+
+    protected override string[] ProductIds => Ids;
+
+    protected override bool HidesRemoveAds => true;
+}

@@ -1,0 +1,85 @@
+using Hexpop.Engine;
+using Hexpop.Engine.UI;
+using Hexpop.Game.Core;
+using Hexpop.Game.Economy;
+using Hexpop.Game.Tests.Shell;
+
+namespace Hexpop.Game.Tests.Economy.Shop;
+
+/// <summary>The map's offer on a fake local clock: its button and countdown, its popup opening by itself, a purchase and the pause across restarts.</summary>
+public sealed class CampaignOnTheMapTests : IDisposable
+{
+    // the built-in cycle starts on 01/01/2024; 10:30 on 11/01/2024 is in group B (h = 250 mod 144 = 106)
+    private readonly ManualClock _clock = new(new DateTime(2024, 1, 11, 10, 30, 0, DateTimeKind.Local).ToUniversalTime());
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "hexpop-offer-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        PlayerPrefsManager.Reset();
+        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
+    }
+
+    private ShellFixture Launch(Action<GameEconomy>? record = null)
+    {
+        PlayerPrefsManager.Reset();
+        var game = new ShellFixture(before: () => Clock.Current = _clock, options: new HostOptions { DataDir = _data, InMemoryStore = false, LogToFile = false, LogToConsole = false });
+        record?.Invoke(GameEconomyInitializer.Instance!.gameEconomy);
+        StaticPlayerPref.LastOpenedLevel = 20;
+        game.LoadAndSettle(SceneNames.Map);
+        game.Host.Seconds(2.5f);
+        return game;
+    }
+
+    private static GameObject Button => CampaignsManager.Instance!.campaignButton!;
+
+    [Fact]
+    public void The_offer_shows_its_countdown_opens_by_itself_and_once_bought_stays_away_for_twelve_hours_across_restarts()
+    {
+        int gems;
+        using (var game = Launch())
+        {
+            Assert.Equal(CampaignTypes.Small_B, CampaignsManager.Instance!.CampaignType);
+            Assert.True(Button.activeSelf);
+            Assert.Equal("13:30:00", Button.transform.Find("Countdown")!.GetComponent<UIText>()!.text);
+            game.Host.StepUntil("the offer to open by itself", () => ReferenceEquals(WindowManager.Instance!.ActiveWindow, WindowManager.Instance.CampaignsPopup), 120);
+            var variant = WindowManager.Instance!.CampaignsPopup!.transform.Find("Panel/Small_B/Blank")!;
+            Assert.True(variant.gameObject.activeSelf);
+            Assert.Equal("-50%", variant.Find("BadgeText/Text")!.GetComponent<UIText>()!.text);
+            Assert.Equal("$0.99", variant.Find("NewPrice/Buy/Price")!.GetComponent<UIText>()!.text);
+            Assert.Equal("1.98USD", variant.Find("OldPrice/Price")!.GetComponent<UIText>()!.text);
+
+            gems = GemManager.Balance;
+            game.Host.Seconds(0.5f);
+            game.Host.Tap(variant.Find("NewPrice/Buy")!.gameObject.rectTransform!.ScreenRect.center);
+            game.Host.StepUntil("the test purchase dialog", () => GameObject.Find(TestPurchaseDialog.ObjectName) != null, 30);
+            ShopPlay.Tap(game, TestPurchaseDialog.ObjectName + "/Panel/Confirm");
+            game.Host.Step(3);
+            var gift = CampaignsManager.Instance.CurrentCampaignGiftList().Single(g => g.giftType == GiftType.Coin);
+            Assert.Equal(gems + gift.amount, GemManager.Balance);
+            Assert.False(Button.activeSelf);
+            gems = GemManager.Balance;
+        }
+        _clock.Advance(TimeSpan.FromHours(11));
+        using (var game = Launch())
+        {
+            Assert.False(Button.activeSelf);
+            Assert.Equal(gems, GemManager.Balance);
+        }
+        _clock.Advance(TimeSpan.FromHours(1.1));
+        using (Launch()) Assert.True(Button.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("01/01/2024", 0, false, true, false)]
+    [InlineData("01/01/2024", 1, true, true, false)]
+    [InlineData("2024-01-01", 3, false, false, true)]
+    [InlineData("01/01/2024 10:00", 3, false, false, true)]
+    public void A_count_of_zero_never_opens_the_offer_and_a_malformed_start_shows_none(string start, int everyStarts, bool opens, bool button, bool error)
+    {
+        using var game = Launch(record => (record.campaignDate, record.campaignSessionCount) = (start, everyStarts));
+        game.Host.Seconds(1.5f);
+        Assert.Equal(opens, ReferenceEquals(WindowManager.Instance!.ActiveWindow, WindowManager.Instance.CampaignsPopup));
+        Assert.Equal(button, Button.activeSelf);
+        Assert.Equal(error, game.Logs.Errors.Any(e => e.Contains("offer start date")));
+    }
+}
