@@ -61,6 +61,34 @@ public static class EventAnalyticsManager
     public static void SetVantorLevelFail(int levelIndex, string levelName, string field, int value) =>
         Send("vantor_level_fail", new Dictionary<string, object> { ["level_index"] = levelIndex, ["level_name"] = levelName, [field] = value });
 
+    public static void SetVantorLevelQuit(int levelIndex, string levelName, string field, int value) =>
+        Send("vantor_level_quit", new Dictionary<string, object> { ["level_index"] = levelIndex, ["level_name"] = levelName, [field] = value });
+
+    public static void Menu_Complete_1_Next_Button() => Funnel(nameof(Menu_Complete_1_Next_Button));
+
+    public static void Menu_Complete_2_Next_Button() => Funnel(nameof(Menu_Complete_2_Next_Button));
+
+    public static void AnalyticsEarnGems(string itemName, int level, int value, Economy.RewardedGiftType giftType) =>
+        Send("earn_virtual_currency", new Dictionary<string, object> { ["item_name"] = itemName, ["level"] = level, ["value"] = value, ["content_type"] = giftType.ToString() });
+
+    public static void AnalyticsSpendGemsPlayOn(string itemName, int value) =>
+        Send("spend_virtual_currency", new Dictionary<string, object> { ["item_name"] = itemName, ["value"] = value, ["level"] = StaticPlayerPref.OpenLevel });
+
+    public static void RewardedVideoPlayOn(string popupName) => Send("RewardedVideoPlayOn", new Dictionary<string, object> { ["popup"] = popupName });
+
+    public static void AnalyticsMonetization(string adType) =>
+        Send("EventMonetization", new Dictionary<string, object> { ["ad_type"] = adType, ["level"] = StaticPlayerPref.OpenLevel });
+
+    public static void AnalyticsGemsShopOpen() => Send("GemsShop_Open", new Dictionary<string, object> { [DefaultValue] = 1 });
+
+    /// <summary>One attribution event; the token is the store build's.</summary>
+    public static void SetAdjustEvent(string androidOrIosToken, string amazonToken, bool purchase, string productId)
+    {
+        string token = AdsManager.Instance?.amazon == true ? amazonToken : androidOrIosToken;
+        if (token.Length == 0) return;
+        Send("adjust_event", new Dictionary<string, object> { ["token"] = token, ["purchase"] = purchase, ["product_id"] = productId });
+    }
+
     public static void App_Launch()
     {
         bool online = Network.internetReachability != NetworkReachability.NotReachable;

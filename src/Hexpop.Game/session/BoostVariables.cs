@@ -1,3 +1,5 @@
+using Hexpop.Game.Core;
+
 namespace Hexpop.Game.Session;
 
 /// <summary>The pre-level boosters chosen for the current level; the booster resets clear them after it.</summary>
@@ -14,6 +16,16 @@ public static class BoostVariables
     {
         ExtraSwitchBallsBoost = false;
         AimBoost = false;
+    }
+
+    public const int AimBoostFromLevel = 7;
+    public const int ExtraSwitchBallsBoostFromLevel = 17;
+
+    /// <summary>The level is over: the choice is spent, except while those boosters are still the first levels' gifts.</summary>
+    public static void ResetBoostsGame()
+    {
+        if (StaticPlayerPref.LastOpenedLevel >= AimBoostFromLevel) AimBoost = false;
+        if (StaticPlayerPref.LastOpenedLevel >= ExtraSwitchBallsBoostFromLevel) ExtraSwitchBallsBoost = false;
     }
 
     private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
