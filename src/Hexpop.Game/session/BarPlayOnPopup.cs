@@ -149,6 +149,8 @@ public class BarPlayOnPopup : PopupEnums
         GameUIManager.CanvasChild("LifeStarAnim")?.SetActive(false);
         RemoveCloseHandler();
         if (gameObject.activeSelf) CloseBar();
+        // the loss stopped the throws: without this a bought play-on could not be played
+        AllowNextThrow();
     }
 
     /// <summary>The gem shop over the bar, which stays open.</summary>

@@ -172,7 +172,7 @@ public static class LevelEndPopups
         popup.rewardedVideo = video.gameObject;
     }
 
-    private static GameObject Picture(Transform parent, string name, Sprite? sprite, Vector2 anchor, float size)
+    internal static GameObject Picture(Transform parent, string name, Sprite? sprite, Vector2 anchor, float size)
     {
         var go = GameUi.Element(name, parent, anchor, new Vector2(size, size));
         go.AddComponent<UIImage>().sprite = sprite;
