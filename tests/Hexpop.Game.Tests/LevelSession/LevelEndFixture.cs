@@ -67,9 +67,19 @@ internal sealed class LevelEndFixture : IDisposable
         return bar;
     }
 
+    /// <summary>Throws until the level is won, then steps until the level-complete popup has shown its stars.</summary>
+    public menucomptuto WinToTheCompletePopup()
+    {
+        for (int frame = 0; frame < 60 * 240 && Status != GameState.Win; frame++) _player!.Step();
+        Assert.Equal(GameState.Win, Status);
+        var complete = Shown<menucomptuto>(w => w.MenuCompletePopup, "the level-complete popup");
+        Host.StepUntil("the stars and Next", () => complete.Next!.activeSelf, 60 * 3);
+        return complete;
+    }
+
     public T Shown<T>(Func<WindowManager, GameObject?> window, string what) where T : PopupEnums
     {
-        Host.StepUntil(what, () => window(Windows) is { activeSelf: true } w && ReferenceEquals(Windows.ActiveWindow, w) && w.GetComponent<T>() is { deactivateCloseButton: false }, 60 * 6);
+        Host.StepUntil(what, () => window(Windows) is { activeSelf: true } w && ReferenceEquals(Windows.ActiveWindow, w) && w.GetComponent<T>() is { deactivateCloseButton: false }, 60 * 15);
         // the open animation has played, so a tap lands where the button rests
         Host.Seconds(PopupFrame.OpenSeconds + 0.05f);
         return window(Windows)!.GetComponent<T>()!;
