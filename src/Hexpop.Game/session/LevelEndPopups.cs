@@ -77,7 +77,8 @@ public static class LevelEndPopups
     /// <summary>The gem balance at the top of the screen while an offer is open.</summary>
     private static GameObject CoinBar(Transform canvas)
     {
-        var bar = GameUi.Panel("CoinBar", canvas, new Vector2(0.5f, 0.93f), new Vector2(260f, 80f), GamePalette.PanelFill, GamePalette.PanelEdge, 30f).gameObject;
+        var bar = GameUi.Element("CoinBar", canvas, new Vector2(0.5f, 0.87f), new Vector2(260f, 80f));
+        GameUi.Panel("Body", bar.transform, Centre, new Vector2(260f, 80f), GamePalette.PanelFill, GamePalette.PanelEdge, 30f);
         GameUi.Element("Gem", bar.transform, new Vector2(0.2f, 0.5f), new Vector2(56f, 56f)).AddComponent<UIImage>().sprite = HudArt.Gem();
         GameUi.Label("Gems", bar.transform, "0", 40f, GamePalette.BodyText, new Vector2(0.62f, 0.5f), new Vector2(160f, 70f)).gameObject.AddComponent<Counter>();
         bar.SetActive(false);

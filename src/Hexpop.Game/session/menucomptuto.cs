@@ -81,7 +81,7 @@ public class menucomptuto : PopupEnums
         int stars = mainscript.Instance?.stars ?? 0;
         starScoreReal = stars - PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.LevelStars, string.Empty, 0);
         LevelFinishedAnalytics();
-        Starscores = GemsEnd?.GetComponentInChildren<UIText>();
+        Starscores = GemsEnd?.GetComponentInChildren<UIText>(includeInactive: true);
         starEnd = PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.Gems, string.Empty, 0);
         for (int i = 1; i <= stars; i++)
         {

@@ -1,4 +1,5 @@
 using Hexpop.Engine.Scenes;
+using Hexpop.Engine.UI;
 using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
@@ -23,6 +24,7 @@ public sealed class LevelCompleteTests
 
         f.Host.StepUntil("the star flights", () => complete.starEnd == newStars, 60 * 3);
         Assert.Equal(newStars, GemManager.Balance);
+        Assert.Equal(newStars.ToString(), complete.GemsEnd!.transform.Find("Starscores")!.GetComponent<UIText>()!.text);
         Assert.Equal(newStars > 0, complete.rewardedVideo!.activeSelf);
         // showing the stars again pays nothing more
         ButtonListenerManager.ReplayLevel();
