@@ -66,7 +66,7 @@ public class quit : PopupEnums
         EventScheduler.ResetTempProgress();
         AudioManager.Instance?.PlaySound(GameAudioNames.GameLoseSong, stopOthers: true);
         LevelExit.DropCrownStreak();
-        if (CanvasTransform?.Find("Quit/Image/HeartBroken")?.gameObject is { activeSelf: true } broken) broken.SetActive(false);
+        if (CanvasTransform?.Find("Quit/Panel/Image/HeartBroken")?.gameObject is { activeSelf: true } broken) broken.SetActive(false);
         if (SceneNames.IsGame) BoostVariables.ResetBoostsGame();
         string firstTry = LevelRecords.FirstTryKey(StaticPlayerPref.OpenLevel);
         if (!DeviceStore.HasKey(firstTry)) DeviceStore.SetInt(firstTry, 1);
