@@ -17,6 +17,7 @@ internal sealed class LevelEndFixture : IDisposable
 {
     // a giant-ball level: a handful of throws cannot win it
     public const int Level = 45;
+    public const int Seed = 5;
 
     public ShellFixture Shell { get; }
     public HeadlessHost Host => Shell.Host;
@@ -32,6 +33,8 @@ internal sealed class LevelEndFixture : IDisposable
         Shell = new ShellFixture(before: () =>
         {
             Engine.Clock.Current = Clock;
+            // the ball queue draws on chance: one fixed run of it, so a throw meant to lose never wins
+            GameRandom.Seed(Seed);
             // a later session: the first one starts without a crown
             DeviceStore.SetInt(RawPrefKeys.Session, 2);
             StaticPlayerPref.OpenLevel = open;
