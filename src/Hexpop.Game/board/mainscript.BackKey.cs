@@ -65,8 +65,7 @@ public partial class mainscript
                 windows.EnqueueOnce(windows.MenuCompletePopup, WindowManager.Priority.High);
                 break;
             case "Bar_PlayOn":
-                // the continue bar's own close comes with the level session; until then the queue closes it
-                if (windows.BarPlayOn is { activeSelf: true } bar) windows.Dequeue(bar, true);
+                if (windows.BarPlayOn is { activeSelf: true } bar) bar.GetComponent<BarPlayOnPopup>()?.CloseBar();
                 if (windows.PlayOn2 is not { activeSelf: true }) windows.EnqueueOnce(windows.PlayOn2, WindowManager.Priority.Normal);
                 break;
             case "CampaignShop":

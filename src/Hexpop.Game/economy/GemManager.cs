@@ -28,6 +28,13 @@ public class GemManager : Behaviour
     /// <summary>The balance, also in scenes made without the manager.</summary>
     public static int Balance => IsAlive(Instance) ? Instance!.Gems : Stored;
 
+    /// <summary>Adds to the balance (or takes away, with a negative amount), also in scenes made without the manager.</summary>
+    public static void Add(int amount)
+    {
+        if (IsAlive(Instance)) Instance!.Gems += amount;
+        else PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Gems, Math.Max(0, Stored + amount), string.Empty);
+    }
+
     private static int Stored => PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.Gems, string.Empty, 0);
 
     protected override void Awake()

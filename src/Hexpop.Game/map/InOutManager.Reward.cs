@@ -47,6 +47,13 @@ public partial class InOutManager
         StartCoroutine(ShowAndGrant());
     }
 
+    /// <summary>A video's gems fly to their counter and are granted as they land; without the flights they are granted at once.</summary>
+    public static void RewardGems(int gems)
+    {
+        if (instance is { } flights) flights.startAnimationReward(gems, 0, 0, 0, 0, 0, 0, false);
+        else GemManager.Add(gems);
+    }
+
     /// <summary>Shows a reward and grants nothing.</summary>
     public void startAnimation(int str, int lfe, int fball, int cball, int fiveBalls, int aim, int extraSwitch) =>
         StartCoroutine(AnimationShow(str, lfe, fball, cball, fiveBalls, aim, extraSwitch, false, null));

@@ -14,7 +14,7 @@ public partial class InOutManager
     public const string WinStarTemplate = "Prefabs/inoutstar";
 
     /// <summary>The popup's gems star that pulses when a win star lands, under the level-complete popup.</summary>
-    public const string GemsStarPath = "Gems/Button (2)/star";
+    public const string GemsStarPath = "Panel/Image/GemsEnd/Gem";
 
     /// <summary>One earned star of the level-complete popup flies to the popup's gems.</summary>
     public IEnumerator<object?> gameWin(GameObject star)

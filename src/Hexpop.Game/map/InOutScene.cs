@@ -88,22 +88,8 @@ public static class InOutScene
         manager.dailyEventButton = button;
     }
 
-    /// <summary>The level-complete popup's three stars and the gems star that pulses when one lands.</summary>
-    public static Transform AddWinStarTargets(GameObject popup)
-    {
-        var panel = popup.transform.Find("Panel") ?? popup.transform;
-        for (int i = 1; i <= 3; i++)
-        {
-            var star = InOutPictures.Icon("Star" + i, FigureSprites.Star(1f), 110f, panel);
-            star.rectTransform!.Place(new Vector2(0.25f * i, 0.62f), new Vector2(110f), new Vector2(0f, i == 2 ? 30f : 0f));
-            star.transform.localRotation = 15f * (2 - i);
-        }
-        var gems = GameUi.Element("Gems", popup.transform, new Vector2(0.5f, 0.5f), new Vector2(200f, 100f), new Vector2(0f, -110f));
-        var button = GameUi.Element("Button (2)", gems.transform, new Vector2(0.5f, 0.5f), new Vector2(200f, 100f));
-        var gemStar = InOutPictures.Icon("star", FigureSprites.Star(1f), 90f, button.transform);
-        gemStar.AddComponent<Animator>().runtimeAnimatorController = PulseController();
-        return gemStar.transform;
-    }
+    /// <summary>The level-complete popup's gems picture pulses each time a win star lands on it.</summary>
+    public static void AddGemsPulse(GameObject gems) => gems.AddComponent<Animator>().runtimeAnimatorController = PulseController();
 
     private static AnimatorController PulseController()
     {

@@ -18,6 +18,9 @@ public static class EventScheduler
     /// <summary>One unit toward today's goal when it is of this kind; the daily event is not built yet.</summary>
     public static void TryProcessEvent(EventTypes eventType) => StandIn.Called(nameof(EventScheduler), nameof(TryProcessEvent) + " " + eventType);
 
+    /// <summary>Drops the progress collected in the level being left; the daily event is not built yet.</summary>
+    public static void ResetTempProgress() => StandIn.Called(nameof(EventScheduler), nameof(ResetTempProgress));
+
     private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
 
     private sealed class PerHost

@@ -25,7 +25,9 @@ public static partial class EventAnalyticsManager
     /// <summary>One attribution event; a purchase carries the product's store price and currency as revenue.</summary>
     public static void SetAdjustEvent(string androidOrIosToken, string amazonToken, bool purchase, string productId)
     {
-        string token = AdsManager.Instance is { amazon: true } ? amazonToken : androidOrIosToken;
+        bool alternativeStore = AdsManager.Instance is { amazon: true };
+        string token = alternativeStore ? amazonToken : androidOrIosToken;
+        if (alternativeStore && token.Length == 0) return;
         var parameters = new Dictionary<string, object> { ["token"] = token };
         if (purchase && Economy.SandboxStore.Instance?.Product(productId) is { } product)
         {

@@ -64,6 +64,18 @@ public static partial class EventAnalyticsManager
     public static void SetVantorLevelFail(int levelIndex, string levelName, string field, int value) =>
         Send("vantor_level_fail", new Dictionary<string, object> { ["level_index"] = levelIndex, ["level_name"] = levelName, [field] = value });
 
+    public static void SetVantorLevelQuit(int levelIndex, string levelName, string field, int value) =>
+        Send("vantor_level_quit", new Dictionary<string, object> { ["level_index"] = levelIndex, ["level_name"] = levelName, [field] = value });
+
+    public static void Menu_Complete_1_Next_Button() => Funnel(nameof(Menu_Complete_1_Next_Button));
+
+    public static void Menu_Complete_2_Next_Button() => Funnel(nameof(Menu_Complete_2_Next_Button));
+
+    public static void AnalyticsSpendGemsPlayOn(string itemName, int value) =>
+        Send("spend_virtual_currency", new Dictionary<string, object> { ["item_name"] = itemName, ["value"] = value, ["level"] = StaticPlayerPref.OpenLevel });
+
+    public static void RewardedVideoPlayOn(string popupName) => Send("RewardedVideoPlayOn", new Dictionary<string, object> { ["popup"] = popupName });
+
     public static void App_Launch()
     {
         bool online = Network.internetReachability != NetworkReachability.NotReachable;

@@ -83,7 +83,7 @@ public partial class BoosterManager
     }
 
     /// <summary>The level's banner for a bought or won booster.</summary>
-    private static void PlayBoosterBought(string label)
+    public static void PlayBoosterBought(string label)
     {
         if (InOutManager.instance is { } flights) flights.StartCoroutine(flights.boosterBuy(label));
     }

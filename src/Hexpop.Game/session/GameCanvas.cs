@@ -6,7 +6,7 @@ using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Session;
 
-/// <summary>The level session's objects on the level screen's canvas: texts of the win and the loss, the moves texts, and the stand-ins of the overlays and popups still to come.</summary>
+/// <summary>The level session's objects on the level screen's canvas: texts of the win and the loss, the moves texts, the popups of the level's end, and the stand-ins of the overlays still to come.</summary>
 public static class GameCanvas
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -40,21 +40,16 @@ public static class GameCanvas
         Hidden("Tutorial2", canvas).AddComponent<Tutorial>();
         Hidden("TutorialPopup", canvas).AddComponent<Tutorial>();
 
-        var complete = PopupFrame.Create<PopupEnums>(canvas, "MenuCompletePopup", "Level complete", new Vector2(620f, 420f), Popups.Popup_MenuComplete);
-        complete.gameObject.AddComponent<menucomptuto>();
-        complete.gameObject.AddComponent<LeaveWhenShown>();
-        Map.InOutScene.AddWinStarTargets(complete.gameObject);
-        complete.gameObject.AddComponent<EarnedStarsFlight>();
-        GameUi.Label("HighScore", PopupFrame.PanelOf(complete), "New high score!", 40f, GamePalette.BodyText, new Vector2(0.5f, 0.4f), new Vector2(540f, 80f)).gameObject.SetActive(false);
-        var bar = PopupFrame.Create<PopupEnums>(canvas, "BarPlayOn", "Out of moves", new Vector2(620f, 360f), Popups.Popup_Bar_PlayOn);
-        bar.gameObject.AddComponent<LeaveWhenShown>();
+        LevelEndPopups.Build(canvas);
     }
 
     /// <summary>Hands the scene's popup queue the session's popups.</summary>
     public static void Wire(WindowManager windows, Transform canvas)
     {
         windows.MenuCompletePopup = canvas.Find("MenuCompletePopup")?.gameObject;
-        windows.BarPlayOn = canvas.Find("BarPlayOn")?.gameObject;
+        windows.BarPlayOn = canvas.Find("Bar_PlayOn")?.gameObject;
+        windows.PlayOn2 = canvas.Find("Popup_PlayOn2")?.gameObject;
+        windows.MenuGameOver = canvas.Find("MenuGameOver")?.gameObject;
         windows.TutorialPopup = canvas.Find("TutorialPopup")?.gameObject;
         BoostShopPopups.AddTo(canvas, windows);
     }

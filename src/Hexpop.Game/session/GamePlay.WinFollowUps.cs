@@ -130,8 +130,7 @@ public partial class GamePlay
     {
         int stars = mainscript.Instance?.stars ?? 0;
         int paid = PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.LevelStars, string.Empty, 0);
-        if (GemManager.Instance is { } gems) gems.Gems += stars - paid;
-        else PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Gems, Math.Max(0, GemManager.Balance + stars - paid), string.Empty);
+        GemManager.Add(stars - paid);
         StaticPlayerPref.LastOpenedLevel = StaticPlayerPref.OpenLevel;
         StaticPlayerPref.OpenLevel = StaticPlayerPref.LastOpenedLevel + 1;
         LifeManager.SingleLifeCount = LifeManager.MaxLifeCount;

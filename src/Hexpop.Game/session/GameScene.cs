@@ -4,6 +4,7 @@ using Hexpop.Engine.Scenes;
 using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
+using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Session;
 
@@ -31,27 +32,30 @@ public static class GameScene
     public static void AddRewardFlights(WindowManager windows, Transform canvas) =>
         Map.InOutScene.AddTo(canvas).inLevelStarBar = windows.MenuCompletePopup?.transform.Find(Map.InOutManager.GemsStarPath);
 
-    /// <summary>The panel the back key opens in a level: keep playing, or leave for the map.</summary>
+    /// <summary>The panel the back key opens in a level: keep playing, or leave for the map at the cost it shows.</summary>
     private static quit QuitPanel(Transform canvas)
     {
-        var popup = PopupFrame.Create<quit>(canvas, "Quit", "Quit level?", new Vector2(580f, 460f), Popups.Popup_Quit);
+        var popup = PopupFrame.Create<quit>(canvas, "Quit", "Quit level?", new Vector2(600f, 620f), Popups.Popup_Quit);
         var panel = PopupFrame.PanelOf(popup);
-        GameUi.Label("Question", panel, "Your progress in this level will be lost.", 32f, GamePalette.BodyText, new Vector2(0.5f, 0.62f), new Vector2(520f, 100f));
-        Bind(GameUi.Button("Continue", panel, "Continue", GamePalette.Green, new Vector2(0.28f, 0.2f), new Vector2(230f, 100f)), Buttons.Button_GameQuitPopup_Cancel, popup);
-        Bind(GameUi.Button("Leave", panel, "Quit", GamePalette.Red, new Vector2(0.72f, 0.2f), new Vector2(230f, 100f)), Buttons.Button_GameQuitPopup_Quit, popup);
+        var image = GameUi.Stretched("Image", panel).transform;
+        popup.text[0] = GameUi.Label("LoseLife", image, "You will lose a life.", 32f, GamePalette.BodyText, new Vector2(0.5f, 0.76f), new Vector2(540f, 70f)).gameObject;
+        popup.text[1] = GameUi.Label("LoseProgress", image, "Your progress in this level will be lost.", 32f, GamePalette.BodyText, new Vector2(0.5f, 0.76f), new Vector2(540f, 70f)).gameObject;
+        popup.heart[0] = LevelEndPopups.Picture(image, "Heart", SessionPictures.Heart(), new Vector2(0.36f, 0.5f), 130f);
+        popup.heart[1] = LevelEndPopups.Picture(image, "HeartUnlimited", SessionPictures.Heart(), new Vector2(0.36f, 0.5f), 130f);
+        var broken = LevelEndPopups.Picture(image, "HeartBroken", SessionPictures.BrokenHeart(), new Vector2(0.36f, 0.5f), 130f);
+        broken.AddComponent<Engine.Animation.Animator>().runtimeAnimatorController = HearQuit.Controller;
+        broken.AddComponent<HearQuit>();
+        popup.heart[2] = broken;
+        popup.limitedDestroy = GameUi.Label("MinusOne", broken.transform, "-1", 40f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(100f, 60f)).gameObject;
+        popup.CrownQuit = LevelEndPopups.Picture(image, "CrownQuit", CrownPictures.Crown(0), new Vector2(0.66f, 0.5f), 130f);
+        LevelEndPopups.Bind(GameUi.Button("Continue", panel, "Continue", GamePalette.Green, new Vector2(0.28f, 0.16f), new Vector2(230f, 100f)), Buttons.Button_GameQuitPopup_Cancel, popup);
+        LevelEndPopups.Bind(GameUi.Button("Leave", panel, "Quit", GamePalette.Red, new Vector2(0.72f, 0.16f), new Vector2(230f, 100f)), Buttons.Button_GameQuitPopup_Quit, popup);
         // The panel is opened directly, not through the queue, so its X closes it the same way as Continue.
         var close = panel.Find("CloseButton")!.GetComponent<Engine.UI.UIButton>()!;
         close.onClick.RemoveAllListeners();
-        Bind(close, Buttons.Button_GameQuitPopup_Cancel, popup);
+        LevelEndPopups.Bind(close, Buttons.Button_GameQuitPopup_Cancel, popup);
         // Back on the open panel means Continue.
         popup.gameObject.AddComponent<BackKeyPanel>().close = () => ButtonListenerManager.GameQuitPopup_Cancel(popup.gameObject);
         return popup;
-    }
-
-    private static void Bind(Engine.UI.UIButton button, Buttons member, PopupEnums popup)
-    {
-        var listeners = button.gameObject.AddComponent<ButtonListeners>();
-        listeners.buttonEnum = member;
-        listeners.PopupObject = popup;
     }
 }

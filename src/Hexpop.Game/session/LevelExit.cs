@@ -4,10 +4,42 @@ using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Session;
 
-/// <summary>Leaves a level for the map, unless a scene is already loading.</summary>
+/// <summary>Leaves a level for the map, unless a scene is already loading, and what a level given up or left costs.</summary>
 public static class LevelExit
 {
     public const int SecondMapFirstLevel = 1000;
+    public const int RewardGameLevels = 10;
+
+    /// <summary>A running crown streak falls back to its first level; false when no crown period runs.</summary>
+    public static bool DropCrownStreak()
+    {
+        if (Economy.CrownManager.CrownNumber <= 0) return false;
+        Economy.CrownManager.CrownNumber = 1;
+        return true;
+    }
+
+    /// <summary>
+    /// Queues the replay popup, which starts the level again; a scene without one starts it
+    /// again at once, so a retry never leaves the player on an empty board.
+    /// </summary>
+    public static void QueueReplay()
+    {
+        if (WindowManager.Instance is { MenuGameOverSelectBoosterPopup: { } replay } windows)
+        {
+            windows.EnqueueOnce(replay, WindowManager.Priority.Normal);
+            return;
+        }
+        StandIn.Called("MenuGameOverSelectBoosterPopup", "Show");
+        if (SceneController.Instance is { } scenes) scenes.GotoGame();
+        else SceneController.LoadSceneAsync(SceneNames.Game);
+    }
+
+    /// <summary>A reward game lost or left starts again from its first level.</summary>
+    public static void ClearRewardGameStars()
+    {
+        for (int level = 1; level <= RewardGameLevels; level++) Engine.Storage.DeviceStore.SetInt(LevelRecords.RewardStarsKey(level), 0);
+        StaticPlayerPref.LastOpenLevel_Reward = 0;
+    }
 
     /// <summary>
     /// The map that holds a level: "map2" from level 1000 on, "map" below it. A level past the

@@ -1,17 +1,81 @@
+using System.Globalization;
+using Hexpop.Engine;
+using Hexpop.Engine.Storage;
 using Hexpop.Game.Core;
+using Hexpop.Game.Economy;
+using Hexpop.Game.Progression;
+using Hexpop.Game.Services;
 
 namespace Hexpop.Game.Session;
 
-/// <summary>The quit popup of a level: its leave button goes back to the map.</summary>
+/// <summary>
+/// The quit popup of a level: it shows what leaving costs (a life unless lives are unlimited,
+/// and a crown level above 1), and its leave button gives the level up for the map.
+/// </summary>
 // The older lower-case name is kept: scenes and other code refer to it.
 #pragma warning disable CS8981
 public class quit : PopupEnums
 #pragma warning restore CS8981
 {
-    /// <summary>Leaves the level for the map; the session's own bookkeeping joins this later.</summary>
+    public const string DateOfExitKey = "DateOfExit2";
+
+    public GameObject?[] heart = new GameObject?[3];
+    public GameObject?[] text = new GameObject?[2];
+    public GameObject? limitedDestroy;
+    public GameObject? CrownQuit;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        CrownQuit?.SetActive(CrownManager.CrownNumber > 1);
+        bool unlimited = LifeManager.UnlimitedLifeActive;
+        int shown = unlimited ? 1 : 0;
+        for (int i = 0; i < 2; i++)
+        {
+            text[i]?.SetActive(i == shown);
+            heart[i]?.SetActive(i == shown);
+        }
+        limitedDestroy?.SetActive(!unlimited);
+        heart[2]?.SetActive(!unlimited);
+    }
+
+    /// <summary>
+    /// After a close play resumes, unless another popup came to the front meanwhile: then the
+    /// quit popup waits behind it and the level stays paused. A won level is left alone.
+    /// </summary>
+    public override void OnPopupClose()
+    {
+        base.OnPopupClose();
+        if (GamePlay.Instance is not { } play || play.GameStatus == GameState.Win) return;
+        var windows = WindowManager.Instance;
+        var active = windows?.ActiveWindow;
+        if (active == null || active.GetComponent<PopupEnums>()?.popupEnum == Popups.Popup_Quit)
+        {
+            play.GameStatus = GameState.WaitAfterClose2;
+            return;
+        }
+        windows!.EnqueueOnce(windows.QuitPopup, WindowManager.Priority.Normal);
+        play.GameStatus = GameState.Pause;
+    }
+
+    /// <summary>Leave: the level is given up, the crown streak falls to its first level, and the map opens.</summary>
     public void Exit()
     {
-        gameObject.SetActive(false);
+        BoostVariables.AimBoost = false;
+        BoostVariables.ExtraSwitchBallsBoost = false;
+        EventScheduler.ResetTempProgress();
+        AudioManager.Instance?.PlaySound(GameAudioNames.GameLoseSong, stopOthers: true);
+        LevelExit.DropCrownStreak();
+        if (CanvasTransform?.Find("Quit/Panel/Image/HeartBroken")?.gameObject is { activeSelf: true } broken) broken.SetActive(false);
+        if (SceneNames.IsGame) BoostVariables.ResetBoostsGame();
+        string firstTry = LevelRecords.FirstTryKey(StaticPlayerPref.OpenLevel);
+        if (!DeviceStore.HasKey(firstTry)) DeviceStore.SetInt(firstTry, 1);
+        EventAnalyticsManager.SetVantorLevelQuit(StaticPlayerPref.OpenLevel, "Level", "TOTAL STARS", GemManager.Balance);
+        StoreExitTime();
         SceneController.Instance?.GoToMap(string.Empty, true);
+        StoreExitTime();
+        if (StaticPlayerPref.RewardLevelsActive) LevelExit.ClearRewardGameStars();
     }
+
+    private static void StoreExitTime() => DeviceStore.SetString(DateOfExitKey, DateTimeManager.Instance.UtcNow.ToString(CultureInfo.InvariantCulture));
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hexpop.Engine;
+using Hexpop.Engine.UI;
 using Hexpop.Game.Board;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
@@ -33,41 +34,43 @@ public sealed class CameraFramingTests : IDisposable
         Assert.Equal(expected, CameraZoomManager.ZoomAmountFor(height / width, 7f));
 
     [Fact]
-    public void Zooming_out_twice_is_refused_once_and_zooming_back_ends_at_the_reference_size_and_reports_it()
+    public void Zooming_out_twice_is_refused_once_and_zooming_back_ends_at_the_reference_size_and_unlocks_the_play_on_bar()
     {
         BuildAndSettle();
         var zoom = CameraZoomManager.Instance!;
         float reference = zoom.CameraStartOrtographicSize;
         Assert.Equal(LevelSceneContent.CameraSize, reference);
-        int finished = 0;
-        void Count() => finished++;
-        CameraZoomManager.ZoomFinished += Count;
-        try
-        {
-            zoom.StartZoomCamera(5f, zoomIn: false);
-            zoom.StartZoomCamera(5f, zoomIn: false);
-            Assert.Equal(-1, CameraZoomManager.ZoomInOut);
-            // it speeds up as it goes and ends well before the time asked for
-            _f.Host.Step(40);
-            Assert.Equal(reference + zoom.cameraZoomAmount, Camera.orthographicSize);
-            Assert.Equal(1, finished);
+        var bar = BarPlayOnPopup.OfScene!;
+        var buttons = bar.AllButtons.Where(b => b.activeSelf).Select(b => b.GetComponent<UIButton>()!).ToList();
+        Assert.NotEmpty(buttons);
+        bool Unlocked() => buttons.All(b => b.interactable);
 
-            zoom.StartZoomCamera(5f, zoomIn: true);
-            _f.Host.Step(40);
-            Assert.Equal(reference, Camera.orthographicSize);
-            Assert.Equal((0, 2), (CameraZoomManager.ZoomInOut, finished));
+        bar.ButtonLockAndUnlock(false);
+        zoom.StartZoomCamera(5f, zoomIn: false);
+        zoom.StartZoomCamera(5f, zoomIn: false);
+        Assert.Equal(-1, CameraZoomManager.ZoomInOut);
+        // it speeds up as it goes and ends well before the time asked for
+        _f.Host.Step(40);
+        Assert.Equal(reference + zoom.cameraZoomAmount, Camera.orthographicSize);
+        Assert.True(Unlocked());
 
-            // already at the reference size: the zoom in ends at once and still reports
-            zoom.StartZoomCamera(5f, zoomIn: true);
-            _f.Host.Step(2);
-            Assert.Equal((1, 3), (CameraZoomManager.ZoomInOut, finished));
-            zoom.StartZoomCamera(5f, zoomIn: true);
-            Assert.Equal(1, CameraZoomManager.ZoomInOut);
-        }
-        finally
-        {
-            CameraZoomManager.ZoomFinished -= Count;
-        }
+        bar.ButtonLockAndUnlock(false);
+        zoom.StartZoomCamera(5f, zoomIn: true);
+        _f.Host.Step(20);
+        Assert.False(Unlocked());
+        _f.Host.Step(20);
+        Assert.Equal(reference, Camera.orthographicSize);
+        Assert.Equal(0, CameraZoomManager.ZoomInOut);
+        Assert.True(Unlocked());
+
+        // already at the reference size: the zoom in ends at once and still unlocks
+        bar.ButtonLockAndUnlock(false);
+        zoom.StartZoomCamera(5f, zoomIn: true);
+        _f.Host.Step(2);
+        Assert.Equal(1, CameraZoomManager.ZoomInOut);
+        Assert.True(Unlocked());
+        zoom.StartZoomCamera(5f, zoomIn: true);
+        Assert.Equal(1, CameraZoomManager.ZoomInOut);
     }
 
     [Fact]

@@ -99,7 +99,7 @@ public sealed class ScoreBarTests : IDisposable
         Assert.All(c.starsAnimObject, pop => Assert.True(pop!.activeSelf));
         _f.Host.Seconds(0.6f);
         Assert.All(c.starsObject, lit => Assert.True(lit!.activeSelf));
-        Assert.Equal(3, PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.LevelStars, string.Empty, 0));
+        Assert.Equal(3, PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.LevelStarsEnd, string.Empty, 0));
     }
 
     [Fact]

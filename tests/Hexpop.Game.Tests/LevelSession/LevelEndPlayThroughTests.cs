@@ -155,13 +155,15 @@ public sealed class LevelEndPlayThroughTests : IDisposable
         _f.Start(OneThrowWins, moves: 3);
         var firstSession = GamePlay.Instance;
         Assert.Equal(GameState.Win, _f.PlayToTheEnd());
+        int stars = _f.Controller.stars;
+        Assert.True(stars >= 1);
         _f.Host.StepUntil("level two", () => GamePlay.Instance != null && !ReferenceEquals(GamePlay.Instance, firstSession), 60 * 15);
 
         Assert.Equal(2, StaticPlayerPref.OpenLevel);
         Assert.Equal(1, StaticPlayerPref.LastOpenedLevel);
         Assert.Equal(LifeManager.MaxLifeCount, LifeManager.SingleLifeCount);
-        // only stars not yet recorded pay: the level screen's stars recorded each one as it lit
-        Assert.Equal(5, GemManager.Balance);
+        // no star of level one was paid before: each one pays a gem
+        Assert.Equal(5 + stars, GemManager.Balance);
         Assert.Equal(0, PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.LevelStars, string.Empty, -1));
         Assert.Null(_f.Windows.ActiveWindow);
     }
@@ -187,8 +189,6 @@ public sealed class LevelEndPlayThroughTests : IDisposable
         Assert.Contains("level_failed", AnalyticsLog.Read().Select(e => e.Event));
         Assert.True(_f.Log.Contains("Level Failed!\n"));
         Assert.True(_f.Log.Contains("This method called from: LoseAction"));
-        // the bar stands in until the play-on offers come, and leads back to the map
-        _f.Host.StepUntil("the map", () => SceneManager.ActiveScene.Name == SceneNames.Map, 60 * 5);
     }
 
     [Fact]

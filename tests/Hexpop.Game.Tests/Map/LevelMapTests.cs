@@ -21,6 +21,8 @@ public class LevelMapTests
             DeviceStore.SetInt(InitScript.LaunchedKey, 1);
             // a returning player: the first session's crown reset is behind them
             DeviceStore.SetInt(RawPrefKeys.Session, 3);
+            // not a start on which the timed offer opens by itself over the map
+            PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.CampaignSessionCheck, 1, string.Empty);
         });
 
     private static Transform Marker => MainIconMove.Instance!.transform;

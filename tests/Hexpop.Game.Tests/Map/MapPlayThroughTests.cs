@@ -34,7 +34,11 @@ public class MapPlayThroughTests
         for (int frame = 0; frame < 60 * 120 && GamePlay.Instance?.GameStatus != GameState.Win; frame++) player.Step();
         Assert.Equal(GameState.Win, GamePlay.Instance!.GameStatus);
 
-        f.Reach(SceneNames.Map, 60 * 30);
+        const string next = "Canvas/MenuCompletePopup/Panel/Next";
+        f.Host.StepUntil("the level-complete popup's Next", () => GameObject.Find(next) is { activeInHierarchy: true }, 60 * 30);
+        f.Click(next);
+        // the marker starts walking as the map shows, while the clouds still open
+        f.Host.StepUntil("the map's marker", () => MainIconMove.Instance is not null, 60 * 30);
         Assert.Equal(5, StaticPlayerPref.LastOpenedLevel);
         var marker = MainIconMove.Instance!.transform;
         var from = LevelsMap.GetLevel(5)!.OffsetPosition;
@@ -44,6 +48,7 @@ public class MapPlayThroughTests
         Assert.InRange(marker.position.Y, from.Y + 0.1f, to.Y - 0.1f);
         f.Host.Seconds(MainIconMove.Instance.duration / 2f + 0.1f);
         Assert.Equal(to, marker.position);
+        f.Reach(SceneNames.Map, 60 * 30);
         Assert.Equal(6, StaticPlayerPref.OpenLevel);
         // the top bar: the life won back makes them full again, and the gems show their balance
         Assert.Equal(MapLivesSlot.FullText, GameObject.Find("Canvas/TopBar/Lives/Countdown")!.GetComponent<Engine.UI.UIText>()!.text);

@@ -115,7 +115,12 @@ public class ButtonBindingTests
             if (member is Button_Close) _queue.EnqueueOnce(_popup.gameObject, WindowManager.Priority.Normal);
             if (member is Button_GameQuitPopup_Cancel) _popup.gameObject.SetActive(false);
             if (member is Button_OpenLifeShop) _queue.EnqueueOnce(_queue.BoostShopSingle, WindowManager.Priority.Normal);
-            if (member is Button_MenuComplete_TryAgain) _queue.MenuCompletePopup!.SetActive(true);
+            if (member is Button_MenuComplete_TryAgain)
+            {
+                _queue.MenuCompletePopup!.SetActive(true);
+                // showing ran the star sequence once; only the click may run it again
+                _queue.MenuCompletePopup.GetComponent<menucomptuto>()!.starEnd = -1;
+            }
             if (member is Button_FiveBallsBoost)
             {
                 GamePlay.Instance!.GameStatus = GameState.Playing;
@@ -131,7 +136,7 @@ public class ButtonBindingTests
                 && PopupEnums.CanvasTransform!.Find(AudioSettingsUI.MapMusicMarker)!.gameObject.activeSelf,
             Button_SoundOnOff => true,
             Button_CrossMap or Button_CrossMainWindow_Open => Queued(_queue.CrossMainWindowPopup),
-            Button_MenuComplete_TryAgain => StandInLog(f, "menucomptuto.MenuComplete"),
+            Button_MenuComplete_TryAgain => _queue.MenuCompletePopup!.GetComponent<menucomptuto>()!.starEnd == GemManager.Balance,
             Button_RateUs4Star => StandInLog(f, "RateUsPopup.OnRateNo"),
             Button_RateUs5Star => StandInLog(f, "RateUsPopup.OnRateStars"),
             Button_RateFeedback => StandInLog(f, "RateUsPopup.OnRateFeedBack"),
@@ -167,7 +172,7 @@ public class ButtonBindingTests
             Button_UseFireBallBooster or Button_UseColorBallBooster => true,
             Button_BuyGems => Queued(_queue.GemShopPopup),
             Button_OpenLifeShop => Queued(_queue.LiveShopPopup) && !Queued(_queue.BoostShopSingle),
-            Button_MenuComplete_Next => StandInLog(f, "menucomptuto.MenuComplete_Next"),
+            Button_MenuComplete_Next => f.Controller.loadingScene && PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.MenuPlayOpen, string.Empty, 0) == 5,
             Button_RewardMenuComplete_Next => StandInLog(f, "RewardMenuComplete.RewardMenuComplete_Next"),
             Button_GameQuitPopup_Cancel => _popup.gameObject.activeSelf && GamePlay.Instance!.GameStatus == GameState.Pause,
             Button_GameQuitPopup_Quit => f.Controller.loadingScene,

@@ -43,7 +43,11 @@ public class PopupEnums : Behaviour
 
     protected override void OnDisable()
     {
-        if (WindowManager.Instance != null) WindowManager.Instance.PopupCloseCondition -= OnCloseCondition;
+        if (WindowManager.Instance != null)
+        {
+            WindowManager.Instance.PopupCloseCondition -= OnCloseCondition;
+            WindowManager.Instance.PopupCloseCondition -= HideWhenClosed;
+        }
         DeviceBackManager.OnDeviceBack -= OnDeviceBack;
     }
 
@@ -84,6 +88,23 @@ public class PopupEnums : Behaviour
             GamePlay.Instance.GameStatus = GameState.WaitAfterClose2;
         if (SceneNames.IsAnyMap)
             GameObject.Find("LevelsMap")?.transform.Find("Levels")?.gameObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// Takes this popup's own close handler off the queue's close condition, so a close that
+    /// continues the level or leaves for a scene does not move the flow on; the popup only hides.
+    /// </summary>
+    protected void RemoveCloseHandler()
+    {
+        if (WindowManager.Instance is not { } queue) return;
+        queue.PopupCloseCondition -= OnCloseCondition;
+        queue.PopupCloseCondition -= HideWhenClosed;
+        queue.PopupCloseCondition += HideWhenClosed;
+    }
+
+    private void HideWhenClosed()
+    {
+        if (deactivateCloseButton) gameObject.SetActive(false);
     }
 
     /// <summary>Only the popup whose close sequence ended reacts to the close condition.</summary>

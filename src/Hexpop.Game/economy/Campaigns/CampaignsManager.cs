@@ -230,7 +230,6 @@ public partial class CampaignsManager : Behaviour
         PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.CampaignWindowOpen, 0, string.Empty);
     }
 
-    // The reward fly sequence shows what the purchase granted; until it is in the scene the counts are only logged.
     // the purchase already granted all of it: the flight only shows it
     private static void PlayRewardFlyIn(int star, int life, bool minutes, int fireBall, int colorBall, int fiveBalls, int aim, int extraSwitch)
     {

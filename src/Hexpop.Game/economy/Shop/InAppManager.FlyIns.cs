@@ -57,7 +57,7 @@ public partial class InAppManager
     private void RewardedActions()
     {
         EventAnalyticsManager.SetAdjustEvent(ShopVideoToken, ShopVideoAmazonToken, false, string.Empty);
-        StartRewardAnimation(VideoGems);
+        InOutManager.RewardGems(VideoGems);
         WindowManager.Instance?.Dequeue(WindowManager.Instance.GemShopPopup, false);
         EventAnalyticsManager.AnalyticsMonetization("RewardedShowShopCoins");
         EventAnalyticsManager.AnalyticsEarnGems("Source_RewardedVideoInapp", StaticPlayerPref.OpenLevel, 1, RewardedGiftType.Coin);
@@ -66,13 +66,6 @@ public partial class InAppManager
     // attribution tokens of a watched shop video
     private const string ShopVideoToken = "t6pz3k";
     private const string ShopVideoAmazonToken = "y9dq5w";
-
-    // the gems fly to their counter and are granted as they land; without the flights they are granted at once
-    private static void StartRewardAnimation(int gems)
-    {
-        if (InOutManager.instance is { } flights) flights.startAnimationReward(gems, 0, 0, 0, 0, 0, 0, false);
-        else if (GemManager.Instance is { } manager) manager.Gems += gems;
-    }
 
     private IEnumerator<object?> NormalFlight(string pack)
     {

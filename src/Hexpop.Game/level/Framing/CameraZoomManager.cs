@@ -21,9 +21,6 @@ public class CameraZoomManager : Behaviour
     public float CameraStartOrtographicSize;
     public Coroutine? ZoomCameraCorHolder;
 
-    /// <summary>Raised when a zoom has reached its end size; the continue offer unlocks its buttons on it.</summary>
-    public static event Action? ZoomFinished { add => OnHost.ZoomFinished += value; remove => OnHost.ZoomFinished -= value; }
-
     private static readonly WaitForEndOfFrame EndOfFrame = new();
 
     protected override void OnEnable()
@@ -103,7 +100,8 @@ public class CameraZoomManager : Behaviour
         cam.orthographicSize = end;
         Log.Debug("Camera Zoom Stop");
         ZoomCameraCorHolder = null;
-        OnHost.ZoomFinished?.Invoke();
+        // the play-on bar's buttons wait for the zoom, so a tap meant for the board cannot buy a play-on
+        Session.BarPlayOnPopup.OfScene?.ButtonLockAndUnlock(true);
     }
 
     private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
@@ -112,6 +110,5 @@ public class CameraZoomManager : Behaviour
     {
         public CameraZoomManager? Instance;
         public int ZoomInOut;
-        public Action? ZoomFinished;
     }
 }

@@ -96,7 +96,8 @@ public static class LevelHud
         slider.interactable = false;
         slider.SetValueWithoutNotify(0f);
         bar.AddComponent<ProgressBarScript>();
-        Func<StarRecorder>[] recorders = [() => new StarScore(), () => new StarScore2(), () => new StarScore3()];
+        // the stars lit in play are the stars a replay counts as paid; the level-start popup records those paid before
+        Func<StarRecorder>[] recorders = [() => new StarScoreEnd(), () => new StarScoreEnd2(), () => new StarScoreEnd3()];
         for (int k = 1; k <= 3; k++)
         {
             var star = GameUi.Element("Star" + k, bar.transform, Centre, new Vector2(36f, 36f));
