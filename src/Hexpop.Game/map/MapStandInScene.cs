@@ -8,7 +8,7 @@ namespace Hexpop.Game.Map;
 
 /// <summary>
 /// A plain level map until the real maps are built: a scrolling column of level buttons, open up
-/// to the level after the last one passed. A tap opens that level behind the clouds.
+/// to the level after the last one passed. A tap opens that level's start popup.
 /// </summary>
 public static class MapStandInScene
 {
@@ -33,7 +33,7 @@ public static class MapStandInScene
         SceneParts.Camera(Color.FromHex("#6CC1E8"));
         var canvas = SceneParts.Canvas(out var windows);
         SceneParts.Sky(canvas, reward ? Color.FromHex("#F6B26B") : Color.FromHex("#6CC1E8"), Color.FromHex("#CFEFC2"));
-        new GameObject("InitScript").AddComponent<InitScript>();
+        var init = new GameObject("InitScript").AddComponent<InitScript>();
         canvas.gameObject.AddComponent<mapCanvasManager>();
 
         int open = reward ? Math.Max(1, StaticPlayerPref.LastOpenLevel_Reward + 1) : StaticPlayerPref.LastOpenedLevel + 1;
@@ -48,7 +48,7 @@ public static class MapStandInScene
         int count = last - first + 1;
         levels.sizeDelta = new Vector2(0f, count * Spacing + Spacing / 2f);
         for (int level = first; level < last; level++) PathDots(levels, level - first);
-        for (int level = first; level <= last; level++) LevelButton(levels, level, level - first, level <= open, reward);
+        for (int level = first; level <= last; level++) LevelButton(levels, level, level - first, level <= open);
         levels.anchoredPosition = new Vector2(0f, MathF.Max(0f, (Math.Clamp(open, first, last) - first - 2) * Spacing));
 
         var holder = GameUi.Element("TopBarHolder", canvas, new Vector2(0.5f, 1f), new Vector2(680f, 120f), new Vector2(0f, -80f));
@@ -58,7 +58,11 @@ public static class MapStandInScene
         back.onClick.AddListener(static () => SceneController.Instance?.GoToMenu());
         var settings = GameUi.Button("SettingsButton", bar.transform, "Settings", GamePalette.Blue, new Vector2(1f, 0.5f), new Vector2(170f, 84f), new Vector2(-110f, 0f));
         SettingsWidgets.Bound(settings, Buttons.Button_OpenGameSettings);
+        var lives = LifeShopLayout.Counter(canvas, new Vector2(0.5f, 1f), new Vector2(-210f, -190f));
+        (init.lifesMap, init.lifesUnlimitedMap) = (lives.LifeObjects[0], lives.UnlimitedLifeObjects[0]);
         MapSettingsPopup.AddTo(canvas, windows);
+        Session.MenuPlayLayout.AddTo(canvas, windows);
+        LifeShopLayout.AddTo(canvas, windows, lives);
         SceneParts.Finish(canvas);
     }
 
@@ -73,7 +77,7 @@ public static class MapStandInScene
             SceneParts.Disc(levels, "Path", new Vector2(0f, 1f), 14f, Vector2.Lerp(from, to, k / 4f), PathDot);
     }
 
-    private static void LevelButton(RectTransform levels, int level, int index, bool unlocked, bool reward)
+    private static void LevelButton(RectTransform levels, int level, int index, bool unlocked)
     {
         var button = GameUi.Button(ButtonName(level), levels, level.ToString(), unlocked ? GamePalette.Gold : Locked,
             new Vector2(0f, 1f), new Vector2(ButtonSize, ButtonSize), Spot(index));
@@ -81,11 +85,6 @@ public static class MapStandInScene
         button.interactable = unlocked;
         button.disabledShade = 1f;
         if (!unlocked) return;
-        button.onClick.AddListener(() =>
-        {
-            if (reward) StaticPlayerPref.OpenLevel_Reward = level;
-            else StaticPlayerPref.OpenLevel = level;
-            SceneController.Instance?.GotoGame();
-        });
+        button.onClick.AddListener(() => InitScript.Instance?.OnLevelClicked(button, level));
     }
 }

@@ -69,6 +69,17 @@ public static class EventAnalyticsManager
 
     private static Dictionary<string, object> Level() => new() { ["level"] = StaticPlayerPref.OpenLevel };
 
+    public static void AnalyticsGemsShopOpen() => Funnel("GemsShop_Open");
+
+    public static void AnalyticsSpendGems(string itemName, int value) =>
+        Send("spend_virtual_currency", new Dictionary<string, object> { ["item_name"] = itemName, ["value"] = value, ["level"] = StaticPlayerPref.OpenLevel });
+
+    public static void AnalyticsEarnGems(string itemName, int level, int value, Economy.RewardedGiftType giftType) =>
+        Send("earn_virtual_currency", new Dictionary<string, object> { ["item_name"] = itemName, ["level"] = level, ["value"] = value, ["content_type"] = giftType.ToString() });
+
+    public static void AnalyticsMonetization(string adType) =>
+        Send("EventMonetization", new Dictionary<string, object> { ["ad_type"] = adType, ["level"] = StaticPlayerPref.OpenLevel });
+
     private static void Funnel(string eventName) => Send(eventName, new Dictionary<string, object> { [DefaultValue] = 1 });
 
     private static void Send(string eventName, Dictionary<string, object> parameters) => AnalyticsLog.Append(eventName, parameters);

@@ -21,6 +21,7 @@ public class BoosterManager : Behaviour
     {
         instance = this;
         ReloadBoosts();
+        BoostTutorial.SkipPassedStages(StaticPlayerPref.LastOpenedLevel);
     }
 
     public void ReloadBoosts()

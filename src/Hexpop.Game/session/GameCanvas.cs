@@ -36,7 +36,7 @@ public static class GameCanvas
             Shout("Text", cleared, "LEVEL_CLEARED", Gold, 0.55f).SetActive(true);
         }
         Hidden("LiveReward", canvas);
-        Hidden("PreTutorial", canvas).AddComponent<PreTutorial>();
+        PreTutorialLayout.Build(canvas);
         Hidden("Tutorial2", canvas).AddComponent<Tutorial>();
         Hidden("TutorialPopup", canvas).AddComponent<Tutorial>();
 

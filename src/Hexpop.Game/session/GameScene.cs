@@ -31,21 +31,14 @@ public static class GameScene
         var popup = PopupFrame.Create<quit>(canvas, "Quit", "Quit level?", new Vector2(580f, 460f), Popups.Popup_Quit);
         var panel = PopupFrame.PanelOf(popup);
         GameUi.Label("Question", panel, "Your progress in this level will be lost.", 32f, GamePalette.BodyText, new Vector2(0.5f, 0.62f), new Vector2(520f, 100f));
-        Bind(GameUi.Button("Continue", panel, "Continue", GamePalette.Green, new Vector2(0.28f, 0.2f), new Vector2(230f, 100f)), Buttons.Button_GameQuitPopup_Cancel, popup);
-        Bind(GameUi.Button("Leave", panel, "Quit", GamePalette.Red, new Vector2(0.72f, 0.2f), new Vector2(230f, 100f)), Buttons.Button_GameQuitPopup_Quit, popup);
+        ButtonListeners.Bind(GameUi.Button("Continue", panel, "Continue", GamePalette.Green, new Vector2(0.28f, 0.2f), new Vector2(230f, 100f)), Buttons.Button_GameQuitPopup_Cancel, popup);
+        ButtonListeners.Bind(GameUi.Button("Leave", panel, "Quit", GamePalette.Red, new Vector2(0.72f, 0.2f), new Vector2(230f, 100f)), Buttons.Button_GameQuitPopup_Quit, popup);
         // The panel is opened directly, not through the queue, so its X closes it the same way as Continue.
         var close = panel.Find("CloseButton")!.GetComponent<Engine.UI.UIButton>()!;
         close.onClick.RemoveAllListeners();
-        Bind(close, Buttons.Button_GameQuitPopup_Cancel, popup);
+        ButtonListeners.Bind(close, Buttons.Button_GameQuitPopup_Cancel, popup);
         // Back on the open panel means Continue.
         popup.gameObject.AddComponent<BackKeyPanel>().close = () => ButtonListenerManager.GameQuitPopup_Cancel(popup.gameObject);
         return popup;
-    }
-
-    private static void Bind(Engine.UI.UIButton button, Buttons member, PopupEnums popup)
-    {
-        var listeners = button.gameObject.AddComponent<ButtonListeners>();
-        listeners.buttonEnum = member;
-        listeners.PopupObject = popup;
     }
 }

@@ -86,6 +86,12 @@ public class PopupEnums : Behaviour
             GameObject.Find("LevelsMap")?.transform.Find("Levels")?.gameObject.SetActive(true);
     }
 
+    /// <summary>Leaving for another scene or going on with the level: the queue's close condition no longer closes this popup.</summary>
+    protected void LeaveCloseCondition()
+    {
+        if (WindowManager.Instance != null) WindowManager.Instance.PopupCloseCondition -= OnCloseCondition;
+    }
+
     /// <summary>Only the popup whose close sequence ended reacts to the close condition.</summary>
     private void OnCloseCondition()
     {
