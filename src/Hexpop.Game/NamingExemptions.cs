@@ -28,3 +28,4 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Hexpop.Game.Map.mapCanvasManager", Justification = "established name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Hexpop.Game.Session.menucomptuto", Justification = "established name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Hexpop.Game.Session.quit", Justification = "established name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Hexpop.Game.Session.menugameoverselectbooster", Justification = "established name")]

@@ -36,8 +36,8 @@ public static class LifeShopLayout
         return lives;
     }
 
-    /// <summary>The life shop, the hearts of its refill flying to <paramref name="counter"/>, and the refill that drives them.</summary>
-    public static void AddTo(Transform canvas, WindowManager windows, LifeObjectsPlaceholder? counter)
+    /// <summary>The life shop, with the wait for the next life from <paramref name="counter"/>, and the refill whose hearts fly to <paramref name="target"/>.</summary>
+    public static void AddTo(Transform canvas, WindowManager windows, LifeObjectsPlaceholder? counter, Transform target)
     {
         windows.LiveShopPopup = Shop(canvas, counter).gameObject;
         var hearts = LifeArt.Heart(LifeArt.HeartRed);
@@ -50,7 +50,7 @@ public static class LifeShopLayout
         }
         var refill = new GameObject(nameof(LifeShopController), canvas).AddComponent<LifeShopController>();
         refill.heartSprite = hearts;
-        refill.target = counter?.transform;
+        refill.target = target;
     }
 
     private static LiveRewarded Shop(Transform canvas, LifeObjectsPlaceholder? counter)
@@ -65,6 +65,7 @@ public static class LifeShopLayout
         GameUi.Label("Caption", next.transform, "Next life in", 30f, GamePalette.BodyText, new Vector2(0.35f, 0.5f), new Vector2(260f, 50f));
         var wait = GameUi.Label("Countdown", next.transform, string.Empty, 30f, GamePalette.BodyText, new Vector2(0.75f, 0.5f), new Vector2(140f, 50f));
         counter?._lifeCountdownTexts.Add(wait);
+        next.SetActive(false);
         popup.Next = next;
 
         var buy = ButtonListeners.Bind(GameUi.Button("buylife1", content, string.Empty, GamePalette.Green, new Vector2(0.5f, 0.26f), new Vector2(320f, 110f)), Buttons.Button_BuyLife);

@@ -62,7 +62,7 @@ public static class MapStandInScene
         (init.lifesMap, init.lifesUnlimitedMap) = (lives.LifeObjects[0], lives.UnlimitedLifeObjects[0]);
         MapSettingsPopup.AddTo(canvas, windows);
         Session.MenuPlayLayout.AddTo(canvas, windows);
-        LifeShopLayout.AddTo(canvas, windows, lives);
+        LifeShopLayout.AddTo(canvas, windows, lives, lives.transform);
         SceneParts.Finish(canvas);
     }
 

@@ -21,6 +21,8 @@ public static class GameScene
         new GameObject("InitScript").AddComponent<InitScript>();
         Map.GameSettingsPopup.AddTo(canvas, windows);
         windows.QuitPopup = QuitPanel(canvas).gameObject;
+        var replay = ReplayLayout.AddTo(canvas, windows);
+        LifeShopLayout.AddTo(canvas, windows, null, replay.Lifes!.transform);
         GameCanvas.Wire(windows, canvas);
         SceneParts.Finish(canvas);
     }
