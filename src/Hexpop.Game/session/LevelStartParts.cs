@@ -43,7 +43,7 @@ public static class LevelStartParts
         var locks = new GameObject?[3];
         (string Name, PlayerPrefsEnums Count, Sprite Picture)[] kinds =
         [
-            ("AimBoost", PlayerPrefsEnums.AimBoost, CatapultSprites.DotHalo()),
+            ("AimBoost", PlayerPrefsEnums.AimBoost, AimLine()),
             ("ExtraSwitchBallsBoost", PlayerPrefsEnums.ExtraSwitchBallsBoost, FigureSprites.BallsPlus()),
         ];
         for (int i = 0; i < kinds.Length; i++)
@@ -61,10 +61,21 @@ public static class LevelStartParts
             mark.outlineColor = Color.White;
             mark.gameObject.SetActive(false);
             slot.gameObject.SetActive(false);
-            var cover = GameUi.Panel(kinds[i].Name + "Lock", row, new Vector2(0.5f, 0.5f), new Vector2(140f, 140f), GamePalette.PanelFill, GamePalette.PanelEdge, 30f, offset);
+            // the lock and its shadow go away together once the slot opens
+            var cover = GameUi.Element(kinds[i].Name + "Lock", row, new Vector2(0.5f, 0.5f), new Vector2(140f, 140f), offset);
+            GameUi.Panel("Panel", cover.transform, new Vector2(0.5f, 0.5f), new Vector2(140f, 140f), GamePalette.PanelFill, GamePalette.PanelEdge, 30f);
             GameUi.Element("Padlock", cover.transform, new Vector2(0.5f, 0.5f), new Vector2(80f, 80f)).AddComponent<UIImage>().sprite = HudArt.Padlock();
-            (slots[index], locks[index]) = (slot.gameObject, cover.gameObject);
+            (slots[index], locks[index]) = (slot.gameObject, cover);
         }
         return (slots, locks);
     }
+
+    /// <summary>The sharp aim line: a dotted line that bounces off a wall.</summary>
+    public static Sprite AimLine() => new PaintedSprite("aimLine", new Vector2(0.8f), (p, _) =>
+    {
+        var dot = Color.FromHex("#3A8FE0");
+        for (int i = 0; i < 5; i++) p.Circle(-0.6f + i * 0.3f, -0.8f + i * 0.3f, 0.1f, dot);
+        for (int i = 1; i < 4; i++) p.Circle(0.6f - i * 0.3f, 0.4f + i * 0.17f, 0.1f, dot);
+        p.ShadedBall(-0.2f, 0.8f, 0.2f, BallPalette.Red);
+    });
 }

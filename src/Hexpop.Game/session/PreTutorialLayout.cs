@@ -28,7 +28,7 @@ public static class PreTutorialLayout
         overlay.Target = target.gameObject;
         target.gameObject.SetActive(false);
 
-        overlay.AimBadge = Badge(root.transform, "AimBoostTutorial", "Sharp aim line!", CatapultSprites.DotHalo());
+        overlay.AimBadge = Badge(root.transform, "AimBoostTutorial", "Sharp aim line!", LevelStartParts.AimLine());
         overlay.SwapBadge = Badge(root.transform, "ExtraSwitchTutorial", "Triple swap!", FigureSprites.BallsPlus());
     }
 
