@@ -17,8 +17,6 @@ public class LifeShopController : Behaviour
     public const float HeartsAppearSeconds = 0.6f;
     public const float HeartsFlySeconds = 0.7f;
 
-    public Sprite? heartSprite;
-
     /// <summary>Where the hearts fly to: the life counter.</summary>
     public Transform? target;
 

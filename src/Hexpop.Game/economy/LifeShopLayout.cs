@@ -49,7 +49,6 @@ public static class LifeShopLayout
             heart.gameObject.SetActive(false);
         }
         var refill = new GameObject(nameof(LifeShopController), canvas).AddComponent<LifeShopController>();
-        refill.heartSprite = hearts;
         refill.target = target;
     }
 

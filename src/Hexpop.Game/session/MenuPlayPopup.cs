@@ -35,9 +35,6 @@ public class MenuPlayPopup : PlayPopupBase
     public UIImage? icon;
     public GameObject? PlayButton;
 
-    public static readonly string[] NewLineSeparator = ["\n"];
-    public static readonly string[] SpaceSeparator = [" "];
-
     private bool _created;
 
     protected override void OnEnable()
