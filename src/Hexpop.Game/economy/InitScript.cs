@@ -47,11 +47,14 @@ public class InitScript : Behaviour
         if (PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.FirstPlay, string.Empty, 0) == 0 && SceneNames.IsGame)
         {
             LifeManager.Instance?.SpendLife();
-            PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.FirstPlay, 5, string.Empty);
+            MarkFirstLifeSpent();
         }
         Application.targetFrameRate = 60;
         if (LifeManager.UnlimitedLifeActive) ShowUnlimitedSign();
     }
+
+    /// <summary>A level was paid for with a life, so entering it takes no first-level life on top.</summary>
+    public static void MarkFirstLifeSpent() => PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.FirstPlay, 5, string.Empty);
 
     /// <summary>A level was chosen on the map: it becomes the level to open, and its level-start popup is queued.</summary>
     public void OnLevelClicked(object? sender, int levelNumber)

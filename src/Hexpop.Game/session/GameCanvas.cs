@@ -35,7 +35,7 @@ public static class GameCanvas
             cleared.gameObject.rectTransform?.StretchToParent();
             Shout("Text", cleared, "LEVEL_CLEARED", Gold, 0.55f).SetActive(true);
         }
-        Hidden("LiveReward", canvas);
+        Hidden("LiveReward", canvas).AddComponent<Economy.LiveRewardPopup>().popupEnum = Popups.Popup_LiveReward;
         PreTutorialLayout.Build(canvas);
         Hidden("Tutorial2", canvas).AddComponent<Tutorial>();
         Hidden("TutorialPopup", canvas).AddComponent<Tutorial>();
@@ -54,6 +54,7 @@ public static class GameCanvas
         windows.MenuCompletePopup = canvas.Find("MenuCompletePopup")?.gameObject;
         windows.BarPlayOn = canvas.Find("BarPlayOn")?.gameObject;
         windows.TutorialPopup = canvas.Find("TutorialPopup")?.gameObject;
+        windows.LiveRewardPopup = canvas.Find("LiveReward")?.gameObject;
     }
 
     private static GameObject Hidden(string name, Transform canvas)

@@ -114,6 +114,7 @@ public class MenuPlayPopup : PlayPopupBase
                 return;
             }
             LifeManager.Instance?.SpendLife();
+            InitScript.MarkFirstLifeSpent();
         }
         PrepareGame();
     }

@@ -60,6 +60,7 @@ public class menugameoverselectbooster : PlayPopupBase
                 return;
             }
             LifeManager.Instance?.SpendLife();
+            InitScript.MarkFirstLifeSpent();
         }
         LeaveCloseCondition();
         SceneController.Instance?.GotoGame();

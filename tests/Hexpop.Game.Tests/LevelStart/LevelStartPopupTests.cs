@@ -3,6 +3,7 @@ using Hexpop.Engine.Storage;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Core;
 using Hexpop.Game.Session;
+using Language = Hexpop.Engine.Language;
 
 namespace Hexpop.Game.Tests.LevelStart;
 
@@ -98,6 +99,14 @@ public class LevelStartPopupTests
         BoostTutorial.Stage = stage;
         BoostTutorial.SkipPassedStages(lastPassed);
         Assert.Equal(expected, BoostTutorial.Stage);
+    }
+
+    [Fact]
+    public void Every_language_has_the_goal_sentences_and_the_full_lives_word()
+    {
+        var keys = LevelGoalDisplay.Sentences.Append(Hexpop.Game.Economy.LifeObjectsPlaceholder.FullKey).ToList();
+        var missing = Language.All.SelectMany(language => keys.Where(key => !Localization.Has(key, language)).Select(key => language.Code + ": " + key));
+        Assert.Empty(missing);
     }
 
     private static string Text(int mode, string centreRow) =>

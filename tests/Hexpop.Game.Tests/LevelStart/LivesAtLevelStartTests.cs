@@ -13,12 +13,17 @@ public class LivesAtLevelStartTests
     private const string Refill = Shop + "/Panel/Image/buylife1";
 
     [Theory]
-    [InlineData(5, false, 4)]
-    [InlineData(1, false, 0)]
-    [InlineData(0, true, 0)]
-    public void Play_spends_a_life_unless_lives_are_unlimited_and_the_level_opens_with_its_goal(int lives, bool unlimited, int left)
+    [InlineData(5, false, false, 4)]
+    [InlineData(1, false, false, 0)]
+    [InlineData(0, true, false, 0)]
+    // the life paid on the popup is the first level's life too: entering it takes no second one
+    [InlineData(5, false, true, 4)]
+    public void Play_spends_a_life_unless_lives_are_unlimited_and_the_level_opens_with_its_goal(int lives, bool unlimited, bool firstEntry, int left)
     {
-        using var f = new LevelStartFixture(lastPassed: 0, lives);
+        using var f = new LevelStartFixture(lastPassed: 0, lives, before: () =>
+        {
+            if (firstEntry) PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.FirstPlay, 0, string.Empty);
+        });
         if (unlimited) LifeManager.Instance!.AddHours(1);
         f.Host.Seconds(1.1f);
         f.OpenLevel(1);
