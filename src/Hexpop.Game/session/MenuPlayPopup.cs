@@ -35,16 +35,15 @@ public class MenuPlayPopup : PlayPopupBase
     public UIImage? icon;
     public GameObject? PlayButton;
 
-    private bool _created;
+    // the booster inventory's reset for a new level goes here once it is built; until then the choice is dropped
+    protected override void Awake()
+    {
+        PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.LevelStars, 0, string.Empty);
+        BoostVariables.DisableBoostsMap();
+    }
 
     protected override void OnEnable()
     {
-        if (!_created)
-        {
-            _created = true;
-            PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.LevelStars, 0, string.Empty);
-            BoostVariables.DisableBoostsMap();
-        }
         base.OnEnable();
         LevelGoalDisplay.ShowStars(transform.Find("Panel/Image")!);
         this.RunDelayed(GoalDelay, LoadLevel);
