@@ -15,7 +15,14 @@ public static class CrownManager
     public static void StartCrownCheckAndAnimation()
     {
         StandIn.Called(nameof(CrownManager), nameof(StartCrownCheckAndAnimation));
-        if (Session.GamePlay.Instance is { } play) play.GameStatus = Session.GameState.Playing;
+        // called while the status is being set to Crown, so the next status follows a frame later
+        if (Session.GamePlay.Instance is { } play) play.StartCoroutine(PlayNextFrame(play));
+    }
+
+    private static IEnumerator<object?> PlayNextFrame(Session.GamePlay play)
+    {
+        yield return null;
+        if (play.GameStatus == Session.GameState.Crown) play.GameStatus = Session.GameState.Playing;
     }
 
     /// <summary>The gift of the crown worn in this level: none below crown level 2.</summary>

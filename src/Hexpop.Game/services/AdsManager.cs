@@ -1,11 +1,18 @@
 using Hexpop.Engine;
+using Hexpop.Engine.Storage;
 using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Services;
 
-/// <summary>The ad service until ads are built, kept for the run: no video is loaded unless one is put in place, so nothing is shown.</summary>
+/// <summary>
+/// The ad service, kept for the run. Rewarded videos are played locally by a full-screen overlay,
+/// so one is ready whenever none is showing, online or not; the store key <see cref="VideoOffKey"/>
+/// set to 1 makes none ready, for the paths without a video.
+/// </summary>
 public class AdsManager : Behaviour
 {
+    public const string VideoOffKey = "RewardedVideoOff";
+
     private static ref AdsManager? _instance => ref OnHost._instance;
 
     public static AdsManager? Instance => IsAlive(_instance) ? _instance : null;
@@ -19,34 +26,53 @@ public class AdsManager : Behaviour
     /// <summary>Raised once when a shown rewarded video was watched to the end.</summary>
     public event Action? videoDismissEvent;
 
-    private Action? _closedEarly;
+    /// <summary>Raised once when a shown rewarded video was closed before its end.</summary>
+    public event Action? videoDismissInCompletedEvent;
 
-    /// <summary>Raised when a shown rewarded video was closed early; the videos here are always watched to the end.</summary>
-    public event Action? videoDismissInCompletedEvent { add => _closedEarly += value; remove => _closedEarly -= value; }
-
-    /// <summary>A rewarded video is loaded; none until the ad network is built.</summary>
-    internal static ref bool RewardedVideoLoaded => ref OnHost.RewardedVideoLoaded;
+    private RewardedVideoOverlay? _showing;
 
     protected override void Awake() => BehaviourExtensions.MakeSingletonDestroyOthers(this, ref _instance);
 
-    public static bool IsRewardedVideoReady() => RewardedVideoLoaded;
+    public static bool IsRewardedVideoReady() =>
+        Instance is { } ads && !IsAlive(ads._showing) && DeviceStore.GetInt(VideoOffKey) == 0;
 
     public void TryShowInterstitial(string tag, string interstitialEventName, bool shouldCountPerAction) =>
         Log.Debug($"Interstitial {tag} ({interstitialEventName}, counted {shouldCountPerAction}) asked for, but no ad is ready.");
 
-    /// <summary>A loaded video plays to its end at once; the listeners of both ends go after every video.</summary>
-    public void ShowRewardedVideo(string placement)
+    public void ShowRewardedVideo(string tag)
     {
         if (!IsRewardedVideoReady())
         {
-            Log.Debug($"Rewarded video {placement} asked for, but no ad is ready.");
+            Log.Debug($"Rewarded video {tag} asked for, but none is ready.");
             return;
         }
-        Log.Debug($"Rewarded video {placement} watched.");
-        var watched = videoDismissEvent;
+        var canvas = GameObject.Find(SceneObjectNames.Canvas)?.transform;
+        if (canvas == null)
+        {
+            Log.Warning($"Rewarded video {tag}: the scene has no canvas to show it on.");
+            ClearListeners();
+            return;
+        }
+        Log.Debug("Rewarded video shown: " + tag);
+        _showing = RewardedVideoOverlay.Show(canvas, tag, this);
+    }
+
+    /// <summary>The overlay is gone: the watcher hears of it on the next frame, then every listener is let go.</summary>
+    internal void VideoEnded(bool watched, bool closed)
+    {
+        _showing = null;
+        MainThread.Post(() =>
+        {
+            if (watched) videoDismissEvent?.Invoke();
+            else if (closed) videoDismissInCompletedEvent?.Invoke();
+            ClearListeners();
+        });
+    }
+
+    private void ClearListeners()
+    {
         videoDismissEvent = null;
-        _closedEarly = null;
-        watched?.Invoke();
+        videoDismissInCompletedEvent = null;
     }
 
     private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
@@ -54,6 +80,5 @@ public class AdsManager : Behaviour
     private sealed class PerHost
     {
         public AdsManager? _instance;
-        public bool RewardedVideoLoaded;
     }
 }

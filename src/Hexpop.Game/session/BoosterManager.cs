@@ -75,9 +75,7 @@ public partial class BoosterManager : Behaviour
     protected override void Start()
     {
         if (Instance != this) return;
-        int passed = StaticPlayerPref.LastOpenedLevel;
-        if (passed > 7) PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.BoostTutorial, 2, string.Empty);
-        if (passed > 17) PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.BoostTutorial, 4, string.Empty);
+        BoostTutorial.SkipPassedStages(StaticPlayerPref.LastOpenedLevel);
     }
 
     /// <summary>Booster counts whether or not a manager runs.</summary>

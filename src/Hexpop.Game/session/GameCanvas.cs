@@ -35,8 +35,8 @@ public static class GameCanvas
             cleared.gameObject.rectTransform?.StretchToParent();
             Shout("Text", cleared, "LEVEL_CLEARED", Gold, 0.55f).SetActive(true);
         }
-        Hidden("LiveReward", canvas);
-        Hidden("PreTutorial", canvas).AddComponent<PreTutorial>();
+        Hidden("LiveReward", canvas).AddComponent<Economy.LiveRewardPopup>().popupEnum = Popups.Popup_LiveReward;
+        PreTutorialLayout.Build(canvas);
         Hidden("Tutorial2", canvas).AddComponent<Tutorial>();
         Hidden("TutorialPopup", canvas).AddComponent<Tutorial>();
 
@@ -52,6 +52,7 @@ public static class GameCanvas
         windows.MenuGameOver = canvas.Find("MenuGameOver")?.gameObject;
         windows.TutorialPopup = canvas.Find("TutorialPopup")?.gameObject;
         BoostShopPopups.AddTo(canvas, windows);
+        windows.LiveRewardPopup = canvas.Find("LiveReward")?.gameObject;
     }
 
     private static GameObject Hidden(string name, Transform canvas)

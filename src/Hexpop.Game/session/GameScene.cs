@@ -23,6 +23,8 @@ public static class GameScene
         Map.GameSettingsPopup.AddTo(canvas, windows);
         ShopPopups.AddTo(canvas, windows);
         windows.QuitPopup = QuitPanel(canvas).gameObject;
+        var replay = ReplayLayout.AddTo(canvas, windows);
+        LifeShopLayout.AddTo(canvas, windows, null, replay.Lifes!.transform);
         GameCanvas.Wire(windows, canvas);
         AddRewardFlights(windows, canvas);
         SceneParts.Finish(canvas);
@@ -48,12 +50,12 @@ public static class GameScene
         popup.heart[2] = broken;
         popup.limitedDestroy = GameUi.Label("MinusOne", broken.transform, "-1", 40f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(100f, 60f)).gameObject;
         popup.CrownQuit = LevelEndPopups.Picture(image, "CrownQuit", CrownPictures.Crown(0), new Vector2(0.66f, 0.5f), 130f);
-        LevelEndPopups.Bind(GameUi.Button("Continue", panel, "Continue", GamePalette.Green, new Vector2(0.28f, 0.16f), new Vector2(230f, 100f)), Buttons.Button_GameQuitPopup_Cancel, popup);
-        LevelEndPopups.Bind(GameUi.Button("Leave", panel, "Quit", GamePalette.Red, new Vector2(0.72f, 0.16f), new Vector2(230f, 100f)), Buttons.Button_GameQuitPopup_Quit, popup);
+        ButtonListeners.Bind(GameUi.Button("Continue", panel, "Continue", GamePalette.Green, new Vector2(0.28f, 0.16f), new Vector2(230f, 100f)), Buttons.Button_GameQuitPopup_Cancel, popup);
+        ButtonListeners.Bind(GameUi.Button("Leave", panel, "Quit", GamePalette.Red, new Vector2(0.72f, 0.16f), new Vector2(230f, 100f)), Buttons.Button_GameQuitPopup_Quit, popup);
         // The panel is opened directly, not through the queue, so its X closes it the same way as Continue.
         var close = panel.Find("CloseButton")!.GetComponent<Engine.UI.UIButton>()!;
         close.onClick.RemoveAllListeners();
-        LevelEndPopups.Bind(close, Buttons.Button_GameQuitPopup_Cancel, popup);
+        ButtonListeners.Bind(close, Buttons.Button_GameQuitPopup_Cancel, popup);
         // Back on the open panel means Continue.
         popup.gameObject.AddComponent<BackKeyPanel>().close = () => ButtonListenerManager.GameQuitPopup_Cancel(popup.gameObject);
         return popup;

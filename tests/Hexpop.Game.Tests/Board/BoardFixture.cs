@@ -27,13 +27,21 @@ public sealed class BoardFixture : IDisposable
     /// <summary>Whether the goal banner opens the level; most tests play without it.</summary>
     public bool WithGoalBanner { get; init; }
 
+    /// <summary>Whether the level-start overlay shows before play; most tests play at once.</summary>
+    public bool WithStartOverlay { get; init; }
+
     public void Build(string? levelText)
     {
         // Queue colours and falls draw on chance: a fixed seed makes every run play the same.
         GameRandom.Seed(1);
         SceneManager.Register(SceneName, scene => Builder = LevelSceneContent.Build(scene, levelText));
         SceneManager.LoadScene(SceneName);
-        if (!WithGoalBanner) EngineObject.FindObjectOfType<EndTarget>()?.gameObject.SetActive(false);
+        if (WithGoalBanner) EngineObject.FindObjectOfType<EndTarget>(includeInactive: true)?.gameObject.SetActive(true);
+        if (!WithStartOverlay && EngineObject.FindObjectOfType<PreTutorial>(includeInactive: true) is { } overlay)
+        {
+            overlay.gameObject.AddComponent<StartOverlayPassThrough>();
+            EngineObject.DestroyImmediate(overlay);
+        }
         Host.Step();
     }
 

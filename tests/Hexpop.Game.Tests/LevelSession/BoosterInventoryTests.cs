@@ -155,7 +155,7 @@ public sealed class BoosterInventoryTests : IDisposable
 
     [Theory]
     [InlineData(5, 0, 0)]
-    [InlineData(10, 4, 2)]
+    [InlineData(10, 4, 4)]
     [InlineData(17, 0, 2)]
     [InlineData(20, 0, 4)]
     public void The_booster_tutorial_stage_moves_past_the_tutorials_a_player_has_outgrown(int lastPassed, int stage, int expected)

@@ -33,7 +33,8 @@ public sealed class LevelCompleteTests
         if (newStars > 0)
         {
             f.Click(complete, "Panel/Double");
-            f.Host.Seconds(0.1f);
+            f.Host.StepUntil("the video watched and its gems", () => GemManager.Balance == 2 * newStars, 60 * 10);
+            f.Host.Seconds(0.5f);
             Assert.Equal(2 * newStars, GemManager.Balance);
             Assert.False(complete.rewardedVideo.activeSelf);
         }
@@ -50,6 +51,9 @@ public sealed class LevelCompleteTests
         else
         {
             Assert.Equal(PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.LevelStarsEnd, string.Empty, -1), PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.LevelStars, string.Empty, -1));
+            f.Host.StepUntil("the replay popup", () => f.Windows.MenuGameOverSelectBoosterPopup is { activeInHierarchy: true }, 60 * 3);
+            f.Host.Seconds(0.5f);
+            f.Shell.Click("Canvas/MenuGameoverSelectBooster/Panel/Image/Next");
             f.Host.StepUntil("the level again", () => GamePlay.Instance is { } again && !ReferenceEquals(again, session) && SceneManager.ActiveScene.Name == SceneNames.Game, 60 * 10);
         }
     }

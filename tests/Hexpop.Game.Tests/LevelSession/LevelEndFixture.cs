@@ -42,7 +42,7 @@ internal sealed class LevelEndFixture : IDisposable
             CrownManager.CrownNumber = crown;
             PlayOnStage.FirstUsed = playOnUsed;
             DeviceStore.SetInt(LevelRecords.RateRemoveKey, 1);
-            AdsManager.RewardedVideoLoaded = videoReady;
+            DeviceStore.SetInt(AdsManager.VideoOffKey, videoReady ? 0 : 1);
         });
         EnterLevel();
         // the first launch's own gift is set aside: the balance is the case's

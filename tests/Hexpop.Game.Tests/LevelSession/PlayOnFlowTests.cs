@@ -63,7 +63,7 @@ public sealed class PlayOnFlowTests
         Assert.Equal(1, f.Play.playonFailCount);
         Assert.True(bar.PayButtonRewarded!.activeSelf);
         f.Click(bar, "Panel/Rewarded/VideoButton");
-        Assert.Equal(3, LevelData.LimitAmount);
+        f.Host.StepUntil("the video watched to its end", () => LevelData.LimitAmount == 3, 60 * 10);
         Assert.Equal(1, DeviceStore.GetInt(BarPlayOnPopup.WatchedCountKey));
         f.Host.StepUntil("play again", () => f.Status == GameState.Playing, 60 * 3);
         Assert.Null(f.Windows.ActiveWindow);
@@ -85,6 +85,10 @@ public sealed class PlayOnFlowTests
         if (retry)
         {
             f.Click(gameOver, "Panel/Retry");
+            // a retry goes through the replay popup, whose Play spends a life and opens the level again
+            f.Host.StepUntil("the replay popup", () => f.Windows.MenuGameOverSelectBoosterPopup is { activeInHierarchy: true }, 60 * 3);
+            f.Host.Seconds(0.5f);
+            f.Shell.Click("Canvas/MenuGameoverSelectBooster/Panel/Image/Next");
             f.Host.StepUntil("the level again", () => GamePlay.Instance is { } again && !ReferenceEquals(again, before) && SceneManager.ActiveScene.Name == SceneNames.Game, 60 * 10);
         }
         else

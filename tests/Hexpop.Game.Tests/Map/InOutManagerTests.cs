@@ -175,7 +175,9 @@ public class InOutManagerTests
         var message = new GameObject("Message", Manager.transform, isUI: true);
         message.transform.position = new Vector3(200f, 300f, 0f);
         var run = Manager.StartCoroutine(Manager.FBLife(message));
-        var heart = Manager.transform.parent!.Find("HeartIcon1")!;
+        // the life shop keeps hearts of the same name on the canvas: the flying one is the newest
+        var canvas = Manager.transform.parent!;
+        var heart = Enumerable.Range(0, canvas.childCount).Select(canvas.GetChild).Last(child => child.gameObject.Name == "HeartIcon1");
         f.Host.Seconds(0.3f);
         Assert.True(heart.localRotation < -50f);
         f.Host.Seconds(0.3f);

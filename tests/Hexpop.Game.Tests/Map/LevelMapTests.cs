@@ -105,7 +105,7 @@ public class LevelMapTests
     }
 
     [Fact]
-    public void A_locked_level_and_a_drag_across_an_open_one_open_nothing_and_a_tap_opens_the_next_level()
+    public void A_locked_level_and_a_drag_across_an_open_one_open_nothing_and_a_tap_opens_the_next_levels_start_popup()
     {
         using var f = MapWith(12, 13);
         f.Host.Seconds(MainIconMove.Instance!.duration + 0.1f);
@@ -122,7 +122,7 @@ public class LevelMapTests
         f.Host.Seconds(1f);
         Assert.Equal(SceneNames.Map, f.Active);
         f.TapWorld("LevelsMap/Levels/Level13");
-        f.Reach(SceneNames.Game);
+        f.Host.StepUntil("the level-start popup", () => GameObject.Find("Canvas/MenuPlay") is { activeInHierarchy: true }, 120);
         Assert.Equal(13, StaticPlayerPref.OpenLevel);
     }
 
@@ -209,8 +209,8 @@ public class LevelMapTests
             LifeManager.SingleLifeCount = 2;
         });
         f.Host.Seconds(2f);
-        string Text(string name) => GameObject.Find("Canvas/TopBar/Lives/" + name)!.GetComponent<Engine.UI.UIText>()!.text;
-        Assert.Equal("2", Text("Count"));
+        string Text(string name) => GameObject.Find("Canvas/TopBar/Lives/LifeObjects/" + name)!.GetComponent<Engine.UI.UIText>()!.text;
+        Assert.Equal("2", Text("Heart/Count"));
         Assert.Matches(@"^1[45]:\d\d$", Text("Countdown"));
         Assert.Equal(LifeManager.Instance!.SingleLifeCountdownText, Text("Countdown"));
     }

@@ -28,6 +28,10 @@ public class MapPlayThroughTests
         f.Reach(SceneNames.Map);
         f.Host.Seconds(MainIconMove.Instance!.duration + 0.1f);
         f.TapWorld("LevelsMap/Levels/Level05");
+        const string play = "Canvas/MenuPlay/Panel/Image/Next";
+        f.Host.StepUntil("the level-start popup", () => GameObject.Find(play) is { activeInHierarchy: true }, 120);
+        f.Host.Seconds(0.5f);
+        f.Click(play);
         f.Reach(SceneNames.Game);
 
         var player = new HeadlessPlayer(f.Host);
@@ -51,7 +55,8 @@ public class MapPlayThroughTests
         f.Reach(SceneNames.Map, 60 * 30);
         Assert.Equal(6, StaticPlayerPref.OpenLevel);
         // the top bar: the life won back makes them full again, and the gems show their balance
-        Assert.Equal(MapLivesSlot.FullText, GameObject.Find("Canvas/TopBar/Lives/Countdown")!.GetComponent<Engine.UI.UIText>()!.text);
+        Assert.Equal(LifeManager.MaxLifeCount, LifeManager.SingleLifeCount);
+        Assert.Equal(Localization.Get("FULL"), GameObject.Find("Canvas/TopBar/Lives/LifeObjects/Countdown")!.GetComponent<Engine.UI.UIText>()!.text);
         Assert.Equal(GemManager.Balance.ToString(), GameObject.Find("Canvas/TopBar/GemsBar/Gems")!.GetComponent<Engine.UI.UIText>()!.text);
     }
 }

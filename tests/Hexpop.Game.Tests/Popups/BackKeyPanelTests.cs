@@ -68,27 +68,25 @@ public class BackKeyPanelTests
     }
 
     [Fact]
-    public void Back_on_the_goal_banner_closes_the_banner_and_stacks_no_quit_panel_on_it()
+    public void Back_on_the_level_start_overlay_leaves_it_and_stacks_no_quit_panel_on_it()
     {
         using var f = new ShellFixture(SceneNames.Game);
         var level = GamePlay.Instance!;
-        f.Host.StepUntil("the level to unblock", () => level.GameStatus != GameState.BlockedGame, 600);
-        var banner = GameObject.Find("Canvas/EndTarget");
-        Assert.NotNull(banner);
+        f.Host.StepUntil("the level-start overlay", () => GameObject.Find("Canvas/PreTutorial") != null, 600);
 
         f.Host.PressKey(Key.Escape);
 
-        Assert.False(banner.activeSelf);
+        Assert.NotNull(GameObject.Find("Canvas/PreTutorial"));
         Assert.Null(GameObject.Find("Canvas/Quit"));
-        f.Host.StepUntil("play to resume", () => level.GameStatus == GameState.Playing, 30);
+        f.Host.StepUntil("play to begin", () => level.GameStatus == GameState.Playing && GameObject.Find("Canvas/PreTutorial") == null, 600);
     }
 
-    /// <summary>Steps past the goal banner to a level waiting for a throw.</summary>
+    /// <summary>Steps past the level-start overlay to a level waiting for a throw.</summary>
     private static GamePlay Playing(ShellFixture f)
     {
         var level = GamePlay.Instance!;
-        f.Host.StepUntil("play to begin, ready and without the goal banner", () => level.GameStatus == GameState.Playing && mainscript.Instance is { IsReadyToThrow: true }
-            && GameObject.Find("Canvas/EndTarget") == null, 900);
+        f.Host.StepUntil("play to begin, ready and without the level-start overlay", () => level.GameStatus == GameState.Playing && mainscript.Instance is { IsReadyToThrow: true }
+            && GameObject.Find("Canvas/PreTutorial") == null, 900);
         return level;
     }
 }

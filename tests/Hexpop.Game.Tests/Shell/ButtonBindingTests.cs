@@ -165,7 +165,7 @@ public class ButtonBindingTests
             Button_FacebookLogin => _hubEvents.SequenceEqual([nameof(SettingsManager.OnConnectFacebook)]),
             Button_GoToRewardGame => SceneController.UnderCanvas(SceneObjectNames.Loading)!.activeSelf,
             Button_MainMenuPlay => f.Controller.loadingScene && StaticPlayerPref.OpenLevel == 1,
-            Button_BuyLife => StandInLog(f, "LifeShopController.BuyLife"),
+            Button_BuyLife => Queued(_queue.GemShopPopup),
             Button_OpenChest => StandInLog(f, "ChestPopup.OpenChest"),
             Button_ClaimChestGift => StandInLog(f, "ChestPopup.ClaimChestGift"),
             // off the level there is no catapult ball to arm: the level's own tests press them there

@@ -29,7 +29,8 @@ public class LaunchTests
         f.Click("Canvas/TestPopup/PlayButton");
         f.Reach(scene);
         Assert.Equal(openLevel, StaticPlayerPref.OpenLevel);
-        Assert.Equal(scene == SceneNames.Game ? 5 : 2, LifeManager.SingleLifeCount);
+        // the first level entered straight from the menu costs its one life there
+        Assert.Equal(scene == SceneNames.Game ? 4 : 2, LifeManager.SingleLifeCount);
         Assert.Equal(0, DeviceStore.GetInt(RawPrefKeys.FacebookAcik));
     }
 
@@ -44,13 +45,20 @@ public class LaunchTests
         Assert.True(GameObject.Find("LevelsMap/Levels/Level08")!.GetComponent<Hexpop.Game.Map.MapLevel>()!.IsLocked);
 
         f.TapWorld("LevelsMap/Levels/Level07");
+        f.Host.StepUntil("the level-start popup", () => GameObject.Find("Canvas/MenuPlay/Panel/Image/Next") != null, 120);
+        // level 7 is the first with the sharp aim line: its tutorial covers the popup a while
+        f.Host.StepUntil("the aim tutorial to end", () => GameObject.Find("Canvas/BoostTutorial") == null
+            && GameObject.Find("Canvas/MenuPlay/Panel/Image/Next")!.GetComponent<Engine.UI.UIButton>()!.interactable, 600);
+        f.Click("Canvas/MenuPlay/Panel/Image/Next");
         f.Reach(SceneNames.Game);
         Assert.Equal(7, StaticPlayerPref.OpenLevel);
         f.Host.StepUntil("level 7 in the game scene", () => Hexpop.Game.Board.mainscript.Instance is { currentLevel: 7 }, 120);
 
         f.Host.Seconds(2f);
-        // the goal banner takes the first back press; the next one offers to quit
-        f.Host.StepUntil("the goal banner to close", () => GameObject.Find("Canvas/EndTarget") == null, 600);
+        // back does nothing while the level-start overlay shows; once play begins it offers to quit
+        f.Host.StepUntil("the level-start overlay", () => GameObject.Find("Canvas/PreTutorial") != null, 600);
+        f.Host.PressKey(Key.Escape);
+        Assert.Null(GameObject.Find("Canvas/Quit"));
         f.Host.StepUntil("the level ready to throw", () => Hexpop.Game.Board.mainscript.Instance is { IsReadyToThrow: true } && Hexpop.Game.Session.GamePlay.Instance is { GameStatus: Hexpop.Game.Session.GameState.Playing }, 600);
         f.Host.PressKey(Key.Escape);
         f.Host.StepUntil("the quit panel", () => GameObject.Find("Canvas/Quit") != null, 30);

@@ -13,6 +13,15 @@ public class ButtonListeners : Behaviour
     public bool DeactivateButtonWhileIconMovementException;
     public Vector3 ButtonScale;
 
+    /// <summary>Binds a button built in code to a member, running it for <paramref name="popup"/> where the member needs one.</summary>
+    public static UIButton Bind(UIButton button, Buttons member, PopupEnums? popup = null)
+    {
+        var listeners = button.gameObject.AddComponent<ButtonListeners>();
+        listeners.buttonEnum = member;
+        listeners.PopupObject = popup;
+        return button;
+    }
+
     protected override void Awake()
     {
         if (GetComponent<UIButton>() == null) gameObject.AddComponent<UIButton>();

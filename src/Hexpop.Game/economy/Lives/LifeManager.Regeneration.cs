@@ -42,6 +42,7 @@ public partial class LifeManager
         nextLifeDateTime = Now;
         intervalCountDown = TimeSpan.Zero;
         SingleLifeCountdownText = string.Empty;
+        LifeObjectsPlaceholder.Instance?.SetSingleLifeObjectTexts(string.Empty, true);
         this.SafeStopCoroutine(_singleRegenTimeCountCor);
         _singleRegenTimeCountCor = null;
     }
@@ -73,8 +74,11 @@ public partial class LifeManager
         }
     }
 
-    private void SingleLifeOnCountdown() =>
+    private void SingleLifeOnCountdown()
+    {
         SingleLifeCountdownText = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", intervalCountDown.Minutes, intervalCountDown.Seconds);
+        LifeObjectsPlaceholder.Instance?.SetSingleLifeObjectTexts(SingleLifeCountdownText, false);
+    }
 
     /// <summary>An interval ended: one life, plus one for each whole interval overshot while away from the tick.</summary>
     private void SingleLifeOnFinished()

@@ -48,6 +48,7 @@ public partial class LifeManager
         UnlimitedLifeActive = true;
         var left = remainingUnlimitedTime;
         UnlimitedTimeText = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", Math.Floor(left.TotalHours), left.Minutes, left.Seconds);
+        LifeObjectsPlaceholder.Instance?.SetUnlimitedLifeObjectTexts(UnlimitedTimeText);
     }
 
     private void LifeUnlimitedDeactive()

@@ -57,6 +57,7 @@ public partial class LifeManager : Behaviour
         {
             if (_unlimitedLifeActive == value) return;
             _unlimitedLifeActive = value;
+            LifeObjectsPlaceholder.Instance?.ShowGroups(value);
             Log.Debug("UnlimitedLifeActive changed");
         }
     }

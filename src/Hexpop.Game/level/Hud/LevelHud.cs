@@ -246,6 +246,8 @@ public static class LevelHud
         root.AddComponent<BackKeyPanel>().close = goal.Stop;
         // the whole panel takes the tap that closes it
         banner.raycastTarget = true;
+        // the level-start overlay shows the goal as a level opens; the banner waits for a control to show it
+        root.SetActive(false);
     }
 
     private static UIText Number(string name, Transform parent, float size, Vector2 anchor, Vector2 box)

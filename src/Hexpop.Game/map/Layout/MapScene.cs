@@ -40,10 +40,9 @@ public static class MapScene
         var cam = SceneParts.Camera(MapTheme.Of(MapRoad.ThemeIndex(MapRoad.PlaceOf(first)) + themeShift).GroundLow);
         var mapCamera = Camera(cam, first, last, crossUp: !reward && last == FirstMapLastLevel, crossDown: !reward && first == SceneController.SecondMapFirstLevel);
         var canvas = SceneParts.Canvas(out var windows);
-        new GameObject(nameof(InitScript)).AddComponent<InitScript>();
+        var init = new GameObject(nameof(InitScript)).AddComponent<InitScript>();
         canvas.gameObject.AddComponent<mapCanvasManager>();
         var objects = canvas.gameObject.AddComponent<MapObjectsController>();
-        new GameObject(nameof(LevelStartStandIn)).AddComponent<LevelStartStandIn>();
 
         var scenery = new GameObject("Scenery").AddComponent<MapScenery>();
         scenery.sortingOrder = -10;
@@ -52,6 +51,8 @@ public static class MapScene
         var map = Levels(cam, mapCamera, first, last, reward);
 
         var bar = MapTopBar.Build(canvas);
+        var lives = MapTopBar.Lives(bar);
+        (init.lifesMap, init.lifesUnlimitedMap) = (lives.LifeObjects[0], lives.UnlimitedLifeObjects[0]);
         objects.addGemIcon = bar.transform.Find(MapTopBar.AddGemsPath)?.gameObject;
         if (!reward)
         {
@@ -65,11 +66,13 @@ public static class MapScene
             screen.activeObjects.Add(bar);
         }
         var flights = InOutScene.AddTo(canvas);
-        if (bar.transform.Find(MapTopBar.LivesSlot) is { } lives) flights.lifeBar = lives.gameObject;
+        flights.lifeBar = lives.gameObject;
         InOutScene.AddDailyEventButton(flights, canvas);
         ShopPopups.AddTo(canvas, windows);
         if (!reward) CampaignPopups.AddTo(canvas, windows);
         MapSettingsPopup.AddTo(canvas, windows);
+        Session.MenuPlayLayout.AddTo(canvas, windows);
+        LifeShopLayout.AddTo(canvas, windows, lives, lives.transform);
         SceneParts.Finish(canvas);
     }
 

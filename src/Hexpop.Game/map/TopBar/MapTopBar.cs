@@ -2,6 +2,7 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Core;
+using Hexpop.Game.Economy;
 using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Map;
@@ -10,7 +11,6 @@ namespace Hexpop.Game.Map;
 public static class MapTopBar
 {
     public const string Name = "TopBar";
-    public const string LivesSlot = "Lives";
     public const string AddGemsPath = "GemsBar/AddGems";
     private static readonly Color Plate = Color.FromHex("#2B4C7E").WithAlpha(0.88f);
     private static readonly Color PlateEdge = Color.FromHex("#F7E7B0");
@@ -19,7 +19,6 @@ public static class MapTopBar
     public static GameObject Build(Transform canvas)
     {
         var bar = GameUi.Element(Name, canvas, new Vector2(0.5f, 1f), new Vector2(700f, 110f), new Vector2(0f, -70f));
-        Lives(bar.transform);
         Gems(bar.transform);
         var settings = GameUi.Button("SettingsButton", bar.transform, string.Empty, GamePalette.Blue, new Vector2(1f, 0.5f), new Vector2(96f, 96f), new Vector2(-58f, 0f));
         Icon(settings.transform, "Gear", BarIcons.Gear(), 62f, Vector2.Zero);
@@ -27,15 +26,8 @@ public static class MapTopBar
         return bar;
     }
 
-    /// <summary>One slot for the lives, so a fuller life view can take its place.</summary>
-    private static void Lives(Transform bar)
-    {
-        var plate = PlateAt(bar, LivesSlot, new Vector2(0f, 0.5f), new Vector2(230f, 84f), new Vector2(145f, 0f));
-        Icon(plate, "Heart", BarIcons.Heart(), 92f, new Vector2(-92f, 2f));
-        var slot = plate.gameObject.AddComponent<MapLivesSlot>();
-        slot.count = Label(plate, "Count", 40f, new Vector2(-92f, 0f), new Vector2(80f, 60f));
-        slot.countdown = Label(plate, "Countdown", 38f, new Vector2(32f, 0f), new Vector2(150f, 60f));
-    }
+    /// <summary>The lives with their countdown and the "+" that opens the life shop.</summary>
+    public static LifeObjectsPlaceholder Lives(GameObject bar) => LifeShopLayout.Counter(bar.transform, new Vector2(0f, 0.5f), new Vector2(145f, 0f));
 
     private static void Gems(Transform bar)
     {

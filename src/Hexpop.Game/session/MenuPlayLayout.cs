@@ -1,0 +1,61 @@
+using System.Numerics;
+using Hexpop.Engine;
+using Hexpop.Engine.UI;
+using Hexpop.Game.Core;
+
+namespace Hexpop.Game.Session;
+
+/// <summary>Builds a map's level-start popup "MenuPlay" and the booster tutorial that covers it.</summary>
+public static class MenuPlayLayout
+{
+    private static readonly Vector2 PanelSize = new(620f, 860f);
+
+    public static void AddTo(Transform canvas, WindowManager windows)
+    {
+        windows.MenuPlayPopup = Build(canvas).gameObject;
+        Tutorial(canvas);
+    }
+
+    private static MenuPlayPopup Build(Transform canvas)
+    {
+        var popup = PopupFrame.Create<MenuPlayPopup>(canvas, "MenuPlay", string.Empty, PanelSize, Popups.Popup_MenuPlay);
+        var title = PopupFrame.PanelOf(popup).Find("TitleBar/Title")!.gameObject;
+        title.AddComponent<LevelTitle>();
+        var content = LevelStartParts.Content(popup);
+        LevelStartParts.Stars(content, 0.8f);
+        var goal = GameUi.Panel("Goal", content, new Vector2(0.5f, 0.56f), new Vector2(540f, 190f), Color.FromHex("#FFE8B8"), GamePalette.PanelEdge, 28f);
+        popup.icon = GameUi.Element("Icon", goal.transform, new Vector2(0.17f, 0.5f), new Vector2(130f, 130f)).AddComponent<UIImage>();
+        popup.description = GameUi.Label("Description", goal.transform, string.Empty, 36f, GamePalette.BodyText, new Vector2(0.62f, 0.5f), new Vector2(340f, 160f));
+        popup.icons = LevelGoalDisplay.Pictures();
+        (popup.boosts, popup.locksBoosts) = LevelStartParts.Slots(content, 0.3f);
+        var play = GameUi.Button("Next", content, "Play", GamePalette.Green, new Vector2(0.5f, 0.1f), new Vector2(320f, 110f));
+        play.gameObject.AddComponent<LocalizedText>().key = "PLAY";
+        ButtonListeners.Bind(play, Buttons.Button_PlayGame, popup);
+        popup.PlayButton = play.gameObject;
+        return popup;
+    }
+
+    /// <summary>A hand over the slot it teaches and a line saying what the booster does.</summary>
+    private static void Tutorial(Transform canvas)
+    {
+        var root = GameUi.Stretched(BoostTutorial.ObjectName, canvas);
+        root.AddComponent<UIImage>().color = new Color(0f, 0f, 0f, 0.35f);
+        var tutorial = root.AddComponent<BoostTutorial>();
+        tutorial.AimTuto = Lesson(root.transform, "AimBoost", "Try the sharp aim line: it shows where your ball bounces. This one is free!", -90f);
+        tutorial.ExtraSwitchTuto = Lesson(root.transform, "ExtraSwitchBoost", "Try the triple swap: three balls to choose from. This one is free!", 90f);
+        root.SetActive(false);
+    }
+
+    private static GameObject Lesson(Transform parent, string name, string text, float slotX)
+    {
+        var lesson = GameUi.Stretched(name, parent);
+        var bubble = GameUi.Panel("Bubble", lesson.transform, new Vector2(0.5f, 0.5f), new Vector2(560f, 180f), GamePalette.PanelFill, GamePalette.PanelEdge, 30f, new Vector2(0f, 200f));
+        GameUi.Label("Text", bubble.transform, text, 34f, GamePalette.BodyText, new Vector2(0.5f, 0.5f), new Vector2(500f, 160f));
+        // the ring sits where the popup's slot is
+        var ring = SceneParts.Disc(lesson.transform, "Ring", new Vector2(0.5f, 0.5f), 180f, new Vector2(slotX, (0.3f - 0.5f) * PanelSize.Y), new Color(1f, 1f, 1f, 0.15f));
+        ring.outlineThickness = 8f;
+        ring.outlineColor = GamePalette.Gold.Fill;
+        lesson.SetActive(false);
+        return lesson;
+    }
+}

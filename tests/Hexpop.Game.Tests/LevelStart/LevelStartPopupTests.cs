@@ -1,0 +1,114 @@
+using Hexpop.Engine;
+using Hexpop.Engine.Storage;
+using Hexpop.Engine.UI;
+using Hexpop.Game.Core;
+using Hexpop.Game.Session;
+using Language = Hexpop.Engine.Language;
+
+namespace Hexpop.Game.Tests.LevelStart;
+
+public class LevelStartPopupTests
+{
+    public static TheoryData<int, int, int, bool, bool, string> Popups => new()
+    {
+        // level, last passed, stars won, aim slot open, swap slot open, goal
+        { 1, 0, 0, false, false, "RELEASE THE EGGS" },
+        { 5, 5, 2, false, false, "SAVE THE CUTE ANIMALS" },
+        { 7, 6, 3, true, false, "SAVE THE CUTE ANIMALS" },
+        { 12, 13, 1, true, false, "Take the windmill" },
+        { 17, 16, 0, true, true, "SAVE THE CUTE ANIMALS" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Popups))]
+    public void A_tapped_level_shows_its_stars_goal_and_slot_locks(int level, int lastPassed, int stars, bool aimOpen, bool swapOpen, string goal)
+    {
+        using var f = new LevelStartFixture(lastPassed, lives: 5, before: () =>
+        {
+            DeviceStore.SetInt(LevelRecords.StarsKey(level), stars);
+            // both tutorials seen, so none covers the popup
+            BoostTutorial.Stage = BoostTutorial.BothDone;
+        });
+        f.OpenLevel(level);
+
+        Assert.Equal(level, StaticPlayerPref.OpenLevel);
+        var popup = LevelStartFixture.Find(LevelStartFixture.Popup)!.GetComponent<MenuPlayPopup>()!;
+        Assert.Equal(new[] { stars >= 1, stars >= 2, stars >= 3 }, new[] { 1, 2, 3 }.Select(i => LevelStartFixture.Find(LevelStartFixture.Popup + "/Panel/Image/Star" + i) != null));
+        Assert.Equal(goal, popup.description!.text);
+        Assert.Same(popup.icons[popup.modeNumber], popup.icon!.sprite);
+        Assert.Equal((aimOpen, swapOpen), (popup.boosts[MenuPlayPopup.AimSlot]!.activeSelf, popup.boosts[MenuPlayPopup.SwapSlot]!.activeSelf));
+        Assert.Equal((!aimOpen, !swapOpen), (popup.locksBoosts[MenuPlayPopup.AimSlot]!.activeSelf, popup.locksBoosts[MenuPlayPopup.SwapSlot]!.activeSelf));
+        Assert.Null(LevelStartFixture.Find("Canvas/" + BoostTutorial.ObjectName));
+    }
+
+    public static TheoryData<string, string> Goals => new()
+    {
+        { Text(1, "0 0 0 0 0 7 0"), "SAVE THE CHICKEN" },
+        { Text(1, "0 0 0 0 0 3 0"), "Take the windmill" },
+        // a short Rounded text has no centre to read: it shows the windmill and never breaks the reader
+        { "MODE 1\nSIZE 11/2\n1 2 3\n", "Take the windmill" },
+        { "SIZE 11/2\n1 2 3\n", "RELEASE THE EGGS" },
+        { Text(6, "1 1 1"), "Release the chicken" },
+        { Text(8, "1 1 1"), "RELEASE THE EGGS" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Goals))]
+    public void The_goal_follows_the_mode_of_the_level_text(string text, string goal)
+    {
+        using var f = new LevelStartFixture(lastPassed: 0, lives: 5);
+        f.OpenLevel(1);
+        var popup = LevelStartFixture.Find(LevelStartFixture.Popup)!.GetComponent<MenuPlayPopup>()!;
+        popup.ProcessGameDataFromString(text);
+        popup.setModeDesc();
+        Assert.Equal(goal, popup.description!.text);
+    }
+
+    [Fact]
+    public void The_aim_tutorial_covers_the_popup_then_gives_the_aim_line_for_level_seven_and_play_closes_its_stage()
+    {
+        using var f = new LevelStartFixture(lastPassed: 6, lives: 5);
+        f.OpenLevel(7);
+        Assert.NotNull(LevelStartFixture.Find("Canvas/BoostTutorial/AimBoost"));
+        Assert.Equal(BoostTutorial.AimShown, BoostTutorial.Stage);
+        Assert.False(LevelStartFixture.ButtonAt(LevelStartFixture.Play).interactable);
+        Assert.Null(LevelStartFixture.Find(LevelStartFixture.Popup + "/Panel/Image/Boosters/AimBoost"));
+
+        f.Host.Seconds(BoostTutorial.ShownSeconds);
+        Assert.Null(LevelStartFixture.Find("Canvas/BoostTutorial"));
+        Assert.True(BoostVariables.AimBoost);
+        Assert.NotNull(LevelStartFixture.Find(LevelStartFixture.Popup + "/Panel/Image/Boosters/AimBoost/" + BoostSlots.ChosenMark));
+        Assert.True(LevelStartFixture.ButtonAt(LevelStartFixture.Play).interactable);
+
+        f.Shell.Click(LevelStartFixture.Play);
+        Assert.Equal(BoostTutorial.AimDone, BoostTutorial.Stage);
+        f.Shell.Reach(SceneNames.Game);
+        // the overlay shows the chosen aim line before the goal
+        f.Host.StepUntil("the aim badge", () => LevelStartFixture.Find("Canvas/PreTutorial/AimBoostTutorial") != null, 600);
+    }
+
+    [Theory]
+    [InlineData(BoostTutorial.NothingShown, 5, BoostTutorial.NothingShown)]
+    [InlineData(BoostTutorial.AimShown, 8, BoostTutorial.AimDone)]
+    [InlineData(BoostTutorial.SwapShown, 16, BoostTutorial.SwapShown)]
+    [InlineData(BoostTutorial.BothDone, 16, BoostTutorial.BothDone)]
+    [InlineData(BoostTutorial.AimDone, 20, BoostTutorial.BothDone)]
+    public void At_start_a_player_past_the_tutorial_levels_moves_on_and_is_never_moved_back(int stage, int lastPassed, int expected)
+    {
+        using var host = new HeadlessHost();
+        BoostTutorial.Stage = stage;
+        BoostTutorial.SkipPassedStages(lastPassed);
+        Assert.Equal(expected, BoostTutorial.Stage);
+    }
+
+    [Fact]
+    public void Every_language_has_the_goal_sentences_and_the_full_lives_word()
+    {
+        var keys = LevelGoalDisplay.Sentences.Append(Hexpop.Game.Economy.LifeObjectsPlaceholder.FullKey).ToList();
+        var missing = Language.All.SelectMany(language => keys.Where(key => !Localization.Has(key, language)).Select(key => language.Code + ": " + key));
+        Assert.Empty(missing);
+    }
+
+    private static string Text(int mode, string centreRow) =>
+        $"MODE {mode}\nSIZE 11/11\nLIMIT 0/20\nCOLOR LIMIT 3\nSTARS 10/20/30\n" + string.Concat(Enumerable.Repeat("1 2 3 1 2 3\n", 7)) + centreRow + "\n";
+}

@@ -1,0 +1,50 @@
+using Hexpop.Engine;
+using Hexpop.Engine.Storage;
+using Hexpop.Game.Core;
+using Hexpop.Game.Services;
+using Hexpop.Game.Tests.Shell;
+
+namespace Hexpop.Game.Tests.Services;
+
+public class RewardedVideoTests
+{
+    private const string Overlay = "Canvas/" + RewardedVideoOverlay.ObjectName;
+
+    [Theory]
+    [InlineData(true, "watched")]
+    [InlineData(false, "closed")]
+    public void A_video_raises_one_event_by_how_it_ended_on_the_next_frame_then_lets_every_listener_go(bool watched, string expected)
+    {
+        using var f = new ShellFixture(SceneNames.Map);
+        var ads = AdsManager.Instance!;
+        var heard = new List<string>();
+        ads.videoDismissEvent += () => heard.Add("watched");
+        ads.videoDismissInCompletedEvent += () => heard.Add("closed");
+        Assert.True(AdsManager.IsRewardedVideoReady());
+
+        ads.ShowRewardedVideo("LiveShop");
+        Assert.Equal("LiveShop", GameObject.Find(Overlay + "/Placement")!.GetComponent<Engine.UI.UIText>()!.text);
+        Assert.False(AdsManager.IsRewardedVideoReady());
+        if (watched) f.Host.Seconds(RewardedVideoOverlay.VideoSeconds - 0.1f);
+        else f.Click(Overlay + "/CloseButton");
+        Assert.Empty(heard);
+        f.Host.Seconds(0.2f);
+        Assert.Equal([expected], heard);
+        Assert.Null(GameObject.Find(Overlay));
+
+        ads.ShowRewardedVideo("PlayOn");
+        f.Click(Overlay + "/CloseButton");
+        f.Host.Step(2);
+        Assert.Equal([expected], heard);
+    }
+
+    [Fact]
+    public void With_videos_switched_off_none_is_ready_and_showing_one_does_nothing()
+    {
+        using var f = new ShellFixture(SceneNames.Map, before: static () => DeviceStore.SetInt(AdsManager.VideoOffKey, 1));
+        Assert.False(AdsManager.IsRewardedVideoReady());
+        AdsManager.Instance!.ShowRewardedVideo("LiveShop");
+        f.Host.Step();
+        Assert.Null(GameObject.Find(Overlay));
+    }
+}
