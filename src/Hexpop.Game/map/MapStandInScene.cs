@@ -59,7 +59,9 @@ public static class MapStandInScene
         var settings = GameUi.Button("SettingsButton", bar.transform, "Settings", GamePalette.Blue, new Vector2(1f, 0.5f), new Vector2(170f, 84f), new Vector2(-110f, 0f));
         SettingsWidgets.Bound(settings, Buttons.Button_OpenGameSettings);
         MapSettingsPopup.AddTo(canvas, windows);
-        InOutScene.AddDailyEventButton(InOutScene.AddTo(canvas), canvas);
+        var flights = InOutScene.AddTo(canvas);
+        InOutScene.AddDailyEventButton(flights, canvas);
+        if (!reward) TimedGiftPopups.AddTo(canvas, windows, flights);
         SceneParts.Finish(canvas);
     }
 

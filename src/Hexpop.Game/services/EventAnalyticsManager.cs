@@ -61,6 +61,22 @@ public static class EventAnalyticsManager
     public static void SetVantorLevelFail(int levelIndex, string levelName, string field, int value) =>
         Send("vantor_level_fail", new Dictionary<string, object> { ["level_index"] = levelIndex, ["level_name"] = levelName, [field] = value });
 
+    public static void AnalyticsEarnGems(string itemName, int level, int value, Economy.RewardedGiftType giftType) =>
+        Send("earn_virtual_currency", new Dictionary<string, object> { ["item_name"] = itemName, ["level"] = level, ["currency_name"] = giftType.ToString(), ["value"] = value });
+
+    public static void AnalyticsMonetization(string adType) =>
+        Send("EventMonetization", new Dictionary<string, object> { ["ad_type"] = adType, ["level"] = StaticPlayerPref.OpenLevel });
+
+    public static void AnalyticsWelcomeBackGift(string GiftType, int GiftAmount, int daysAway) =>
+        Send("WelcomeBackGift", new Dictionary<string, object> { ["level"] = StaticPlayerPref.OpenLevel, ["GiftType"] = GiftType, ["GiftAmount"] = GiftAmount, ["ParameterLastSessionPeriod,"] = daysAway });
+
+    public static void AnalyticsUpdateGift(string GiftType, int GiftAmount) =>
+        Send("UpdateGift", new Dictionary<string, object>
+        {
+            ["level"] = StaticPlayerPref.OpenLevel, ["GiftType"] = GiftType, ["GiftAmount"] = GiftAmount,
+            ["PreviousVersion"] = GameUpdateManager.LastAppVersion, ["UpdatedVersion"] = Application.version,
+        });
+
     public static void App_Launch()
     {
         bool online = Network.internetReachability != NetworkReachability.NotReachable;

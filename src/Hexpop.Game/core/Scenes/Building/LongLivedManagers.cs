@@ -23,6 +23,7 @@ public static class LongLivedManagers
         Add<GameEconomyInitializer>();
         Add<GemManager>();
         Add<LifeManager>();
+        Add<WelcomeBackGiftsManager>();
         Add<FireEvents>();
         Add<AdsManager>();
         Add<DisplayFPS>();

@@ -1,0 +1,107 @@
+using System.Globalization;
+using Hexpop.Engine;
+using Hexpop.Engine.UI;
+using Hexpop.Game.Core;
+using Hexpop.Game.Map;
+using Hexpop.Game.Services;
+
+namespace Hexpop.Game.Economy;
+
+/// <summary>Thanks a player who updated through the game's prompt: the update gifts, flown in and granted as each kind arrives.</summary>
+public class UpdateGiftPopup : PopupEnums
+{
+    public UIText?[] giftTexts = [];
+    public bool lifeGift, starGift, colorBallGift, fireBallGift;
+    public bool isClaimed;
+    public int lifeGiftAmount, starGiftAmount, colorBallGiftAmount, fireBallGiftAmount;
+    public GameObject?[] giftObjects = new GameObject?[4];
+
+    public static UpdateGiftPopup? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
+
+    protected override void Awake()
+    {
+        if (IsAlive(Instance) && !ReferenceEquals(Instance, this)) Destroy(gameObject);
+        else Instance = this;
+    }
+
+    protected override void OnEnable()
+    {
+        isClaimed = false;
+        base.OnEnable();
+        var rows = GameEconomyInitializer.Instance?.gameEconomy.updateGifts ?? [];
+        for (int i = 0; i < giftTexts.Length && i < rows.Count; i++)
+            if (giftTexts[i] is { } label) label.text = rows[i].amount.ToString(CultureInfo.InvariantCulture);
+        foreach (var row in rows)
+        {
+            if (row.amount <= 0) continue;
+            if (GiftKinds.CellOf(row.giftType) is not { } cell)
+            {
+                Log.Error("Error : Update Gift Type Not Implemented. Requested Type : " + row.giftType);
+                continue;
+            }
+            giftObjects[cell]?.SetActive(true);
+            Shown(cell) = true;
+            Amount(cell) = row.amount;
+        }
+    }
+
+    public void ClaimUpdateGifts()
+    {
+        if (isClaimed) return;
+        isClaimed = true;
+        StartCoroutine(ClaimUpdateGiftsCor());
+    }
+
+    public IEnumerator<object?> ClaimUpdateGiftsCor()
+    {
+        InOutManager.instance?.UpdateGiftsInout(starGiftAmount, lifeGiftAmount, fireBallGiftAmount, colorBallGiftAmount);
+        yield return null;
+    }
+
+    /// <summary>One kind has arrived at its counter: granted if shown; every call marks the gift as given.</summary>
+    public void AddUpdateGifts(int textIndex)
+    {
+        if (textIndex is >= 0 and < 4 && Shown(textIndex))
+        {
+            int amount = Amount(textIndex);
+            switch (textIndex)
+            {
+                case GiftKinds.Gems: TimedGiftGrants.AddGems(amount); break;
+                // the update gift's unlimited lives are minutes
+                case GiftKinds.UnlimitedLives: LifeManager.Instance?.AddMinutes(amount); break;
+                default: GiftKinds.AddBoosters(textIndex, amount); break;
+            }
+            EventAnalyticsManager.AnalyticsUpdateGift(GiftKinds.NameOf(textIndex), amount);
+        }
+        PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.gameVersionUpdated, 0, string.Empty);
+    }
+
+    private ref int Amount(int cell)
+    {
+        switch (cell)
+        {
+            case GiftKinds.Gems: return ref starGiftAmount;
+            case GiftKinds.UnlimitedLives: return ref lifeGiftAmount;
+            case GiftKinds.ColourBalls: return ref colorBallGiftAmount;
+            default: return ref fireBallGiftAmount;
+        }
+    }
+
+    private ref bool Shown(int cell)
+    {
+        switch (cell)
+        {
+            case GiftKinds.Gems: return ref starGift;
+            case GiftKinds.UnlimitedLives: return ref lifeGift;
+            case GiftKinds.ColourBalls: return ref colorBallGift;
+            default: return ref fireBallGift;
+        }
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public UpdateGiftPopup? Instance;
+    }
+}
