@@ -66,12 +66,13 @@ public static class TimedGiftPopups
         var popup = root.AddComponent<DailyRewardsInterface>();
         popup.popupEnum = Popups.Popup_DailyRewards;
 
-        var circle = GameUi.Element("Circle", panel, new Vector2(0.5f, 0.58f), new Vector2(WheelSize));
-        var disc = circle.AddComponent<UIImage>();
+        // the disc stays still (it looks the same at any angle); the cells turn round on the circle above it
+        var disc = GameUi.Element("WheelDisc", panel, new Vector2(0.5f, 0.58f), new Vector2(WheelSize)).AddComponent<UIImage>();
         disc.color = GamePalette.PanelFill;
         disc.cornerRadius = WheelSize / 2f;
         disc.outlineThickness = 14f;
         disc.outlineColor = GamePalette.PanelEdge;
+        var circle = GameUi.Element("Circle", panel, new Vector2(0.5f, 0.58f), new Vector2(WheelSize));
         var cells = GameUi.Stretched("Rewards", circle.transform).transform;
         // cell i sits where the pointer is when the wheel stops at prize i's angle: clockwise from the top
         for (int i = 0; i < 6; i++)
@@ -79,6 +80,7 @@ public static class TimedGiftPopups
             float a = -60f * i * MathF.PI / 180f;
             var back = SceneParts.Disc(circle.transform, "Sector" + i, new Vector2(0.5f, 0.5f), CellSize * 1.35f, new Vector2(-MathF.Sin(a), MathF.Cos(a)) * CellRadius, SectorColours[i]);
             back.transform.SetSiblingIndex(cells.GetSiblingIndex());
+            back.gameObject.AddComponent<Upright>();
             var cell = GameUi.Element("Cell" + i, cells, new Vector2(0.5f, 0.5f), new Vector2(CellSize), new Vector2(-MathF.Sin(a), MathF.Cos(a)) * CellRadius);
             cell.AddComponent<UIImage>().raycastTarget = false;
             var label = GameUi.Label("Count", cell.transform, string.Empty, 40f, Color.White, new Vector2(0.5f, 0f), new Vector2(200f, 50f), new Vector2(0f, -10f));
@@ -87,7 +89,7 @@ public static class TimedGiftPopups
             var mark = GameUi.Label("Unlimited", cell.transform, "\u221E", 44f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(60f));
             mark.raycastTarget = false;
             mark.gameObject.SetActive(false);
-            cell.transform.localRotation = -60f * i;
+            cell.AddComponent<Upright>();
         }
         popup.Circle = circle;
         popup.Middle = SceneParts.Disc(panel, "Middle", new Vector2(0.5f, 0.58f), 90f, Vector2.Zero, GamePalette.TitleBar).gameObject;
@@ -141,16 +143,14 @@ public static class TimedGiftPopups
         var popup = root.AddComponent<UpdateGiftPopup>();
         popup.popupEnum = Popups.Popup_UpdateGift;
         GameUi.Label("Text", panel, "Thanks for updating! Here is a gift.", 38f, GamePalette.BodyText, new Vector2(0.5f, 0.78f), new Vector2(560f, 120f));
-        var labels = new UIText?[4];
         for (int cell = 0; cell < 4; cell++)
-            (popup.giftObjects[cell], labels[cell]) = GiftCell(panel, cell);
-        // a label shows its row, so each row's label is the one in its kind's cell
-        var rows = GameEconomyInitializer.Instance?.gameEconomy.updateGifts ?? [];
-        popup.giftTexts = rows.Select(r => GiftKinds.CellOf(r.giftType) is { } cell ? labels[cell] : null).ToArray();
+            popup.giftObjects[cell] = GiftCell(panel, cell).Cell;
         SettingsWidgets.Bound(GameUi.Button("ClaimButton", panel, "Claim", GamePalette.Green, new Vector2(0.5f, 0.13f), new Vector2(360f, 110f)), Button_Claim_UpdateGifts);
         root.SetActive(false);
         return popup;
     }
+
+    public const string CountLabel = "Count";
 
     /// <summary>A gift's cell in a two-by-two grid, in the order gems, unlimited lives, colour balls, fire balls; hidden until it has something.</summary>
     private static (GameObject Cell, UIText Label) GiftCell(Transform panel, int kind)
@@ -163,10 +163,13 @@ public static class TimedGiftPopups
             _ => BallPictures.All[(int)BallColor.fireball]!,
         };
         var anchor = new Vector2(0.3f + 0.4f * (kind % 2), 0.56f - 0.24f * (kind / 2));
-        var cell = GameUi.Panel("Gift" + kind, panel, anchor, new Vector2(200f, 200f), Color.White, GamePalette.PanelEdge, 30f);
+        var cell = GameUi.Element("Gift" + kind, panel, anchor, new Vector2(200f, 200f)).AddComponent<UIImage>();
+        cell.color = Color.White;
+        cell.cornerRadius = 30f;
+        cell.outlineThickness = 6f;
+        cell.outlineColor = GamePalette.PanelEdge;
         InOutPictures.Icon("Icon", picture, 120f, cell.transform).rectTransform!.anchoredPosition = new Vector2(0f, 20f);
-        var label = GameUi.Label("Count", cell.transform, "0", 44f, GamePalette.BodyText, new Vector2(0.5f, 0f), new Vector2(190f, 60f), new Vector2(0f, 36f));
-        cell.transform.parent!.Find("Gift" + kind + "Shadow")!.SetParent(cell.transform);
+        var label = GameUi.Label(CountLabel, cell.transform, "0", 44f, GamePalette.BodyText, new Vector2(0.5f, 0f), new Vector2(190f, 60f), new Vector2(0f, 36f));
         cell.gameObject.SetActive(false);
         return (cell.gameObject, label);
     }

@@ -20,15 +20,24 @@ public class UpdateGiftPopup : PopupEnums
 
     protected override void Awake()
     {
-        if (IsAlive(Instance) && !ReferenceEquals(Instance, this)) Destroy(gameObject);
-        else Instance = this;
+        if (IsAlive(Instance) && !ReferenceEquals(Instance, this))
+        {
+            Destroy(gameObject);
+            return;
+        }
+        Instance = this;
+        // labels follow the rows: each row's label is the one in its kind's cell
+        if (giftTexts.Length == 0)
+            giftTexts = Rows.Select(r => GiftKinds.CellOf(r.giftType) is { } cell ? giftObjects[cell]?.transform.Find(Map.TimedGiftPopups.CountLabel)?.GetComponent<UIText>() : null).ToArray();
     }
+
+    private static List<GiftClass> Rows => GameEconomyInitializer.Instance?.gameEconomy.updateGifts ?? [];
 
     protected override void OnEnable()
     {
         isClaimed = false;
         base.OnEnable();
-        var rows = GameEconomyInitializer.Instance?.gameEconomy.updateGifts ?? [];
+        var rows = Rows;
         for (int i = 0; i < giftTexts.Length && i < rows.Count; i++)
             if (giftTexts[i] is { } label) label.text = rows[i].amount.ToString(CultureInfo.InvariantCulture);
         foreach (var row in rows)
