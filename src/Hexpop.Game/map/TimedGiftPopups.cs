@@ -5,7 +5,6 @@ using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Level;
-using Hexpop.Game.Services;
 using static Hexpop.Game.Core.Buttons;
 
 namespace Hexpop.Game.Map;
@@ -43,7 +42,6 @@ public static class TimedGiftPopups
             (FigureSprites.Star(1f), InOutPictures.Heart(), BallPictures.All[(int)BallColor.colorBall], BallPictures.All[(int)BallColor.fireball]);
         (rewards.fiveBallsIcon, rewards.aimIcon, rewards.extraSwitchIcon) = (HudArt.FiveBalls(), CrownPictures.Sight(), CrownPictures.PlusThreeBalls());
         day.SetActive(true);
-        GameUpdateManager.UpdateRewardControl();
     }
 
     private static GameObject WheelButton(Transform canvas)

@@ -23,8 +23,4 @@ public static class GiftKinds
         ColourBalls => nameof(GiftType.GamePlayBooster_ColorBall),
         _ => nameof(GiftType.GamePlayBooster_Fireball),
     };
-
-    /// <summary>Adds a booster kind's amount; gems and unlimited lives are each gift's own.</summary>
-    public static void AddBoosters(int cell, int amount) =>
-        TimedGiftGrants.AddBoosters(cell == ColourBalls ? GiftType.GamePlayBooster_ColorBall : GiftType.GamePlayBooster_Fireball, amount);
 }

@@ -8,13 +8,18 @@ using Hexpop.Game.Services;
 namespace Hexpop.Game.Economy;
 
 /// <summary>Thanks a player who updated through the game's prompt: the update gifts, flown in and granted as each kind arrives.</summary>
-public class UpdateGiftPopup : PopupEnums
+public class UpdateGiftPopup : KindGiftPopup
 {
     public UIText?[] giftTexts = [];
-    public bool lifeGift, starGift, colorBallGift, fireBallGift;
     public bool isClaimed;
-    public int lifeGiftAmount, starGiftAmount, colorBallGiftAmount, fireBallGiftAmount;
-    public GameObject?[] giftObjects = new GameObject?[4];
+
+    public int starGiftAmount => amounts[GiftKinds.Gems];
+    public int lifeGiftAmount => amounts[GiftKinds.UnlimitedLives];
+    public int colorBallGiftAmount => amounts[GiftKinds.ColourBalls];
+    public int fireBallGiftAmount => amounts[GiftKinds.FireBalls];
+
+    // the update gift's unlimited lives are minutes
+    protected override bool LivesInMinutes => true;
 
     public static UpdateGiftPopup? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
@@ -49,8 +54,8 @@ public class UpdateGiftPopup : PopupEnums
                 continue;
             }
             giftObjects[cell]?.SetActive(true);
-            Shown(cell) = true;
-            Amount(cell) = row.amount;
+            shown[cell] = true;
+            amounts[cell] = row.amount;
         }
     }
 
@@ -70,41 +75,8 @@ public class UpdateGiftPopup : PopupEnums
     /// <summary>One kind has arrived at its counter: granted if shown; every call marks the gift as given.</summary>
     public void AddUpdateGifts(int textIndex)
     {
-        if (textIndex is >= 0 and < 4 && Shown(textIndex))
-        {
-            int amount = Amount(textIndex);
-            switch (textIndex)
-            {
-                case GiftKinds.Gems: TimedGiftGrants.AddGems(amount); break;
-                // the update gift's unlimited lives are minutes
-                case GiftKinds.UnlimitedLives: LifeManager.Instance?.AddMinutes(amount); break;
-                default: GiftKinds.AddBoosters(textIndex, amount); break;
-            }
-            EventAnalyticsManager.AnalyticsUpdateGift(GiftKinds.NameOf(textIndex), amount);
-        }
+        if (GrantCell(textIndex) is { } amount) EventAnalyticsManager.AnalyticsUpdateGift(GiftKinds.NameOf(textIndex), amount);
         PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.gameVersionUpdated, 0, string.Empty);
-    }
-
-    private ref int Amount(int cell)
-    {
-        switch (cell)
-        {
-            case GiftKinds.Gems: return ref starGiftAmount;
-            case GiftKinds.UnlimitedLives: return ref lifeGiftAmount;
-            case GiftKinds.ColourBalls: return ref colorBallGiftAmount;
-            default: return ref fireBallGiftAmount;
-        }
-    }
-
-    private ref bool Shown(int cell)
-    {
-        switch (cell)
-        {
-            case GiftKinds.Gems: return ref starGift;
-            case GiftKinds.UnlimitedLives: return ref lifeGift;
-            case GiftKinds.ColourBalls: return ref colorBallGift;
-            default: return ref fireBallGift;
-        }
     }
 
     private static PerHost OnHost => GameRoot.Current.Part<PerHost>();

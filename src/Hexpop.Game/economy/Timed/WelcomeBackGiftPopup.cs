@@ -8,14 +8,18 @@ using Hexpop.Game.Services;
 namespace Hexpop.Game.Economy;
 
 /// <summary>The welcome-back gift: the set for the days away, shown by kind, flown in and granted as each kind arrives.</summary>
-public class WelcomeBackGiftPopup : PopupEnums
+public class WelcomeBackGiftPopup : KindGiftPopup
 {
-    public GameObject?[] giftObjects = new GameObject?[4];
     public UIText?[] giftObjectTexts = new UIText?[4];
     public int welcomeGiftNumber;
-    public int unlimitedLifeAmount, colorBallAmount, fireBallAmount, coinAmount;
-    public bool lifeGift, coinGift, colorBallGift, fireBallGift;
     public bool isClaimed;
+
+    public int coinAmount => amounts[GiftKinds.Gems];
+    public int unlimitedLifeAmount => amounts[GiftKinds.UnlimitedLives];
+    public int colorBallAmount => amounts[GiftKinds.ColourBalls];
+    public int fireBallAmount => amounts[GiftKinds.FireBalls];
+
+    protected override bool LivesInMinutes => false;
 
     public static WelcomeBackGiftPopup? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
@@ -61,7 +65,7 @@ public class WelcomeBackGiftPopup : PopupEnums
                 Log.Error("Error : Welcome Back Gift Type Not Implemented. Requested Type : " + row.giftType);
                 continue;
             }
-            Amount(cell) = row.amount;
+            amounts[cell] = row.amount;
         }
     }
 
@@ -69,10 +73,10 @@ public class WelcomeBackGiftPopup : PopupEnums
     {
         for (int cell = 0; cell < 4; cell++)
         {
-            if (Amount(cell) <= 0) continue;
+            if (amounts[cell] <= 0) continue;
             giftObjects[cell]?.SetActive(true);
-            if (giftObjectTexts[cell] is { } label) label.text = Amount(cell).ToString(CultureInfo.InvariantCulture);
-            Shown(cell) = true;
+            if (giftObjectTexts[cell] is { } label) label.text = amounts[cell].ToString(CultureInfo.InvariantCulture);
+            shown[cell] = true;
         }
     }
 
@@ -92,40 +96,9 @@ public class WelcomeBackGiftPopup : PopupEnums
     /// <summary>One kind has arrived at its counter: granted if shown; every call stamps the claim.</summary>
     public void AddWelcomeBackGifts(int giftIndex)
     {
-        if (giftIndex is >= 0 and < 4 && Shown(giftIndex))
-        {
-            int amount = Amount(giftIndex);
-            switch (giftIndex)
-            {
-                case GiftKinds.Gems: TimedGiftGrants.AddGems(amount); break;
-                case GiftKinds.UnlimitedLives: LifeManager.Instance?.AddHours(amount); break;
-                default: GiftKinds.AddBoosters(giftIndex, amount); break;
-            }
+        if (GrantCell(giftIndex) is { } amount)
             EventAnalyticsManager.AnalyticsWelcomeBackGift(GiftKinds.NameOf(giftIndex), amount, WelcomeBackGiftsManager.Instance?.returnDay ?? 0);
-        }
         WelcomeBackGiftsManager.WelcomeBackGiftsLastClaimDateUpdate();
-    }
-
-    private ref int Amount(int cell)
-    {
-        switch (cell)
-        {
-            case GiftKinds.Gems: return ref coinAmount;
-            case GiftKinds.UnlimitedLives: return ref unlimitedLifeAmount;
-            case GiftKinds.ColourBalls: return ref colorBallAmount;
-            default: return ref fireBallAmount;
-        }
-    }
-
-    private ref bool Shown(int cell)
-    {
-        switch (cell)
-        {
-            case GiftKinds.Gems: return ref coinGift;
-            case GiftKinds.UnlimitedLives: return ref lifeGift;
-            case GiftKinds.ColourBalls: return ref colorBallGift;
-            default: return ref fireBallGift;
-        }
     }
 
     private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
