@@ -47,4 +47,21 @@ public class WelcomeBackGiftTests
         Assert.Equal(colourBalls + Row(GiftType.GamePlayBooster_ColorBall), PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.ColorBallBoost, string.Empty, 0));
         Assert.False(string.IsNullOrEmpty(WelcomeBackGiftsManager.WelcomeBackGiftLastClaimDate));
     }
+
+    [Theory]
+    // cloud file age in days, the stored last claim, whether the cloud gift is armed
+    [InlineData(12, "", true)]
+    [InlineData(12, "2026-12-15T12:00:00.0000000Z", false)]
+    [InlineData(12, "2026-12-01T12:00:00.0000000Z", true)]
+    [InlineData(9, "", false)]
+    [InlineData(12, "not a time", false)]
+    public void A_cloud_save_untouched_for_ten_days_arms_the_gift_at_most_once_per_ten_days(int fileAgeDays, string lastClaim, bool armed)
+    {
+        using var f = new TimedGiftFixture(() => WelcomeBackGiftsManager.WelcomeBackGiftLastClaimDate = lastClaim);
+        var manager = WelcomeBackGiftsManager.Instance!;
+        manager.CheckPlayfabFileModified(TimedGiftFixture.Now.AddDays(-fileAgeDays));
+        Assert.Equal(armed, manager.isPlayFabInitalized);
+        // an unreadable claim is replaced by now
+        if (lastClaim == "not a time") Assert.Equal("2026-12-18T12:00:00.0000000Z", WelcomeBackGiftsManager.WelcomeBackGiftLastClaimDate);
+    }
 }
