@@ -34,6 +34,10 @@ public class WheelPlayTests
         f.Host.Seconds(3.9f);
         Assert.True(wheel.IsSpinning, "the spin lasts 4 s");
         f.Host.StepUntil("the wheel to stop", () => wheel.ClaimButton!.activeSelf, 30);
+        // the prize won is the cell that stopped under the pointer, at the top
+        var cells = wheel.Circle!.transform.Find("Rewards")!;
+        int top = Enumerable.Range(0, cells.childCount).MaxBy(i => cells.GetChild(i).position.Y);
+        Assert.Equal(wheel.AwardNumber, top);
 
         var row = GameEconomyInitializer.Instance!.gameEconomy.luckyWheelGifts[wheel.AwardNumber];
         int before = Balance(row.giftType);
