@@ -54,6 +54,14 @@ public partial class InOutManager
         else GemManager.Add(gems);
     }
 
+    /// <summary>The update gift flies in; the popup grants each kind as it arrives, unlimited lives in minutes.</summary>
+    public void UpdateGiftsInout(int star, int life, int fireball, int colorball) =>
+        StartCoroutine(AnimationShow(star, life, fireball, colorball, 0, 0, 0, true, static i => UpdateGiftPopup.Instance?.AddUpdateGifts(i)));
+
+    /// <summary>The welcome-back gift flies in; the popup grants each kind as it arrives, unlimited lives in hours.</summary>
+    public void WelcomeBackGiftsInout(int coin, int life, int fireball, int colorball) =>
+        StartCoroutine(AnimationShow(coin, life, fireball, colorball, 0, 0, 0, false, static i => WelcomeBackGiftPopup.Instance?.AddWelcomeBackGifts(i)));
+
     /// <summary>Shows a reward and grants nothing.</summary>
     public void startAnimation(int str, int lfe, int fball, int cball, int fiveBalls, int aim, int extraSwitch) =>
         StartCoroutine(AnimationShow(str, lfe, fball, cball, fiveBalls, aim, extraSwitch, false, null));

@@ -99,14 +99,14 @@ public partial class InOutManager
                     dailyStar.transform.SetParent(gems);
                     yield return Fly(dailyStar.transform, Flat(target), 0.6f, 0.6f);
                 }
-                AddWheelPrize(rewardType, count);
+                Wheel?.AddReward();
                 dailyStar.SetActive(false);
                 dailyStar.transform.SetParent(parent);
                 if (gems != null)
                 {
                     var burst = GemBurst(gems, gems.Find("Image/Gems"), count);
                     gems.Find("Image/Gems")?.GetComponent<Counter>()?.UpdateCount();
-                    PlayWheelEndSound();
+                    Wheel?.PlayInOutEndSound();
                     endSoundPlayed = true;
                     yield return WaitForAnimation(burst.GetComponent<Animator>());
                     topBar?.GetComponent<Animator>()?.SetTrigger("CloseBar");
@@ -132,7 +132,7 @@ public partial class InOutManager
                     yield return Fly(icon.transform, Flat(slot), 0.6f, 0.6f);
                 }
                 icon.SetActive(false);
-                AddWheelPrize(rewardType, count);
+                Wheel?.AddReward();
                 icon.transform.SetParent(iconParent);
                 break;
             case GiftType.MenuPlayBooster_AimBoost or GiftType.MenuPlayBooster_ExtraSwitchBall or GiftType.UnlimitedLife:
@@ -145,17 +145,35 @@ public partial class InOutManager
                 if (shown == null) break;
                 PlaceAtMask(shown);
                 yield return ShowForASecond(shown);
-                AddWheelPrize(rewardType, count);
+                Wheel?.AddReward();
                 break;
         }
-        if (!endSoundPlayed) PlayWheelEndSound();
+        if (!endSoundPlayed) Wheel?.PlayInOutEndSound();
         if (boosterBar is { activeInHierarchy: true })
         {
             yield return WaitFor.Seconds(0.3f);
             boosterBar.GetComponent<Animator>()?.SetTrigger("CloseBar");
         }
+        Wheel?.UpdateUI();
         yield return WaitFor.Seconds(0.1f);
     }
+
+    private static DailyRewardsInterface? Wheel => DailyRewardsInterface.instance;
+
+    private static GameObject? BottomBoosterBar() => MapObjectsController.Instance?.bottomBoosterBar;
+
+    /// <summary>The wheel's icon for a prize kind; the wheel popup labels it when the wheel stops.</summary>
+    public GameObject? DailyIcon(GiftType kind) => kind switch
+    {
+        GiftType.Coin => dailyStar,
+        GiftType.UnlimitedLife => dailyUnlimitedLife,
+        GiftType.GamePlayBooster_Fireball => dailyFireball,
+        GiftType.GamePlayBooster_ColorBall => dailyColorball,
+        GiftType.GamePlayBooster_ExtraFiveBalls => dailyFiveBalls,
+        GiftType.MenuPlayBooster_AimBoost => dailyAim,
+        GiftType.MenuPlayBooster_ExtraSwitchBall => dailyExtraSwitch,
+        _ => null,
+    };
 
     /// <summary>A heart from an accepted life message to the lives counter, turning as it goes.</summary>
     public IEnumerator<object?> FBLife(GameObject recieve)

@@ -7,13 +7,21 @@ namespace Hexpop.Game.Map;
 
 /// <summary>
 /// Development runs only: plays one reward flight soon after the scene opens, so it can be looked
-/// at or captured mid-flight. HEXPOP_INOUT_PREVIEW names it: token, hearts, chest, reward, banner or stars.
+/// at or captured mid-flight. HEXPOP_INOUT_PREVIEW names it: token, hearts, chest, reward, banner or stars;
+/// wheel spins the lucky wheel, welcome and update open those gift popups (five days away for welcome).
 /// </summary>
 public class InOutPreview : Behaviour
 {
     public const string Variable = "HEXPOP_INOUT_PREVIEW";
 
     public static string? Requested => Environment.GetEnvironmentVariable(Variable) is { Length: > 0 } name ? name : null;
+
+    // a scene opened on its own has no economy record, and the gift popups are built from its rows
+    protected override void Awake()
+    {
+        if (Economy.GameEconomyInitializer.Instance is null) new GameObject(nameof(Economy.GameEconomyInitializer)).AddComponent<Economy.GameEconomyInitializer>();
+        if (Economy.WelcomeBackGiftsManager.Instance is null) new GameObject(nameof(Economy.WelcomeBackGiftsManager)).AddComponent<Economy.WelcomeBackGiftsManager>();
+    }
 
     protected override void Start() => this.RunDelayed(0.5f, Play);
 
@@ -41,7 +49,28 @@ public class InOutPreview : Behaviour
             case "stars":
                 m.StartCoroutine(WinStars(m));
                 break;
+            case "wheel":
+                m.StartCoroutine(Wheel());
+                break;
+            case "welcome":
+                if (Economy.WelcomeBackGiftsManager.Instance is { } manager) manager.returnDay = 5;
+                WindowManager.Instance?.EnqueueOnce(WindowManager.Instance.WelcomeBackGiftPopup, WindowManager.Priority.Top);
+                break;
+            case "update":
+                WindowManager.Instance?.EnqueueOnce(WindowManager.Instance.updateGiftPopup, WindowManager.Priority.Top);
+                break;
         }
+    }
+
+    private static IEnumerator<object?> Wheel()
+    {
+        var windows = WindowManager.Instance!;
+        var day = Economy.DailyRewards.instance;
+        day.enabled = false;
+        day.enabled = true;
+        windows.EnqueueOnce(windows.DailyRewardsPopup, WindowManager.Priority.Top);
+        yield return WaitFor.Seconds(PopupFrame.OpenSeconds);
+        windows.DailyRewardsPopup?.GetComponent<Economy.DailyRewardsInterface>()?.TurnWheelForFree();
     }
 
     private static IEnumerator<object?> WinStars(InOutManager m)

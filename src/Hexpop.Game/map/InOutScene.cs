@@ -46,7 +46,6 @@ public static class InOutScene
         m.chestExtraSwitch = Gift("chestExtraSwitch", at, CrownPictures.PlusThreeBalls(), "Text");
         RewardIcons(m, at);
 
-        m.dailyMask = Point("dailyMask", at, new Vector2(0.5f, 0.5f));
         m.dailyStar = Gift("dailyStar", at, FigureSprites.Star(1f), "Count");
         m.dailyUnlimitedLife = Gift("dailyUnlimitedLife", at, InOutPictures.Heart(), "Count");
         m.dailyFireball = Gift("dailyFireball", at, BallPictures.All[(int)BallColor.fireball]!, "Count");

@@ -76,6 +76,16 @@ public static partial class EventAnalyticsManager
 
     public static void RewardedVideoPlayOn(string popupName) => Send("RewardedVideoPlayOn", new Dictionary<string, object> { ["popup"] = popupName });
 
+    public static void AnalyticsWelcomeBackGift(string GiftType, int GiftAmount, int daysAway) =>
+        Send("WelcomeBackGift", new Dictionary<string, object> { ["level"] = StaticPlayerPref.OpenLevel, ["GiftType"] = GiftType, ["GiftAmount"] = GiftAmount, ["ParameterLastSessionPeriod,"] = daysAway });
+
+    public static void AnalyticsUpdateGift(string GiftType, int GiftAmount) =>
+        Send("UpdateGift", new Dictionary<string, object>
+        {
+            ["level"] = StaticPlayerPref.OpenLevel, ["GiftType"] = GiftType, ["GiftAmount"] = GiftAmount,
+            ["PreviousVersion"] = GameUpdateManager.LastAppVersion, ["UpdatedVersion"] = Application.version,
+        });
+
     public static void App_Launch()
     {
         bool online = Network.internetReachability != NetworkReachability.NotReachable;

@@ -95,6 +95,11 @@ public class InOutManagerTests
         using var f = new ShellFixture(SceneNames.Map);
         var keys = new[] { PlayerPrefsEnums.Gems, PlayerPrefsEnums.FireBallBoost, PlayerPrefsEnums.ColorBallBoost, PlayerPrefsEnums.FiveBallsBoost, PlayerPrefsEnums.AimBoost, PlayerPrefsEnums.ExtraSwitchBallsBoost };
         var before = keys.ToDictionary(k => k, k => PlayerPrefsManager.GetPrefValue(k, string.Empty, 0));
+        // the wheel popup grants its won row when the prize arrives
+        GameEconomyInitializer.Instance!.gameEconomy.luckyWheelGifts[0] = new GiftClass(kind, count, UnlimitedLifeType.hours);
+        WindowManager.Instance!.DailyRewardsPopup!.SetActive(true);
+        f.Host.Step();
+        DailyRewardsInterface.instance!.AwardNumber = 0;
         Run(f, Manager.DailyReward(kind, count));
         f.Host.Seconds(1f);
         foreach (var k in keys)

@@ -153,8 +153,8 @@ public class ButtonBindingTests
             Button_UpdateNow => links.SequenceEqual([LinkSettings.Store.DefaultUrl])
                 && PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.gameVersionUpdated, string.Empty, 0) == 1
                 && GameUpdateManager.LastAppVersion == Application.version,
-            Button_Claim_UpdateGifts => StandInLog(f, "UpdateGiftPopup.ClaimUpdateGifts"),
-            Button_Claim_WelcomeBackGifts => StandInLog(f, "WelcomeBackGiftPopup.ClaimWelcomeBackGifts"),
+            Button_Claim_UpdateGifts => UpdateGiftPopup.Instance!.isClaimed,
+            Button_Claim_WelcomeBackGifts => WelcomeBackGiftPopup.Instance!.isClaimed,
             Button_UnlockLevels => StandInLog(f, "LevelUnlocker.UpdateLevelButtons"),
             Button_GameSettingsMusicOff => AudioManager.MusicSetting == 0,
             Button_GameSettingsSoundOff => AudioManager.SoundSetting == 0,

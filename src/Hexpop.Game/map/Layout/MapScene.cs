@@ -68,6 +68,7 @@ public static class MapScene
         var flights = InOutScene.AddTo(canvas);
         flights.lifeBar = lives.gameObject;
         InOutScene.AddDailyEventButton(flights, canvas);
+        if (!reward) TimedGiftPopups.AddTo(canvas, windows, flights);
         ShopPopups.AddTo(canvas, windows);
         if (!reward) CampaignPopups.AddTo(canvas, windows);
         MapSettingsPopup.AddTo(canvas, windows);

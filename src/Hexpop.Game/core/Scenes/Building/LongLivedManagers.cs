@@ -27,6 +27,7 @@ public static class LongLivedManagers
         Add<BoosterManager>();
         Add<SandboxStore>();
         Add<Purchaser>();
+        Add<WelcomeBackGiftsManager>();
         Add<FireEvents>();
         Add<AdsManager>();
         Add<DisplayFPS>();

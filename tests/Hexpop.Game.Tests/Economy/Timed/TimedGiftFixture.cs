@@ -1,0 +1,52 @@
+using Hexpop.Engine;
+using Hexpop.Engine.Storage;
+using Hexpop.Game.Core;
+using Hexpop.Game.Tests.Shell;
+
+namespace Hexpop.Game.Tests.Economy.Timed;
+
+/// <summary>The game on a fake device clock that the clock's test option takes for network time, ready to open the map.</summary>
+internal sealed class TimedGiftFixture : IDisposable
+{
+    public static readonly DateTime Now = new(2026, 12, 18, 12, 0, 0, DateTimeKind.Utc);
+
+    public readonly ManualClock Clock = new(Now);
+    public readonly ShellFixture Shell;
+
+    /// <param name="store">What the player's store holds before the game starts.</param>
+    public TimedGiftFixture(Action? store = null, bool networkTime = true)
+    {
+        Shell = new ShellFixture(before: () =>
+        {
+            Engine.Clock.Current = Clock;
+            DeviceStore.SetInt(RawPrefKeys.TestButtons, 1);
+            // not a start on which the timed offer opens by itself over the map
+            PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.CampaignSessionCheck, 1, string.Empty);
+            store?.Invoke();
+        });
+        ((IHasTestUserTimeOption)DateTimeManager.Instance).TestUserTimeOption = networkTime ? TestUserTimeOption.DeviceTimeAsNetworkTime : TestUserTimeOption.DeviceTime;
+    }
+
+    public HeadlessHost Host => Shell.Host;
+
+    /// <summary>Goes from the menu to the map the way the game does, so the map's arrival is announced.</summary>
+    public void OpenMap()
+    {
+        Shell.Controller.GoToMap(SceneNames.Map, false);
+        Shell.Reach(SceneNames.Map);
+        Host.Step();
+    }
+
+    /// <summary>Stores that the player left the game at <paramref name="exit"/>.</summary>
+    public static void LeftAt(DateTime exit)
+    {
+        DeviceStore.SetInt(RawPrefKeys.IsExitDateTimeConvertedToUnix, 1);
+        DeviceStore.SetString(nameof(PlayerPrefsEnums.ExitDateTime), DateTimeSerializer.ToUnixTimestamp(exit));
+    }
+
+    public void Dispose()
+    {
+        Shell.Dispose();
+        Engine.Clock.Current = new SystemClock();
+    }
+}
