@@ -31,7 +31,11 @@ public static class DrawComparison
 
     private sealed record Scenario(string Label, string Scene, bool PlayLevel);
 
-    private sealed record Timing(List<double> Game, List<double> Replay, List<double> Board);
+    /// <summary>Wall time per frame, and the processor time the process spent per frame (all its threads, the software renderer's too).</summary>
+    private sealed record Timing(List<double> Game, List<double> Replay, List<double> Board)
+    {
+        public double GameCpuMs, BoardCpuMs;
+    }
 
     public static int Run()
     {
@@ -65,7 +69,7 @@ public static class DrawComparison
 
         Console.WriteLine($"drawing in a {RL.GetScreenWidth()}x{RL.GetScreenHeight()} window, {(window.Multisampled ? "multisampled" : "not multisampled")}; " +
                           $"per scene {Rounds} rounds of {FramesPerBlock} game, replay and board frames");
-        Console.WriteLine($"{"scene",-10} {"calls",6} {"game p50",9} {"p99",7} {"replay p50",11} {"p99",7} {"game/replay",12} {"board p50",10} {"p99",7} {"game/board",11}");
+        Console.WriteLine($"{"scene",-10} {"calls",6} {"game p50",9} {"p99",7} {"replay p50",11} {"p99",7} {"game/replay",12} {"board p50",10} {"p99",7} {"game/board",11} {"cpu game",9} {"board",7}");
         bool met = true;
         foreach (var scenario in scenarios)
         {
@@ -91,9 +95,9 @@ public static class DrawComparison
             GC.Collect();
             for (int round = 0; round < Rounds; round++)
             {
-                TimeBlock(GameFrame, timing.Game);
+                timing.GameCpuMs += TimeBlock(GameFrame, timing.Game) / Rounds;
                 TimeBlock(replay.DrawFrame, timing.Replay);
-                TimeBlock(board.DrawFrame, timing.Board);
+                timing.BoardCpuMs += TimeBlock(board.DrawFrame, timing.Board) / Rounds;
             }
             GameFrame();
             window.Graphics.SaveScreenshot(Path.Combine(Path.GetTempPath(), $"hexpop-draw-{scenario.Scene}.png"));
@@ -112,15 +116,20 @@ public static class DrawComparison
         return InPlay();
     }
 
-    private static void TimeBlock(Action frame, List<double> into)
+    /// <summary>Times each frame of a block; returns the processor milliseconds per frame, which a busy machine sways less than wall time.</summary>
+    private static double TimeBlock(Action frame, List<double> into)
     {
         var sw = new Stopwatch();
+        var process = Process.GetCurrentProcess();
+        var cpu = process.TotalProcessorTime;
         for (int i = 0; i < FramesPerBlock; i++)
         {
             sw.Restart();
             frame();
             into.Add(sw.Elapsed.TotalMilliseconds);
         }
+        process.Refresh();
+        return (process.TotalProcessorTime - cpu).TotalMilliseconds / FramesPerBlock;
     }
 
     /// <summary>Prints a scene's line; true when it meets its targets.</summary>
@@ -129,7 +138,7 @@ public static class DrawComparison
         double gameP50 = Percentile(t.Game, 0.50), gameP99 = Percentile(t.Game, 0.99);
         double replayP50 = Percentile(t.Replay, 0.50), replayP99 = Percentile(t.Replay, 0.99);
         double boardP50 = Percentile(t.Board, 0.50), boardP99 = Percentile(t.Board, 0.99);
-        Console.WriteLine($"{scenario.Label,-10} {frame.DrawCalls,6} {gameP50,9:F2} {gameP99,7:F2} {replayP50,11:F2} {replayP99,7:F2} {gameP50 / replayP50,12:F2} {boardP50,10:F2} {boardP99,7:F2} {gameP50 / boardP50,11:F2}");
+        Console.WriteLine($"{scenario.Label,-10} {frame.DrawCalls,6} {gameP50,9:F2} {gameP99,7:F2} {replayP50,11:F2} {replayP99,7:F2} {gameP50 / replayP50,12:F2} {boardP50,10:F2} {boardP99,7:F2} {gameP50 / boardP50,11:F2} {t.GameCpuMs,9:F2} {t.BoardCpuMs,7:F2}");
         return gameP50 / replayP50 <= ReplayTarget && gameP99 <= FrameTargetMs && (!scenario.PlayLevel || gameP50 <= boardP50);
     }
 

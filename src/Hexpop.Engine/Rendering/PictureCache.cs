@@ -6,7 +6,7 @@ namespace Hexpop.Engine;
 
 /// <summary>
 /// Keeps each painted sprite as a picture in the backend, by its look and its size in pixels,
-/// and frees them all when a scene replaces the loaded ones.
+/// and frees them all when a scene replaces the loaded ones or the window is resized.
 /// </summary>
 public sealed class PictureCache(IGraphics graphics)
 {
@@ -23,18 +23,16 @@ public sealed class PictureCache(IGraphics graphics)
 
     private readonly Dictionary<(object Look, int Width, int Height), PictureHandle?> _kept = new();
     private int _sceneLoads;
+    private float _pixelScale;
 
-    /// <summary>Pictures painted since the scene began; a look drawn again at its size paints nothing.</summary>
-    public int Painted { get; private set; }
-
-    /// <summary>Frees the pictures of scenes that are gone; called before a frame is drawn.</summary>
-    internal void ReleaseIfSceneReplaced()
+    /// <summary>Frees the pictures of scenes that are gone, or painted for another window size; called before a frame is drawn.</summary>
+    internal void ReleaseIfStale()
     {
-        if (_sceneLoads == SceneManager.SingleLoads) return;
+        if (_sceneLoads == SceneManager.SingleLoads && _pixelScale == graphics.PixelsPerScreenPixel) return;
         _sceneLoads = SceneManager.SingleLoads;
+        _pixelScale = graphics.PixelsPerScreenPixel;
         if (_kept.Count > 0) graphics.ReleasePictures();
         _kept.Clear();
-        Painted = 0;
     }
 
     internal void Draw(RenderContext ctx, PictureSprite sprite, in Matrix3x2 toPixels, Vector2 size, Color tint)
@@ -76,7 +74,6 @@ public sealed class PictureCache(IGraphics graphics)
         {
             graphics.EndPicture();
         }
-        Painted++;
         return picture;
     }
 
