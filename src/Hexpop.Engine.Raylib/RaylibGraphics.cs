@@ -29,6 +29,8 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     public float PixelsPerScreenPixel => Scale;
 
+    public bool KeepsPictures => true;
+
     /// <summary>The render texture of a page of kept pictures, for a plain loop that draws them too.</summary>
     public RenderTexture2D PicturePage(int page) => _pictures.Page(page);
 

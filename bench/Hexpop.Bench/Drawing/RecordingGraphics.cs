@@ -167,6 +167,8 @@ public sealed class RecordingGraphics(RaylibGraphics inner) : IGraphics
 
     public float PixelsPerScreenPixel => inner.PixelsPerScreenPixel;
 
+    public bool KeepsPictures => inner.KeepsPictures;
+
     public PictureHandle? BeginPicture(int width, int height)
     {
         var picture = inner.BeginPicture(width, height);

@@ -46,6 +46,9 @@ public interface IGraphics
     /// <summary>Backend pixels per screen pixel: how finely a kept picture must be painted to look sharp.</summary>
     float PixelsPerScreenPixel => 1f;
 
+    /// <summary>Whether this backend keeps painted pictures; one that does not has every painted sprite paint each frame.</summary>
+    bool KeepsPictures => false;
+
     /// <summary>
     /// Makes room for a picture of this many backend pixels and sends the drawing calls that follow,
     /// until <see cref="EndPicture"/>, into it; coordinates then run over the picture's box, origin

@@ -41,7 +41,8 @@ public sealed class PictureCache(IGraphics graphics)
         var ay = Vector2.TransformNormal(new Vector2(0f, size.Y), toPixels);
         float scale = graphics.PixelsPerScreenPixel * Supersample * (1f + 2f * Margin);
         int width = Step(ax.Length() * scale), height = Step(ay.Length() * scale);
-        var picture = width is > 0 and <= LargestSide && height is > 0 and <= LargestSide ? PictureOf(ctx, sprite, Vector2.Abs(size), width, height) : null;
+        bool keep = graphics.KeepsPictures && width is > 0 and <= LargestSide && height is > 0 and <= LargestSide;
+        var picture = keep ? PictureOf(ctx, sprite, Vector2.Abs(size), width, height) : null;
         if (picture is not { } kept)
         {
             sprite.Paint(ctx, toPixels, size, tint);
