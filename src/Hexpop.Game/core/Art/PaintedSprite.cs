@@ -3,7 +3,11 @@ using Hexpop.Engine;
 
 namespace Hexpop.Game.Core;
 
-/// <summary>A sprite drawn by a painting routine in its own unit space.</summary>
+/// <summary>
+/// A sprite drawn by a painting routine in its own unit space. A window keeps what it paints and
+/// draws that after, so the routine must paint the same every time: what moves belongs to the
+/// object's transform or colour, or to a renderer of its own.
+/// </summary>
 public sealed class PaintedSprite : PictureSprite
 {
     public delegate void PaintRoutine(Painter p, RenderContext ctx);
