@@ -17,6 +17,8 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     private readonly Dictionary<int, RlTexture> _textures = new();
     private readonly Dictionary<int, RlFont> _fonts = new();
     private readonly Stack<RectF> _clips = new();
+    private readonly PictureAtlas _pictures = new();
+    private PictureBlend _blend;
     private Vector2[] _polygon = new Vector2[64];
     private RlColor[] _polygonColors = new RlColor[64];
     private int _nextId;
@@ -24,6 +26,19 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     public float Scale { get; private set; } = 1f;
 
     public Vector2 Offset { get; private set; }
+
+    public float PixelsPerScreenPixel => Scale;
+
+    public bool KeepsPictures => true;
+
+    /// <summary>The render texture of a page of kept pictures, for a plain loop that draws them too.</summary>
+    public RenderTexture2D PicturePage(int page) => _pictures.Page(page);
+
+    /// <summary>
+    /// How colours blend now. Pictures are painted with their colour already weighed by its
+    /// coverage, which keeps their soft edges from darkening, and drawn the same way.
+    /// </summary>
+    private enum PictureBlend { Straight, Premultiplied, Painting }
 
     public void BeginFrame(Engine.Color clear)
     {
@@ -38,6 +53,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     public void EndFrame()
     {
+        Straight();
         while (_clips.Count > 0) PopClip();
         RL.EndMode2D();
         RL.EndDrawing();
@@ -50,25 +66,46 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         return new Vector2(p.X, Screen.height - p.Y);
     }
 
-    public void DrawCircle(Vector2 center, float radius, Engine.Color color) => RL.DrawCircleV(center, radius, ToRl(color));
+    public void DrawCircle(Vector2 center, float radius, Engine.Color color)
+    {
+        Straight();
+        RL.DrawCircleV(center, radius, ToRl(color));
+    }
 
-    public void DrawCircleGradient(Vector2 center, float radius, Engine.Color inner, Engine.Color outer) =>
+    public void DrawCircleGradient(Vector2 center, float radius, Engine.Color inner, Engine.Color outer)
+    {
+        Straight();
         RL.DrawCircleGradient((int)center.X, (int)center.Y, radius, ToRl(inner), ToRl(outer));
+    }
 
-    public void DrawRing(Vector2 center, float innerRadius, float outerRadius, float startDegrees, float endDegrees, Engine.Color color) =>
+    public void DrawRing(Vector2 center, float innerRadius, float outerRadius, float startDegrees, float endDegrees, Engine.Color color)
+    {
+        Straight();
         RL.DrawRing(center, innerRadius, outerRadius, startDegrees, endDegrees, Segments(outerRadius), ToRl(color));
+    }
 
-    public void DrawRect(RectF rect, Engine.Color color) => RL.DrawRectangleRec(ToRl(rect), ToRl(color));
+    public void DrawRect(RectF rect, Engine.Color color)
+    {
+        Straight();
+        RL.DrawRectangleRec(ToRl(rect), ToRl(color));
+    }
 
-    public void DrawRoundedRect(RectF rect, float radius, Engine.Color color) =>
+    public void DrawRoundedRect(RectF rect, float radius, Engine.Color color)
+    {
+        Straight();
         RL.DrawRectangleRounded(ToRl(rect), Roundness(rect, radius), Segments(radius), ToRl(color));
+    }
 
-    public void DrawRoundedRectOutline(RectF rect, float radius, float thickness, Engine.Color color) =>
+    public void DrawRoundedRectOutline(RectF rect, float radius, float thickness, Engine.Color color)
+    {
+        Straight();
         RL.DrawRectangleRoundedLinesEx(ToRl(rect), Roundness(rect, radius), Segments(radius), thickness, ToRl(color));
+    }
 
     public void DrawPolygon(ReadOnlySpan<Vector2> points, Engine.Color color)
     {
         if (points.Length < 3) return;
+        Straight();
         if (_polygon.Length < points.Length) _polygon = new Vector2[points.Length * 2];
         InRaylibWinding(points, _polygon);
         RL.DrawTriangleFan(_polygon, points.Length, ToRl(color));
@@ -78,6 +115,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     {
         int n = points.Length;
         if (n < 3 || colors.Length < n) return;
+        Straight();
         if (_polygon.Length < n) _polygon = new Vector2[n * 2];
         if (_polygonColors.Length < n) _polygonColors = new RlColor[n * 2];
         bool reversed = InRaylibWinding(points, _polygon);
@@ -122,22 +160,92 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         return reverse;
     }
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Engine.Color color) => RL.DrawLineEx(from, to, thickness, ToRl(color));
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Engine.Color color)
+    {
+        Straight();
+        RL.DrawLineEx(from, to, thickness, ToRl(color));
+    }
 
     public void DrawTexture(TextureHandle texture, RectF source, RectF destination, Vector2 origin, float rotationDegrees, Engine.Color tint)
     {
         if (!_textures.TryGetValue(texture.Id, out var tex)) return;
+        Straight();
         RL.DrawTexturePro(tex, ToRl(source), ToRl(destination), origin, rotationDegrees, ToRl(tint));
     }
 
     public void DrawText(FontHandle font, string text, Vector2 topLeft, float size, Engine.Color color)
     {
         if (!_fonts.TryGetValue(font.Id, out var f)) return;
+        Straight();
         RL.DrawTextEx(f, text, topLeft, size, 0f, ToRl(color));
     }
 
     public Vector2 MeasureText(FontHandle font, string text, float size) =>
         _fonts.TryGetValue(font.Id, out var f) ? RL.MeasureTextEx(f, text, size, 0f) : new Vector2(text.Length * size * 0.55f, size);
+
+    public PictureHandle? BeginPicture(int width, int height)
+    {
+        if (_blend == PictureBlend.Painting) return null;
+        LeaveScreen();
+        var picture = _pictures.Allocate(width, height);
+        if (picture is not { } box)
+        {
+            ReturnToScreen();
+            return null;
+        }
+        RL.BeginTextureMode(_pictures.Page(box.Page));
+        RL.BeginMode2D(new Camera2D(new Vector2(box.X, box.Y), Vector2.Zero, 0f, 1f));
+        RL.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+        // Colour weighed by its alpha, coverage added up: a picture that composes like one shape.
+        Rlgl.SetBlendFactorsSeparate(RlSrcAlpha, RlOneMinusSrcAlpha, RlOne, RlOneMinusSrcAlpha, RlFuncAdd, RlFuncAdd);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
+        _blend = PictureBlend.Painting;
+        return box;
+    }
+
+    public void EndPicture()
+    {
+        if (_blend != PictureBlend.Painting) return;
+        RL.EndBlendMode();
+        RL.EndScissorMode();
+        RL.EndMode2D();
+        RL.EndTextureMode();
+        _blend = PictureBlend.Straight;
+        ReturnToScreen();
+    }
+
+    public void DrawPicture(PictureHandle picture, RectF destination, Vector2 origin, float rotationDegrees, bool mirrored, Engine.Color tint)
+    {
+        if (_blend == PictureBlend.Painting || picture.Page >= _pictures.Pages) return;
+        if (_blend != PictureBlend.Premultiplied)
+        {
+            RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+            _blend = PictureBlend.Premultiplied;
+        }
+        RL.DrawTexturePro(_pictures.Page(picture.Page).Texture, SourceOf(picture, mirrored), ToRl(destination), origin, rotationDegrees, Premultiplied(tint));
+    }
+
+    public void ReleasePictures()
+    {
+        if (_blend == PictureBlend.Painting) return;
+        _pictures.Dispose();
+    }
+
+    /// <summary>
+    /// Where a picture lies in its page's texture. Render textures hold their rows bottom up, so
+    /// the box is counted from the bottom and read upside down.
+    /// </summary>
+    public Rectangle SourceOf(PictureHandle picture, bool mirrored)
+    {
+        int pageHeight = _pictures.Page(picture.Page).Texture.Height;
+        return new Rectangle(picture.X, pageHeight - picture.Y - picture.Height, mirrored ? -picture.Width : picture.Width, -picture.Height);
+    }
+
+    public static RlColor Premultiplied(Engine.Color tint)
+    {
+        var (r, g, b, a) = tint.ToBytes();
+        return new RlColor((byte)(r * a / 255), (byte)(g * a / 255), (byte)(b * a / 255), a);
+    }
 
     public void PushClip(RectF rect)
     {
@@ -189,6 +297,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     public void Dispose()
     {
+        _pictures.Dispose();
         foreach (var t in _textures.Values) RL.UnloadTexture(t);
         foreach (var f in _fonts.Values) RL.UnloadFont(f);
         _textures.Clear();
@@ -212,7 +321,31 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     }
 
     /// <summary>Segments for a curve of this radius, enough to look round at the window's scale.</summary>
-    public int Segments(float radius) => Math.Clamp((int)(radius * Scale / 2f), 8, 48);
+    public int Segments(float radius) => Math.Clamp((int)(radius * (_blend == PictureBlend.Painting ? 1f : Scale) / 2f), 8, 48);
+
+    private const int RlOne = 1, RlSrcAlpha = 0x0302, RlOneMinusSrcAlpha = 0x0303, RlFuncAdd = 0x8006;
+
+    /// <summary>Back to straight alpha after pictures were drawn.</summary>
+    private void Straight()
+    {
+        if (_blend != PictureBlend.Premultiplied) return;
+        RL.EndBlendMode();
+        _blend = PictureBlend.Straight;
+    }
+
+    /// <summary>Leaves the screen's camera and clip, to paint into a page.</summary>
+    private void LeaveScreen()
+    {
+        Straight();
+        if (_clips.Count > 0) RL.EndScissorMode();
+        RL.EndMode2D();
+    }
+
+    private void ReturnToScreen()
+    {
+        RL.BeginMode2D(new Camera2D(Offset, Vector2.Zero, 0f, Scale));
+        if (_clips.Count > 0) ApplyClip(_clips.Peek());
+    }
 
     private void ApplyClip(RectF r)
     {

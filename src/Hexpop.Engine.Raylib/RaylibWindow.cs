@@ -16,7 +16,9 @@ public sealed class RaylibWindow : IDisposable
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until sized: the monitor is only known once the window exists.
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        Multisampled = Multisampling.Wanted();
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
+        RL.SetConfigFlags(Multisampled ? flags | ConfigFlags.Msaa4xHint : flags);
         RL.InitWindow(Screen.width, Screen.height, title);
         RL.SetWindowMinSize(WindowFit.MinimumWidth, WindowFit.MinimumHeight);
         FitToMonitor(remembered);
@@ -35,6 +37,9 @@ public sealed class RaylibWindow : IDisposable
     }
 
     public RaylibGraphics Graphics { get; }
+
+    /// <summary>Whether the window asked for multisampled edges (see <see cref="Multisampling"/>).</summary>
+    public bool Multisampled { get; }
 
     public RaylibInput Input { get; }
 

@@ -27,19 +27,38 @@ public class GameFontsTests
     }
 
     [Fact]
-    public void The_fonts_ask_the_backend_only_for_glyphs_they_have()
+    public void The_fonts_ask_the_backend_only_for_glyphs_they_have_and_a_fallback_only_for_what_those_before_it_lack()
     {
         using var host = new HeadlessHost();
         GameFonts.Register();
+        var fonts = new[] { Font.Default! }.Concat(Font.Default!.Fallbacks).ToList();
+        host.Host.Context.DrawText(null, Localization.Get("SAMPLE_SENTENCE", Language.English), default, 30f, Color.White);
+        // English needs no fallback, so none is loaded
+        Assert.Equal([fonts[0].FilePath], host.Graphics.FontsLoaded.Select(l => l.FilePath));
+
         host.Host.Context.DrawText(null, Localization.Get("SAMPLE_SENTENCE", Language.Find("ko")!), default, 30f, Color.White);
         var loads = host.Graphics.FontsLoaded;
-        Assert.Equal(3, loads.Count);
-        var fonts = new[] { Font.Default! }.Concat(Font.Default!.Fallbacks).ToList();
+        Assert.Contains(loads, l => l.FilePath == fonts[2].FilePath);
         foreach (var (path, glyphs) in loads)
         {
-            var font = fonts.Single(f => f.FilePath == path);
-            Assert.All(glyphs, g => Assert.True(font.Info.Coverage.Contains(g)));
+            int index = fonts.FindIndex(f => f.FilePath == path);
+            Assert.All(glyphs, g => Assert.True(fonts[index].Info.Coverage.Contains(g)));
+            Assert.All(glyphs.Where(g => g != ' '), g => Assert.DoesNotContain(fonts.Take(index), f => f.Info.Coverage.Contains(g)));
             Assert.InRange(glyphs.Length, 1, 1000);
         }
+    }
+
+    [Fact]
+    public void A_language_chosen_later_brings_in_all_its_glyphs_with_its_first_text()
+    {
+        using var host = new HeadlessHost();
+        GameFonts.Register();
+        host.Host.Context.DrawText(null, "Play", default, 30f, Color.White);
+        Localization.SetLanguage("ko");
+        host.Host.Context.DrawText(null, Localization.Get("PLAY"), default, 30f, Color.White);
+        int loads = host.Graphics.FontsLoaded.Count;
+        foreach (var key in new[] { "SAMPLE_SENTENCE", "SETTINGS", "LEVEL", "CLOSE", "PROGRESS_RESTORED" })
+            host.Host.Context.DrawText(null, Localization.Get(key), default, 30f, Color.White);
+        Assert.Equal(loads, host.Graphics.FontsLoaded.Count);
     }
 }

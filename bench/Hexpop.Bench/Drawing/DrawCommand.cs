@@ -15,6 +15,7 @@ public enum DrawKind : byte
     GradientPolygon,
     Line,
     Texture,
+    Picture,
     Text,
     Scissor,
     EndScissor,
@@ -37,7 +38,7 @@ public readonly record struct DrawCommand(DrawKind Kind)
     public float StartAngle { get; init; }
     public float EndAngle { get; init; }
     public int Segments { get; init; }
-    /// <summary>The texture or font, by the id the game's backend gave it.</summary>
+    /// <summary>The texture or font by the id the game's backend gave it, or the page of a kept picture.</summary>
     public int Id { get; init; }
     public string? Text { get; init; }
     public Vector2[]? Points { get; init; }
@@ -72,6 +73,10 @@ public readonly record struct DrawCommand(DrawKind Kind)
 
     public static DrawCommand Texture(int id, Rectangle source, Rectangle destination, Vector2 origin, float rotation, Color tint) =>
         new(DrawKind.Texture) { Id = id, Rect = source, Destination = destination, Point = origin, Value = rotation, Color = tint };
+
+    /// <summary>A kept picture: its page, where it lies there, and the tint already weighed by its alpha.</summary>
+    public static DrawCommand Picture(int page, Rectangle source, Rectangle destination, Vector2 origin, float rotation, Color tint) =>
+        new(DrawKind.Picture) { Id = page, Rect = source, Destination = destination, Point = origin, Value = rotation, Color = tint };
 
     public static DrawCommand TextLine(int font, string text, Vector2 topLeft, float size, Color color) =>
         new(DrawKind.Text) { Id = font, Text = text, Point = topLeft, Value = size, Color = color };

@@ -13,9 +13,10 @@ using RL = Raylib_cs.Raylib;
 namespace Hexpop.Bench.Drawing;
 
 /// <summary>
-/// Draws the fullest built-in board in a real window two ways in one run: the game as the desktop
-/// build composes it, and a plain Raylib loop replaying one recorded frame of it. Blocks of each
-/// alternate, so drift in the machine falls on both alike.
+/// Draws three scenes in a real window, each three ways in one run: the game as the desktop build
+/// composes it; a plain Raylib loop replaying one recorded frame of it; and a plain Raylib loop
+/// drawing a full board of shaded balls, the yardstick a frame should not exceed. Blocks of each
+/// alternate, so drift in the machine falls on all alike.
 /// </summary>
 public static class DrawComparison
 {
@@ -23,9 +24,18 @@ public static class DrawComparison
     private const int IntroFramesAtMost = 1200;
     private const int GameWarmupFrames = 180;
     private const int PlainWarmupFrames = 60;
-    private const int Rounds = 6;
+    private const int Rounds = 5;
     private const int FramesPerBlock = 100;
-    private const double Target = 1.15;
+    private const double ReplayTarget = 1.15;
+    private const double FrameTargetMs = 16.7;
+
+    private sealed record Scenario(string Label, string Scene, bool PlayLevel);
+
+    /// <summary>Wall time per frame, and the processor time the process spent per frame (all its threads, the software renderer's too).</summary>
+    private sealed record Timing(List<double> Game, List<double> Replay, List<double> Board)
+    {
+        public double GameCpuMs, BoardCpuMs;
+    }
 
     public static int Run()
     {
@@ -54,38 +64,47 @@ public static class DrawComparison
         GameSetup.Register();
         Network.ReachabilitySource = static () => NetworkReachability.NotReachable;
         int level = FullestLevel.Number();
-        StaticPlayerPref.OpenLevel = level;
-        SceneManager.LoadScene(LevelPreviewScene.Name);
+        Scenario[] scenarios = [new($"level {level}", LevelPreviewScene.Name, true), new("menu", SceneNames.Menu, false), new("map", SceneNames.Map, false)];
         void GameFrame() => host.Step(FrameStep);
 
-        if (!PlayPastIntro(GameFrame))
+        Console.WriteLine($"drawing in a {RL.GetScreenWidth()}x{RL.GetScreenHeight()} window, {(window.Multisampled ? "multisampled" : "not multisampled")}; " +
+                          $"per scene {Rounds} rounds of {FramesPerBlock} game, replay and board frames");
+        Console.WriteLine($"{"scene",-10} {"calls",6} {"game p50",9} {"p99",7} {"replay p50",11} {"p99",7} {"game/replay",12} {"board p50",10} {"p99",7} {"game/board",11} {"cpu game",9} {"board",7}");
+        bool met = true;
+        foreach (var scenario in scenarios)
         {
-            Console.Error.WriteLine($"Level {level} was not in play after {IntroFramesAtMost} frames.");
-            return 1;
+            StaticPlayerPref.OpenLevel = level;
+            SceneManager.LoadScene(scenario.Scene);
+            if (scenario.PlayLevel && !PlayPastIntro(GameFrame))
+            {
+                Console.Error.WriteLine($"Level {level} was not in play after {IntroFramesAtMost} frames.");
+                return 1;
+            }
+            for (int i = 0; i < GameWarmupFrames; i++) GameFrame();
+            recorder.RecordNextFrame();
+            GameFrame();
+            var frame = recorder.Recorded!;
+            using var replay = new PlainReplay(frame, page => window.Graphics.PicturePage(page).Texture);
+            var board = new PlainBoardLoop(frame.Camera);
+            for (int i = 0; i < PlainWarmupFrames; i++)
+            {
+                replay.DrawFrame();
+                board.DrawFrame();
+            }
+            var timing = new Timing(new(), new(), new());
+            GC.Collect();
+            for (int round = 0; round < Rounds; round++)
+            {
+                timing.GameCpuMs += TimeBlock(GameFrame, timing.Game) / Rounds;
+                TimeBlock(replay.DrawFrame, timing.Replay);
+                timing.BoardCpuMs += TimeBlock(board.DrawFrame, timing.Board) / Rounds;
+            }
+            GameFrame();
+            window.Graphics.SaveScreenshot(Path.Combine(Path.GetTempPath(), $"hexpop-draw-{scenario.Scene}.png"));
+            met &= Report(scenario, frame, timing);
         }
-        for (int i = 0; i < GameWarmupFrames; i++) GameFrame();
-        recorder.RecordNextFrame();
-        GameFrame();
-        var frame = recorder.Recorded!;
-        using var plain = new PlainReplay(frame);
-        for (int i = 0; i < PlainWarmupFrames; i++) plain.DrawFrame();
-
-        var gameMs = new List<double>(Rounds * FramesPerBlock);
-        var plainMs = new List<double>(Rounds * FramesPerBlock);
-        var gameShot = Path.Combine(Path.GetTempPath(), "hexpop-draw-game.png");
-        var plainShot = Path.Combine(Path.GetTempPath(), "hexpop-draw-plain.png");
-        GC.Collect();
-        for (int round = 0; round < Rounds; round++)
-        {
-            bool last = round == Rounds - 1;
-            TimeBlock(GameFrame, gameMs);
-            if (last) window.Graphics.SaveScreenshot(gameShot);
-            TimeBlock(plain.DrawFrame, plainMs);
-            if (last) window.Graphics.SaveScreenshot(plainShot);
-        }
-
-        Report(level, frame, gameMs, plainMs);
-        Console.WriteLine($"last frames: {gameShot} (game), {plainShot} (plain)");
+        Console.WriteLine($"targets: game/replay <= {ReplayTarget:F2}; every game p99 <= {FrameTargetMs} ms; the level's game p50 <= board p50 ({(met ? "met" : "NOT met")})");
+        Console.WriteLine($"last game frames: {Path.Combine(Path.GetTempPath(), "hexpop-draw-<scene>.png")}");
         return 0;
     }
 
@@ -97,28 +116,30 @@ public static class DrawComparison
         return InPlay();
     }
 
-    private static void TimeBlock(Action frame, List<double> into)
+    /// <summary>Times each frame of a block; returns the processor milliseconds per frame, which a busy machine sways less than wall time.</summary>
+    private static double TimeBlock(Action frame, List<double> into)
     {
         var sw = new Stopwatch();
+        var process = Process.GetCurrentProcess();
+        var cpu = process.TotalProcessorTime;
         for (int i = 0; i < FramesPerBlock; i++)
         {
             sw.Restart();
             frame();
             into.Add(sw.Elapsed.TotalMilliseconds);
         }
+        process.Refresh();
+        return (process.TotalProcessorTime - cpu).TotalMilliseconds / FramesPerBlock;
     }
 
-    private static void Report(int level, RecordedFrame frame, List<double> gameMs, List<double> plainMs)
+    /// <summary>Prints a scene's line; true when it meets its targets.</summary>
+    private static bool Report(Scenario scenario, RecordedFrame frame, Timing t)
     {
-        double gameP50 = Percentile(gameMs, 0.50), gameP99 = Percentile(gameMs, 0.99);
-        double plainP50 = Percentile(plainMs, 0.50), plainP99 = Percentile(plainMs, 0.99);
-        Console.WriteLine($"drawing: level {level} in play, {RL.GetScreenWidth()}x{RL.GetScreenHeight()} window, " +
-                          $"{Rounds} rounds of {FramesPerBlock} game then {FramesPerBlock} plain frames");
-        Console.WriteLine($"draw calls in the recorded frame: {frame.DrawCalls} ({frame.Commands.Length - frame.DrawCalls} scissor changes besides)");
-        Console.WriteLine($"{"",-12} {"p50 ms",9} {"p99 ms",9}");
-        Console.WriteLine($"{"game",-12} {gameP50,9:F3} {gameP99,9:F3}");
-        Console.WriteLine($"{"plain",-12} {plainP50,9:F3} {plainP99,9:F3}");
-        Console.WriteLine($"{"game/plain",-12} {gameP50 / plainP50,9:F3} {gameP99 / plainP99,9:F3}  target <= {Target:F2}");
+        double gameP50 = Percentile(t.Game, 0.50), gameP99 = Percentile(t.Game, 0.99);
+        double replayP50 = Percentile(t.Replay, 0.50), replayP99 = Percentile(t.Replay, 0.99);
+        double boardP50 = Percentile(t.Board, 0.50), boardP99 = Percentile(t.Board, 0.99);
+        Console.WriteLine($"{scenario.Label,-10} {frame.DrawCalls,6} {gameP50,9:F2} {gameP99,7:F2} {replayP50,11:F2} {replayP99,7:F2} {gameP50 / replayP50,12:F2} {boardP50,10:F2} {boardP99,7:F2} {gameP50 / boardP50,11:F2} {t.GameCpuMs,9:F2} {t.BoardCpuMs,7:F2}");
+        return gameP50 / replayP50 <= ReplayTarget && gameP99 <= FrameTargetMs && (!scenario.PlayLevel || gameP50 <= boardP50);
     }
 
     private static double Percentile(List<double> values, double share)

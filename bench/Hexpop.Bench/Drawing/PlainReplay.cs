@@ -5,7 +5,7 @@ namespace Hexpop.Bench.Drawing;
 
 /// <summary>
 /// The plain loop: a recorded frame drawn again and again straight through Raylib, from textures
-/// and fonts of its own, with no engine in between.
+/// and fonts of its own, with no engine in between. Kept pictures are drawn from the game's pages.
 /// </summary>
 public sealed unsafe class PlainReplay : IDisposable
 {
@@ -14,10 +14,13 @@ public sealed unsafe class PlainReplay : IDisposable
     private readonly RecordedFrame _frame;
     private readonly Dictionary<int, Texture2D> _textures = new();
     private readonly Dictionary<int, Font> _fonts = new();
+    private readonly Func<int, Texture2D> _picturePage;
+    private bool _premultiplied;
 
-    public PlainReplay(RecordedFrame frame)
+    public PlainReplay(RecordedFrame frame, Func<int, Texture2D> picturePage)
     {
         _frame = frame;
+        _picturePage = picturePage;
         foreach (var t in frame.Textures)
         {
             fixed (byte* pixels = t.Rgba)
@@ -39,7 +42,12 @@ public sealed unsafe class PlainReplay : IDisposable
         RL.BeginDrawing();
         RL.ClearBackground(Letterbox);
         RL.BeginMode2D(_frame.Camera);
-        foreach (ref readonly var c in _frame.Commands.AsSpan()) Draw(in c);
+        foreach (ref readonly var c in _frame.Commands.AsSpan())
+        {
+            Blend(c.Kind == DrawKind.Picture);
+            Draw(in c);
+        }
+        Blend(premultiplied: false);
         RL.EndMode2D();
         RL.EndDrawing();
     }
@@ -48,6 +56,15 @@ public sealed unsafe class PlainReplay : IDisposable
     {
         foreach (var t in _textures.Values) RL.UnloadTexture(t);
         foreach (var f in _fonts.Values) RL.UnloadFont(f);
+    }
+
+    /// <summary>Pictures blend with their colour already weighed by alpha; switched only on a change, as the game does.</summary>
+    private void Blend(bool premultiplied)
+    {
+        if (premultiplied == _premultiplied) return;
+        if (premultiplied) RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+        else RL.EndBlendMode();
+        _premultiplied = premultiplied;
     }
 
     private void Draw(in DrawCommand c)
@@ -83,6 +100,9 @@ public sealed unsafe class PlainReplay : IDisposable
                 break;
             case DrawKind.Texture:
                 RL.DrawTexturePro(_textures[c.Id], c.Rect, c.Destination, c.Point, c.Value, c.Color);
+                break;
+            case DrawKind.Picture:
+                RL.DrawTexturePro(_picturePage(c.Id), c.Rect, c.Destination, c.Point, c.Value, c.Color);
                 break;
             case DrawKind.Text:
                 RL.DrawTextEx(_fonts[c.Id], c.Text!, c.Point, c.Value, 0f, c.Color);

@@ -19,6 +19,8 @@ public sealed class RecordingGraphics(RaylibGraphics inner) : IGraphics
     private readonly Dictionary<int, CapturedFont> _fonts = new();
     private readonly Stack<RectF> _clips = new();
     private List<DrawCommand>? _commands;
+    // What is painted into a kept picture is not part of the frame; recording pauses meanwhile.
+    private List<DrawCommand>? _pausedForPicture;
     private bool _armed;
 
     /// <summary>The last frame recorded, null until one has been.</summary>
@@ -162,6 +164,36 @@ public sealed class RecordingGraphics(RaylibGraphics inner) : IGraphics
     }
 
     public bool SaveScreenshot(string path) => inner.SaveScreenshot(path);
+
+    public float PixelsPerScreenPixel => inner.PixelsPerScreenPixel;
+
+    public bool KeepsPictures => inner.KeepsPictures;
+
+    public PictureHandle? BeginPicture(int width, int height)
+    {
+        var picture = inner.BeginPicture(width, height);
+        if (picture is not null)
+        {
+            _pausedForPicture = _commands;
+            _commands = null;
+        }
+        return picture;
+    }
+
+    public void EndPicture()
+    {
+        inner.EndPicture();
+        _commands ??= _pausedForPicture;
+        _pausedForPicture = null;
+    }
+
+    public void DrawPicture(PictureHandle picture, RectF destination, Vector2 origin, float rotationDegrees, bool mirrored, EngineColor tint)
+    {
+        inner.DrawPicture(picture, destination, origin, rotationDegrees, mirrored, tint);
+        _commands?.Add(DrawCommand.Picture(picture.Page, inner.SourceOf(picture, mirrored), ToRl(destination), origin, rotationDegrees, RaylibGraphics.Premultiplied(tint)));
+    }
+
+    public void ReleasePictures() => inner.ReleasePictures();
 
     private DrawCommand ScissorOf(RectF rect)
     {

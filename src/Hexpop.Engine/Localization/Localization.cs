@@ -60,16 +60,15 @@ public static class Localization
     public static bool Has(string key, Language language) => TableOf(language).ContainsKey(key);
 
     /// <summary>
-    /// Every codepoint the tables draw once shaped (Arabic in its joined forms), so fonts can
-    /// load just those glyphs.
+    /// Every codepoint a language's table draws once shaped (Arabic in its joined forms), so
+    /// fonts can load just the glyphs of the language shown.
     /// </summary>
-    public static IEnumerable<int> Codepoints()
+    public static IEnumerable<int> Codepoints(Language language)
     {
         var set = new HashSet<int>();
-        foreach (var language in Language.All)
-            foreach (var text in TableOf(language).Values)
-                foreach (var rune in TextShaping.ToVisual(text).EnumerateRunes())
-                    set.Add(rune.Value);
+        foreach (var text in TableOf(language).Values)
+            foreach (var rune in TextShaping.ToVisual(text).EnumerateRunes())
+                set.Add(rune.Value);
         return set;
     }
 

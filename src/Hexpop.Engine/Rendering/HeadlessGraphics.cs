@@ -51,4 +51,21 @@ public sealed class HeadlessGraphics : IGraphics
     public List<(string FilePath, int[] Codepoints)> FontsLoaded { get; } = new();
 
     public bool SaveScreenshot(string path) => false;
+
+    /// <summary>
+    /// Keeps pictures as a window does, though they show nothing, so a test can see what is
+    /// painted and when; off by default, so painting runs every frame.
+    /// </summary>
+    public bool KeepsPictures { get; init; }
+
+    /// <summary>Pictures kept now.</summary>
+    public int PicturesKept { get; private set; }
+
+    public PictureHandle? BeginPicture(int width, int height) => KeepsPictures ? new PictureHandle(0, 0, 0, width, height) : null;
+
+    public void EndPicture() => PicturesKept++;
+
+    public void DrawPicture(PictureHandle picture, RectF destination, Vector2 origin, float rotationDegrees, bool mirrored, Color tint) => DrawCalls++;
+
+    public void ReleasePictures() => PicturesKept = 0;
 }

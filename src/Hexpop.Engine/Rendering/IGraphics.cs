@@ -5,6 +5,9 @@ namespace Hexpop.Engine.Rendering;
 /// <summary>A backend texture, made from pixels by the engine.</summary>
 public readonly record struct TextureHandle(int Id, int Width, int Height);
 
+/// <summary>A place the backend keeps a painted picture in: a page of its own and a box of backend pixels on it.</summary>
+public readonly record struct PictureHandle(int Page, int X, int Y, int Width, int Height);
+
 /// <summary>A backend font at one base size.</summary>
 public readonly record struct FontHandle(int Id, int BaseSize);
 
@@ -39,6 +42,27 @@ public interface IGraphics
 
     /// <summary>Frees a font loaded before; the text path replaces a font when it needs more glyphs.</summary>
     void UnloadFont(FontHandle font) { }
+
+    /// <summary>Backend pixels per screen pixel: how finely a kept picture must be painted to look sharp.</summary>
+    float PixelsPerScreenPixel => 1f;
+
+    /// <summary>Whether this backend keeps painted pictures; one that does not has every painted sprite paint each frame.</summary>
+    bool KeepsPictures => false;
+
+    /// <summary>
+    /// Makes room for a picture of this many backend pixels and sends the drawing calls that follow,
+    /// until <see cref="EndPicture"/>, into it; coordinates then run over the picture's box, origin
+    /// top left. Null when this backend keeps no pictures or has no room left: then paint directly.
+    /// </summary>
+    PictureHandle? BeginPicture(int width, int height) => null;
+
+    void EndPicture() { }
+
+    /// <summary>Draws a kept picture like a texture; mirrored flips it left to right.</summary>
+    void DrawPicture(PictureHandle picture, RectF destination, Vector2 origin, float rotationDegrees, bool mirrored, Color tint) { }
+
+    /// <summary>Frees every kept picture; their handles are no longer drawn.</summary>
+    void ReleasePictures() { }
 
     /// <summary>Saves the last finished frame as a PNG; false when this backend cannot.</summary>
     bool SaveScreenshot(string path);

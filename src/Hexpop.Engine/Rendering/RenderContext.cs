@@ -14,9 +14,13 @@ public sealed class RenderContext
     {
         Graphics = graphics;
         _text = new TextRenderer(graphics);
+        Pictures = new PictureCache(graphics);
     }
 
     public IGraphics Graphics { get; }
+
+    /// <summary>The painted sprites kept as pictures in the backend.</summary>
+    public PictureCache Pictures { get; }
 
     /// <summary>World to backend pixels for the camera being drawn.</summary>
     public Matrix3x2 WorldToPixels { get; internal set; } = Matrix3x2.Identity;

@@ -28,6 +28,7 @@ public static class RenderSystem
     {
         var g = ctx.Graphics;
         var cam = Camera.main;
+        ctx.Pictures.ReleaseIfStale();
         g.BeginFrame(cam?.backgroundColor ?? DefaultBackground);
         if (cam is not null)
         {

@@ -27,6 +27,9 @@ public static class SceneManager
     /// <summary>Raised once after a scene has been built and its objects woken.</summary>
     public static event Action<Scene>? sceneLoaded { add => OnHost.sceneLoaded += value; remove => OnHost.sceneLoaded -= value; }
 
+    /// <summary>How many single loads have replaced the loaded scenes; what belonged to them can be freed when it moves.</summary>
+    internal static int SingleLoads => OnHost.SingleLoads;
+
     public static Scene ActiveScene => _active ??= CreateScene("Untitled");
 
     public static IReadOnlyList<Scene> LoadedScenes => Loaded;
@@ -243,6 +246,7 @@ public static class SceneManager
 
     private static void UnloadAllButKeptAlive()
     {
+        OnHost.SingleLoads++;
         foreach (var s in Loaded.ToArray()) Unload(s);
     }
 
@@ -284,5 +288,6 @@ public static class SceneManager
         public Scene? _active;
         public Scene? _building;
         public Action<Scene>? sceneLoaded;
+        public int SingleLoads;
     }
 }

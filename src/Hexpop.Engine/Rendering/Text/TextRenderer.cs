@@ -6,7 +6,9 @@ namespace Hexpop.Engine.Rendering.Text;
 /// <summary>
 /// Lays lines of text out for drawing: shaped and put in visual order, split into runs by the
 /// font chain, each run measured once. Layouts are cached by text, so drawing the same text
-/// again allocates nothing. Fonts grow their glyph set when a text needs a glyph not yet loaded.
+/// again allocates nothing. A font loads its own glyph list and those of the language shown, less
+/// what the fonts before it in a chain have; it grows when a text needs a glyph not yet loaded,
+/// by the whole of a newly shown language at once.
 /// </summary>
 internal sealed class TextRenderer(IGraphics graphics)
 {
@@ -78,13 +80,22 @@ internal sealed class TextRenderer(IGraphics graphics)
     private LoadedFont Load(Font font)
     {
         if (_fonts.TryGetValue(font, out var loaded)) return loaded;
-        loaded = new LoadedFont(font, graphics);
+        loaded = new LoadedFont(font, graphics, []);
         _fonts[font] = loaded;
         var chain = new List<LoadedFont> { loaded };
         foreach (var fallback in font.Fallbacks)
-            if (!ReferenceEquals(fallback, font)) chain.Add(Load(fallback));
+            if (!ReferenceEquals(fallback, font)) chain.Add(LoadFallback(fallback, chain.Select(c => c.Font.Info.Coverage).ToArray()));
         loaded.Chain = chain.ToArray();
         loaded.Coverages = chain.Select(c => c.Font.Info.Coverage).ToArray();
+        return loaded;
+    }
+
+    /// <summary>A font that only fills in for those before it: it loads none of the glyphs they have.</summary>
+    private LoadedFont LoadFallback(Font font, GlyphCoverage[] before)
+    {
+        if (_fonts.TryGetValue(font, out var loaded)) return loaded;
+        loaded = new LoadedFont(font, graphics, before);
+        _fonts[font] = loaded;
         return loaded;
     }
 
@@ -96,15 +107,20 @@ internal sealed class TextRenderer(IGraphics graphics)
     private sealed class LoadedFont
     {
         private readonly HashSet<int> _glyphs;
+        private readonly GlyphCoverage[] _before;
+        private readonly HashSet<Language> _languages = new();
         private bool _grown;
 
-        public LoadedFont(Font font, IGraphics graphics)
+        public LoadedFont(Font font, IGraphics graphics, GlyphCoverage[] before)
         {
             Font = font;
-            var coverage = font.Info.Coverage;
+            _before = before;
             // Never an empty set: the backend reads an empty glyph list as "the ASCII range".
-            _glyphs = font.Codepoints.Where(coverage.Contains).Append(' ').ToHashSet();
-            Handle = graphics.LoadFont(font.FilePath, font.BaseSize, GlyphArray());
+            _glyphs = font.Codepoints.Concat(Localization.Codepoints(Localization.CurrentLanguage)).Where(Fills).Append(' ').ToHashSet();
+            _languages.Add(Localization.CurrentLanguage);
+            // A fallback with nothing to fill in yet waits for a text that needs it.
+            _grown = _glyphs.Count > 1;
+            ReloadIfGrown(graphics);
         }
 
         public Font Font { get; }
@@ -122,13 +138,26 @@ internal sealed class TextRenderer(IGraphics graphics)
             var coverage = Font.Info.Coverage;
             foreach (var rune in text.EnumerateRunes())
                 if (coverage.Contains(rune.Value) && _glyphs.Add(rune.Value)) _grown = true;
+            // The first text of a newly chosen language brings in all its glyphs, so its other texts reload nothing.
+            if (_grown && _languages.Add(Localization.CurrentLanguage))
+                foreach (var cp in Localization.Codepoints(Localization.CurrentLanguage))
+                    if (Fills(cp)) _glyphs.Add(cp);
+        }
+
+        /// <summary>A glyph this font has and no font before it in the chain does.</summary>
+        private bool Fills(int codepoint)
+        {
+            if (!Font.Info.Coverage.Contains(codepoint)) return false;
+            foreach (var c in _before)
+                if (c.Contains(codepoint)) return false;
+            return true;
         }
 
         public void ReloadIfGrown(IGraphics graphics)
         {
             if (!_grown) return;
             _grown = false;
-            graphics.UnloadFont(Handle);
+            if (Handle != default) graphics.UnloadFont(Handle);
             Handle = graphics.LoadFont(Font.FilePath, Font.BaseSize, GlyphArray());
         }
 

@@ -3,8 +3,12 @@ using Hexpop.Engine;
 
 namespace Hexpop.Game.Core;
 
-/// <summary>A sprite drawn by a painting routine in its own unit space.</summary>
-public sealed class PaintedSprite : Sprite
+/// <summary>
+/// A sprite drawn by a painting routine in its own unit space. A window keeps what it paints and
+/// draws that after, so the routine must paint the same every time: what moves belongs to the
+/// object's transform or colour, or to a renderer of its own.
+/// </summary>
+public sealed class PaintedSprite : PictureSprite
 {
     public delegate void PaintRoutine(Painter p, RenderContext ctx);
 
@@ -15,7 +19,7 @@ public sealed class PaintedSprite : Sprite
         _paint = paint;
     }
 
-    public override void Draw(RenderContext ctx, in Matrix3x2 toPixels, Vector2 size, Color tint)
+    protected override void Paint(RenderContext ctx, in Matrix3x2 toPixels, Vector2 size, Color tint)
     {
         var p = new Painter(ctx, toPixels, size, tint);
         if (!p.TooSmall) _paint(p, ctx);

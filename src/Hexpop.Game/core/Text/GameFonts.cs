@@ -4,8 +4,9 @@ namespace Hexpop.Game.Core;
 
 /// <summary>
 /// The game's fonts: DejaVu Sans for Latin, Turkish, Cyrillic and Arabic, then Droid Sans
-/// Fallback for Chinese and Japanese and NanumGothic for Korean, each loaded with only the
-/// glyphs of Latin and the text tables.
+/// Fallback for Chinese and Japanese and NanumGothic for Korean. Each loads only the glyphs of
+/// Latin and of the language shown that no font before it has; a language chosen later adds
+/// its own when its texts first draw.
 /// </summary>
 public static class GameFonts
 {
@@ -15,7 +16,7 @@ public static class GameFonts
 
     public static void Register()
     {
-        var glyphs = Font.LatinCodepoints.Concat(Localization.Codepoints()).Distinct().Order().ToArray();
+        var glyphs = Font.LatinCodepoints;
         Font? main = null;
         foreach (var path in Chain)
         {

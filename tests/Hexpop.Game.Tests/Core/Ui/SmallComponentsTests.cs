@@ -147,7 +147,7 @@ public class SmallComponentsTests
     }
 
     [Fact]
-    public void A_mesh_image_hands_its_bands_to_its_gradient()
+    public void A_mesh_image_hands_its_corners_to_its_gradient()
     {
         using var host = new HeadlessHost();
         var canvas = Canvas.Create();
@@ -156,7 +156,7 @@ public class SmallComponentsTests
         var image = go.AddComponent<MeshImage>();
         go.AddComponent<Gradient>();
         image.BuildMesh();
-        Assert.Equal((MeshImage.Bands + 1) * 2, image.Vertices.Count);
+        Assert.Equal(4, image.Vertices.Count);
         Assert.Equal(Color.Black, image.Vertices[0].color);
         Assert.Equal(Color.White, image.Vertices[^1].color);
         Assert.Equal(new Vector2(50f, 100f), image.Vertices[^1].position);
