@@ -12,7 +12,7 @@ public static class LevelLint
     private static readonly string[] HeaderKeywords = ["MODE", "SIZE", "LIMIT", "COLOR LIMIT", "STARS"];
 
     // a level whose goal is quickly reached may be tight on throws
-    public const int MinThrows = 8;
+    public const int MinThrows = 6;
     public const int MaxThrows = 60;
 
     public static IReadOnlyList<string> Check(string text)
