@@ -7,9 +7,9 @@ using Hexpop.Game.Session;
 namespace Hexpop.Playtest;
 
 /// <summary>
-/// Plays the level in a headless host as a player would: when a throw can be made it chooses one,
-/// taps the catapult to swap if the next ball does better, presses on the screen along the chosen
-/// direction and lets go. Everything else is the game's own frame-by-frame play.
+/// Plays the level in a headless host as a player would: when a throw can be made its style
+/// chooses one, it taps the catapult if the style swaps first, presses on the screen along the
+/// chosen direction and lets go. Everything else is the game's own frame-by-frame play.
 /// </summary>
 public sealed class HeadlessPlayer
 {
@@ -22,16 +22,21 @@ public sealed class HeadlessPlayer
 
     private readonly HeadlessHost _host;
     private readonly Func<float> _frameTime;
+    private readonly IThrowStyle _style;
     private readonly ShotPlanner _planner = new();
     private readonly List<Vector2> _aimPoints = new();
     private readonly List<Vector2> _directions = new();
     private int _stillFrames;
 
-    /// <summary>A player on the host; <paramref name="frameTime"/> gives each frame's length (the fixed step by default).</summary>
-    public HeadlessPlayer(HeadlessHost host, Func<float>? frameTime = null)
+    /// <summary>
+    /// A player on the host; <paramref name="frameTime"/> gives each frame's length (the fixed step
+    /// by default), <paramref name="style"/> how it chooses (the strong player's by default).
+    /// </summary>
+    public HeadlessPlayer(HeadlessHost host, Func<float>? frameTime = null, IThrowStyle? style = null)
     {
         _host = host;
         _frameTime = frameTime ?? (static () => HeadlessHost.FrameStep);
+        _style = style ?? new StrongStyle();
     }
 
     public int Throws { get; private set; }
@@ -58,9 +63,19 @@ public sealed class HeadlessPlayer
             Frame();
             return;
         }
-        var plan = _planner.Choose(controller, catapult, builder, aim.ghostBallRadius, _directions, CatapultBallSwapper.Instance is { canSwap: true });
-        if (plan.Swap && SwapBalls(catapult)) return;
-        Throw(catapult, _aimPoints[plan.Choice]);
+        var board = new ShotPlanner.Board(controller, catapult, builder, aim.ghostBallRadius);
+        var decision = _style.Decide(new ThrowChoice(_planner, board, _directions, CatapultBallSwapper.Instance is { canSwap: true }));
+        if (decision.Swap && SwapBalls(catapult)) return;
+        Throw(catapult, AimPoint(controller, from, decision.Direction) ?? NearestAimPoint(decision.Direction));
+    }
+
+    /// <summary>The screen point of the fan's direction closest to one that no finger can reach.</summary>
+    private Vector2 NearestAimPoint(Vector2 direction)
+    {
+        int nearest = 0;
+        for (int i = 1; i < _directions.Count; i++)
+            if (Vector2.Dot(_directions[i], direction) > Vector2.Dot(_directions[nearest], direction)) nearest = i;
+        return _aimPoints[nearest];
     }
 
     private static bool CanThrow(out mainscript controller, out CatapultManager catapult, out creatorBall builder, out DrawLine aim)
@@ -105,7 +120,9 @@ public sealed class HeadlessPlayer
     {
         var thrown = catapult.MainCatapultBall!;
         Tap(point);
-        if (thrown.launched) Throws++;
+        if (!thrown.launched) return;
+        Throws++;
+        _style.Thrown();
     }
 
     private void Frame() => _host.Host.Step(_frameTime());

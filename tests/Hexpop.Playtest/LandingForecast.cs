@@ -22,6 +22,8 @@ public sealed class LandingForecast
 
     private readonly BoardSnapshot _board = new();
     private readonly List<Vector2> _targets = new();
+    // most of a fan lands in a few cells, so each cell and colour is forecast once per board state
+    private readonly Dictionary<(GridIndex, string), Outcome> _known = new();
     private Vector2? _centre;
     private GameObject? _centreObject;
 
@@ -29,6 +31,7 @@ public sealed class LandingForecast
     public void Survey(mainscript controller)
     {
         controller.SnapshotBoard(_board, settledOnly: true);
+        _known.Clear();
         _targets.Clear();
         foreach (var data in mainscript.BallsDictionary.Values)
             if (Present(data.BallClass) is { isTarget: true } b) _targets.Add(Vectors.Flat(b.transform.position));
@@ -37,7 +40,14 @@ public sealed class LandingForecast
         if (_centre is { } c) _targets.Add(c);
     }
 
+    /// <summary>What a ball of <paramref name="tag"/> landing in the cell at <paramref name="landingAt"/> would do.</summary>
     public Outcome Of(GridIndex landing, Vector2 landingAt, string tag)
+    {
+        if (_known.TryGetValue((landing, tag), out var known)) return known;
+        return _known[(landing, tag)] = Forecast(landing, landingAt, tag);
+    }
+
+    private Outcome Forecast(GridIndex landing, Vector2 landingAt, string tag)
     {
         var landed = BoardRules.Landing(_board, landing, tag);
         int nearby = landed.Bursts ? TargetsTouchingGroup(landed.Group) : 0;

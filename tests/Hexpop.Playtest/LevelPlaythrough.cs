@@ -7,7 +7,7 @@ using Hexpop.Game.Session;
 
 namespace Hexpop.Playtest;
 
-/// <summary>Plays one built-in level to its end with the headless player, in a host of its own.</summary>
+/// <summary>Plays one built-in level to its end with a headless player, in a host of its own.</summary>
 public static class LevelPlaythrough
 {
     public const string SceneName = "playtest";
@@ -22,17 +22,17 @@ public static class LevelPlaythrough
     public const float HitchSeconds = 0.12f;
 
     /// <summary>
-    /// Plays the level with the queue seed <paramref name="seed"/>. With <paramref name="hitches"/>
+    /// Plays the run's level with its seed for the queue (and the player's whims). With <paramref name="hitches"/>
     /// one frame in ten, drawn from the seed, lasts 0.12 s, as on a desktop that stalls now and then.
     /// </summary>
-    public static PlaytestResult Play(BuiltInLevel level, int seed, bool hitches = false, string? dataDir = null)
+    public static PlaytestResult Play(PlaytestRun run, bool hitches = false, string? dataDir = null)
     {
         using var host = new HeadlessHost(HeadlessHost.ScratchOptions(dataDir) with { Draw = false });
         // the player's planning between frames reads the game's state a great deal: the cheap way in
         using var current = host.Host.State.Enter();
         string? firstError = null;
         Log.Logged += e => firstError ??= e.Level == LogLevel.Error ? e.Message : null;
-        return Play(host, level, seed, FrameTimes(seed, hitches), () => firstError);
+        return Play(host, run, FrameTimes(run.Seed, hitches), () => firstError);
     }
 
     private static Func<float> FrameTimes(int seed, bool hitches)
@@ -42,9 +42,10 @@ public static class LevelPlaythrough
         return () => chance.Next(10) == 0 ? HitchSeconds : HeadlessHost.FrameStep;
     }
 
-    private static PlaytestResult Play(HeadlessHost host, BuiltInLevel level, int seed, Func<float> frameTimes, Func<string?> firstError)
+    private static PlaytestResult Play(HeadlessHost host, PlaytestRun run, Func<float> frameTimes, Func<string?> firstError)
     {
-        var text = level.Text;
+        var (level, seed, kind, draft) = run;
+        var text = draft ?? level.Text;
         StaticPlayerPref.RewardLevelsActive = level.IsReward;
         if (level.IsReward) StaticPlayerPref.OpenLevel_Reward = level.Number;
         else StaticPlayerPref.OpenLevel = level.Number;
@@ -53,13 +54,13 @@ public static class LevelPlaythrough
         SceneManager.Register(SceneName, scene => LevelSceneContent.Build(scene, text));
         SceneManager.LoadScene(SceneName);
         host.Step();
-        var player = new HeadlessPlayer(host, frameTimes);
+        var player = new HeadlessPlayer(host, frameTimes, ThrowStyles.For(kind, seed));
         int limit = 0, idle = 0, lastThrows = 0, stars = 0;
         var end = GameState.Playing;
         for (int frame = 0; frame < MaxSeconds * 60; frame++)
         {
             var status = GamePlay.Instance?.GameStatus ?? GameState.BlockedGame;
-            if (status is GameState.Win or GameState.GameOver)
+            if (Ended(status))
             {
                 end = status;
                 break;
@@ -69,17 +70,20 @@ public static class LevelPlaythrough
             stars = Math.Max(stars, mainscript.Instance?.stars ?? 0);
             idle = player.Throws == lastThrows ? idle + 1 : 0;
             lastThrows = player.Throws;
-            if (idle > MaxIdleFrames) return Result(level, seed, false, player, limit, stars, firstError(), Describe("no throw for a minute"));
+            if (idle > MaxIdleFrames) return Result(run, false, player, limit, stars, firstError(), Describe("no throw for a minute"));
         }
-        if (end == GameState.Playing) return Result(level, seed, false, player, limit, stars, firstError(), Describe("no end after " + MaxSeconds + " s"));
+        if (end == GameState.Playing) return Result(run, false, player, limit, stars, firstError(), Describe("no end after " + MaxSeconds + " s"));
         // a won level lets the balls left fall for their points before it leaves
         if (end == GameState.Win) host.Seconds(GamePlay.BoardFallenAfter);
         stars = Math.Max(stars, mainscript.Instance?.stars ?? 0);
-        return Result(level, seed, end == GameState.Win, player, limit, stars, firstError(), null);
+        return Result(run, end == GameState.Win, player, limit, stars, firstError(), null);
     }
 
-    private static PlaytestResult Result(BuiltInLevel level, int seed, bool won, HeadlessPlayer player, int limit, int stars, string? firstError, string? stuck) =>
-        new(level, LevelData.mode, seed, won, player.Throws, limit, stars, mainscript.Score, stuck, firstError);
+    /// <summary>The one place the playtest tells that a level was won or lost.</summary>
+    private static bool Ended(GameState status) => status is GameState.Win or GameState.GameOver;
+
+    private static PlaytestResult Result(PlaytestRun run, bool won, HeadlessPlayer player, int limit, int stars, string? firstError, string? stuck) =>
+        new(run, LevelData.mode, won, player.Throws, limit, stars, mainscript.Score, stuck, firstError);
 
     private static string Describe(string what)
     {

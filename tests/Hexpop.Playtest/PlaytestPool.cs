@@ -1,14 +1,14 @@
 namespace Hexpop.Playtest;
 
 /// <summary>
-/// Plays many (level, seed) runs on several worker threads. Each run makes its own host, whose
+/// Plays many runs on several worker threads. Each run makes its own host, whose
 /// state (the engine's and the game's) only that worker sees.
 /// </summary>
 public static class PlaytestPool
 {
     private const int WorkerStackBytes = 16 * 1024 * 1024;
 
-    public static PlaytestResult[] Run(IReadOnlyList<(BuiltInLevel Level, int Seed)> runs, int workers, string scratchDir, bool hitches = false)
+    public static PlaytestResult[] Run(IReadOnlyList<PlaytestRun> runs, int workers, string scratchDir, bool hitches = false)
     {
         var results = new PlaytestResult[runs.Count];
         var failures = new List<Exception>();
@@ -20,8 +20,7 @@ public static class PlaytestPool
                 var dataDir = Path.Combine(scratchDir, "worker-" + w);
                 for (int i = Interlocked.Increment(ref next); i < runs.Count; i = Interlocked.Increment(ref next))
                 {
-                    var (level, seed) = runs[i];
-                    results[i] = LevelPlaythrough.Play(level, seed, hitches, dataDir);
+                    results[i] = LevelPlaythrough.Play(runs[i], hitches, dataDir);
                 }
             }
             catch (Exception e)

@@ -6,18 +6,21 @@ namespace Hexpop.Playtest;
 /// <summary>The playtest as a table, a row per level, so the difficulty curve can be read off it.</summary>
 public static class PlaytestTable
 {
-    public static string Format(IEnumerable<PlaytestResult> results)
+    public static string Format(IEnumerable<LevelFigures> levels)
     {
         var text = new StringBuilder();
-        text.AppendLine("| level | mode | won | throws used (mean of wins) | throw limit | stars (mean of wins) |");
-        text.AppendLine("|---|---|---|---|---|---|");
-        foreach (var runs in results.GroupBy(r => r.Level))
-        {
-            var wins = runs.Where(r => r.Won).ToList();
-            string Mean(Func<PlaytestResult, int> of) => wins.Count == 0 ? "-" : wins.Average(of).ToString("F1", CultureInfo.InvariantCulture);
+        text.AppendLine("| level | mode | throw limit | typical: first-try wins | typical: throws used (of wins) | typical: stars (of wins) | strong: wins | strong: throws used (of wins) | strong: stars (of wins) |");
+        text.AppendLine("|---|---|---|---|---|---|---|---|---|");
+        foreach (var l in levels)
             text.Append(CultureInfo.InvariantCulture,
-                $"| {runs.Key.Name} | {runs.First().Mode} | {wins.Count}/{runs.Count()} | {Mean(r => r.Throws)} | {runs.First().Limit} | {Mean(r => r.Stars)} |\n");
-        }
+                $"| {l.Level.Name} | {l.Mode} | {l.Limit} | {l.TypicalWins}/{l.TypicalRuns} ({Percent(l.TypicalWinRate)}) | {Used(l.TypicalThrows, l.TypicalThrowShare)} | {One(l.TypicalStars)} | " +
+                $"{l.StrongWins}/{l.StrongRuns} | {Used(l.StrongThrows, l.StrongThrowShare)} | {One(l.StrongStars)} |\n");
         return text.ToString();
     }
+
+    private static string Used(double throws, double share) => double.IsNaN(throws) ? "-" : $"{One(throws)} ({Percent(share)})";
+
+    private static string One(double value) => double.IsNaN(value) ? "-" : value.ToString("F1", CultureInfo.InvariantCulture);
+
+    private static string Percent(double share) => (share * 100).ToString("F0", CultureInfo.InvariantCulture) + " %";
 }

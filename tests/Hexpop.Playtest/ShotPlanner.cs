@@ -13,13 +13,22 @@ namespace Hexpop.Playtest;
 /// </summary>
 public sealed class ShotPlanner
 {
-    /// <summary>The chosen direction (its place in the fan), whether to swap first, and what it should do.</summary>
-    public readonly record struct Plan(int Choice, bool Swap, double Score, LandingForecast.Outcome Outcome);
+    /// <summary>The chosen direction (its place in the fan), whether to swap first, what it should do and the cell it lands in.</summary>
+    public readonly record struct Plan(int Choice, bool Swap, double Score, LandingForecast.Outcome Outcome, GridIndex? Cell = null);
+
+    /// <summary>The level's pieces a plan reads, and the radius of a flying ball.</summary>
+    public readonly record struct Board(mainscript Controller, CatapultManager Catapult, creatorBall Builder, float Radius);
 
     private readonly LandingForecast _forecast = new();
 
-    public Plan Choose(mainscript controller, CatapultManager catapult, creatorBall builder, float radius, IReadOnlyList<Vector2> fan, bool mayBeSwapped)
+    /// <summary>
+    /// The best throw of the fan; <paramref name="eachAim"/>, when given, is filled with the plan of
+    /// the ball in the catapult for every direction, in the fan's order.
+    /// </summary>
+    public Plan Choose(in Board board, IReadOnlyList<Vector2> fan, bool mayBeSwapped, List<Plan>? eachAim = null)
     {
+        var (controller, catapult, builder, radius) = board;
+        eachAim?.Clear();
         var from = catapult.MainCatapult!.GetBallHolderPosition();
         var main = catapult.MainCatapultBall!;
         var next = mayBeSwapped && !main.fireBall && !main.colorBall ? catapult.BallHolders[1].Ball : null;
@@ -35,17 +44,17 @@ public sealed class ShotPlanner
                 var end = ShotTrace.Follow(from, fan[i], radius, mode, controller.MushroomBounceCounterLimit);
                 if (Landing(controller, end) is not { } cell)
                 {
-                    Keep(ref best, new Plan(i, false, Missed, default));
+                    Consider(new Plan(i, false, Missed, default));
                     continue;
                 }
                 var index = new GridIndex(cell.row, cell.col);
                 var at = Vectors.Flat(cell.transform.position);
                 double moves = MovesFromHit(end.Contact!);
                 var mine = _forecast.Of(index, at, main.gameObject.Tag);
-                Keep(ref best, new Plan(i, false, Score(mine) + moves, mine));
+                Consider(new Plan(i, false, Score(mine) + moves, mine, index));
                 if (next == null || next.BallColor == main.BallColor) continue;
                 var theirs = _forecast.Of(index, at, next.gameObject.Tag);
-                Keep(ref best, new Plan(i, true, Score(theirs) + moves - SwapCost, theirs));
+                Keep(ref best, new Plan(i, true, Score(theirs) + moves - SwapCost, theirs, index));
             }
         }
         finally
@@ -53,6 +62,12 @@ public sealed class ShotPlanner
             if (!cellsWereOn) builder.OffGridColliders();
         }
         return best;
+
+        void Consider(Plan plan)
+        {
+            eachAim?.Add(plan);
+            Keep(ref best, plan);
+        }
     }
 
     private const double Missed = -1000;

@@ -1,16 +1,40 @@
 using Hexpop.Game.Level;
+using Hexpop.Playtest;
 
 namespace Hexpop.LevelGenerator;
 
 /// <summary>
-/// Throw limits and star thresholds from what is on the board: a simple estimate of the throws
-/// the goal takes (the share of the board that must go, how many balls a throw clears with this
-/// many colours, a throw more for every few obstacles and targets), plus a margin that is wide on
-/// gentle levels and narrows as the levels grow harder.
+/// Throw limits and star thresholds. A measured level's limit is the throws within which the
+/// typical player wins it as often as the campaign wants that level won, and never fewer than the
+/// strong player's best game needs. A level not yet measured gets an estimate from the board: the
+/// share of the board that must go, how many balls a throw clears with this many colours, a throw
+/// more for every few obstacles and targets, plus a margin that is wide on gentle levels and
+/// narrows as the levels grow harder.
 /// </summary>
 public static class Balance
 {
-    public static int Throws(Draft draft, LevelPlan plan, int colours)
+    public static int Throws(Draft draft, LevelPlan plan, int colours, MeasuredPlay play)
+    {
+        int limit = play.Throws(plan.Name, PlayerKind.Typical) is { Count: > 0 } typical
+            ? Math.Max(WinningLimit(typical, Campaign.TargetWinRate(plan)), StrongBest(play, plan))
+            : Estimate(draft, plan, colours);
+        // someone new to the game still learns the aim on the first levels: they get half again
+        if (plan.Folder == "Levels" && plan.Number <= Campaign.FirstLevels) limit = (int)Math.Ceiling(limit * 1.5);
+        return Math.Clamp(limit, LevelLint.MinThrows, LevelLint.MaxThrows);
+    }
+
+    /// <summary>The throws of the strong player's best game, so that it still wins the level at least once.</summary>
+    private static int StrongBest(MeasuredPlay play, LevelPlan plan) =>
+        play.Throws(plan.Name, PlayerKind.Strong) is { Count: > 0 } strong ? WinningLimit(strong, 0) : 0;
+
+    /// <summary>The fewest throws within which the share of measured plays won comes nearest the target.</summary>
+    private static int WinningLimit(IReadOnlyList<int> throws, double winRate)
+    {
+        int wins = Math.Clamp((int)Math.Round(winRate * throws.Count), 1, throws.Count);
+        return throws[wins - 1] == MeasuredPlay.NotWon ? LevelLint.MaxThrows : throws[wins - 1];
+    }
+
+    private static int Estimate(Draft draft, LevelPlan plan, int colours)
     {
         int balls = 0, obstacles = 0, targets = 0, detract = 0;
         foreach (var (r, c) in draft.BallCells())
@@ -37,18 +61,32 @@ public static class Balance
             LevelRole.Introduction => 3,
             _ => 0,
         };
-        return Math.Clamp(needed + margin + detract, LevelLint.MinThrows, LevelLint.MaxThrows);
+        return needed + margin + detract;
     }
 
-    /// <summary>One, two and three stars at about 55, 100 and 150 points a ball, in steps of 500.</summary>
+    /// <summary>
+    /// One star at about 55 points a ball; three at about the score the typical player beats on a
+    /// quarter of its wins, which differs by mode (a turning board or a cage drops more at once);
+    /// two at four fifths of three. In steps of 500.
+    /// </summary>
     public static (int One, int Two, int Three) Stars(Draft draft)
     {
         int balls = draft.BallCells().Count();
         int one = Math.Max(500, RoundTo500(balls * 55));
-        int two = Math.Max(one + 500, RoundTo500(balls * 100));
-        int three = Math.Max(two + 500, RoundTo500(balls * 150));
-        return (one, two, three);
+        int three = RoundTo500(balls * ThreeStarPointsPerBall(draft.Mode));
+        int two = Math.Max(one + 500, RoundTo500(three * 0.8));
+        return (one, two, Math.Max(two + 500, three));
     }
 
-    private static int RoundTo500(int score) => (int)Math.Round(score / 500.0) * 500;
+    private static int ThreeStarPointsPerBall(ModeGame mode) => mode switch
+    {
+        ModeGame.Cage => 235,
+        ModeGame.Rounded or ModeGame.Chameleon => 210,
+        ModeGame.Vertical or ModeGame.Animals => 180,
+        ModeGame.Key or ModeGame.SpiderWeb => 170,
+        ModeGame.Egg => 160,
+        _ => 150,
+    };
+
+    private static int RoundTo500(double score) => (int)Math.Round(score / 500.0) * 500;
 }

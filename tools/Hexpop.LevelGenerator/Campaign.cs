@@ -12,6 +12,9 @@ public static class Campaign
     public const int RewardPacks = 2;
     public const int RewardPackLevels = 10;
 
+    /// <summary>The levels a newcomer meets first, which nearly everyone should win.</summary>
+    public const int FirstLevels = 10;
+
     /// <summary>Levels whose tutorial teaches in the level: aim, swap, colour ball, fire ball, the cage and the chameleon.</summary>
     public static readonly int[] TutorialLevels = [1, 4, 5, 15, 27, 39];
 
@@ -69,6 +72,25 @@ public static class Campaign
             double d = start + 0.03 * (n - 1) + (n % 3 == 0 ? 0.05 : 0);
             yield return new LevelPlan($"RewardLevels_{pack}", n, ModeOf(modes[n - 1]), d, ColoursFor(d, LevelRole.Plain), LevelRole.Plain, null, known, (ulong)(pack * 100_000 + n));
         }
+    }
+
+    /// <summary>
+    /// How often a typical player should win the level at the first try: the first ten all but
+    /// surely, the rest level of each ten (its fifth and tenth) easily, its ninth, the peak, about
+    /// one time in three, and the others from about four times in five down to three in five
+    /// through the set. The reward packs sit in the middle.
+    /// </summary>
+    public static double TargetWinRate(LevelPlan plan)
+    {
+        if (plan.Folder != "Levels") return 0.7;
+        int n = plan.Number;
+        if (n <= FirstLevels) return 0.95;
+        return (n % 10) switch
+        {
+            0 or 5 => 0.88,
+            9 => 0.38,
+            _ => 0.8 - 0.2 * (n - 11) / (RegularLevels - 11),
+        };
     }
 
     /// <summary>Four colours from the early climbs on, five on the harder levels, never five on a gentle one.</summary>

@@ -12,12 +12,13 @@ public static class LevelBuilder
     /// <summary>Levels whose catapult starts with preset colours besides the turning boards: the first tutorials.</summary>
     private static readonly int[] PresetTutorials = [1, 4, 5];
 
-    public static string Build(LevelPlan plan)
+    /// <summary>The level's text; without <paramref name="play"/> its throw limit is left open, for measuring.</summary>
+    public static string Build(LevelPlan plan, MeasuredPlay? play)
     {
         var problems = new List<string>();
         for (int attempt = 0; attempt < Attempts; attempt++)
         {
-            var text = Draw(plan, attempt, new LevelRandom(plan.Seed + (ulong)attempt * 7919));
+            var text = Draw(plan, play, attempt, new LevelRandom(plan.Seed + (ulong)attempt * 7919));
             if (text is null)
             {
                 problems = [$"the figure showed fewer than {plan.Colours} colours"];
@@ -30,7 +31,7 @@ public static class LevelBuilder
     }
 
     /// <summary>The level text, or null when the drawn board lost some of the planned colours.</summary>
-    private static string? Draw(LevelPlan plan, int attempt, LevelRandom random)
+    private static string? Draw(LevelPlan plan, MeasuredPlay? play, int attempt, LevelRandom random)
     {
         double d = plan.Difficulty;
         var palette = AllColours.ToList();
@@ -67,7 +68,7 @@ public static class LevelBuilder
         int plain = draft.CellsOf(BallKinds.IsBaseColor).Select(p => draft[p.Row, p.Col]).Distinct().Count();
         int colours = draft.BallCells().Select(p => BallKinds.BaseColorOf(draft[p.Row, p.Col])).Where(c => c != BallKinds.Empty).Distinct().Count();
         if (plain < plan.Colours || colours != plain) return null;
-        int throws = Balance.Throws(draft, plan, colours);
+        int throws = play is null ? LevelLint.MaxThrows : Balance.Throws(draft, plan, colours, play);
         var stars = Balance.Stars(draft);
         var text = LevelText.Write(draft, throws, colours, stars, []);
         bool preset = plan.Mode.IsRounded() || (plan.Folder == "Levels" && PresetTutorials.Contains(plan.Number));

@@ -4,13 +4,23 @@ using Hexpop.LevelGenerator;
 // Writes the built-in levels into the game's resources. The same run always writes the same
 // levels. Options: --out DIR (default: the game's resources folder); --check compares the
 // files there with what would be written and changes nothing; --show NAME... prints boards,
-// e.g. --show Levels/1 RewardLevels_2/4.
+// e.g. --show Levels/1 RewardLevels_2/4; --measure SEEDS first plays every level with its throw
+// limit open with the typical headless player (seeds 1 to SEEDS) and the strong one (the
+// playtest's seeds) and rewrites measured-play.txt, from which the throw limits are set.
 var resources = Option(args, "--out") ?? Path.Combine(RepositoryRoot(), "src", "Hexpop.Game", "resources");
 bool check = args.Contains("--check");
 var show = args.SkipWhile(a => a != "--show").Skip(1).TakeWhile(a => !a.StartsWith("--", StringComparison.Ordinal)).ToHashSet();
 
 var plans = Campaign.Regular().ToList();
 for (int pack = 1; pack <= Campaign.RewardPacks; pack++) plans.AddRange(Campaign.Reward(pack));
+
+var playFile = Path.Combine(RepositoryRoot(), "tools", "Hexpop.LevelGenerator", MeasuredPlay.FileName);
+if (Option(args, "--measure") is { } seedsText)
+{
+    int seeds = int.Parse(seedsText, System.Globalization.CultureInfo.InvariantCulture);
+    Measure.Play(plans, seeds).Save(playFile, $"the typical player seeds 1 to {seeds}, the strong player 1 to {Measure.StrongSeeds}");
+}
+var play = MeasuredPlay.Load(playFile);
 
 Console.WriteLine(LevelSummary.Heading);
 var expected = plans.Select(p => Path.Combine(resources, p.Folder, $"{p.Number}.txt")).ToHashSet();
@@ -27,7 +37,7 @@ foreach (var folder in plans.Select(p => p.Folder).Distinct())
 }
 foreach (var plan in plans)
 {
-    var text = LevelBuilder.Build(plan);
+    var text = LevelBuilder.Build(plan, play);
     var file = Path.Combine(resources, plan.Folder, $"{plan.Number}.txt");
     if (!check) File.WriteAllText(file, text);
     else if (!File.Exists(file) || File.ReadAllText(file) != text) differing.Add(file);

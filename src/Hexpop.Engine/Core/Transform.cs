@@ -130,6 +130,7 @@ public class Transform : Component
         if (_parent is not null) _parent._children.Remove(this);
         else gameObject.Scene?.RemoveRoot(gameObject);
         _parent = newParent;
+        Physics.PhysicsWorld.BodyLinksChanged();
         if (newParent is not null)
         {
             newParent._children.Add(this);

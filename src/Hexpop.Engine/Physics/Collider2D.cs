@@ -16,6 +16,10 @@ public abstract class Collider2D : Behaviour
     /// <summary>Where the last physics step keeps this collider's shape; -1 outside the step.</summary>
     [NotCloned] internal int ProxyIndex = -1;
 
+    /// <summary>The body found for this collider, valid while the world's body links are still those of <see cref="LinkedAt"/>.</summary>
+    [NotCloned] internal Rigidbody2D? LinkedBody;
+    [NotCloned] internal long LinkedAt = -1;
+
     /// <summary>A trigger reports overlaps but pushes nothing.</summary>
     public bool isTrigger { get; set; }
 

@@ -17,6 +17,7 @@ internal static class PhysicsWorld
     private static ref int _proxyCount => ref OnHost._proxyCount;
     private static ref int _movingCount => ref OnHost._movingCount;
     private static ref long _sequence => ref OnHost._sequence;
+    private static ref long _bodyLinks => ref OnHost._bodyLinks;
 
     public static IReadOnlyList<Collider2D> Colliders => AllColliders;
 
@@ -31,20 +32,54 @@ internal static class PhysicsWorld
         EnsureRegistered();
     }
 
-    public static void Remove(Collider2D c) => AllColliders.Remove(c);
+    /// <summary>The list stays in enabling order, so the collider is found by its sequence (boards switch hundreds at once).</summary>
+    public static void Remove(Collider2D c)
+    {
+        var all = AllColliders;
+        int lo = 0, hi = all.Count - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            long s = all[mid].Sequence;
+            if (s == c.Sequence)
+            {
+                if (ReferenceEquals(all[mid], c)) all.RemoveAt(mid);
+                return;
+            }
+            if (s < c.Sequence) lo = mid + 1;
+            else hi = mid - 1;
+        }
+    }
 
     public static void Add(Rigidbody2D b)
     {
         Bodies.Add(b);
+        BodyLinksChanged();
         EnsureRegistered();
     }
 
-    public static void Remove(Rigidbody2D b) => Bodies.Remove(b);
+    public static void Remove(Rigidbody2D b)
+    {
+        Bodies.Remove(b);
+        BodyLinksChanged();
+    }
+
+    /// <summary>A body came or went, or an object changed parent: the colliders' remembered bodies are stale.</summary>
+    public static void BodyLinksChanged() => _bodyLinks++;
 
     private static void EnsureRegistered() => FrameSystems.Register(FramePhase.Physics, System);
 
     /// <summary>The enabled body on the collider's object or its nearest parent that has one.</summary>
     public static Rigidbody2D? FindBody(Collider2D c)
+    {
+        // every query asks this of every collider, so the walk up the parents is remembered until a link changes
+        if (c.LinkedAt == _bodyLinks) return c.LinkedBody;
+        c.LinkedBody = WalkToBody(c);
+        c.LinkedAt = _bodyLinks;
+        return c.LinkedBody;
+    }
+
+    private static Rigidbody2D? WalkToBody(Collider2D c)
     {
         for (var t = c.transform; t is not null; t = t.parent)
         {
@@ -201,5 +236,6 @@ internal static class PhysicsWorld
         public int _proxyCount;
         public int _movingCount;
         public long _sequence;
+        public long _bodyLinks;
     }
 }

@@ -179,6 +179,36 @@ public class PhysicsQueryTests
         Assert.Null(Physics2D.OverlapPoint(new Vector2(10f, 0f)));
     }
 
+    [Fact]
+    public void A_colliders_body_follows_bodies_coming_and_going_and_the_collider_changing_parent()
+    {
+        using var host = new HeadlessHost();
+        var child = PhysicsFixture.Circle("child", Vector2.Zero, 0.5f);
+        var parent = new GameObject("parent");
+        var other = new GameObject("other");
+        var otherBody = other.AddComponent<Rigidbody2D>();
+        Assert.Null(child.attachedRigidbody);
+
+        child.transform.SetParent(parent.transform);
+        var body = parent.AddComponent<Rigidbody2D>();
+        Assert.Same(body, child.attachedRigidbody);
+        body.simulated = false;
+        Assert.Null(Physics2D.OverlapPoint(Vector2.Zero));
+
+        child.transform.SetParent(other.transform);
+        Assert.Same(otherBody, child.attachedRigidbody);
+        Assert.Same(child, Physics2D.OverlapPoint(Vector2.Zero));
+        otherBody.enabled = false;
+        Assert.Null(child.attachedRigidbody);
+        otherBody.enabled = true;
+        other.SetActive(false);
+        child.transform.SetParent(parent.transform);
+        Assert.Same(body, child.attachedRigidbody);
+        EngineObject.DestroyImmediate(body);
+        Assert.Null(child.attachedRigidbody);
+        Assert.Same(child, Physics2D.OverlapPoint(Vector2.Zero));
+    }
+
     private static Collider2D Make(Target target) => target switch
     {
         Target.Circle => PhysicsFixture.Circle("circle", new(5f, 0f), 1f),

@@ -11,7 +11,8 @@ public static class LevelLint
 {
     private static readonly string[] HeaderKeywords = ["MODE", "SIZE", "LIMIT", "COLOR LIMIT", "STARS"];
 
-    public const int MinThrows = 15;
+    // a level whose goal is quickly reached may be tight on throws
+    public const int MinThrows = 6;
     public const int MaxThrows = 60;
 
     public static IReadOnlyList<string> Check(string text)
