@@ -71,6 +71,8 @@ public static class InOutScene
         m.lifeAnim = Gift("lifeAnim", icons, InOutPictures.Heart(), "Count");
         InOutPictures.AddLabel(m.lifeAnim, "Count (1)", new Vector2(0f, -170f));
         InOutPictures.AddLabel(m.lifeAnim, "etiket/Text", new Vector2(0f, 0f));
+        m.infinitiveAnim = Gift("infinitiveAnim", icons, InOutPictures.Heart(), "Count");
+        InOutPictures.AddLabel(m.infinitiveAnim, "Count (1)", new Vector2(0f, -170f));
         m.fireballAnim = Gift("fireballAnim", icons, BallPictures.All[(int)BallColor.fireball]!, "Count");
         m.colorballAnim = Gift("colorballAnim", icons, BallPictures.All[(int)BallColor.colorBall]!, "Count");
         m.fiveMovesAnim = Gift("fiveMovesAnim", icons, HudArt.FiveBalls(), "Count");

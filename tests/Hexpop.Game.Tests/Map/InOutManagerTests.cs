@@ -127,6 +127,36 @@ public class InOutManagerTests
         foreach (var (slot, key) in RewardKeys) Assert.Equal(before[key] + counts[slot], Stored(key));
     }
 
+    /// <summary>The sequences that grant as each gift lands: a chest, and the welcome-back and update gifts.</summary>
+    private static readonly Dictionary<string, Action<int[]>> GrantingSequences = new()
+    {
+        ["chest"] = c => Manager.startAnimationChest(c[0], 0, c[2], c[3], c[4], c[5], c[6], true),
+        ["welcome back"] = c => Manager.WelcomeBackGiftsInout(c[0], 0, c[2], c[3]),
+        ["update gift"] = c => Manager.UpdateGiftsInout(c[0], 0, c[2], c[3]),
+    };
+
+    [Theory]
+    [InlineData("chest", false)]
+    [InlineData("chest", true)]
+    [InlineData("welcome back", false)]
+    [InlineData("welcome back", true)]
+    [InlineData("update gift", true)]
+    public void Gifts_are_granted_as_they_land_or_at_teardown_when_the_map_goes_first(string sequence, bool leaveMidFlight)
+    {
+        using var f = new ShellFixture(SceneNames.Map);
+        int[] counts = sequence == "chest" ? [40, 0, 2, 1, 1, 2, 3] : [40, 0, 2, 1, 0, 0, 0];
+        int Stored(PlayerPrefsEnums key) => PlayerPrefsManager.GetPrefValue(key, string.Empty, 0);
+        var before = RewardKeys.ToDictionary(r => r.Key, r => Stored(r.Key));
+
+        GrantingSequences[sequence](counts);
+        f.Host.Seconds(0.3f);
+        Assert.Equal(before[PlayerPrefsEnums.Gems], Stored(PlayerPrefsEnums.Gems));
+        if (leaveMidFlight) f.LoadAndSettle(SceneNames.Map2);
+        else f.Host.StepUntil("the gifts to land", () => Manager.maskAnim is { activeSelf: false }, 60 * 15);
+        f.Host.Seconds(1f);
+        foreach (var (slot, key) in RewardKeys) Assert.Equal(before[key] + counts[slot], Stored(key));
+    }
+
     public static TheoryData<EventTypes, BallColor, string?> TokenCases => new()
     {
         { EventTypes.BallColor, BallColor.red, "RedBall" },
