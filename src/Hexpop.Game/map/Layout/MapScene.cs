@@ -63,6 +63,7 @@ public static class MapScene
             screen.character = icon.gameObject;
             screen.goToMyLevel = GoToMyLevelButton(canvas);
             screen.activeObjects.Add(bar);
+            EndOfMapScene.AddTo(canvas, windows, first, last);
         }
         var flights = InOutScene.AddTo(canvas);
         if (bar.transform.Find(MapTopBar.LivesSlot) is { } lives) flights.lifeBar = lives.gameObject;
