@@ -66,7 +66,7 @@ public partial class InOutManager
         yield return ChestStaysAMoment(chestAim, aimAnim, aim, sight);
         yield return ChestStaysAMoment(chestExtraSwitch, extraSwitchAnim, extraSwitch, swaps);
 
-        if (SceneNames.IsRewardMap) ReturnFromRewardGift();
+        if (SceneNames.IsRewardMap) RewardMapScreen.ReturnToLevelMap();
         if (bar is { activeSelf: true }) bar.GetComponent<Animator>()?.SetTrigger("CloseBar");
         maskAnim?.SetActive(false);
         yield return WaitFor.Seconds(0.1f);
@@ -99,7 +99,7 @@ public partial class InOutManager
         yield return ShownInCentre(extraSwitchAnim, extraSwitch);
         yield return ShownInCentre(fireballAnim, fireBall);
         yield return ShownInCentre(starAnim, coin);
-        if (SceneNames.IsRewardMap) ReturnFromRewardGift();
+        if (SceneNames.IsRewardMap) RewardMapScreen.ReturnToLevelMap();
         maskAnim?.SetActive(false);
         yield return WaitFor.Seconds(0.1f);
         yield return WaitFor.Seconds(0.1f);
@@ -144,12 +144,5 @@ public partial class InOutManager
     private static void MoveOpenLevelPastLastPassed()
     {
         if (StaticPlayerPref.OpenLevel == StaticPlayerPref.LastOpenedLevel) StaticPlayerPref.OpenLevel = StaticPlayerPref.LastOpenedLevel + 1;
-    }
-
-    /// <summary>After the reward game's prize the player goes back to the level map; the reward game's own menu will take this over.</summary>
-    private static void ReturnFromRewardGift()
-    {
-        StaticPlayerPref.RewardLevelsActive = false;
-        SceneController.Instance?.GoToMap(LevelExit.MapSceneFor(StaticPlayerPref.LastOpenedLevel), cloudAnimation: true);
     }
 }

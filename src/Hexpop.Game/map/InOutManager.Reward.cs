@@ -101,7 +101,7 @@ public partial class InOutManager
         yield return ShownInCentre(aimAnim, aim);
         yield return ShownInCentre(extraSwitchAnim, extraSwitch);
 
-        if (SceneNames.IsRewardMap) ReturnFromRewardGift();
+        if (SceneNames.IsRewardMap) RewardMapScreen.ReturnToLevelMap();
         if (!SceneNames.IsGame) bar?.GetComponent<Engine.Animation.Animator>()?.SetTrigger("CloseBar");
         icons?.SetActive(false);
         maskAnim?.SetActive(false);

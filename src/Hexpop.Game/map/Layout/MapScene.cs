@@ -65,6 +65,7 @@ public static class MapScene
             screen.activeObjects.Add(bar);
             EndOfMapScene.AddTo(canvas, windows, first, last);
         }
+        else RewardMapParts.AddTo(cam, canvas);
         var flights = InOutScene.AddTo(canvas);
         if (bar.transform.Find(MapTopBar.LivesSlot) is { } lives) flights.lifeBar = lives.gameObject;
         InOutScene.AddDailyEventButton(flights, canvas);
@@ -109,11 +110,8 @@ public static class MapScene
     /// <summary>The player's marker with its crown badges; it places itself when it wakes, so it comes after the buttons.</summary>
     private static Transform PlayerIcon(LevelsMap map)
     {
-        var go = new GameObject(PlayerIconName);
+        var go = Marker();
         go.SetActive(false);
-        var picture = go.AddComponent<SpriteRenderer>();
-        picture.sprite = MapSprites.Marker();
-        picture.sortingOrder = 10;
         var crowns = new GameObject?[3];
         for (int i = 0; i < crowns.Length; i++)
         {
@@ -135,6 +133,16 @@ public static class MapScene
         icon.playerIcon = go.transform;
         go.SetActive(true);
         return go.transform;
+    }
+
+    /// <summary>The player's marker picture, standing above the level buttons.</summary>
+    public static GameObject Marker()
+    {
+        var go = new GameObject(PlayerIconName);
+        var picture = go.AddComponent<SpriteRenderer>();
+        picture.sprite = MapSprites.Marker();
+        picture.sortingOrder = 10;
+        return go;
     }
 
     private static void Edge(string name, float y)
