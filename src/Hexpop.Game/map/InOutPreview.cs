@@ -7,7 +7,7 @@ namespace Hexpop.Game.Map;
 
 /// <summary>
 /// Development runs only: plays one reward flight soon after the scene opens, so it can be looked
-/// at or captured mid-flight. HEXPOP_INOUT_PREVIEW names it: token, hearts, chest, reward, banner or stars.
+/// at or captured mid-flight. HEXPOP_INOUT_PREVIEW names it: token, hearts, chest, chestgifts, purchase, shop, reward, banner or stars.
 /// </summary>
 public class InOutPreview : Behaviour
 {
@@ -31,6 +31,15 @@ public class InOutPreview : Behaviour
             case "chest":
                 m.InOutCount = 3;
                 m.StartCoroutine(m.ChestOpen(25, 0, 2, 0, 0, 0, 0, 0, 2f));
+                break;
+            case "chestgifts":
+                m.startAnimationChest(25, 2, 1, 1, 0, 1, 0, true);
+                break;
+            case "purchase":
+                m.bannershow(40, 99, 2, 1);
+                break;
+            case "shop":
+                m.shopshow(1, 99, "Medium");
                 break;
             case "reward":
                 m.startAnimation(25, 2, 1, 0, 0, 0, 0);

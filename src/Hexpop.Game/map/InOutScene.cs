@@ -45,6 +45,8 @@ public static class InOutScene
         m.chestAim = Gift("chestAim", at, CrownPictures.Sight(), "Text");
         m.chestExtraSwitch = Gift("chestExtraSwitch", at, CrownPictures.PlusThreeBalls(), "Text");
         RewardIcons(m, at);
+        (m.bannerMask, m.bannerStar, m.bannerLife, m.bannerFireball, m.bannerColorball) = PurchaseBanners(at, string.Empty);
+        (m.bannerMaskB, m.bannerStarB, m.bannerLifeB, m.bannerFireballB, m.bannerColorballB) = PurchaseBanners(at, "B");
 
         m.dailyMask = Point("dailyMask", at, new Vector2(0.5f, 0.5f));
         m.dailyStar = Gift("dailyStar", at, FigureSprites.Star(1f), "Count");
@@ -78,6 +80,17 @@ public static class InOutScene
         m.fiveMovesAnim = Gift("fiveMovesAnim", icons, HudArt.FiveBalls(), "Count");
         m.aimAnim = Gift("aimAnim", icons, CrownPictures.Sight(), "Count");
         m.extraSwitchAnim = Gift("extraSwitchAnim", icons, CrownPictures.PlusThreeBalls(), "Count");
+    }
+
+    /// <summary>One layout's purchase banners, all rising from its mask in the middle of the screen.</summary>
+    private static (GameObject Mask, GameObject Star, GameObject Life, GameObject Fireball, GameObject Colorball) PurchaseBanners(Transform at, string set)
+    {
+        var mask = Point("bannerMask" + set, at, new Vector2(0.5f, 0.5f));
+        var star = Gift("bannerStar" + set, at, FigureSprites.Star(1f), "Text");
+        var life = Gift("bannerLife" + set, at, InOutPictures.Heart(), "etiket/Text");
+        var fire = Gift("bannerFireball" + set, at, BallPictures.All[(int)BallColor.fireball]!, "Count");
+        var colour = Gift("bannerColorball" + set, at, BallPictures.All[(int)BallColor.colorBall]!, "Count");
+        return (mask, star, life, fire, colour);
     }
 
     /// <summary>The map's daily-event button, right under the top bar: the token lands on it.</summary>

@@ -157,6 +157,25 @@ public class InOutManagerTests
         foreach (var (slot, key) in RewardKeys) Assert.Equal(before[key] + counts[slot], Stored(key));
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(7, true)]
+    public void A_purchase_banner_shows_in_the_shop_layout_s_own_set_for_a_second_and_grants_nothing(int variant, bool secondSet)
+    {
+        using var f = new ShellFixture(SceneNames.Map);
+        Engine.Storage.DeviceStore.SetInt(InOutManager.ShopVariantKey, variant);
+        int gems = PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.Gems, string.Empty, 0);
+        float start = Time.time;
+        Manager.bannershow(0, 0, 2, 0);
+        var (shown, other) = secondSet ? (Manager.bannerFireballB!, Manager.bannerFireball!) : (Manager.bannerFireball!, Manager.bannerFireballB!);
+        Assert.True(shown.activeSelf && !other.activeSelf, "only the layout's own banner shows");
+        f.Host.StepUntil("the banner to go", () => !shown.activeSelf, 120);
+        Assert.InRange(Time.time - start, 0.98f, 1.05f);
+        Assert.False((secondSet ? Manager.bannerMaskB : Manager.bannerMask)!.activeSelf);
+        Assert.Equal(gems, PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.Gems, string.Empty, 0));
+    }
+
     public static TheoryData<EventTypes, BallColor, string?> TokenCases => new()
     {
         { EventTypes.BallColor, BallColor.red, "RedBall" },

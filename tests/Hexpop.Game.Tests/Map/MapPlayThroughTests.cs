@@ -34,7 +34,8 @@ public class MapPlayThroughTests
         for (int frame = 0; frame < 60 * 120 && GamePlay.Instance?.GameStatus != GameState.Win; frame++) player.Step();
         Assert.Equal(GameState.Win, GamePlay.Instance!.GameStatus);
 
-        f.Reach(SceneNames.Map, 60 * 30);
+        // the clouds open over the map as the marker sets off: watched from the frame the map is in
+        f.Host.StepUntil("the map", () => f.Active == SceneNames.Map && !Engine.Scenes.SceneManager.IsLoading, 60 * 30);
         Assert.Equal(5, StaticPlayerPref.LastOpenedLevel);
         var marker = MainIconMove.Instance!.transform;
         var from = LevelsMap.GetLevel(5)!.OffsetPosition;
