@@ -33,7 +33,7 @@ public class InOutPreview : Behaviour
                 m.StartCoroutine(m.ChestOpen(25, 0, 2, 0, 0, 0, 0, 0, 2f));
                 break;
             case "chestgifts":
-                m.startAnimationChest(25, 2, 1, 1, 0, 1, 0, true);
+                m.StartCoroutine(ChestGifts(m));
                 break;
             case "purchase":
                 m.bannershow(40, 99, 2, 1);
@@ -51,6 +51,16 @@ public class InOutPreview : Behaviour
                 m.StartCoroutine(WinStars(m));
                 break;
         }
+    }
+
+    /// <summary>As the claim screen does: the gifts rise out of the chest onto their row, then fly to their counters.</summary>
+    private static IEnumerator<object?> ChestGifts(InOutManager m)
+    {
+        m.InOutCount = 3;
+        yield return m.ChestOpen(25, 0, 0, 0, 0, 0, 0, 0, 2f);
+        yield return m.ChestOpen(0, 2, 0, 0, 0, 0, 0, 1, 2f);
+        yield return m.ChestOpen(0, 0, 1, 0, 0, 0, 0, 2, 2f);
+        m.startAnimationChest(25, 2, 1, 0, 0, 0, 0, true);
     }
 
     private static IEnumerator<object?> WinStars(InOutManager m)

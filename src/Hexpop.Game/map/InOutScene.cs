@@ -35,6 +35,8 @@ public static class InOutScene
         m.fireballGame = Banner("fireballGame", at, string.Empty, BallPictures.All[(int)BallColor.fireball]);
         m.colorballGame = Banner("colorballGame", at, string.Empty, BallPictures.All[(int)BallColor.colorBall]);
 
+        // the chest's gifts come over the reward mask, as they fly on from the claim screen
+        RewardIcons(m, at);
         m.chest = Point("Chest", at, new Vector2(0.5f, 0.3f));
         m.chestBar = Point("ChestBar", at, new Vector2(0.5f, 0.62f));
         m.chestStar = Gift("chestStar", at, FigureSprites.Star(1f), "Text");
@@ -44,7 +46,6 @@ public static class InOutScene
         m.chestFiveMoves = Gift("chestFiveMoves", at, HudArt.FiveBalls(), "Text");
         m.chestAim = Gift("chestAim", at, CrownPictures.Sight(), "Text");
         m.chestExtraSwitch = Gift("chestExtraSwitch", at, CrownPictures.PlusThreeBalls(), "Text");
-        RewardIcons(m, at);
         (m.bannerMask, m.bannerStar, m.bannerLife, m.bannerFireball, m.bannerColorball) = PurchaseBanners(at, string.Empty);
         (m.bannerMaskB, m.bannerStarB, m.bannerLifeB, m.bannerFireballB, m.bannerColorballB) = PurchaseBanners(at, "B");
 
