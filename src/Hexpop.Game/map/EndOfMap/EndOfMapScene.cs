@@ -26,9 +26,10 @@ public static class EndOfMapScene
         int end = LevelsEnd.UnlockedLevel;
         if (end >= first && end <= last) Banner(end);
         windows.NewLevels2Popup = Popup(canvas).gameObject;
+        // made asleep: it leads on only when the map screen shows it after a level
         var next = GameUi.Stretched(MapScreen.NewBoostChild, canvas);
-        next.AddComponent<newBoost>();
         next.SetActive(false);
+        next.AddComponent<newBoost>();
     }
 
     /// <summary>Over the first level that cannot be played yet, one word per language, only the player's shown.</summary>

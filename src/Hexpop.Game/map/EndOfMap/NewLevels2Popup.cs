@@ -40,13 +40,15 @@ public class NewLevels2Popup : PopupEnums
     {
         if (StaticPlayerPref.RemoveAdsActive) crossPromo?.SetActive(false);
         base.OnEnable();
+        // woken while the scene is built, before its labels are in place: the line waits for the first showing
+        if (TotalStarCount == null) return;
         if (_totalStarCountText is null)
         {
             int unlocked = LevelsEnd.UnlockedLevel;
             for (int level = 1; level < unlocked; level++) StarCount += _mapProgressManager.LoadLevelStarsCount(level);
             _totalStarCountText = StarLine(StarCount, unlocked);
         }
-        if (TotalStarCount != null) TotalStarCount.text = _totalStarCountText;
+        TotalStarCount.text = _totalStarCountText;
     }
 
     private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
