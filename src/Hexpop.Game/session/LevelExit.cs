@@ -21,6 +21,7 @@ public static class LevelExit
 
     public static void ToMap()
     {
+        if (SceneManager.IsLoading) return;
         var name = ReturnMap();
         if (!SceneManager.IsRegistered(name)) name = SceneNames.Map;
         if (!SceneManager.IsRegistered(name))
@@ -30,6 +31,6 @@ public static class LevelExit
         }
         GameObject.Find("CanvasScore")?.SetActive(false);
         if (SceneController.Instance is { } scenes) scenes.GoToMap(name, cloudAnimation: true);
-        else if (!SceneManager.IsLoading) SceneManager.LoadSceneAsync(name);
+        else SceneManager.LoadSceneAsync(name);
     }
 }
