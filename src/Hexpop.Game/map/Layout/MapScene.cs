@@ -68,6 +68,7 @@ public static class MapScene
         else RewardMapParts.AddTo(cam, canvas);
         var flights = InOutScene.AddTo(canvas);
         if (bar.transform.Find(MapTopBar.LivesSlot) is { } lives) flights.lifeBar = lives.gameObject;
+        if (bar.transform.Find(MapTopBar.GemsSlot) is { } gems) flights.starBar = gems.gameObject;
         InOutScene.AddDailyEventButton(flights, canvas);
         MapSettingsPopup.AddTo(canvas, windows);
         SceneParts.Finish(canvas);
