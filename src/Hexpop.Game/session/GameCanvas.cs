@@ -39,6 +39,7 @@ public static class GameCanvas
         Hidden("PreTutorial", canvas).AddComponent<PreTutorial>();
         Hidden("Tutorial2", canvas).AddComponent<Tutorial>();
         Hidden("TutorialPopup", canvas).AddComponent<Tutorial>();
+        NewBoostPanel.AddTo(canvas);
 
         var complete = PopupFrame.Create<PopupEnums>(canvas, "MenuCompletePopup", "Level complete", new Vector2(620f, 420f), Popups.Popup_MenuComplete);
         complete.gameObject.AddComponent<menucomptuto>();

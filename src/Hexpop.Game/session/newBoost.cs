@@ -13,7 +13,7 @@ namespace Hexpop.Game.Session;
 /// levels, the login invitation in early sessions, the crown popup while a streak runs, the
 /// new-levels popup at the end of the levels, or the next level's start popup.
 /// </summary>
-public class newBoost : Behaviour
+public partial class newBoost : Behaviour
 {
     public const string RewardGameWarningKey = "RewardGameWarning";
     public const string OpenLevelRewardKey = "OpenLevel_reward";
@@ -38,7 +38,11 @@ public class newBoost : Behaviour
         SessionCount = DeviceStore.GetInt(RawPrefKeys.Session, 0);
         lastOpenedLevel = StaticPlayerPref.LastOpenedLevel + 1;
         loadingOpen?.SetActive(true);
-        if (SceneNames.IsGame) return;
+        if (SceneNames.IsGame)
+        {
+            if (GameObject.Find(SceneObjectNames.Canvas) is { } canvas) PrepareTutorialUiLocalized(canvas.transform);
+            return;
+        }
         switch (OnReturn(Now()))
         {
             case MapFollowUp.RewardGameHint:
