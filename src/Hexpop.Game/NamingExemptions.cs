@@ -28,6 +28,7 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Hexpop.Game.Map.mapCanvasManager", Justification = "established name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Hexpop.Game.Session.menucomptuto", Justification = "established name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Hexpop.Game.Session.quit", Justification = "established name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Hexpop.Game.Session.newBoost", Justification = "established name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Hexpop.Game.Session.buyboost", Justification = "established name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Hexpop.Game.Session.menugameover", Justification = "established name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Hexpop.Game.Session.menupregameover", Justification = "established name")]

@@ -2,7 +2,6 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Physics;
 using Hexpop.Engine.Routines;
-using Hexpop.Engine.Scenes;
 using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
@@ -101,26 +100,13 @@ public partial class mainscript
         bool reward = StaticPlayerPref.RewardLevelsActive;
         lastOpenedLevel = reward ? StaticPlayerPref.LastOpenLevel_Reward : StaticPlayerPref.LastOpenedLevel;
         yield return LeavePause;
-        if (reward)
+        if (!reward)
         {
-            LoadMapScene(SceneNames.MapReward);
-            yield break;
+            if (onceClick) yield break;
+            PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.openMenuPlay, 1, string.Empty);
+            onceClick = true;
         }
-        if (onceClick) yield break;
-        PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.openMenuPlay, 1, string.Empty);
-        onceClick = true;
-        LoadMapScene(LevelExit.MapSceneFor(lastOpenedLevel));
-    }
-
-    private static void LoadMapScene(string name)
-    {
-        GameObject.Find("CanvasScore")?.SetActive(false);
-        if (!SceneManager.IsRegistered(name))
-        {
-            Log.Error("There is no scene \"" + name + "\" to leave the level for.");
-            return;
-        }
-        SceneManager.LoadSceneAsync(name);
+        LevelExit.ToMap();
     }
 
     /// <summary>

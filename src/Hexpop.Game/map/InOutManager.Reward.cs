@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Game.Core;
@@ -27,22 +26,16 @@ public partial class InOutManager
     /// </summary>
     public void startAnimationReward(int str, int lfe, int fball, int cball, int fiveball, int aim, int extraswitch, bool minutes)
     {
-        void Grant(int index)
+        var extras = Owe(() =>
         {
-            switch (index)
-            {
-                case 0: AddGems(str); break;
-                case 1: AddUnlimitedLife(lfe, minutes); break;
-                case 2: AddBoosters(PlayerPrefsEnums.ColorBallBoost, cball); break;
-                case 3: AddBoosters(PlayerPrefsEnums.FireBallBoost, fball); break;
-            }
-        }
-        IEnumerator<object?> ShowAndGrant()
-        {
-            yield return AnimationShow(str, lfe, fball, cball, fiveball, aim, extraswitch, minutes, Grant);
             AddBoosters(PlayerPrefsEnums.FiveBallsBoost, fiveball);
             AddBoosters(PlayerPrefsEnums.AimBoost, aim);
             AddBoosters(PlayerPrefsEnums.ExtraSwitchBallsBoost, extraswitch);
+        });
+        IEnumerator<object?> ShowAndGrant()
+        {
+            yield return AnimationShow(str, lfe, fball, cball, fiveball, aim, extraswitch, minutes, index => GrantKind(index, str, lfe, fball, cball, minutes));
+            extras();
         }
         StartCoroutine(ShowAndGrant());
     }
@@ -62,12 +55,25 @@ public partial class InOutManager
     public void WelcomeBackGiftsInout(int coin, int life, int fireball, int colorball) =>
         StartCoroutine(AnimationShow(coin, life, fireball, colorball, 0, 0, 0, false, static i => WelcomeBackGiftPopup.Instance?.AddWelcomeBackGifts(i)));
 
+    /// <summary>One kind of a reward by its callback index: 0 gems, 1 unlimited lives, 2 colour balls, 3 fire balls.</summary>
+    private static void GrantKind(int index, int gems, int life, int fireball, int colorball, bool minutes)
+    {
+        switch (index)
+        {
+            case 0: AddGems(gems); break;
+            case 1: AddUnlimitedLife(life, minutes); break;
+            case 2: AddBoosters(PlayerPrefsEnums.ColorBallBoost, colorball); break;
+            case 3: AddBoosters(PlayerPrefsEnums.FireBallBoost, fireball); break;
+        }
+    }
+
     /// <summary>Shows a reward and grants nothing.</summary>
     public void startAnimation(int str, int lfe, int fball, int cball, int fiveBalls, int aim, int extraSwitch) =>
         StartCoroutine(AnimationShow(str, lfe, fball, cball, fiveBalls, aim, extraSwitch, false, null));
 
     public IEnumerator<object?> AnimationShow(int star, int life, int fireball, int colorball, int fiveBalls, int aim, int extraSwitch, bool minutes, Action<int>? GivenAction)
     {
+        var arrived = OweEach(GivenAction, (0, star, starAnim), (1, life, lifeAnim), (3, fireball, fireballAnim), (2, colorball, colorballAnim));
         maskAnim?.SetActive(true);
         var icons = (starAnim ?? lifeAnim)?.transform.parent?.gameObject;
         icons?.SetActive(true);
@@ -78,31 +84,32 @@ public partial class InOutManager
             yield return WaitFor.Seconds(1f);
             if (starBar != null) yield return Fly(starAnim.transform, Flat(SceneController.UnderCanvas("Gems")?.transform.Find("Image/star") ?? starBar.transform), FlightTime, FlightStop);
             yield return ShopGemBurst(star);
-            GivenAction?.Invoke(0);
+            arrived(0);
             starAnim.SetActive(false);
         }
         if (life > 0 && lifeAnim != null)
         {
             PlaceInCentre(lifeAnim);
             SetPlusLabel(lifeAnim, "Count", life);
-            SetLabel(lifeAnim, "Count (1)", "+" + life.ToString(CultureInfo.InvariantCulture) + " " + Localization.Get(minutes ? "mins" : "hrs"));
+            SetLabel(lifeAnim, "Count (1)", HourLabel(life, minutes));
             yield return WaitFor.Seconds(1f);
             if (lifeBar != null) yield return Fly(lifeAnim.transform, Flat(lifeBar.transform) + new Vector2(0.3f * Unit, 0f), FlightTime, FlightStop);
-            GivenAction?.Invoke(1);
+            arrived(1);
             lifeAnim.SetActive(false);
         }
         var bar = BottomBoosterBar();
-        yield return ToBoosterBar(fireballAnim, fireball, bar, "FireBallBoost", () => GivenAction?.Invoke(3));
-        yield return ToBoosterBar(colorballAnim, colorball, bar, "ColorBallBoost", () => GivenAction?.Invoke(2));
+        yield return ToBoosterBar(fireballAnim, fireball, bar, "FireBallBoost", () => arrived(3));
+        yield return ToBoosterBar(colorballAnim, colorball, bar, "ColorBallBoost", () => arrived(2));
         yield return ToBoosterBar(fiveMovesAnim, fiveBalls, bar, "5BallsBoost", null);
         yield return ShownInCentre(aimAnim, aim);
         yield return ShownInCentre(extraSwitchAnim, extraSwitch);
 
+        if (SceneNames.IsRewardMap) RewardMapScreen.ReturnToLevelMap();
         if (!SceneNames.IsGame) bar?.GetComponent<Engine.Animation.Animator>()?.SetTrigger("CloseBar");
         icons?.SetActive(false);
         maskAnim?.SetActive(false);
         yield return WaitFor.Seconds(0.1f);
-        if (StaticPlayerPref.OpenLevel == StaticPlayerPref.LastOpenedLevel) StaticPlayerPref.OpenLevel = StaticPlayerPref.LastOpenedLevel + 1;
+        MoveOpenLevelPastLastPassed();
         if (SceneNames.IsAnyMap) QueueLevelStartAfterGifts();
     }
 

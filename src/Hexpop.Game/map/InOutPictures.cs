@@ -26,6 +26,7 @@ public static class InOutPictures
         Templates.Register(InOutManager.HeartTemplate, () => Icon("HeartIcon1", Heart(), 80f));
         Templates.Register(InOutManager.UnlimitedHeartTemplate, UnlimitedHeart);
         Templates.Register(InOutManager.WinStarTemplate, () => Icon("inoutstar", FigureSprites.Star(1f), 110f));
+        Templates.Register(InOutManager.SmallStarTemplate, () => Icon("inoutstar2", FigureSprites.Star(1f), 60f));
         Templates.Register(RewardAnimation, Burst);
         Templates.Register(DailyEventToken, Token);
     }

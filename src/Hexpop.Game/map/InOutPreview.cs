@@ -7,7 +7,7 @@ namespace Hexpop.Game.Map;
 
 /// <summary>
 /// Development runs only: plays one reward flight soon after the scene opens, so it can be looked
-/// at or captured mid-flight. HEXPOP_INOUT_PREVIEW names it: token, hearts, chest, reward, banner or stars;
+/// at or captured mid-flight. HEXPOP_INOUT_PREVIEW names it: token, hearts, chest, chestgifts, purchase, shop, reward, banner or stars;
 /// wheel spins the lucky wheel, welcome and update open those gift popups (five days away for welcome).
 /// </summary>
 public class InOutPreview : Behaviour
@@ -40,6 +40,15 @@ public class InOutPreview : Behaviour
                 m.InOutCount = 3;
                 m.StartCoroutine(m.ChestOpen(25, 0, 2, 0, 0, 0, 0, 0, 2f));
                 break;
+            case "chestgifts":
+                m.StartCoroutine(ChestGifts(m));
+                break;
+            case "purchase":
+                m.bannershow(40, 99, 2, 1);
+                break;
+            case "shop":
+                m.shopshow(1, 99, "Medium");
+                break;
             case "reward":
                 m.startAnimation(25, 2, 1, 0, 0, 0, 0);
                 break;
@@ -71,6 +80,16 @@ public class InOutPreview : Behaviour
         windows.EnqueueOnce(windows.DailyRewardsPopup, WindowManager.Priority.Top);
         yield return WaitFor.Seconds(PopupFrame.OpenSeconds);
         windows.DailyRewardsPopup?.GetComponent<Economy.DailyRewardsInterface>()?.TurnWheelForFree();
+    }
+
+    /// <summary>As the claim screen does: the gifts rise out of the chest onto their row, then fly to their counters.</summary>
+    private static IEnumerator<object?> ChestGifts(InOutManager m)
+    {
+        m.InOutCount = 3;
+        yield return m.ChestOpen(25, 0, 0, 0, 0, 0, 0, 0, 2f);
+        yield return m.ChestOpen(0, 2, 0, 0, 0, 0, 0, 1, 2f);
+        yield return m.ChestOpen(0, 0, 1, 0, 0, 0, 0, 2, 2f);
+        m.startAnimationChest(25, 2, 1, 0, 0, 0, 0, true);
     }
 
     private static IEnumerator<object?> WinStars(InOutManager m)

@@ -35,6 +35,8 @@ public static class InOutScene
         m.fireballGame = Banner("fireballGame", at, string.Empty, BallPictures.All[(int)BallColor.fireball]);
         m.colorballGame = Banner("colorballGame", at, string.Empty, BallPictures.All[(int)BallColor.colorBall]);
 
+        // the chest's gifts come over the reward mask, as they fly on from the claim screen
+        RewardIcons(m, at);
         m.chest = Point("Chest", at, new Vector2(0.5f, 0.3f));
         m.chestBar = Point("ChestBar", at, new Vector2(0.5f, 0.62f));
         m.chestStar = Gift("chestStar", at, FigureSprites.Star(1f), "Text");
@@ -44,7 +46,8 @@ public static class InOutScene
         m.chestFiveMoves = Gift("chestFiveMoves", at, HudArt.FiveBalls(), "Text");
         m.chestAim = Gift("chestAim", at, CrownPictures.Sight(), "Text");
         m.chestExtraSwitch = Gift("chestExtraSwitch", at, CrownPictures.PlusThreeBalls(), "Text");
-        RewardIcons(m, at);
+        (m.bannerMask, m.bannerStar, m.bannerLife, m.bannerFireball, m.bannerColorball) = PurchaseBanners(at, string.Empty);
+        (m.bannerMaskB, m.bannerStarB, m.bannerLifeB, m.bannerFireballB, m.bannerColorballB) = PurchaseBanners(at, "B");
 
         m.dailyStar = Gift("dailyStar", at, FigureSprites.Star(1f), "Count");
         m.dailyUnlimitedLife = Gift("dailyUnlimitedLife", at, InOutPictures.Heart(), "Count");
@@ -70,11 +73,24 @@ public static class InOutScene
         m.lifeAnim = Gift("lifeAnim", icons, InOutPictures.Heart(), "Count");
         InOutPictures.AddLabel(m.lifeAnim, "Count (1)", new Vector2(0f, -170f));
         InOutPictures.AddLabel(m.lifeAnim, "etiket/Text", new Vector2(0f, 0f));
+        m.infinitiveAnim = Gift("infinitiveAnim", icons, InOutPictures.Heart(), "Count");
+        InOutPictures.AddLabel(m.infinitiveAnim, "Count (1)", new Vector2(0f, -170f));
         m.fireballAnim = Gift("fireballAnim", icons, BallPictures.All[(int)BallColor.fireball]!, "Count");
         m.colorballAnim = Gift("colorballAnim", icons, BallPictures.All[(int)BallColor.colorBall]!, "Count");
         m.fiveMovesAnim = Gift("fiveMovesAnim", icons, HudArt.FiveBalls(), "Count");
         m.aimAnim = Gift("aimAnim", icons, CrownPictures.Sight(), "Count");
         m.extraSwitchAnim = Gift("extraSwitchAnim", icons, CrownPictures.PlusThreeBalls(), "Count");
+    }
+
+    /// <summary>One layout's purchase banners, all rising from its mask in the middle of the screen.</summary>
+    private static (GameObject Mask, GameObject Star, GameObject Life, GameObject Fireball, GameObject Colorball) PurchaseBanners(Transform at, string set)
+    {
+        var mask = Point("bannerMask" + set, at, new Vector2(0.5f, 0.5f));
+        var star = Gift("bannerStar" + set, at, FigureSprites.Star(1f), "Text");
+        var life = Gift("bannerLife" + set, at, InOutPictures.Heart(), "etiket/Text");
+        var fire = Gift("bannerFireball" + set, at, BallPictures.All[(int)BallColor.fireball]!, "Count");
+        var colour = Gift("bannerColorball" + set, at, BallPictures.All[(int)BallColor.colorBall]!, "Count");
+        return (mask, star, life, fire, colour);
     }
 
     /// <summary>The map's daily-event button, right under the top bar: the token lands on it.</summary>

@@ -39,6 +39,7 @@ public static class GameCanvas
         PreTutorialLayout.Build(canvas);
         Hidden("Tutorial2", canvas).AddComponent<Tutorial>();
         Hidden("TutorialPopup", canvas).AddComponent<Tutorial>();
+        NewBoostPanel.AddTo(canvas);
 
         LevelEndPopups.Build(canvas);
     }

@@ -4,7 +4,7 @@ using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Session;
 
-/// <summary>Leaves a level for the map, unless a scene is already loading, and what a level given up or left costs.</summary>
+/// <summary>Leaves a level for its map behind the clouds (the reward map in the reward game, else the map that holds the last passed level), unless a scene is already loading, and what a level given up or left costs.</summary>
 public static class LevelExit
 {
     public const int SecondMapFirstLevel = 1000;
@@ -47,16 +47,22 @@ public static class LevelExit
     /// </summary>
     public static string MapSceneFor(int level) => level >= SecondMapFirstLevel ? SceneNames.Map2 : SceneNames.Map;
 
+    /// <summary>The map a level goes back to.</summary>
+    public static string ReturnMap() =>
+        StaticPlayerPref.RewardLevelsActive ? SceneNames.MapReward : MapSceneFor(StaticPlayerPref.LastOpenedLevel);
+
     public static void ToMap()
     {
         if (SceneManager.IsLoading) return;
-        var name = MapSceneFor(StaticPlayerPref.LastOpenedLevel);
+        var name = ReturnMap();
         if (!SceneManager.IsRegistered(name)) name = SceneNames.Map;
         if (!SceneManager.IsRegistered(name))
         {
             Log.Warning("There is no map scene to go back to.");
             return;
         }
-        SceneManager.LoadSceneAsync(name);
+        GameObject.Find("CanvasScore")?.SetActive(false);
+        if (SceneController.Instance is { } scenes) scenes.GoToMap(name, cloudAnimation: true);
+        else SceneManager.LoadSceneAsync(name);
     }
 }

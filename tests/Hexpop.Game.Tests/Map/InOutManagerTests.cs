@@ -132,6 +132,45 @@ public class InOutManagerTests
         foreach (var (slot, key) in RewardKeys) Assert.Equal(before[key] + counts[slot], Stored(key));
     }
 
+    // the welcome-back and update gifts grant through their popups, whose own tests land them
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Chest_gifts_are_granted_as_they_land_or_at_teardown_when_the_map_goes_first(bool leaveMidFlight)
+    {
+        using var f = new ShellFixture(SceneNames.Map);
+        int[] counts = [40, 0, 2, 1, 1, 2, 3];
+        int Stored(PlayerPrefsEnums key) => PlayerPrefsManager.GetPrefValue(key, string.Empty, 0);
+        var before = RewardKeys.ToDictionary(r => r.Key, r => Stored(r.Key));
+
+        Manager.startAnimationChest(counts[0], 0, counts[2], counts[3], counts[4], counts[5], counts[6], true);
+        f.Host.Seconds(0.3f);
+        Assert.Equal(before[PlayerPrefsEnums.Gems], Stored(PlayerPrefsEnums.Gems));
+        if (leaveMidFlight) f.LoadAndSettle(SceneNames.Map2);
+        else f.Host.StepUntil("the gifts to land", () => Manager.maskAnim is { activeSelf: false }, 60 * 15);
+        f.Host.Seconds(1f);
+        foreach (var (slot, key) in RewardKeys) Assert.Equal(before[key] + counts[slot], Stored(key));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(7, true)]
+    public void A_purchase_banner_shows_in_the_shop_layout_s_own_set_for_a_second_and_grants_nothing(int variant, bool secondSet)
+    {
+        using var f = new ShellFixture(SceneNames.Map);
+        Engine.Storage.DeviceStore.SetInt(InOutManager.ShopVariantKey, variant);
+        int gems = PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.Gems, string.Empty, 0);
+        float start = Time.time;
+        Manager.bannershow(0, 0, 2, 0);
+        var (shown, other) = secondSet ? (Manager.bannerFireballB!, Manager.bannerFireball!) : (Manager.bannerFireball!, Manager.bannerFireballB!);
+        Assert.True(shown.activeSelf && !other.activeSelf, "only the layout's own banner shows");
+        f.Host.StepUntil("the banner to go", () => !shown.activeSelf, 120);
+        Assert.InRange(Time.time - start, 0.98f, 1.05f);
+        Assert.False((secondSet ? Manager.bannerMaskB : Manager.bannerMask)!.activeSelf);
+        Assert.Equal(gems, PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.Gems, string.Empty, 0));
+    }
+
     public static TheoryData<EventTypes, BallColor, string?> TokenCases => new()
     {
         { EventTypes.BallColor, BallColor.red, "RedBall" },

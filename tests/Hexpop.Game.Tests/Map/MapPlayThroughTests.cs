@@ -27,20 +27,13 @@ public class MapPlayThroughTests
         f.Click("Canvas/TestPopup/PlayButton");
         f.Reach(SceneNames.Map);
         f.Host.Seconds(MainIconMove.Instance!.duration + 0.1f);
-        f.TapWorld("LevelsMap/Levels/Level05");
-        const string play = "Canvas/MenuPlay/Panel/Image/Next";
-        f.Host.StepUntil("the level-start popup", () => GameObject.Find(play) is { activeInHierarchy: true }, 120);
-        f.Host.Seconds(0.5f);
-        f.Click(play);
-        f.Reach(SceneNames.Game);
+        f.PlayLevelFromMap("LevelsMap/Levels/Level05");
 
         var player = new HeadlessPlayer(f.Host);
         for (int frame = 0; frame < 60 * 120 && GamePlay.Instance?.GameStatus != GameState.Win; frame++) player.Step();
         Assert.Equal(GameState.Win, GamePlay.Instance!.GameStatus);
 
-        const string next = "Canvas/MenuCompletePopup/Panel/Next";
-        f.Host.StepUntil("the level-complete popup's Next", () => GameObject.Find(next) is { activeInHierarchy: true }, 60 * 30);
-        f.Click(next);
+        f.PressWhenShown("the level-complete popup's Next", ShellFixture.LevelCompleteNext);
         // the marker starts walking as the map shows, while the clouds still open
         f.Host.StepUntil("the map's marker", () => MainIconMove.Instance is not null, 60 * 30);
         Assert.Equal(5, StaticPlayerPref.LastOpenedLevel);

@@ -77,6 +77,32 @@ internal sealed class ShellFixture : IDisposable
         Host.Tap(new System.Numerics.Vector2(screen.X, screen.Y));
     }
 
+    public const string LevelStartPlay = "Canvas/MenuPlay/Panel/Image/Next";
+    public const string LevelCompleteNext = "Canvas/MenuCompletePopup/Panel/Next";
+
+    /// <summary>Taps a level on the map, presses Play on its start popup and steps into the level.</summary>
+    public void PlayLevelFromMap(string button)
+    {
+        TapWorld(button);
+        PressWhenShown("the level-start popup", LevelStartPlay);
+        Reach(SceneNames.Game);
+    }
+
+    /// <summary>Steps until a button shows and has finished opening, then presses it.</summary>
+    public void PressWhenShown(string description, string path, int maxFrames = 60 * 30)
+    {
+        try
+        {
+            Host.StepUntil(description, () => GameObject.Find(path) is { activeInHierarchy: true }, maxFrames);
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException($"{e.Message} The popup shown: {WindowManager.Instance?.ActiveWindow?.Name ?? "none"}.", e);
+        }
+        Host.Seconds(PopupFrame.OpenSeconds);
+        Click(path);
+    }
+
     public void Dispose()
     {
         Logs.Dispose();

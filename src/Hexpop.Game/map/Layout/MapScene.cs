@@ -64,9 +64,12 @@ public static class MapScene
             screen.character = icon.gameObject;
             screen.goToMyLevel = GoToMyLevelButton(canvas);
             screen.activeObjects.Add(bar);
+            EndOfMapScene.AddTo(canvas, windows, first, last);
         }
+        else RewardMapParts.AddTo(cam, canvas);
         var flights = InOutScene.AddTo(canvas);
         flights.lifeBar = lives.gameObject;
+        if (bar.transform.Find(MapTopBar.GemsSlot) is { } gems) flights.starBar = gems.gameObject;
         InOutScene.AddDailyEventButton(flights, canvas);
         if (!reward) TimedGiftPopups.AddTo(canvas, windows, flights);
         ShopPopups.AddTo(canvas, windows);
@@ -114,11 +117,8 @@ public static class MapScene
     /// <summary>The player's marker with its crown badges; it places itself when it wakes, so it comes after the buttons.</summary>
     private static Transform PlayerIcon(LevelsMap map)
     {
-        var go = new GameObject(PlayerIconName);
+        var go = Marker();
         go.SetActive(false);
-        var picture = go.AddComponent<SpriteRenderer>();
-        picture.sprite = MapSprites.Marker();
-        picture.sortingOrder = 10;
         var crowns = new GameObject?[3];
         for (int i = 0; i < crowns.Length; i++)
         {
@@ -140,6 +140,16 @@ public static class MapScene
         icon.playerIcon = go.transform;
         go.SetActive(true);
         return go.transform;
+    }
+
+    /// <summary>The player's marker picture, standing above the level buttons.</summary>
+    public static GameObject Marker()
+    {
+        var go = new GameObject(PlayerIconName);
+        var picture = go.AddComponent<SpriteRenderer>();
+        picture.sprite = MapSprites.Marker();
+        picture.sortingOrder = 10;
+        return go;
     }
 
     private static void Edge(string name, float y)

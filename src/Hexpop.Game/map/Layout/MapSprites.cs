@@ -26,6 +26,17 @@ public static class MapSprites
         p.Gradient(-0.28f, 0.38f, 0.34f, Color.White.WithAlpha(0.7f), Color.White.WithAlpha(0f));
     });
 
+    /// <summary>The wooden board of the coming-soon banner, on two posts.</summary>
+    public static Sprite Plate() => new PaintedSprite("comingSoonPlate", new Vector2(3.4f, 1.3f), (p, _) =>
+    {
+        var wood = Color.FromHex("#9A5B2A");
+        p.Rect(-0.62f, -1f, -0.54f, 0f, wood.Shade(0.7f));
+        p.Rect(0.54f, -1f, 0.62f, 0f, wood.Shade(0.7f));
+        p.Ellipse(0f, -0.05f, 0.98f, 0.62f, Shadow);
+        p.Ellipse(0f, 0.08f, 0.96f, 0.6f, wood.Shade(0.75f));
+        p.Ellipse(0f, 0.1f, 0.9f, 0.52f, wood);
+    });
+
     /// <summary>Three stars in a gentle arc, the first <paramref name="lit"/> gold.</summary>
     public static Sprite Stars(int lit) => new PaintedSprite("stars" + lit, new Vector2(1.3f, 0.55f), (p, _) =>
     {

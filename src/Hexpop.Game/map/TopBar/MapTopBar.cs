@@ -11,7 +11,8 @@ namespace Hexpop.Game.Map;
 public static class MapTopBar
 {
     public const string Name = "TopBar";
-    public const string AddGemsPath = "GemsBar/AddGems";
+    public const string GemsSlot = "GemsBar";
+    public const string AddGemsPath = GemsSlot + "/AddGems";
     private static readonly Color Plate = Color.FromHex("#2B4C7E").WithAlpha(0.88f);
     private static readonly Color PlateEdge = Color.FromHex("#F7E7B0");
     private static readonly Color Text = Color.White;
@@ -31,7 +32,7 @@ public static class MapTopBar
 
     private static void Gems(Transform bar)
     {
-        var plate = PlateAt(bar, "GemsBar", new Vector2(0.5f, 0.5f), new Vector2(220f, 84f), new Vector2(30f, 0f));
+        var plate = PlateAt(bar, GemsSlot, new Vector2(0.5f, 0.5f), new Vector2(220f, 84f), new Vector2(30f, 0f));
         Icon(plate, "Gem", BarIcons.Gem(), 76f, new Vector2(-86f, 2f));
         var gems = Label(plate, "Gems", 40f, new Vector2(4f, 0f), new Vector2(130f, 60f));
         gems.gameObject.AddComponent<Counter>();

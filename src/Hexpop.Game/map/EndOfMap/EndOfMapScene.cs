@@ -1,0 +1,71 @@
+using System.Numerics;
+using Hexpop.Engine;
+using Hexpop.Game.Board;
+using Hexpop.Game.Core;
+using Hexpop.Game.Session;
+
+namespace Hexpop.Game.Map;
+
+/// <summary>Puts the end of the levels into a level map: the coming-soon banner where they end, the new-levels popup, and the panel that leads on after a level.</summary>
+public static class EndOfMapScene
+{
+    public const string BannerName = "ComingSoon";
+
+    /// <summary>The banner's words in the order of <see cref="ComingSoon.Languages"/>.</summary>
+    private static readonly string[] BannerWords =
+    [
+        "Yakında!", "Bientôt !", "¡Próximamente!", "近日公開！", "Em breve!", "곧 출시!",
+        "Coming soon!", "Скоро!", "قريبًا!", "Demnächst!", "Prossimamente!",
+    ];
+
+    private static readonly Color BannerGold = Color.FromHex("#FFD23F");
+    private static readonly Color BannerShadow = new(0.35f, 0.2f, 0f, 0.7f);
+
+    public static void AddTo(Transform canvas, WindowManager windows, int first, int last)
+    {
+        int end = LevelsEnd.UnlockedLevel;
+        if (end >= first && end <= last) Banner(end);
+        windows.NewLevels2Popup = Popup(canvas).gameObject;
+        // made asleep: it leads on only when the map screen shows it after a level
+        var next = GameUi.Stretched(MapScreen.NewBoostChild, canvas);
+        next.SetActive(false);
+        next.AddComponent<newBoost>();
+    }
+
+    /// <summary>Over the first level that cannot be played yet, one word per language, only the player's shown.</summary>
+    private static void Banner(int level)
+    {
+        var banner = new GameObject(BannerName);
+        var at = MapRoad.LevelPosition(level);
+        banner.transform.position = new Vector3(0f, at.Y + 0.2f, 0f);
+        var plate = banner.AddComponent<SpriteRenderer>();
+        plate.sprite = MapSprites.Plate();
+        plate.sortingOrder = 20;
+        var words = new GameObject?[BannerWords.Length];
+        for (int i = 0; i < BannerWords.Length; i++)
+        {
+            var word = new GameObject(ComingSoon.Languages[i], banner.transform);
+            var text = word.AddComponent<WorldText>();
+            text.text = BannerWords[i];
+            text.characterSize = 0.55f;
+            text.color = BannerGold;
+            text.shadowColor = BannerShadow;
+            text.sortingOrder = 21;
+            word.SetActive(false);
+            words[i] = word;
+        }
+        banner.AddComponent<ComingSoon>().comingSoonObj = words;
+    }
+
+    private static NewLevels2Popup Popup(Transform canvas)
+    {
+        var popup = PopupFrame.Create<NewLevels2Popup>(canvas, nameof(NewLevels2Popup), "New levels", new Vector2(600f, 560f), Popups.Popup_NewLevels2);
+        var panel = PopupFrame.PanelOf(popup);
+        popup.CompleteLevels = GameUi.Label("CompleteLevels", panel, "You have played every level!", 36f, GamePalette.BodyText, new Vector2(0.5f, 0.72f), new Vector2(520f, 90f));
+        var stars = GameUi.Element("Stars", panel, new Vector2(0.5f, 0.47f), new Vector2(360f, 110f));
+        InOutPictures.Icon("Star", FigureSprites.Star(1f), 90f, stars.transform).rectTransform!.Place(new Vector2(0.15f, 0.5f), new Vector2(90f), Vector2.Zero);
+        popup.TotalStarCount = GameUi.Label("TotalStarCount", stars.transform, string.Empty, 56f, GamePalette.BodyText, new Vector2(0.6f, 0.5f), new Vector2(240f, 100f));
+        popup.countdownText = GameUi.Label("Countdown", panel, "More levels are on their way.", 30f, GamePalette.BodyText, new Vector2(0.5f, 0.22f), new Vector2(520f, 80f));
+        return popup;
+    }
+}
