@@ -29,3 +29,5 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Hexpop.Game.Session.menucomptuto", Justification = "established name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Hexpop.Game.Session.quit", Justification = "established name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Hexpop.Game.Session.buyboost", Justification = "established name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Hexpop.Game.Economy.CrownManager._exitDateTimePref", Justification = "established name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Hexpop.Game.Economy.CrownManager._CrownTimePref", Justification = "established name")]

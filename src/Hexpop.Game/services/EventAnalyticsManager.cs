@@ -35,6 +35,12 @@ public static class EventAnalyticsManager
     public static void AnalyticsSpendGems(string itemName, int value) =>
         Send("spend_virtual_currency", new Dictionary<string, object> { ["item_name"] = itemName, ["value"] = value, ["level"] = StaticPlayerPref.OpenLevel });
 
+    public static void AnalyticsEarnGems(string itemName, int level, int value, Economy.RewardedGiftType giftType) =>
+        Send("earn_virtual_currency", new Dictionary<string, object>
+        {
+            ["item_name"] = itemName, ["level"] = level, ["value"] = value, ["content_type"] = giftType.ToString(), ["currency_name"] = giftType.ToString(),
+        });
+
     public static void AnalyticsGemsShopOpen() => Send("GemsShop_Open", new Dictionary<string, object> { [DefaultValue] = 1 });
 
     public static void LevelStartEvent() => Send("level_start_event", new Dictionary<string, object> { ["level"] = StaticPlayerPref.OpenLevel });

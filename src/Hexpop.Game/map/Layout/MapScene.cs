@@ -64,7 +64,10 @@ public static class MapScene
             screen.goToMyLevel = GoToMyLevelButton(canvas);
             screen.activeObjects.Add(bar);
         }
+        var chests = reward ? null : ChestScene.AddTo(canvas, windows, map);
         var flights = InOutScene.AddTo(canvas);
+        if (chests is not null) ChestScene.HandOver(chests, flights);
+        if (!reward) CrownScene.AddTo(canvas, windows);
         if (bar.transform.Find(MapTopBar.LivesSlot) is { } lives) flights.lifeBar = lives.gameObject;
         InOutScene.AddDailyEventButton(flights, canvas);
         MapSettingsPopup.AddTo(canvas, windows);

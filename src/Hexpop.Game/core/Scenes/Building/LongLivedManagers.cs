@@ -25,6 +25,7 @@ public static class LongLivedManagers
         Add<GemManager>();
         Add<LifeManager>();
         Add<BoosterManager>();
+        Add<CrownManager>().gameObject.AddComponent<CrownGift>();
         Add<FireEvents>();
         Add<AdsManager>();
         Add<DisplayFPS>();
