@@ -145,7 +145,6 @@ public class ChestManager : Behaviour
         yield return WaitFor.Seconds(0.2f);
         if (!ChangeChestObjectNameAndOpen()) yield break;
         PushChestObjectLevelButton();
-        AdjustChestNotification();
     }
 
     /// <summary>Names the chest after its number and shows it, unless its button is missing or still locked away.</summary>
@@ -168,11 +167,6 @@ public class ChestManager : Behaviour
         if (!(onMap || onMap2) || ChestObject == null || ButtonOf(chestLevel + 1) is not { } button) return;
         ChestObject.transform.position = button.position;
         NormalLevelButtonLockAndUnlock(false);
-    }
-
-    /// <summary>Reminders of the levels left to the chest belong to the local notifications, not built here.</summary>
-    public void AdjustChestNotification()
-    {
     }
 
     /// <summary>Whether the button of <paramref name="level"/> gives its taps to the chest standing on it.</summary>

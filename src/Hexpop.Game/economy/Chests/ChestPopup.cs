@@ -35,6 +35,9 @@ public class ChestPopup : PopupEnums
 
     private bool _opened;
 
+    // a gift kind outside the seven fills nothing the claim reads
+    private int _unknownKind;
+
     protected override void Awake()
     {
         if (IsAlive(Instance) && !ReferenceEquals(Instance, this))
@@ -97,8 +100,6 @@ public class ChestPopup : PopupEnums
             default: return ref _unknownKind;
         }
     }
-
-    private int _unknownKind;
 
     public void OpenChest() => StartCoroutine(Opening());
 

@@ -46,7 +46,7 @@ public abstract class CrownBoost : Behaviour
         for (int i = 0; i < parent.childCount; i++)
         {
             var b = parent.GetChild(i).gameObject.GetComponent<ball>();
-            if (b is { isActiveAndEnabled: true, isTarget: false, falling: false, destroyed: false } && IsPlainColour(b.BallColor) && !TaughtColour(controller.currentLevel, b.BallColor))
+            if (b is { gameObject.activeInHierarchy: true, isTarget: false, falling: false, destroyed: false } && IsPlainColour(b.BallColor) && !TaughtColour(controller.currentLevel, b.BallColor))
                 candidates.Add(b);
         }
         return candidates.Count == 0 ? null : candidates[GameRandom.Shared.Next(candidates.Count)];
