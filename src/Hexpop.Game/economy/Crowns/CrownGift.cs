@@ -21,7 +21,6 @@ public class CrownGift : Behaviour
 
     protected override void Start()
     {
-        crownPrefab ??= Templates.Load(CharacterTemplates.RoosterHat);
         CrownManager.SetCurrentCrownGiftType(GiftOf(CrownManager.CrownNumber));
     }
 
@@ -32,7 +31,7 @@ public class CrownGift : Behaviour
         isAnimationPlayed = false;
         CrownManager.SetCurrentCrownGiftType(CrownType.Blank);
         int level = CrownManager.CrownNumber;
-        Log.Error("CrownGift Start crownNumber : " + level);
+        Log.Debug("CrownGift Start crownNumber : " + level);
         if (level < 2) return;
         CrownManager.SetCurrentCrownGiftType(GiftOf(level));
         Log.Debug("(CrownType)(crownNumber - 2) : " + GiftOf(level));
@@ -77,6 +76,8 @@ public class CrownGift : Behaviour
     /// <summary>The rooster's hat animation reached its throw: the crown appears, showing only this level's gift.</summary>
     public void StartThrowEvent()
     {
+        // the level's templates exist only once a level has been built
+        crownPrefab ??= Templates.Load(CharacterTemplates.RoosterHat);
         if (crownPrefab == null || Rooster.Instance?.crownPosition is not { } at) return;
         crown = Instantiate(crownPrefab, at.position, 0f);
         crown.GetComponent<RoosterHat>()?.SetGiftByCrownLevel(CrownManager.CrownNumber);
