@@ -34,3 +34,5 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Hexpop.Game.Session.menupregameover", Justification = "established name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Hexpop.Game.Session.menucomplete", Justification = "established name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Hexpop.Game.Session.menugameoverselectbooster", Justification = "established name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Hexpop.Game.Economy.CrownManager._exitDateTimePref", Justification = "established name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Hexpop.Game.Economy.CrownManager._CrownTimePref", Justification = "established name")]

@@ -27,6 +27,9 @@ public sealed class SkeletonAnimationState
 
     public event Action<TrackEntry>? End;
 
+    /// <summary>A named moment of a playing animation was reached (see <see cref="SkeletonData.AddEvent"/>).</summary>
+    public event Action<TrackEntry, string>? Event;
+
     public TrackEntry? GetCurrent(int track) => track >= 0 && track < _tracks.Count ? _tracks[track] : null;
 
     /// <summary>Plays an animation on a track now; what played there ends (cut short if unfinished).</summary>
@@ -75,7 +78,9 @@ public sealed class SkeletonAnimationState
         {
             var e = _tracks[i];
             if (e is null) continue;
+            float before = e.TrackTime;
             e.TrackTime += delta * e.TimeScale;
+            RaiseEvents(e, before);
             CountPasses(e);
             var next = e.Next;
             if (next is not null && e.TrackTime >= StartOf(e, next))
@@ -84,6 +89,22 @@ public sealed class SkeletonAnimationState
                 next.TrackTime = e.TrackTime - StartOf(e, next);
                 Replace(i, next);
                 CountPasses(next);
+            }
+        }
+    }
+
+    /// <summary>Every named moment passed between <paramref name="before"/> and now, pass by pass.</summary>
+    private void RaiseEvents(TrackEntry e, float before)
+    {
+        if (Event is null || e.HasEnded) return;
+        float length = e.AnimationEnd;
+        foreach (var (name, time) in _data().EventsOf(e.Animation))
+        {
+            for (int pass = 0; ; pass++)
+            {
+                float at = time + pass * length;
+                if (at > e.TrackTime || (!e.Loop && pass > 0) || length <= 0f && pass > 0) break;
+                if (at > before || (before == 0f && at == 0f)) Event(e, name);
             }
         }
     }

@@ -20,6 +20,19 @@ public sealed class SkeletonData
 
     public bool TryGetLength(string name, out float length) => _lengths.TryGetValue(name, out length);
 
+    private readonly Dictionary<string, List<(string Name, float Time)>> _events = new(StringComparer.Ordinal);
+
+    /// <summary>Names a moment of an animation; the animation state raises it each time a pass reaches it.</summary>
+    public SkeletonData AddEvent(string animation, string name, float time)
+    {
+        if (!_events.TryGetValue(animation, out var list)) _events[animation] = list = new();
+        list.Add((name, MathF.Max(0f, time)));
+        return this;
+    }
+
+    public IReadOnlyList<(string Name, float Time)> EventsOf(string animation) =>
+        _events.TryGetValue(animation, out var list) ? list : [];
+
     /// <summary>The animations of the stand-in creature the default drawer knows how to pose.</summary>
     public static SkeletonData Creature() => new(
         ("idle", 1.6f), ("happy", 1.0f), ("sevinme", 1.2f), ("flying", 0.5f), ("FLING", 0.8f),

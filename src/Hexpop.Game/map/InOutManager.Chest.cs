@@ -9,27 +9,35 @@ using Hexpop.Game.Session;
 namespace Hexpop.Game.Map;
 
 /// <summary>
-/// The chest sequence, whose gifts fly off the claim screen and are granted as each lands, and the
-/// reward game's prize, shown in turn and granted by the prize itself.
+/// The chest sequence, whose gifts fly off the claim screen to their counters, and the reward
+/// game's prize, shown in turn and granted by the prize itself.
 /// </summary>
 public partial class InOutManager
 {
     public GameObject? infinitiveAnim;
+
+    /// <summary>
+    /// Grants a chest's set at once: the claim records the chest together with its gifts, so the
+    /// flight after it only shows them and quitting mid-flight loses nothing.
+    /// </summary>
+    public static void GrantChest(int star, int lifeHours, int fireball, int colorball, int fiveBalls, int aim, int extraSwitch)
+    {
+        AddGems(star);
+        AddUnlimitedLife(lifeHours, false);
+        AddBoosters(PlayerPrefsEnums.FireBallBoost, fireball);
+        AddBoosters(PlayerPrefsEnums.ColorBallBoost, colorball);
+        AddBoosters(PlayerPrefsEnums.FiveBallsBoost, fiveBalls);
+        AddBoosters(PlayerPrefsEnums.AimBoost, aim);
+        AddBoosters(PlayerPrefsEnums.ExtraSwitchBallsBoost, extraSwitch);
+        Engine.Storage.DeviceStore.Save();
+    }
+
 
     public void startAnimationChest(int str, int lfe, int fball, int cball, int fiveBalls, int aim, int extraSwitch, bool openMenuPlay) =>
         StartCoroutine(AnimationShowChest(str, lfe, fball, cball, fiveBalls, aim, extraSwitch, false, openMenuPlay));
 
     public IEnumerator<object?> AnimationShowChest(int star, int life, int fireball, int colorball, int fiveBalls, int aim, int extraSwitch, bool minutes, bool openMenuPlay)
     {
-        Action Gift(int count, GameObject? icon, Action grant) => count > 0 && icon != null ? Owe(grant) : static () => { };
-        var gems = Gift(star, starAnim, () => AddGems(star));
-        var lives = Gift(life, lifeAnim, () => LifeManager.Instance?.AddHours(life));
-        var fire = Gift(fireball, fireballAnim, () => AddBoosters(PlayerPrefsEnums.FireBallBoost, fireball));
-        var colour = Gift(colorball, colorballAnim, () => AddBoosters(PlayerPrefsEnums.ColorBallBoost, colorball));
-        var five = Gift(fiveBalls, fiveMovesAnim, () => AddBoosters(PlayerPrefsEnums.FiveBallsBoost, fiveBalls));
-        var sight = Gift(aim, aimAnim, () => AddBoosters(PlayerPrefsEnums.AimBoost, aim));
-        var swaps = Gift(extraSwitch, extraSwitchAnim, () => AddBoosters(PlayerPrefsEnums.ExtraSwitchBallsBoost, extraSwitch));
-
         maskAnim?.SetActive(true);
         var bar = BottomBoosterBar();
         if (star > 0 && starAnim != null)
@@ -40,7 +48,6 @@ public partial class InOutManager
             AudioManager.Play(GameAudioNames.ChestGift);
             yield return ShopGemBurst(star);
             chestStar?.SetActive(false);
-            gems();
         }
         if (life > 0 && lifeAnim != null)
         {
@@ -58,13 +65,12 @@ public partial class InOutManager
             AudioManager.Play(GameAudioNames.ChestGiftUI);
             chestLife?.SetActive(false);
             if (clip != null) clip.enabled = true;
-            lives();
         }
-        yield return ChestToBoosterBar(chestFireball, fireballAnim, fireball, bar, "FireBallBoost", fire);
-        yield return ChestToBoosterBar(chestColorball, colorballAnim, colorball, bar, "ColorBallBoost", colour);
-        yield return ChestToBoosterBar(chestFiveMoves, fiveMovesAnim, fiveBalls, bar, "5BallsBoost", five);
-        yield return ChestStaysAMoment(chestAim, aimAnim, aim, sight);
-        yield return ChestStaysAMoment(chestExtraSwitch, extraSwitchAnim, extraSwitch, swaps);
+        yield return ChestToBoosterBar(chestFireball, fireballAnim, fireball, bar, "FireBallBoost");
+        yield return ChestToBoosterBar(chestColorball, colorballAnim, colorball, bar, "ColorBallBoost");
+        yield return ChestToBoosterBar(chestFiveMoves, fiveMovesAnim, fiveBalls, bar, "5BallsBoost");
+        yield return ChestStaysAMoment(chestAim, aimAnim, aim);
+        yield return ChestStaysAMoment(chestExtraSwitch, extraSwitchAnim, extraSwitch);
 
         if (SceneNames.IsRewardMap) RewardMapScreen.ReturnToLevelMap();
         if (bar is { activeSelf: true }) bar.GetComponent<Animator>()?.SetTrigger("CloseBar");
@@ -106,7 +112,7 @@ public partial class InOutManager
     }
 
     /// <summary>A chest booster gift flies from the claim screen into its slot of the booster bar.</summary>
-    private IEnumerator<object?> ChestToBoosterBar(GameObject? icon, GameObject? label, int count, GameObject? bar, string button, Action grant)
+    private IEnumerator<object?> ChestToBoosterBar(GameObject? icon, GameObject? label, int count, GameObject? bar, string button)
     {
         if (count <= 0 || label == null) yield break;
         var parent = label.transform.parent;
@@ -120,20 +126,18 @@ public partial class InOutManager
         }
         icon?.SetActive(false);
         AudioManager.Play(GameAudioNames.ChestGiftUI);
-        grant();
         bar?.transform.Find(button)?.GetComponent<BoostIcon>()?.UpdateCountText();
         icon?.transform.SetParent(parent);
     }
 
-    /// <summary>A chest gift without a counter to fly to: granted when it has been seen a moment.</summary>
-    private static IEnumerator<object?> ChestStaysAMoment(GameObject? icon, GameObject? label, int count, Action grant)
+    /// <summary>A chest gift without a counter to fly to: shown a moment.</summary>
+    private static IEnumerator<object?> ChestStaysAMoment(GameObject? icon, GameObject? label, int count)
     {
         if (count <= 0 || label == null) yield break;
         SetPlusLabel(label, "Count", count);
         yield return WaitFor.Seconds(1f);
         AudioManager.Play(GameAudioNames.ChestGiftUI);
         icon?.SetActive(false);
-        grant();
     }
 
     /// <summary>"+2 hrs" or "+30 mins".</summary>

@@ -159,21 +159,21 @@ public partial class InOutManager
         if (windows.MenuPlayPopup is not { activeSelf: true }) windows.EnqueueOnce(windows.MenuPlayPopup, WindowManager.Priority.Normal);
     }
 
-    private static void AddGems(int count)
+    internal static void AddGems(int count)
     {
         if (count <= 0) return;
         if (GemManager.Instance is { } gems) gems.Gems += count;
         else PlayerPrefsManager.AddValueToPrefValue(PlayerPrefsEnums.Gems, count, string.Empty);
     }
 
-    private static void AddUnlimitedLife(int amount, bool minutes)
+    internal static void AddUnlimitedLife(int amount, bool minutes)
     {
         if (amount <= 0 || LifeManager.Instance is not { } lives) return;
         if (minutes) lives.AddMinutes(amount);
         else lives.AddHours(amount);
     }
 
-    private static void AddBoosters(PlayerPrefsEnums booster, int count)
+    internal static void AddBoosters(PlayerPrefsEnums booster, int count)
     {
         if (count > 0) PlayerPrefsManager.AddValueToPrefValue(booster, count, string.Empty);
     }

@@ -22,6 +22,7 @@ public class mapCanvasManager : Behaviour
 
     protected override void Start()
     {
+        Economy.CrownManager.Instance?.CheckActiveCrown();
         StartUp.FireBaseTunnel = true;
         rewardGameButton = SceneController.UnderCanvas(RewardGameChild);
         rewardGameTutorial = SceneController.UnderCanvas(RewardGameTutorialChild);

@@ -65,6 +65,7 @@ public partial class BoosterManager
     /// <summary>Opens the gem shop over whatever shows, unless the chest claim screen is up.</summary>
     public void BuyGems()
     {
+        if (Economy.ChestMap.ClaimScreenShowing) return;
         WindowManager.EnqueueStatic(WindowManager.Instance?.GemShopPopup, WindowManager.Priority.Top);
         if (FireEvents.Instance != null) EventAnalyticsManager.AnalyticsGemsShopOpen();
     }

@@ -136,11 +136,11 @@ public partial class newBoost : Behaviour
         UiTag.Exists() || WindowManager.Instance?.ActiveWindow is { activeInHierarchy: true },
         ChestWaiting());
 
-    /// <summary>Whether a milestone chest waits to be opened; the chests will answer this once they are on the map.</summary>
-    private static bool ChestWaiting() => false;
+    /// <summary>Whether a milestone chest waits to be opened at the level just passed.</summary>
+    private static bool ChestWaiting() => Economy.ChestManager.Instance?.IsChestAvailable() ?? false;
 
-    /// <summary>Whether the map shows the chest of the level just passed, which comes before the crown popup; none does yet.</summary>
-    private static bool ChestShownAtThisLevel() => false;
+    /// <summary>Whether the level just passed is a chest's, whose claim comes before the crown popup.</summary>
+    private static bool ChestShownAtThisLevel() => Economy.ChestManager.Instance?.ChestOpenLevel.Contains(StaticPlayerPref.LastOpenedLevel) ?? false;
 
     private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
 

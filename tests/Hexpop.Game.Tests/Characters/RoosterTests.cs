@@ -20,6 +20,8 @@ public sealed class RoosterTests : IDisposable
     private Rooster Build(int crown = 0)
     {
         CrownManager.CrownNumber = crown;
+        // what the crown manager sets as the level's scene loads
+        CrownManager.SetCurrentCrownGiftType(crown >= 2 ? (CrownType)(crown - 2) : CrownType.Blank);
         _f.Build(BoardFixture.Level(ModeGame.Vertical, 3, "1 2 3"));
         _f.Host.Step();
         return Rooster.Instance!;

@@ -132,18 +132,18 @@ public class InOutManagerTests
         foreach (var (slot, key) in RewardKeys) Assert.Equal(before[key] + counts[slot], Stored(key));
     }
 
-    // the welcome-back and update gifts grant through their popups, whose own tests land them
+    // a chest's set is granted with its claim and the gift popups grant their own: their tests land them
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Chest_gifts_are_granted_as_they_land_or_at_teardown_when_the_map_goes_first(bool leaveMidFlight)
+    public void A_rewards_gifts_are_granted_as_they_land_or_at_teardown_when_the_map_goes_first(bool leaveMidFlight)
     {
         using var f = new ShellFixture(SceneNames.Map);
         int[] counts = [40, 0, 2, 1, 1, 2, 3];
         int Stored(PlayerPrefsEnums key) => PlayerPrefsManager.GetPrefValue(key, string.Empty, 0);
         var before = RewardKeys.ToDictionary(r => r.Key, r => Stored(r.Key));
 
-        Manager.startAnimationChest(counts[0], 0, counts[2], counts[3], counts[4], counts[5], counts[6], true);
+        Manager.startAnimationReward(counts[0], 0, counts[2], counts[3], counts[4], counts[5], counts[6], false);
         f.Host.Seconds(0.3f);
         Assert.Equal(before[PlayerPrefsEnums.Gems], Stored(PlayerPrefsEnums.Gems));
         if (leaveMidFlight) f.LoadAndSettle(SceneNames.Map2);

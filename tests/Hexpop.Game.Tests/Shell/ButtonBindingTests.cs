@@ -93,7 +93,9 @@ public class ButtonBindingTests
             var holder = new GameObject("StandIns");
             {
                 holder.AddComponent<MapObjectsController>();
-                holder.AddComponent<ChestPopup>();
+                var chest = holder.AddComponent<ChestPopup>();
+                chest.chestOpenButton = new GameObject("OpenButton");
+                chest.chestClaimButton = new GameObject("ClaimButton");
                 holder.AddComponent<UpdateGiftPopup>();
                 holder.AddComponent<WelcomeBackGiftPopup>();
                 holder.AddComponent<LevelUnlockManager2>();
@@ -112,6 +114,8 @@ public class ButtonBindingTests
 
         public PopupEnums PopupFor(Buttons member)
         {
+            // a claim answers only once the chest is open; a set without rows opens at once
+            if (member is Button_ClaimChestGift) ChestPopup.Instance!.OpenChest();
             if (member is Button_Close) _queue.EnqueueOnce(_popup.gameObject, WindowManager.Priority.Normal);
             if (member is Button_GameQuitPopup_Cancel) _popup.gameObject.SetActive(false);
             if (member is Button_OpenLifeShop) _queue.EnqueueOnce(_queue.BoostShopSingle, WindowManager.Priority.Normal);
@@ -166,8 +170,9 @@ public class ButtonBindingTests
             Button_GoToRewardGame => SceneController.UnderCanvas(SceneObjectNames.Loading)!.activeSelf,
             Button_MainMenuPlay => f.Controller.loadingScene && StaticPlayerPref.OpenLevel == 1,
             Button_BuyLife => Queued(_queue.GemShopPopup),
-            Button_OpenChest => StandInLog(f, "ChestPopup.OpenChest"),
-            Button_ClaimChestGift => StandInLog(f, "ChestPopup.ClaimChestGift"),
+            Button_OpenChest => ChestPopup.Instance!.chestClaimButton!.activeSelf && !ChestPopup.Instance.chestOpenButton!.activeSelf,
+            Button_ClaimChestGift => !ChestPopup.Instance!.chestClaimButton!.activeSelf
+                && Hexpop.Engine.Storage.DeviceStore.HasKey(ChestManager.ChestGiftLevelKey),
             // off the level there is no catapult ball to arm: the level's own tests press them there
             Button_UseFireBallBooster or Button_UseColorBallBooster => true,
             Button_BuyGems => Queued(_queue.GemShopPopup),

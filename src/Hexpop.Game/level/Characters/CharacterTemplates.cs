@@ -103,7 +103,21 @@ public static class CharacterTemplates
         hat.giftBomb = Picture(new GameObject("giftBomb", gift.transform), CrownPictures.Bomb()).gameObject;
         hat.giftPlusThreeBall = Picture(new GameObject("giftPlusThreeBall", gift.transform), CrownPictures.PlusThreeBalls()).gameObject;
         hat.giftAimBoost = Picture(new GameObject("giftAimBoost", gift.transform), CrownPictures.Sight()).gameObject;
+        go.AddComponent<Animator>().runtimeAnimatorController = CrownThrow();
         return go;
+    }
+
+    /// <summary>The thrown crown rises, grows and spins; at its height the gift comes out.</summary>
+    private static AnimatorController CrownThrow()
+    {
+        var grow = new AnimationCurve(new Keyframe(0f, 0.6f), new Keyframe(0.6f, 1.4f), new Keyframe(1.2f, 1.2f));
+        var clip = new AnimationClip("Throw")
+            .SetCurve("", AnimatedProperty.ScaleX, grow).SetCurve("", AnimatedProperty.ScaleY, grow)
+            .SetCurve("", AnimatedProperty.Rotation, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.6f, 360f), new Keyframe(1.2f, 360f)))
+            .AddEvent(0.6f, nameof(Level.RoosterHat.SpawnGift));
+        var controller = new AnimatorController();
+        controller.AddState("Throw", clip);
+        return controller;
     }
 
     private static SpriteRenderer Picture(GameObject go, Sprite? sprite)

@@ -40,7 +40,11 @@ public static class LevelCharacters
         // it faces the catapult on its left
         go.transform.localScale = new Vector3(-1f, 1f, 1f);
         CharacterTemplates.Skeleton(go, RoosterDrawer.Instance, RoosterDrawer.Skeleton(), 1.5f, RoosterColor);
-        return go.AddComponent<Rooster>();
+        var rooster = go.AddComponent<Rooster>();
+        // the thrown crown appears over the rooster's head
+        rooster.crownPosition = new GameObject("crownPosition", go.transform).transform;
+        rooster.crownPosition.localPosition = new Vector3(0f, 1.6f, 0f);
+        return rooster;
     }
 
     public static ChickenAnim Chick(Vector3 at)

@@ -39,7 +39,7 @@ public class Rooster : Behaviour
     public string Crown2_Hat = RoosterDrawer.Crown2Hat;
     public string Crown3_Idle = RoosterDrawer.Crown3Idle;
     public string Crown3_Hat = RoosterDrawer.Crown3Hat;
-    public string throwEvent = "throw";
+    public string throwEvent = RoosterDrawer.ThrowEvent;
 
     public float timeLeft = BoredomSeconds;
     public bool timerDown = true;
@@ -82,6 +82,13 @@ public class Rooster : Behaviour
         }
         Instance = this;
         skeletonAnimation ??= gameObject.GetComponent<SkeletonAnimation>();
+        if (skeletonAnimation is not null) skeletonAnimation.AnimationState.Event += OnAnimationEvent;
+    }
+
+    private void OnAnimationEvent(TrackEntry entry, string name)
+    {
+        Log.Debug("Event captured!");
+        if (name == throwEvent) CrownManager.Instance?.GetComponent<CrownGift>()?.StartThrowEvent();
     }
 
     protected override void OnDestroy()

@@ -32,6 +32,13 @@ public class RoosterHat : Behaviour
         if (giftSR is not null && i < giftSprites.Count) giftSR.sprite = giftSprites[i];
     }
 
+    /// <summary>The crown's own animation reached the moment the gift comes out.</summary>
+    public void SpawnGift()
+    {
+        var at = (giftTransform ?? transform).position;
+        CrownManager.Instance?.GetComponent<CrownGift>()?.SpawnGift(at);
+    }
+
     /// <summary>Keeps only the gift of <paramref name="crownLevel"/>; other levels change nothing.</summary>
     public void SetGiftByCrownLevel(int crownLevel)
     {

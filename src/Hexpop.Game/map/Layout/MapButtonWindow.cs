@@ -109,6 +109,8 @@ public class MapButtonWindow : Behaviour
         // the stars of this map's own kind, whatever mode the settings are left in while the map opens
         if (_stars[index] < 0) _stars[index] = level > _lastOpened ? 0 : DeviceStore.GetInt(LevelsMap.StarKey(level, _reward), 0);
         button.UpdateState(_stars[index], locked);
+        // a chest standing on the button takes its taps
+        if (button.gameObject.GetComponent<Engine.Physics.Collider2D>() is { } tap) tap.enabled = !Economy.ChestManager.CoversButton(level);
         button.Lock?.gameObject.SetActive(locked);
         button.StarsHoster?.gameObject.SetActive(!locked && LevelsMap.IsStarsEnabled());
         var number = _numbers[slot];

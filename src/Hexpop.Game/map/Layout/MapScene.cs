@@ -67,7 +67,10 @@ public static class MapScene
             EndOfMapScene.AddTo(canvas, windows, first, last);
         }
         else RewardMapParts.AddTo(cam, canvas);
+        var chests = reward ? null : ChestScene.AddTo(canvas, windows, map);
         var flights = InOutScene.AddTo(canvas);
+        if (chests is not null) ChestScene.HandOver(chests, flights);
+        if (!reward) CrownScene.AddTo(canvas, windows);
         flights.lifeBar = lives.gameObject;
         if (bar.transform.Find(MapTopBar.GemsSlot) is { } gems) flights.starBar = gems.gameObject;
         InOutScene.AddDailyEventButton(flights, canvas);

@@ -98,6 +98,12 @@ public class MainIconMove : Behaviour
         Log.Debug("Player icon move completed.");
         var windows = WindowManager.Instance;
         if (windows is null || windows.MenuPlayPopup is { activeSelf: true } || SceneController.Instance is { loadingScene: true }) return;
+        if (ChestManager.Instance is { } chests && chests.IsChestAvailable())
+        {
+            Log.Debug("Chest opening");
+            chests.OpenClaimScreenOrPopup(false);
+            return;
+        }
         LevelsMap.SetOpenLevel(lastOpenedLevel + 1);
         windows.EnqueueMenuplay(true, 1f);
     }

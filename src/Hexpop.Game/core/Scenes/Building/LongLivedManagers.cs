@@ -28,6 +28,7 @@ public static class LongLivedManagers
         Add<SandboxStore>();
         Add<Purchaser>();
         Add<WelcomeBackGiftsManager>();
+        Add<CrownManager>().gameObject.AddComponent<CrownGift>();
         Add<FireEvents>();
         Add<AdsManager>();
         Add<DisplayFPS>();

@@ -45,11 +45,17 @@ public sealed class RoosterDrawer : ISkeletonDrawer
     private static readonly Color Gold = Color.FromHex("#FFD54A");
     private static readonly Color[] Gems = [Color.FromHex("#E53935"), Color.FromHex("#3B7BE8"), Color.FromHex("#43C06B")];
 
-    public static SkeletonData Skeleton() => new(
+    public static SkeletonData Skeleton() => new SkeletonData(
         (Idle, 1.6f), (HitA, 0.6f), (HitB, 0.5f), (Worry, 1.2f), (Sadness, 1.6f), (Win, 1f), (Change, 0.6f),
         (WorriedChange, 0.6f), (Hello, 1.2f), (Bored, 2f), (Joy, 1.5f), (WorriedHitA, 0.6f), (WorriedHitB, 0.5f),
         (WorriedHitFull, 1f), (Crown1Idle, 1.6f), (Crown1Hat, 1.2f), (Crown2Idle, 1.6f), (Crown2Hat, 1.2f),
-        (Crown3Idle, 1.6f), (Crown3Hat, 1.2f));
+        (Crown3Idle, 1.6f), (Crown3Hat, 1.2f))
+        .AddEvent(Crown1Hat, ThrowEvent, ThrowTime).AddEvent(Crown2Hat, ThrowEvent, ThrowTime).AddEvent(Crown3Hat, ThrowEvent, ThrowTime);
+
+    /// <summary>The moment of the hat animations at which the crown leaves the rooster's head.</summary>
+    public const string ThrowEvent = "throw";
+
+    public const float ThrowTime = 0.6f;
 
     private enum Face { Calm, Focused, Worried, Happy, Sad, Sleepy }
 

@@ -1,0 +1,69 @@
+using Hexpop.Engine;
+using Hexpop.Engine.Storage;
+using Hexpop.Game.Core;
+using Hexpop.Game.Economy;
+using Hexpop.Game.Tests.Shell;
+
+namespace Hexpop.Game.Tests.Economy;
+
+/// <summary>The crown period as the map finds it, on a fake clock: every fifth session opens one, an expired one is cleared.</summary>
+public class CrownStreakTests
+{
+    private static readonly DateTime Start = new(2025, 6, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>The map of a start whose session count becomes <paramref name="session"/>.</summary>
+    private static ShellFixture Map(ManualClock clock, int session, int crown, double endInHours)
+    {
+        return new ShellFixture(SceneNames.Map, before: () =>
+        {
+            Clock.Current = clock;
+            DeviceStore.SetInt(InitScript.LaunchedKey, 1);
+            // the start counts itself
+            DeviceStore.SetInt(RawPrefKeys.Session, session - 1);
+            DeviceStore.SetString(CrownManager._exitDateTimePref, DateTimeSerializer.ToUnixTimestamp(Start));
+            CrownManager.CrownNumber = crown;
+            if (crown > 0)
+            {
+                PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.CrownTimeEndDate, DateTimeSerializer.ToUnixTimestamp(Start.AddHours(endInHours)), string.Empty);
+                DeviceStore.SetInt(CrownManager.ConvertedKey, 1);
+            }
+        });
+    }
+
+    [Theory]
+    [InlineData(4, 0, 0, 0, false)]
+    [InlineData(5, 0, 0, 1, true)]
+    [InlineData(10, 0, 0, 1, true)]
+    [InlineData(7, 3, 2, 3, true)]
+    [InlineData(7, 3, -1, 0, false)]
+    [InlineData(10, 3, -1, 1, true)]
+    [InlineData(7, 3, 30, 3, true)]
+    public void A_period_opens_in_every_fifth_session_and_ends_when_its_time_is_up(int session, int crown, double endInHours, int crownAfter, bool button)
+    {
+        var clock = new ManualClock(Start);
+        using var f = Map(clock, session, crown, endInHours);
+        f.Host.Seconds(2f);
+        Assert.Equal(session, DeviceStore.GetInt(RawPrefKeys.Session));
+        Assert.Equal(crownAfter, CrownManager.CrownNumber);
+        Assert.Equal(button, SceneController.UnderCanvas(CrownManager.CrownGameButton)?.activeSelf ?? false);
+        if (crownAfter == 0) return;
+        // a fresh period runs 24 hours; one kept keeps its end, though never more than 24 hours ahead
+        double left = CrownManager.Instance!.remainingCrownTime.TotalHours;
+        Assert.InRange(left, Math.Min(crown == 0 || endInHours < 0 ? 24 : endInHours, 24) - 0.01, 24);
+    }
+
+    [Fact]
+    public void Session_5_shows_the_crown_popup_and_the_timer_counts_down_from_24_hours()
+    {
+        var clock = new ManualClock(Start);
+        using var f = Map(clock, 5, 0, 0);
+        f.Host.StepUntil("the crown popup", () => WindowManager.Instance!.CrownPopup is { activeSelf: true }, 60 * 5);
+        var timer = SceneController.UnderCanvas(CrownManager.CrownGameButton + "/Image/time/Timer")!.GetComponent<Engine.UI.UIText>()!;
+        clock.Advance(TimeSpan.FromSeconds(1));
+        f.Host.Seconds(2.1f);
+        Assert.Equal("23:59:59", timer.text);
+        clock.Advance(TimeSpan.FromHours(5));
+        f.Host.Seconds(2.1f);
+        Assert.Equal("18:59:59", timer.text);
+    }
+}
