@@ -11,11 +11,11 @@ public static class CrownManager
         set => PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.crownNumber, value, string.Empty);
     }
 
-    /// <summary>The crown's in-level gift, until it is built: play goes on.</summary>
+    /// <summary>The crown's in-level gift, until it is built: the level goes on through the tutorial overlay.</summary>
     public static void StartCrownCheckAndAnimation()
     {
         StandIn.Called(nameof(CrownManager), nameof(StartCrownCheckAndAnimation));
-        if (Session.GamePlay.Instance is { } play) play.GameStatus = Session.GameState.Playing;
+        if (Session.GamePlay.Instance is { } play) play.GameStatus = Session.GameState.GameTutorial;
     }
 
     /// <summary>The gift of the crown worn in this level: none below crown level 2.</summary>

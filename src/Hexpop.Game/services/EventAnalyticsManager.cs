@@ -1,5 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Game.Core;
+using Hexpop.Game.Economy;
 using Hexpop.Engine.Net;
 
 namespace Hexpop.Game.Services;
@@ -46,6 +47,17 @@ public static class EventAnalyticsManager
     public static void Menu_Complete_1() => Funnel(nameof(Menu_Complete_1));
 
     public static void Menu_Complete_2() => Funnel(nameof(Menu_Complete_2));
+
+    public static void Tutorial_Play_Button() => Funnel(nameof(Tutorial_Play_Button));
+
+    public static void AnalyticsEarnGems(string itemName, int level, int value, RewardedGiftType giftType) =>
+        Send("earn_virtual_currency", new Dictionary<string, object> { ["level"] = level, ["item_name"] = itemName, ["content_type"] = giftType.ToString(), ["value"] = value });
+
+    public static void AnalyticsMonetization(string adType) =>
+        Send("EventMonetization", new Dictionary<string, object> { ["ad_type"] = adType, ["level"] = StaticPlayerPref.OpenLevel });
+
+    /// <summary>One attribution event under the service's token for the action.</summary>
+    public static void SetAdjustEvent(string token) => Send("adjust_event", new Dictionary<string, object> { ["token"] = token });
 
     public static void AnalyticsLevelDesign(LevelAction action, int value) =>
         Send("level_design", new Dictionary<string, object> { ["action"] = action.ToString(), ["value"] = value, ["level"] = StaticPlayerPref.OpenLevel });
