@@ -39,6 +39,11 @@ public sealed class HeadlessPlayer
     /// <summary>Throws when the game lets a throw be made, else lets one frame pass.</summary>
     public void Step()
     {
+        if (ShownTutorialButton() is { } play)
+        {
+            Tap(play);
+            return;
+        }
         if (!CanThrow(out var controller, out var catapult, out var builder, out var aim))
         {
             _stillFrames = 0;
@@ -75,6 +80,18 @@ public sealed class HeadlessPlayer
         if (controller.toBeDestroyedList.Count > 0 || controller.destroyedBallList.Count > 0 || controller.destroyedSpecialBallList.Count > 0) return false;
         if (LevelData.LimitAmount < 1 || !catapult.CanBallBeThrown() || catapult.MainCatapult is not { } main || !main.IsBallAtBallHolderPosition()) return false;
         return catapult.BallHolders.Count < 2 || catapult.BallHolders[1].Ball is null || catapult.BallHolders[1].IsBallAtBallHolderPosition();
+    }
+
+    /// <summary>The play button of a tutorial panel waiting to be read, like a player presses it.</summary>
+    public static Vector2? ShownTutorialButton()
+    {
+        var canvas = GameObject.Find("Canvas")?.transform;
+        if (canvas == null) return null;
+        if (canvas.Find("Tutorial2/Panel/" + TutorialScreens.PlayButton) is { gameObject.activeInHierarchy: true } second) return second.gameObject.rectTransform!.ScreenRect.center;
+        if (canvas.Find("GameTutorial/Popup") is not { gameObject.activeInHierarchy: true } panels) return null;
+        foreach (var panel in panels.Children)
+            if (panel.gameObject.activeSelf && panel.Find("Body/" + GameTutorialLayout.PlayButton) is { } button) return button.gameObject.rectTransform!.ScreenRect.center;
+        return null;
     }
 
     /// <summary>A tap on the catapult; true when the balls changed places (the throw then waits for them to settle).</summary>

@@ -175,7 +175,8 @@ public class GameTutorial : Behaviour
             FireballStage = 3;
             return;
         }
-        SetStatus(GameState.Playing);
+        // hidden by a win or a loss (the +5 moves hint), the level is not played on
+        if (Status is not (GameState.Win or GameState.GameOver)) SetStatus(GameState.Playing);
     }
 
     private static void EndBoosterMask(string button)

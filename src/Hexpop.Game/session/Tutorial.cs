@@ -8,7 +8,7 @@ namespace Hexpop.Game.Session;
 
 /// <summary>
 /// The tutorial popup's content: on the early levels a picture and the level's sentence in the
-/// player's language, waiting for the player; on any other level a short reminder, and play goes on.
+/// player's language, on any other level a short reminder; play goes on through the tutorial overlay.
 /// </summary>
 public class Tutorial : PopupEnums
 {
@@ -39,19 +39,16 @@ public class Tutorial : PopupEnums
     protected override void OnEnable()
     {
         base.OnEnable();
+        // it hands the level on at once, as every level start comes through it
+        _leaving = true;
+        _dequeued = false;
         if (_ran) return;
         _ran = true;
         var language = GameLanguage();
         int level = mainscript.Instance?.currentLevel ?? StaticPlayerPref.OpenLevel;
-        if (EntryOfLevel.TryGetValue(level, out int entry))
-        {
-            if (language == null) return;
-            if (label != null) label.text = Localization.Get(SentenceKey(entry + 1), language);
-            if (picture != null && entry < pictures.Length) picture.sprite = pictures[entry];
-            return;
-        }
-        if (language != null && label != null) label.text = Localization.Get(ReminderKey, language);
-        _leaving = true;
+        bool early = EntryOfLevel.TryGetValue(level, out int entry);
+        if (language != null && label != null) label.text = Localization.Get(early ? SentenceKey(entry + 1) : ReminderKey, language);
+        if (language != null && early && picture != null && entry < pictures.Length) picture.sprite = pictures[entry];
     }
 
     protected override void Update()

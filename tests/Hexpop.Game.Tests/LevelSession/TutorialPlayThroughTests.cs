@@ -42,14 +42,12 @@ public sealed class TutorialPlayThroughTests : IDisposable
 
     private static void Click(ShellFixture f, string path) => f.Host.Tap(At(path)!.gameObject.rectTransform!.ScreenRect.center);
 
-    /// <summary>Reads the level's sentence off the tutorial popup and presses its play button.</summary>
+    /// <summary>Waits for the tutorial popup to hand the level on and reads the level's sentence off it.</summary>
     private static void PassThePopup(ShellFixture f, string expectedKey)
     {
-        f.Host.StepUntil("the tutorial popup", () => WindowManager.Instance!.ActiveWindow == WindowManager.Instance.TutorialPopup && Shows("TutorialPopup/Panel/Content/Play"), 60 * 12);
+        f.Host.StepUntil("the tutorial overlay", () => Status is GameState.GameTutorial or GameState.Playing && !Shows("TutorialPopup"), 60 * 12);
         var language = Language.Find(PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.GameLanguage, string.Empty, string.Empty))!;
         Assert.Equal(Localization.Get(expectedKey, language), At("TutorialPopup/Panel/Content/Label")!.GetComponent<UIText>()!.text);
-        f.Host.Step(30);
-        Click(f, "TutorialPopup/Panel/Content/Play");
     }
 
     private static GameState PlayToTheEnd(ShellFixture f)
@@ -170,11 +168,6 @@ public sealed class TutorialPlayThroughTests : IDisposable
         Assert.Null(bomb.BallSR!.sprite);
         Assert.False(Shows("BombBoostTutorial"));
         Assert.Contains(AnalyticsLog.Read(), e => e.Event == "EventMonetization");
-        // the tutorial popup of the level may still ask for its button
-        f.Host.StepUntil("play", () =>
-        {
-            if (Shows("TutorialPopup/Panel/Content/Play")) Click(f, "TutorialPopup/Panel/Content/Play");
-            return Status == GameState.Playing;
-        }, 60 * 15);
+        f.Host.StepUntil("play", () => Status == GameState.Playing, 60 * 15);
     }
 }
