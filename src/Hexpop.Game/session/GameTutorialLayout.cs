@@ -108,7 +108,7 @@ public static class GameTutorialLayout
     {
         if (canvas.Find(button) is not { } target) return;
         var ring = GameUi.Element("Mask", target, Centre, new Vector2(104f, 104f)).AddComponent<UIImage>();
-        ring.color = Color.Clear;
+        ring.color = Glow.WithAlpha(0.35f);
         ring.cornerRadius = 52f;
         ring.outlineThickness = 8f;
         ring.outlineColor = Glow;
