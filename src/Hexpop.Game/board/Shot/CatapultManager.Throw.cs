@@ -75,6 +75,8 @@ public partial class CatapultManager
         main.SetBall(null);
     }
 
+    private static bool Shown(string canvasChild) => GameUIManager.CanvasChild(canvasChild) is { activeInHierarchy: true };
+
     /// <summary>The first throw of level 1 ends its aim hand.</summary>
     private static void EndAimTutorial(mainscript controller)
     {
@@ -134,13 +136,14 @@ public partial class CatapultManager
         }
         // Without a tutorial panel in the scene nothing could end the tutorial status, so play goes on.
         else if (tutorial == null) yield break;
-        else if (level == 5 && PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.ColorballTutorial, string.Empty, 0) == 0)
+        // a booster tutorial needs its button on screen: nothing else ends it
+        else if (level == 5 && PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.ColorballTutorial, string.Empty, 0) == 0 && Shown("ColorBallBoost"))
         {
             if (play != null) play.GameStatus = GameState.GameTutorial;
             PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.ColorballTutorial, 1, string.Empty);
             tutorial.SetActive(true);
         }
-        else if (level == 15 && DeviceStore.GetInt(FireballTutorialKey) == 0)
+        else if (level == 15 && DeviceStore.GetInt(FireballTutorialKey) == 0 && Shown("FireBallBoost"))
         {
             if (play != null) play.GameStatus = GameState.GameTutorial;
             DeviceStore.SetInt(FireballTutorialKey, 1);
