@@ -44,6 +44,11 @@ public sealed class HeadlessPlayer
     /// <summary>Throws when the game lets a throw be made, else lets one frame pass.</summary>
     public void Step()
     {
+        if (ShownTutorialButton() is { } play)
+        {
+            Tap(play);
+            return;
+        }
         if (!CanThrow(out var controller, out var catapult, out var builder, out var aim))
         {
             _stillFrames = 0;
@@ -91,6 +96,27 @@ public sealed class HeadlessPlayer
         if (LevelData.LimitAmount < 1 || !catapult.CanBallBeThrown() || catapult.MainCatapult is not { } main || !main.IsBallAtBallHolderPosition()) return false;
         return catapult.BallHolders.Count < 2 || catapult.BallHolders[1].Ball is null || catapult.BallHolders[1].IsBallAtBallHolderPosition();
     }
+
+    /// <summary>
+    /// Where a player taps to get past a tutorial that waits: a panel's play button, the catapult
+    /// under the swap mask, the booster button under its mask.
+    /// </summary>
+    public static Vector2? ShownTutorialButton()
+    {
+        var canvas = GameObject.Find("Canvas")?.transform;
+        if (canvas == null) return null;
+        if (canvas.Find("Tutorial2/Panel/" + TutorialScreens.PlayButton) is { gameObject.activeInHierarchy: true } second) return Centre(second);
+        if (canvas.Find("GameTutorial") is not { gameObject.activeInHierarchy: true } overlay) return null;
+        if (overlay.Find("Mask/ChangeBall") is { gameObject.activeInHierarchy: true } && CatapultBallSwapper.Instance is { } swapper) return Screen(Vectors.Flat(swapper.transform.position));
+        foreach (var (mask, button) in new[] { ("Mask/ColorBall", "ColorBallBoost"), ("Mask/FireBall", "FireBallBoost") })
+            if (overlay.Find(mask) is { gameObject.activeInHierarchy: true } && canvas.Find(button) is { } booster) return Centre(booster);
+        if (overlay.Find("Popup") is not { gameObject.activeInHierarchy: true } panels) return null;
+        foreach (var panel in panels.Children)
+            if (panel.gameObject.activeSelf && panel.Find("Body/" + GameTutorialLayout.PlayButton) is { } button) return Centre(button);
+        return null;
+    }
+
+    private static Vector2 Centre(Transform element) => element.gameObject.rectTransform!.ScreenRect.center;
 
     /// <summary>A tap on the catapult; true when the balls changed places (the throw then waits for them to settle).</summary>
     private bool SwapBalls(CatapultManager catapult)

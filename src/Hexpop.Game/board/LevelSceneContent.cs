@@ -72,6 +72,7 @@ public static class LevelSceneContent
         top.AddComponent<SpriteRenderer>().sprite = TopBorderSprite();
         new GameObject("Boxes", root.transform);
         var balls = new GameObject("-Ball", root.transform);
+        balls.AddComponent<RewardedBoost>();
         controller.TopBorder = top;
         controller.Balls = balls.transform;
 

@@ -1,5 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Game.Core;
+using Hexpop.Game.Economy;
 using Hexpop.Engine.Net;
 
 namespace Hexpop.Game.Services;
@@ -44,6 +45,8 @@ public static partial class EventAnalyticsManager
     public static void Menu_Complete_1() => Funnel(nameof(Menu_Complete_1));
 
     public static void Menu_Complete_2() => Funnel(nameof(Menu_Complete_2));
+
+    public static void Tutorial_Play_Button() => Funnel(nameof(Tutorial_Play_Button));
 
     public static void AnalyticsLevelDesign(LevelAction action, int value) =>
         Send("level_design", new Dictionary<string, object> { ["action"] = action.ToString(), ["value"] = value, ["level"] = StaticPlayerPref.OpenLevel });

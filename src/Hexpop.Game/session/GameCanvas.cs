@@ -21,7 +21,6 @@ public static class GameCanvas
         var ui = new GameObject("GameUIManager", canvas).AddComponent<GameUIManager>();
         ui.FiveBallBoost = controller.boosts.Count > 0 ? controller.boosts[0] : null;
         ui.OutOfMovesText = Shout("OutOfMoves", canvas, "OUT_OF_MOVES", Color.White, 0.55f);
-        ui.GameTutorial = canvas.Find("GameTutorial")?.gameObject;
         ui._lifeStarAnim = Hidden("LifeStarAnim", canvas);
         ui._text5 = MovesText("Text5", canvas, "+5", true);
         var texts = ui.gameObject.AddComponent<ExtraMoveTextsController>();
@@ -37,8 +36,8 @@ public static class GameCanvas
         }
         Hidden("LiveReward", canvas).AddComponent<Economy.LiveRewardPopup>().popupEnum = Popups.Popup_LiveReward;
         PreTutorialLayout.Build(canvas);
-        Hidden("Tutorial2", canvas).AddComponent<Tutorial>();
-        Hidden("TutorialPopup", canvas).AddComponent<Tutorial>();
+        ui.GameTutorial = GameTutorialLayout.Build(canvas).gameObject;
+        TutorialScreens.Build(canvas);
         NewBoostPanel.AddTo(canvas);
 
         LevelEndPopups.Build(canvas);

@@ -116,10 +116,12 @@ public class PreTutorial : Behaviour
     public void ChangeGameStatusRewarded() => HandOver();
 
     /// <summary>The overlay's button: the level goes on at once.</summary>
-    public void ClosePopup()
+    /// <summary>The overlay tapped away: the level's tutorial sentence comes first, then the level is handed on.</summary>
+    public void Stop()
     {
-        HandOver();
+        if (GamePlay.Instance is { } play) play.GameStatus = GameState.Tutorial;
         gameObject.SetActive(false);
+        AudioManager.Play(GameAudioNames.HitSound);
     }
 
     /// <summary>On to the crown gift, or straight to play in the reward game; play already running stays.</summary>

@@ -17,7 +17,7 @@ public static class PreTutorialLayout
         overlay.image = root.AddComponent<UIImage>();
         overlay.image.color = new Color(0.02f, 0.03f, 0.08f, 0.45f);
         overlay.button = root.AddComponent<UIButton>();
-        overlay.button.onClick.AddListener(overlay.ClosePopup);
+        overlay.button.onClick.AddListener(overlay.Stop);
         overlay.pictures = LevelGoalDisplay.Pictures();
 
         var target = Card(root.transform, "Target", new Vector2(600f, 420f));

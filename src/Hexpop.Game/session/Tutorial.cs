@@ -1,34 +1,86 @@
 using Hexpop.Engine;
+using Hexpop.Engine.UI;
+using Hexpop.Game.Board;
 using Hexpop.Game.Core;
+using Language = Hexpop.Engine.Language;
 
 namespace Hexpop.Game.Session;
 
 /// <summary>
-/// The tutorial popup and panels until the tutorials are built: nothing to teach yet, so they
-/// leave the queue at once and play begins once they are gone.
+/// The tutorial popup's content: on the early levels a picture and the level's sentence in the
+/// player's language, on any other level a short reminder; play goes on through the tutorial overlay.
 /// </summary>
-public class Tutorial : Behaviour
+public class Tutorial : PopupEnums
 {
-    private bool _leaving;
+    public const string SentenceKeyPrefix = "TUTORIAL_";
+    public const string ReminderKey = "TUTORIAL_MATCH";
 
-    protected override void OnEnable() => _leaving = false;
+    /// <summary>The sentence and picture entry of each level that has one.</summary>
+    public static readonly IReadOnlyDictionary<int, int> EntryOfLevel = new Dictionary<int, int>
+    {
+        [1] = 0, [2] = 1, [3] = 2, [4] = 3, [5] = 4, [6] = 5, [7] = 6, [8] = 7, [9] = 10, [11] = 8, [15] = 9,
+    };
+
+    public UIText? label;
+    public UIImage? picture;
+    public Sprite?[] pictures = [];
+
+    private bool _ran;
+    private bool _leaving;
+    private bool _dequeued;
+
+    /// <summary>The text key of a sentence entry, counted from 1.</summary>
+    public static string SentenceKey(int number) => SentenceKeyPrefix + number;
+
+    /// <summary>The stored game language, or null when it is empty or not one of the game's.</summary>
+    public static Language? GameLanguage() =>
+        Language.Find(PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.GameLanguage, string.Empty, string.Empty));
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        // it hands the level on at once, as every level start comes through it
+        _leaving = true;
+        _dequeued = false;
+        if (_ran) return;
+        _ran = true;
+        var language = GameLanguage();
+        int level = mainscript.Instance?.currentLevel ?? StaticPlayerPref.OpenLevel;
+        bool early = EntryOfLevel.TryGetValue(level, out int entry);
+        if (language != null && label != null) label.text = Localization.Get(early ? SentenceKey(entry + 1) : ReminderKey, language);
+        if (language != null && early && picture != null && entry < pictures.Length) picture.sprite = pictures[entry];
+    }
 
     protected override void Update()
     {
+        if (!_leaving || GetComponentInParent<TutorialPopup>() is not { } popup) return;
         var windows = WindowManager.Instance;
-        if (!_leaving)
+        if (!_dequeued)
         {
-            _leaving = true;
-            if (windows != null && windows.Queue.Contains(gameObject)) windows.Dequeue(gameObject, false);
+            _dequeued = true;
+            if (windows != null && windows.Queue.Contains(popup.gameObject)) windows.Dequeue(popup.gameObject, false);
         }
         // the queue lets go of its head a frame later; the back key must not find it still shown
-        if (windows != null && ReferenceEquals(windows.ActiveWindow, gameObject)) return;
-        gameObject.SetActive(false);
+        if (windows != null && ReferenceEquals(windows.ActiveWindow, popup.gameObject)) return;
+        _leaving = false;
+        popup.gameObject.SetActive(false);
     }
 
+    /// <summary>However the window closes, the level goes on.</summary>
     protected override void OnDisable()
     {
-        if (_leaving && GamePlay.Instance is { } play) play.GameStatus = GameState.Playing;
-        _leaving = false;
+        base.OnDisable();
+        HandOn();
+    }
+
+    /// <summary>The window's own back key closes it.</summary>
+    public override void OnDeviceBack()
+    {
+    }
+
+    /// <summary>The sentence read, the level goes on as the level-start overlay would have handed it: to the crown, then the tutorial overlay.</summary>
+    public static void HandOn()
+    {
+        if (GamePlay.Instance is { GameStatus: GameState.Tutorial } play) play.GameStatus = GameState.Crown;
     }
 }

@@ -119,6 +119,8 @@ public sealed class GoalTests : IDisposable
         SceneManager.Register(SceneNames.Map, _ => { });
         StaticPlayerPref.OpenLevel = 5;
         StaticPlayerPref.LastOpenedLevel = 4;
+        // the colour-ball tutorial of level 5 was seen on an earlier play
+        PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.ColorballTutorial, 3, string.Empty);
         _f.Play(BoardFixture.Level(ModeGame.Vertical, 3, "1 1 1 1 1 1 2", "0 0 0 0 0 0 2 2"));
         var held = mainscript.BallsDictionary[new(1, 7)].BallClass;
         _f.Land(BallColor.blue, 1, 5);

@@ -27,7 +27,12 @@ public sealed class PlayThroughTests : IDisposable
         StaticPlayerPref.OpenLevel = level;
         _f.Build(null);
         new GameObject("PreviewAutoplay").AddComponent<PreviewAutoplay>().interval = 0.4f;
-        var stall = Record.Exception(() => _f.Host.StepUntil($"level {level} to end", () => _f.Status is GameState.Win or GameState.GameOver, 60 * 240));
+        // the tutorial panels of levels 27 and 39 wait for their button, as a player reads them first
+        var stall = Record.Exception(() => _f.Host.StepUntil($"level {level} to end", () =>
+        {
+            if (Hexpop.Playtest.HeadlessPlayer.ShownTutorialButton() is { } play) _f.Host.Tap(play);
+            return _f.Status is GameState.Win or GameState.GameOver;
+        }, 60 * 240));
         Assert.True(stall is null, $"{stall?.Message} {_f.Status}, moves {Hexpop.Game.Level.LevelData.LimitAmount}, ready {_f.Controller.IsReadyToThrow}, targets {_f.Controller.TargetCounter}/{_f.Controller.TotalTargets}, balls {mainscript.BallsDictionary.Count}");
         Assert.DoesNotContain(_f.Log.Errors, e => e.Contains("Exception"));
     }

@@ -27,13 +27,8 @@ public sealed class CrownGiftPlayThroughTests : IDisposable
         CrownManager.CrownNumber = crown;
         BoostVariables.AimBoost = false;
         new GameObject(nameof(CrownManager)).AddComponent<CrownManager>().gameObject.AddComponent<CrownGift>();
+        // the level-start overlay hands on to the crown, whose sequence runs before play begins
         _f.Start(Board, moves: 20);
-        // what the level-start overlay hands on to when it closes
-        _f.Play.GameStatus = GameState.Crown;
-        _f.Host.StepUntil("the crown in the air", () => GameObject.Find("RoosterHat(Clone)") is not null, 60 * 2);
-        // the in-level tutorials take the level on from here
-        _f.Host.StepUntil("the crown sequence to end", () => _f.Status == GameState.GameTutorial, 60 * 10);
-        _f.Host.StepUntil("throwing free again", () => _f.Controller.IsReadyToThrow, 60 * 10);
         Assert.Equal((CrownType)(crown - 2), CrownManager.CurrentCrownGift);
         Assert.Contains(_f.Log.Entries, e => e.Message == "Event captured!");
         Assert.Equal(sharpAim, BoostVariables.AimBoost);

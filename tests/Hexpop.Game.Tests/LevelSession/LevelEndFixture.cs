@@ -8,6 +8,7 @@ using Hexpop.Game.Level;
 using Hexpop.Game.Services;
 using Hexpop.Game.Session;
 using Hexpop.Game.Tests.Shell;
+using Hexpop.Game.Tests.Support;
 using Hexpop.Playtest;
 
 namespace Hexpop.Game.Tests.LevelSession;
@@ -53,7 +54,7 @@ internal sealed class LevelEndFixture : IDisposable
     public void EnterLevel()
     {
         Shell.LoadAndSettle(SceneNames.Game);
-        Host.StepUntil("play to begin", () => Status == GameState.Playing && mainscript.Instance is { IsReadyToThrow: true }, 60 * 15);
+        TutorialPanels.StepUntilPlaying(Host, () => Status == GameState.Playing && mainscript.Instance is { IsReadyToThrow: true }, 60 * 15);
         _player = new HeadlessPlayer(Host);
     }
 

@@ -4,6 +4,7 @@ using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
+using Hexpop.Game.Tests.Support;
 using Hexpop.Playtest;
 
 namespace Hexpop.Game.Tests.LevelSession;
@@ -40,7 +41,7 @@ public sealed class SessionFixture : IDisposable
         });
         SceneManager.LoadScene(SceneNames.Game);
         Host.Step();
-        Host.StepUntil("play to begin", () => Status == GameState.Playing && mainscript.Instance is { IsReadyToThrow: true }, 60 * 10);
+        TutorialPanels.StepUntilPlaying(Host, () => Status == GameState.Playing && mainscript.Instance is { IsReadyToThrow: true }, 60 * 10);
         LevelData.LimitAmount = moves;
     }
 

@@ -40,6 +40,8 @@ public class EndOfMapTests
             StaticPlayerPref.OpenLevel = last;
             for (int level = 1; level < last; level++) DeviceStore.SetInt(LevelsMap.StarKey(level, reward: false), 2);
             DeviceStore.SetInt(InitScript.LaunchedKey, 1);
+            // the milestone chest of the last level was opened before
+            DeviceStore.SetInt(ChestManager.ChestGiftLevelKey, last);
             // not a start on which the timed offer opens by itself over the map
             PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.CampaignSessionCheck, 1, string.Empty);
             GameRandom.Seed(3);

@@ -169,7 +169,8 @@ public sealed class SettingsPopupTests : IDisposable
 
     private static ShellFixture LevelInPlay()
     {
-        var f = new ShellFixture(SceneNames.Game);
+        // a level without the aim tutorial, which keeps the settings shut while it runs
+        var f = new ShellFixture(SceneNames.Game, before: static () => StaticPlayerPref.OpenLevel = 10);
         f.Host.StepUntil("the level in play", () => GamePlay.Instance?.GameStatus == GameState.Playing, 900);
         return f;
     }

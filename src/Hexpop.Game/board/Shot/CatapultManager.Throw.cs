@@ -66,12 +66,26 @@ public partial class CatapultManager
         if (b.CircleColliderWithBounce is { } solid) solid.enabled = !b.fireBall;
         b.Launch(aim.lastMousePos - main.GetBallHolderPosition(), aim.ghostBallRadius);
         creatorBall.Instance?.OffGridColliders();
+        EndAimTutorial(controller);
         // the camera rises to where the aim line says the ball will land
         controller.TriggerCameraMovement(aim.ballHit.point.Y);
         CountThrow(b);
         Rooster.Instance?.CheckForAimEnd();
         _lastThrownBall = b;
         main.SetBall(null);
+    }
+
+    private static bool Shown(string canvasChild) => GameUIManager.CanvasChild(canvasChild) is { activeInHierarchy: true };
+
+    /// <summary>The first throw of level 1 ends its aim hand.</summary>
+    private static void EndAimTutorial(mainscript controller)
+    {
+        if (StaticPlayerPref.RewardLevelsActive || controller.currentLevel != 1) return;
+        if (GameUIManager.CanvasChild("GameTutorial")?.GetComponent<GameTutorial>() is not { } tutorial) return;
+        if (tutorial.AnimTutorial.Length == 0 || tutorial.AnimTutorial[0] is not { activeSelf: true } hand) return;
+        GameTutorial.step = 1;
+        hand.SetActive(false);
+        tutorial.gameObject.SetActive(false);
     }
 
     /// <summary>A booster ball costs no move but one booster of its kind; a normal one costs a move.</summary>
@@ -113,7 +127,8 @@ public partial class CatapultManager
         var play = GamePlay.Instance;
         int level = mainscript.Instance?.currentLevel ?? StaticPlayerPref.OpenLevel;
         var tutorial = GameObject.Find("Canvas")?.transform.Find("GameTutorial")?.gameObject;
-        if (level == 4 && PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.ChangeBall, string.Empty, 0) == 0)
+        if (level == 1 && play?.GameStatus == GameState.Playing && GameTutorial.step == 0) tutorial?.SetActive(true);
+        else if (level == 4 && PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.ChangeBall, string.Empty, 0) == 0)
         {
             tutorial?.SetActive(true);
             GameObject.Find("CanvasMoves")?.transform.Find("Hand")?.gameObject.SetActive(true);
@@ -121,13 +136,14 @@ public partial class CatapultManager
         }
         // Without a tutorial panel in the scene nothing could end the tutorial status, so play goes on.
         else if (tutorial == null) yield break;
-        else if (level == 5 && PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.ColorballTutorial, string.Empty, 0) == 0)
+        // a booster tutorial needs its button on screen: nothing else ends it
+        else if (level == 5 && PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.ColorballTutorial, string.Empty, 0) == 0 && Shown("ColorBallBoost"))
         {
             if (play != null) play.GameStatus = GameState.GameTutorial;
             PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.ColorballTutorial, 1, string.Empty);
             tutorial.SetActive(true);
         }
-        else if (level == 15 && DeviceStore.GetInt(FireballTutorialKey) == 0)
+        else if (level == 15 && DeviceStore.GetInt(FireballTutorialKey) == 0 && Shown("FireBallBoost"))
         {
             if (play != null) play.GameStatus = GameState.GameTutorial;
             DeviceStore.SetInt(FireballTutorialKey, 1);

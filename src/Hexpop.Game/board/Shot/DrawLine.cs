@@ -173,7 +173,7 @@ public class DrawLine : Behaviour
             && !(controller.isCameraMovingToBall || controller.isCameraMovingToOrg))
         {
             worldPos = ShotPath.PointerWorld(controller);
-            if (!AimTest(controller, status)) return;
+            if (!EndAimTutorial(controller) || !AimTest(controller, status)) return;
         }
         else if (Input.GetPointerUp() && !aimTutorialActive)
         {
@@ -189,6 +189,18 @@ public class DrawLine : Behaviour
             return;
         }
         LayPath(controller);
+    }
+
+    /// <summary>The first real touch of level 1 takes the aim from the tutorial's hand; false ends the frame.</summary>
+    private bool EndAimTutorial(mainscript controller)
+    {
+        if (controller.currentLevel != 1 || !aimTutorialActive) return true;
+        aimTutorialActive = false;
+        draw = false;
+        startAnim = false;
+        if (GameUIManager.CanvasChild("GameTutorial")?.GetComponent<GameTutorial>() is not { AnimTutorial: [{ activeSelf: true } hand, ..] }) return false;
+        hand.transform.Find("Hand_01")?.gameObject.SetActive(false);
+        return true;
     }
 
     /// <summary>Whether the hold aims; false ends the frame (the tutorial's own aim still showing).</summary>

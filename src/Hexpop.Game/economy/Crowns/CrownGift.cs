@@ -41,7 +41,8 @@ public class CrownGift : Behaviour
     {
         if (CrownManager.CrownNumber <= 1)
         {
-            SetStatus(GameState.GameTutorial);
+            // asked while the status is being set to Crown, which is stored after: hand over a frame later
+            StartCoroutine(TutorialNextFrame());
             return;
         }
         if (isAnimationPlayed) return;
@@ -95,6 +96,12 @@ public class CrownGift : Behaviour
             case 3: holder.GetComponent<CrownBoostExtraBall>()?.randomInterval(); break;
             case 4: holder.GetComponent<CrownBoostEagle>()?.randomInterval(); break;
         }
+    }
+
+    private static IEnumerator<object?> TutorialNextFrame()
+    {
+        yield return null;
+        if (GamePlay.Instance is { GameStatus: GameState.Crown }) SetStatus(GameState.GameTutorial);
     }
 
     private static void SetStatus(GameState status)

@@ -17,6 +17,8 @@ public sealed class InterfacePressTests : IDisposable
     [InlineData("Canvas/ProgressBar")]
     public void A_press_that_starts_on_the_interface_neither_aims_nor_throws(string element)
     {
+        // past level 1, whose aim tutorial draws the line by itself
+        Hexpop.Game.Core.StaticPlayerPref.OpenLevel = 10;
         _f.Play(null);
         var thrown = _f.Catapult.MainCatapultBall!;
         int moves = LevelData.LimitAmount;

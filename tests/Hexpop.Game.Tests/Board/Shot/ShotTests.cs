@@ -15,17 +15,6 @@ public sealed class ShotTests : IDisposable
 
     private void PlayTopRows() => _f.Play(BoardFixture.Level(ModeGame.Vertical, 2, TopRows));
 
-    [Theory]
-    [InlineData(5)]
-    [InlineData(15)]
-    public void A_first_tutorial_level_without_its_tutorial_panel_stays_playable(int level)
-    {
-        Hexpop.Game.Core.StaticPlayerPref.OpenLevel = level;
-        _f.Play(null);
-        _f.Host.Seconds(1f);
-        Assert.Equal(Hexpop.Game.Session.GameState.Playing, Hexpop.Game.Session.GamePlay.Instance!.GameStatus);
-    }
-
     [Fact]
     public void A_throw_along_a_shown_wall_bounce_lands_where_the_line_ended_beside_the_ball_it_hit()
     {

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Hexpop.Engine;
+using Hexpop.Engine.UI;
+using Hexpop.Game.Core;
+
+namespace Hexpop.Game.Session;
+
+/// <summary>
+/// Lays out the tutorial overlay on the level screen's canvas: its panels, its masks over the
+/// catapult and the booster buttons, and the aim hand. Nothing of it catches a tap but the
+/// panels' buttons, so the player can still swap, aim and press the boosters it points at.
+/// </summary>
+public static class GameTutorialLayout
+{
+    public const int PanelCount = 20;
+    public const string PlayButton = "Play";
+    public const string LevelPanelKey = "TUTORIAL_PANEL";
+    public const string FiveMoreBallKey = "TUTORIAL_FIVE_MORE";
+
+    /// <summary>The win panels' text keys, by panel.</summary>
+    public static readonly IReadOnlyDictionary<int, string> WinPanelKeys = new Dictionary<int, string>
+    {
+        [GameTutorial.SwapWinPanel] = "TUTORIAL_WIN_SWAP",
+        [GameTutorial.Level14WinPanel] = "TUTORIAL_WIN_14",
+    };
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Color Glow = Color.FromHex("#FFE14D");
+    private static readonly Color Tip = new(0.1f, 0.06f, 0.02f, 0.82f);
+
+    public static GameTutorial Build(Transform canvas)
+    {
+        var root = GameUi.Stretched("GameTutorial", canvas);
+        root.SetActive(false);
+        var popup = GameUi.Stretched("Popup", root.transform);
+        var mask = GameUi.Stretched("Mask", root.transform);
+        var anim = GameUi.Stretched("Anim", root.transform);
+
+        var panels = new GameObject?[PanelCount];
+        foreach (int panel in GameTutorial.PanelOfLevel.Values) panels[panel] = Panel(popup.transform, "Panel" + panel, LevelPanelKey);
+        foreach (var (panel, key) in WinPanelKeys) panels[panel] = Panel(popup.transform, "Panel" + panel, key);
+
+        var masks = new GameObject?[]
+        {
+            Hint(mask.transform, "ChangeBall", Tutorial.SentenceKey(4), new Vector2(0.5f, 0.3f)),
+            Hint(mask.transform, "ColorBall", Tutorial.SentenceKey(5), new Vector2(0.5f, 0.26f)),
+            Hint(mask.transform, "FireBall", Tutorial.SentenceKey(10), new Vector2(0.5f, 0.26f)),
+            FiveMoreBall(mask.transform),
+        };
+        RingUnder(canvas, "ColorBallBoost");
+        RingUnder(canvas, "FireBallBoost");
+
+        var overlay = root.AddComponent<GameTutorial>();
+        overlay.Popup = popup;
+        overlay.Mask = mask;
+        overlay.Anim = anim;
+        overlay.PopupTutorial = panels;
+        overlay.MaskTutorial = masks;
+        overlay.AnimTutorial = [AimHand(anim.transform)];
+        return overlay;
+    }
+
+    private static GameObject Panel(Transform popup, string name, string key)
+    {
+        var holder = GameUi.Stretched(name, popup);
+        holder.AddComponent<UIImage>().color = GamePalette.Backdrop;
+        var body = GameUi.Panel("Body", holder.transform, Centre, new Vector2(600f, 420f), GamePalette.PanelFill, GamePalette.PanelEdge);
+        Text(body.transform, key, 38f, GamePalette.BodyText, new Vector2(0.5f, 0.62f), new Vector2(540f, 220f));
+        var play = GameUi.Button(PlayButton, body.transform, string.Empty, GamePalette.Green, new Vector2(0.5f, 0.18f), new Vector2(280f, 96f));
+        Text(play.transform, "PLAY", 44f, Color.White, Centre, new Vector2(260f, 80f));
+        play.onClick.AddListener(() => holder.GetComponentInParent<GameTutorial>()?.PlayTutorial());
+        holder.SetActive(false);
+        return holder;
+    }
+
+    /// <summary>A sentence on a dark strip that lets taps through to what it explains.</summary>
+    private static GameObject Hint(Transform mask, string name, string key, Vector2 anchor)
+    {
+        var strip = GameUi.Element(name, mask, anchor, new Vector2(640f, 150f));
+        var image = strip.AddComponent<UIImage>();
+        image.color = Tip;
+        image.cornerRadius = 30f;
+        image.raycastTarget = false;
+        Text(strip.transform, key, 36f, Color.White, Centre, new Vector2(600f, 130f));
+        strip.SetActive(false);
+        return strip;
+    }
+
+    /// <summary>The +5 moves hint: its "Image" turns red, and its text white, when a booster is pressed instead.</summary>
+    private static GameObject FiveMoreBall(Transform mask)
+    {
+        var strip = GameUi.Element("FiveMoreBall", mask, new Vector2(0.5f, 0.26f), new Vector2(640f, 150f));
+        var image = strip.AddComponent<UIImage>();
+        image.color = Tip;
+        image.cornerRadius = 30f;
+        image.raycastTarget = false;
+        var inner = GameUi.Element("Image", strip.transform, Centre, new Vector2(620f, 130f)).AddComponent<UIImage>();
+        inner.color = Color.Clear;
+        inner.cornerRadius = 26f;
+        inner.raycastTarget = false;
+        Text(inner.transform, FiveMoreBallKey, 36f, Glow, Centre, new Vector2(600f, 120f)).gameObject.Name = "Text";
+        strip.SetActive(false);
+        return strip;
+    }
+
+    /// <summary>The glowing ring a booster button shows while its tutorial points at it.</summary>
+    private static void RingUnder(Transform canvas, string button)
+    {
+        if (canvas.Find(button) is not { } target) return;
+        var ring = GameUi.Element("Mask", target, Centre, new Vector2(104f, 104f)).AddComponent<UIImage>();
+        ring.color = Glow.WithAlpha(0.35f);
+        ring.cornerRadius = 52f;
+        ring.outlineThickness = 8f;
+        ring.outlineColor = Glow;
+        ring.raycastTarget = false;
+        ring.gameObject.SetActive(false);
+    }
+
+    /// <summary>The aim hand: "Hand_01" swings with the aim point; "Pointers" stays hidden.</summary>
+    private static GameObject AimHand(Transform anim)
+    {
+        var hand = GameUi.Stretched("AimHand", anim);
+        var finger = GameUi.Element("Hand_01", hand.transform, new Vector2(0.5f, 0.16f), new Vector2(70f, 70f));
+        var tip = finger.AddComponent<UIImage>();
+        tip.color = Color.White.WithAlpha(0.85f);
+        tip.cornerRadius = 35f;
+        tip.outlineThickness = 6f;
+        tip.outlineColor = Glow;
+        tip.raycastTarget = false;
+        GameUi.Element("Pointers", hand.transform, Centre, Vector2.One);
+        var hint = Hint(hand.transform, "Hint", Tutorial.SentenceKey(1), new Vector2(0.5f, 0.3f));
+        hint.SetActive(true);
+        hand.SetActive(false);
+        return hand;
+    }
+
+    private static UIText Text(Transform parent, string key, float size, Color color, Vector2 anchor, Vector2 box)
+    {
+        var label = GameUi.Label("Text", parent, string.Empty, size, color, anchor, box);
+        label.gameObject.AddComponent<LocalizedText>().key = key;
+        return label;
+    }
+}

@@ -1,0 +1,178 @@
+using Hexpop.Engine;
+using Hexpop.Engine.Storage;
+using Hexpop.Engine.UI;
+using Hexpop.Game.Board;
+using Hexpop.Game.Core;
+using Hexpop.Game.Level;
+using Hexpop.Game.Services;
+using Hexpop.Game.Session;
+using Hexpop.Game.Tests.Shell;
+using Hexpop.Playtest;
+using Language = Hexpop.Engine.Language;
+
+namespace Hexpop.Game.Tests.LevelSession;
+
+/// <summary>The built-in tutorial levels played through the level screen: the popup, the overlay's hand, masks and win panels, and the video's bomb.</summary>
+public sealed class TutorialPlayThroughTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "hexpop-tutorials-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        PlayerPrefsManager.Reset();
+        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
+    }
+
+    private ShellFixture Level(int level, string culture, int seed = 1)
+    {
+        PlayerPrefsManager.Reset();
+        var f = new ShellFixture(SceneNames.Menu, culture: culture, options: new HostOptions { DataDir = _data, LogToFile = false, LogToConsole = false });
+        // the catapult's colours: one fixed run, in which the headless player wins the tutorial levels
+        GameRandom.Seed(seed);
+        StaticPlayerPref.OpenLevel = level;
+        StaticPlayerPref.LastOpenedLevel = level - 1;
+        DeviceStore.SetInt(LevelRecords.RateRemoveKey, 1);
+        f.LoadAndSettle(SceneNames.Game);
+        // a tap on the level-start overlay brings the level's tutorial sentence
+        f.Host.StepUntil("the level-start overlay's button", () => Shows("PreTutorial") && At("PreTutorial")!.GetComponent<UIButton>() is { interactable: true }, 60 * 10);
+        Click(f, "PreTutorial");
+        return f;
+    }
+
+    private static Transform? At(string path) => GameObject.Find(SceneObjectNames.Canvas)?.transform.Find(path);
+
+    private static bool Shows(string path) => At(path) is { gameObject.activeInHierarchy: true };
+
+    private static GameState Status => GamePlay.Instance!.GameStatus;
+
+    private static void Click(ShellFixture f, string path) => f.Host.Tap(At(path)!.gameObject.rectTransform!.ScreenRect.center);
+
+    /// <summary>Waits for the tutorial popup to hand the level on and reads the level's sentence off it.</summary>
+    private static void PassThePopup(ShellFixture f, string expectedKey)
+    {
+        f.Host.StepUntil("the tutorial overlay", () => Status is GameState.GameTutorial or GameState.Playing && !Shows("TutorialPopup"), 60 * 12);
+        var language = Language.Find(PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.GameLanguage, string.Empty, string.Empty))!;
+        Assert.Equal(Localization.Get(expectedKey, language), At("TutorialPopup/Panel/Content/Label")!.GetComponent<UIText>()!.text);
+    }
+
+    private static GameState PlayToTheEnd(ShellFixture f)
+    {
+        var player = new HeadlessPlayer(f.Host);
+        for (int frame = 0; frame < 60 * 150 && Status is not (GameState.Win or GameState.GameOver); frame++) player.Step();
+        return Status;
+    }
+
+    [Theory]
+    [InlineData("en-US")]
+    [InlineData("de-DE")]
+    public void Level_1_swings_the_aim_hand_until_the_first_throw(string culture)
+    {
+        using var f = Level(1, culture);
+        PassThePopup(f, Tutorial.SentenceKey(1));
+        f.Host.StepUntil("the aim hand", () => Shows("GameTutorial/Anim/AimHand/Hand_01") && Status == GameState.Playing, 60 * 10);
+        var aim = DrawLine._instance!;
+        float before = aim.mousePos.X;
+        f.Host.Step(20);
+        Assert.True(aim.aimTutorialActive && aim.draw);
+        Assert.NotEqual(before, aim.mousePos.X);
+        Assert.Equal(GameTutorial.HandHeight, aim.mousePos.Y);
+
+        var player = new HeadlessPlayer(f.Host);
+        f.Host.StepUntil("the first throw", () => { player.Step(); return player.Throws == 1; }, 60 * 20);
+        Assert.Equal(1, GameTutorial.step);
+        Assert.False(Shows("GameTutorial") || aim.aimTutorialActive);
+        Assert.Equal(GameState.Playing, Status);
+    }
+
+    [Fact]
+    public void Level_4_holds_the_throw_until_the_catapult_is_tapped_and_shows_its_win_panel_before_the_level_complete_popup()
+    {
+        using var f = Level(4, "fr-FR");
+        PassThePopup(f, Tutorial.SentenceKey(4));
+        // the mask stays once the catapult is filled
+        f.Host.StepUntil("the swap mask", () => Shows("GameTutorial/Mask/ChangeBall") && PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.ChangeBall, string.Empty, 0) == 1, 60 * 10);
+        f.Host.Step(30);
+        Assert.True(Shows("GameTutorial/Mask/ChangeBall"));
+        Assert.Equal(GameState.GameTutorial, Status);
+        var main = CatapultManager.Instance!.MainCatapultBall!;
+        f.Host.Tap(new System.Numerics.Vector2(Screen.width / 2f, Screen.height * 0.6f));
+        Assert.False(main.launched);
+        var swapAt = Camera.main!.WorldToScreenPoint(CatapultBallSwapper.Instance!.transform.position);
+        f.Host.Tap(new System.Numerics.Vector2(swapAt.X, swapAt.Y));
+        Assert.False(Shows("GameTutorial"));
+        Assert.Equal(GameState.Playing, Status);
+        f.Host.Step(30);
+        Assert.NotSame(main, CatapultManager.Instance.MainCatapultBall);
+
+        var end = PlayToTheEnd(f);
+        Assert.True(end == GameState.Win, $"level 4 ended {end} with {LevelData.LimitAmount} moves left");
+        f.Host.StepUntil("the swap win panel", () => Shows("GameTutorial/Popup/Panel" + GameTutorial.SwapWinPanel), 60 * 15);
+        f.Host.Step(30);
+        Click(f, "GameTutorial/Popup/Panel" + GameTutorial.SwapWinPanel + "/Body/" + GameTutorialLayout.PlayButton);
+        f.Host.StepUntil("the level-complete popup", () => WindowManager.Instance!.ActiveWindow == WindowManager.Instance.MenuCompletePopup, 60 * 5);
+    }
+
+    [Fact]
+    public void Level_14_shows_its_win_panel_before_the_level_complete_popup()
+    {
+        using var f = Level(14, "en-US", seed: 3);
+        f.Host.StepUntil("play", () => Status == GameState.Playing && mainscript.Instance!.IsReadyToThrow, 60 * 15);
+        Assert.Equal(GameState.Win, PlayToTheEnd(f));
+        f.Host.StepUntil("the win panel", () => Shows("GameTutorial/Popup/Panel" + GameTutorial.Level14WinPanel), 60 * 15);
+        Assert.Equal(GameState.GameTutorial, Status);
+        f.Host.Step(30);
+        Click(f, "GameTutorial/Popup/Panel" + GameTutorial.Level14WinPanel + "/Body/" + GameTutorialLayout.PlayButton);
+        f.Host.StepUntil("the level-complete popup", () => WindowManager.Instance!.ActiveWindow == WindowManager.Instance.MenuCompletePopup, 60 * 5);
+    }
+
+    [Theory]
+    [InlineData(5, "ColorBallBoost", "ColorBall", "en-US")]
+    [InlineData(15, "FireBallBoost", "FireBall", "ja-JP")]
+    public void The_booster_levels_give_three_free_balls_and_point_at_the_button_until_it_is_pressed(int level, string button, string mask, string culture)
+    {
+        using var f = Level(level, culture);
+        bool fire = level == 15;
+        int Stage() => fire ? DeviceStore.GetInt(CatapultManager.FireballTutorialKey) : PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.ColorballTutorial, string.Empty, 0);
+        int Owned() => fire ? BoosterManager.Instance!.FireBallBoosterCount : BoosterManager.Instance!.ColorBallBoosterCount;
+        PassThePopup(f, Tutorial.SentenceKey(fire ? 10 : 5));
+        f.Host.StepUntil("the booster mask", () => Shows("GameTutorial/Mask/" + mask), 60 * 10);
+        Assert.True(Shows(button + "/Mask"));
+        Assert.Equal((2, GameTutorial.FreeBoosters, GameState.GameTutorial), (Stage(), Owned(), Status));
+
+        f.Host.Step(30);
+        Click(f, button);
+        var main = CatapultManager.Instance!.MainCatapultBall!;
+        Assert.True(fire ? main.fireBall : main.colorBall);
+        Assert.False(Shows("GameTutorial") || Shows(button + "/Mask"));
+        Assert.Equal((3, GameState.Playing), (Stage(), Status));
+    }
+
+    [Fact]
+    public void The_level_start_video_turns_a_board_ball_into_a_bomb_and_play_goes_on()
+    {
+        PlayerPrefsManager.Reset();
+        using var f = new ShellFixture(SceneNames.Menu, options: new HostOptions { DataDir = _data, LogToFile = false, LogToConsole = false });
+        StaticPlayerPref.OpenLevel = 3;
+        StaticPlayerPref.LastOpenedLevel = 2;
+        f.LoadAndSettle(SceneNames.Game);
+        f.Host.StepUntil("the level-start overlay's status", () => GamePlay.Instance is { GameStatus: GameState.PreTutorial }, 60 * 15);
+        RewardedBoost.RewardedShow();
+        f.Host.StepUntil("the video watched to its end", () => Shows("BombBoostTutorial"), 60 * 8);
+
+        static ball[] Bombs() => mainscript.Instance!.Balls!.Children().Select(c => c.GetComponent<ball>()).OfType<ball>()
+            .Where(b => b.BallColor is BallColor.Bomb or BallColor.Bomb2 or BallColor.Bomb3).ToArray();
+        Assert.True(Shows("BombBoostTutorial"));
+        // the ball is chosen at once; the bomb lands on it with the badge
+        var bomb = Assert.Single(Bombs());
+        Assert.False(bomb.isTarget);
+        Assert.Equal(bomb.BallColor.ToString(), bomb.gameObject.Tag);
+        f.Host.Seconds(RewardedBoost.BadgeWait + RewardedBoost.FlightSeconds);
+        Assert.True(Shows("BombBoostTutorial") && bomb.transform.Find(bomb.gameObject.Tag) == null);
+        f.Host.Seconds(RewardedBoost.LandAfter - RewardedBoost.FlightSeconds + 0.05f);
+        Assert.NotNull(bomb.transform.Find(bomb.gameObject.Tag));
+        Assert.Null(bomb.BallSR!.sprite);
+        Assert.False(Shows("BombBoostTutorial"));
+        Assert.Contains(AnalyticsLog.Read(), e => e.Event == "EventMonetization");
+        f.Host.StepUntil("play", () => Status == GameState.Playing, 60 * 15);
+    }
+}
