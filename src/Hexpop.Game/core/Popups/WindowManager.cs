@@ -105,6 +105,8 @@ public partial class WindowManager : Behaviour
     public void CloseAll()
     {
         DebugAllWindows();
+        // every window goes: none is shown next, and closing one must not bring back the one on screen
+        _activeWindow = null;
         foreach (var window in _windowQueue.ToList())
             if (window != null) Dequeue(window, false);
         _lastHighPriorityWindow = new LinkedListNode<GameObject?>(null);

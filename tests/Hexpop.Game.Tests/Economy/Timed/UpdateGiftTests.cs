@@ -39,6 +39,7 @@ public class UpdateGiftTests
         f.Shell.Click("Canvas/updateGiftPopup/Panel/ClaimButton");
         f.Host.StepUntil("the gifts to land", () => !WindowManager.Instance!.Queue.Contains(popup), 60 * 15);
         f.Host.Seconds(1f);
+        Assert.False(popup.activeSelf, "the claimed popup is gone, not left under the level-start popup");
         Assert.Equal(gems + 100, GemManager.Balance);
         Assert.Equal(60, Math.Round((LifeManager.Instance!.unlimitedLifeEndDate - DateTimeManager.Instance.UtcNow).TotalMinutes));
         Assert.Equal(0, PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.gameVersionUpdated, string.Empty, 1));

@@ -43,6 +43,7 @@ public class WelcomeBackGiftTests
         f.Shell.Click("Canvas/WelcomeBackGiftPopup/Panel/ClaimButton");
         f.Host.StepUntil("the gifts to land", () => !WindowManager.Instance.Queue.Contains(popup), 60 * 15);
         f.Host.Seconds(1f);
+        Assert.False(popup.activeSelf, "the claimed popup is gone, not left under the level-start popup");
         f.Host.Seconds(1f);
         Assert.Equal(gems + Row(GiftType.Coin), GemManager.Balance);
         Assert.Equal(colourBalls + Row(GiftType.GamePlayBooster_ColorBall), PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.ColorBallBoost, string.Empty, 0));
