@@ -28,6 +28,13 @@ public class InitScript : Behaviour
 
     public static bool music { get => OnHost.music; set => OnHost.music = value; }
 
+    /// <summary>The older super-sale: seconds left, when it was last left, and when it last looked while stopped.</summary>
+    public static float RestLifeTimer2 { get => OnHost.RestLifeTimer2; set => OnHost.RestLifeTimer2 = value; }
+
+    public static string? DateOfExit2 { get => OnHost.DateOfExit2; set => OnHost.DateOfExit2 = value; }
+
+    public static DateTime DateOfRestLife2 { get => OnHost.DateOfRestLife2; set => OnHost.DateOfRestLife2 = value; }
+
     /// <summary>The map's unlimited-life sign and its life counter.</summary>
     public GameObject? lifesUnlimitedMap;
     public GameObject? lifesMap;
@@ -98,5 +105,8 @@ public class InitScript : Behaviour
         public Action? OnMenuPlay;
         public bool sound;
         public bool music;
+        public float RestLifeTimer2;
+        public string? DateOfExit2;
+        public DateTime DateOfRestLife2;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hexpop.Engine;
+using Hexpop.Engine.Storage;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Core;
 using Hexpop.Game.Level;
@@ -21,6 +22,18 @@ public static class CampaignPopups
         // the button first, so the popup's backdrop covers it
         (manager.campaignButton, manager.campaignButtonText) = MapButton(canvas, days, manager);
         windows.CampaignsPopup = Popup(canvas, days).gameObject;
+        SuperSaleBanner(canvas);
+    }
+
+    /// <summary>The older super-sale's banner, there only while an older installation still runs the sale.</summary>
+    private static void SuperSaleBanner(Transform canvas)
+    {
+        var banner = GameUi.Panel(LIFESCampaigneAddCounter.BannerName, canvas, new Vector2(1f, 1f), new Vector2(200f, 110f), GamePalette.Red.Fill, Color.White, 30f, new Vector2(-120f, -220f));
+        Text(banner.transform, "Title", "Super sale", 30f, Color.White).rectTransform.anchoredPosition = new Vector2(0f, 20f);
+        var timer = Text(banner.transform, "Timer", string.Empty, 28f, Color.White);
+        timer.rectTransform.anchoredPosition = new Vector2(0f, -22f);
+        timer.gameObject.AddComponent<LIFESCampaigneAddCounter>();
+        banner.gameObject.SetActive(DeviceStore.GetInt(LIFESCampaigneAddCounter.RunningKey) == LIFESCampaigneAddCounter.Running);
     }
 
     private static PopupEnums Popup(Transform canvas, SpecialDaysEnum[] days)
