@@ -10,13 +10,17 @@ namespace Hexpop.Game.Session;
 
 /// <summary>
 /// The level-start overlay: a badge for each pre-level booster chosen, then the level's goal; a
-/// few seconds later it hides itself and hands the level on to the crown gift and play.
+/// few seconds later it hides itself and hands the level on to the crown gift and play. With a
+/// video ready, one of three panels offering a free bomb for watching it takes the goal's place.
 /// </summary>
 public class PreTutorial : Behaviour
 {
     public const float BadgeSeconds = 2f;
     public const float ButtonDelay = 2f;
     public const float CloseDelay = 2f;
+
+    /// <summary>Levels whose start never offers the bomb.</summary>
+    public static readonly int[] NoOfferLevels = [15, 26, 35, 37, 98];
 
     /// <summary>The level's mode as the overlay showed it; 0 until a level text is read.</summary>
     public static int modeNumber { get => OnHost.modeNumber; set => OnHost.modeNumber = value; }
@@ -28,6 +32,12 @@ public class PreTutorial : Behaviour
     public List<UIText?> label = new();
     public Sprite?[] pictures = new Sprite?[9];
     public GameObject? Target;
+
+    /// <summary>The three alternative rewarded-bomb offer panels.</summary>
+    public GameObject?[] adsTutorial = new GameObject?[3];
+
+    /// <summary>The open level when the goal or an offer was chosen.</summary>
+    public int level;
     public GameObject? AimBadge;
     public GameObject? SwapBadge;
 
@@ -94,7 +104,12 @@ public class PreTutorial : Behaviour
     public void PreTutorialOpen()
     {
         Log.Debug("PreTutorial Open! - gameStatus:" + GamePlay.Instance?.GameStatus);
-        Target?.SetActive(true);
+        // which panel shows is only looks, so it leaves the play's chance alone
+        int shown = GameRandom.Incidental.Next(0, adsTutorial.Length);
+        level = StaticPlayerPref.OpenLevel;
+        bool offer = AdsManager.IsRewardedVideoReady() && level >= 2 && Array.IndexOf(NoOfferLevels, level) < 0;
+        Target?.SetActive(!offer);
+        for (int i = 0; i < adsTutorial.Length; i++) adsTutorial[i]?.SetActive(offer && i == shown);
         StartCoroutine(CloseAfterTarget());
     }
 
@@ -103,6 +118,13 @@ public class PreTutorial : Behaviour
         yield return new WaitForSeconds(ButtonDelay);
         if (button != null) button.interactable = true;
         yield return new WaitForSeconds(CloseDelay);
+        // the level waits out a video the player asked for; watched to its end, the bomb's flow takes
+        // the overlay away on the frame after it, and a video closed early lets the level go on
+        if (rewardButton)
+        {
+            while (AdsManager.Instance != null && !AdsManager.IsRewardedVideoReady()) yield return null;
+            yield return null;
+        }
         if (rewardButton) ChangeGameStatusRewarded();
         else ChangeGameStatus();
         gameObject.SetActive(false);
@@ -115,7 +137,6 @@ public class PreTutorial : Behaviour
 
     public void ChangeGameStatusRewarded() => HandOver();
 
-    /// <summary>The overlay's button: the level goes on at once.</summary>
     /// <summary>The overlay tapped away: the level's tutorial sentence comes first, then the level is handed on.</summary>
     public void Stop()
     {

@@ -6,7 +6,7 @@ using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Session;
 
-/// <summary>Builds the level-start overlay "PreTutorial": the goal panel and the badges of the chosen pre-level boosters.</summary>
+/// <summary>Builds the level-start overlay "PreTutorial": the goal panel, the three bomb offers and the badges of the chosen pre-level boosters.</summary>
 public static class PreTutorialLayout
 {
     public static void Build(Transform canvas)
@@ -21,15 +21,42 @@ public static class PreTutorialLayout
         overlay.pictures = LevelGoalDisplay.Pictures();
 
         var target = Card(root.transform, "Target", new Vector2(600f, 420f));
-        var ribbon = GameUi.Panel("TitleBar", target.transform, new Vector2(0.5f, 1f), new Vector2(340f, 90f), GamePalette.TitleBar, GamePalette.PanelEdge, 30f);
-        GameUi.Label("Title", ribbon.transform, string.Empty, 46f, GamePalette.TitleText, new Vector2(0.5f, 0.5f), new Vector2(320f, 80f)).gameObject.AddComponent<LocalizedText>().key = "GOAL";
+        Ribbon(target, string.Empty).gameObject.AddComponent<LocalizedText>().key = "GOAL";
         overlay.picture.Add(GameUi.Element("Picture", target.transform, new Vector2(0.5f, 0.6f), new Vector2(170f, 170f)).AddComponent<UIImage>());
         overlay.label.Add(GameUi.Label("Label", target.transform, string.Empty, 44f, GamePalette.BodyText, new Vector2(0.5f, 0.22f), new Vector2(540f, 110f)));
         overlay.Target = target.gameObject;
         target.gameObject.SetActive(false);
+        overlay.adsTutorial =
+        [
+            Offer(root.transform, 0, "Free bomb!", "Watch a video and a bomb lands on the board.", RewardedBoost.Small),
+            Offer(root.transform, 1, "Start with a bang!", "A short video buys you a bomb for this level.", RewardedBoost.Medium),
+            Offer(root.transform, 2, "Need a hand?", "Watch a video: a bomb clears the way.", RewardedBoost.Big),
+        ];
 
         overlay.AimBadge = Badge(root.transform, "AimBoostTutorial", "Sharp aim line!", LevelStartParts.AimLine());
         overlay.SwapBadge = Badge(root.transform, "ExtraSwitchTutorial", "Triple swap!", FigureSprites.BallsPlus());
+    }
+
+    /// <summary>An offer panel: a tap anywhere on it, or on its button, plays the video for the bomb.</summary>
+    private static GameObject Offer(Transform parent, int index, string title, string text, RewardedBoost.BombSize bomb)
+    {
+        var offer = Card(parent, "adsTutorial" + index, new Vector2(600f, 560f));
+        offer.gameObject.AddComponent<UIButton>().onClick.AddListener(RewardedBoost.RewardedShow);
+        Ribbon(offer, title);
+        var picture = GameUi.Element("Picture", offer.transform, new Vector2(0.5f, 0.64f), new Vector2(170f, 170f)).AddComponent<UIImage>();
+        picture.sprite = BallPictures.All[bomb.Picture];
+        picture.raycastTarget = false;
+        GameUi.Label("Label", offer.transform, text, 38f, GamePalette.BodyText, new Vector2(0.5f, 0.37f), new Vector2(540f, 100f));
+        GameUi.Button("RewardVideo", offer.transform, "Watch a video", GamePalette.Green, new Vector2(0.5f, 0.13f), new Vector2(380f, 96f))
+            .onClick.AddListener(RewardedBoost.RewardedShow);
+        offer.gameObject.SetActive(false);
+        return offer.gameObject;
+    }
+
+    private static UIText Ribbon(Transform card, string title)
+    {
+        var ribbon = GameUi.Panel("TitleBar", card, new Vector2(0.5f, 1f), new Vector2(400f, 90f), GamePalette.TitleBar, GamePalette.PanelEdge, 30f);
+        return GameUi.Label("Title", ribbon.transform, title, 46f, GamePalette.TitleText, new Vector2(0.5f, 0.5f), new Vector2(380f, 80f));
     }
 
     private static GameObject Badge(Transform parent, string name, string text, Sprite picture)

@@ -65,6 +65,7 @@ public class RewardedBoost : Behaviour
         }
         ads.videoDismissEvent += RewardedActions;
         ads.ShowRewardedVideo(Placement);
+        PreTutorial.rewardButton = true;
     }
 
     public static void RewardedActions()

@@ -32,6 +32,8 @@ public sealed class TutorialPlayThroughTests : IDisposable
         StaticPlayerPref.OpenLevel = level;
         StaticPlayerPref.LastOpenedLevel = level - 1;
         DeviceStore.SetInt(LevelRecords.RateRemoveKey, 1);
+        // no bomb offer in the way of the goal
+        DeviceStore.SetInt(AdsManager.VideoOffKey, 1);
         f.LoadAndSettle(SceneNames.Game);
         // a tap on the level-start overlay brings the level's tutorial sentence
         f.Host.StepUntil("the level-start overlay's button", () => Shows("PreTutorial") && At("PreTutorial")!.GetComponent<UIButton>() is { interactable: true }, 60 * 10);
@@ -148,31 +150,43 @@ public sealed class TutorialPlayThroughTests : IDisposable
     }
 
     [Fact]
-    public void The_level_start_video_turns_a_board_ball_into_a_bomb_and_play_goes_on()
+    public void A_tap_on_the_level_start_offer_plays_the_video_whose_end_turns_a_board_ball_into_a_bomb_and_play_goes_on()
     {
         PlayerPrefsManager.Reset();
         using var f = new ShellFixture(SceneNames.Menu, options: new HostOptions { DataDir = _data, LogToFile = false, LogToConsole = false });
         StaticPlayerPref.OpenLevel = 3;
         StaticPlayerPref.LastOpenedLevel = 2;
         f.LoadAndSettle(SceneNames.Game);
-        f.Host.StepUntil("the level-start overlay's status", () => GamePlay.Instance is { GameStatus: GameState.PreTutorial }, 60 * 15);
-        RewardedBoost.RewardedShow();
-        f.Host.StepUntil("the video watched to its end", () => Shows("BombBoostTutorial"), 60 * 8);
+        var overlay = At("PreTutorial")!.GetComponent<PreTutorial>()!;
+        f.Host.StepUntil("a bomb offer", () => overlay.adsTutorial.Any(p => p!.activeInHierarchy), 60 * 15);
+        var offer = overlay.adsTutorial.Single(p => p!.activeInHierarchy)!;
+        Assert.False(Shows("PreTutorial/Target"));
+        Assert.Equal(GameState.PreTutorial, Status);
+        Click(f, "PreTutorial/" + offer.Name + "/RewardVideo");
+        Assert.True(PreTutorial.rewardButton && !offer.activeInHierarchy && Shows(RewardedVideoOverlay.ObjectName));
+
+        // the overlay's own close waits out the video: the level stays at its start until the bomb comes
+        f.Host.Seconds(RewardedVideoOverlay.VideoSeconds - 0.2f);
+        Assert.Equal(GameState.PreTutorial, Status);
+        f.Host.StepUntil("the video watched to its end", () => Shows("BombBoostTutorial"), 60 * 2);
+        Assert.False(Shows(RewardedVideoOverlay.ObjectName) || Shows("PreTutorial"));
 
         static ball[] Bombs() => mainscript.Instance!.Balls!.Children().Select(c => c.GetComponent<ball>()).OfType<ball>()
             .Where(b => b.BallColor is BallColor.Bomb or BallColor.Bomb2 or BallColor.Bomb3).ToArray();
-        Assert.True(Shows("BombBoostTutorial"));
         // the ball is chosen at once; the bomb lands on it with the badge
         var bomb = Assert.Single(Bombs());
         Assert.False(bomb.isTarget);
         Assert.Equal(bomb.BallColor.ToString(), bomb.gameObject.Tag);
         f.Host.Seconds(RewardedBoost.BadgeWait + RewardedBoost.FlightSeconds);
         Assert.True(Shows("BombBoostTutorial") && bomb.transform.Find(bomb.gameObject.Tag) == null);
+        Assert.Equal(GameState.PreTutorial, Status);
         f.Host.Seconds(RewardedBoost.LandAfter - RewardedBoost.FlightSeconds + 0.05f);
         Assert.NotNull(bomb.transform.Find(bomb.gameObject.Tag));
         Assert.Null(bomb.BallSR!.sprite);
         Assert.False(Shows("BombBoostTutorial"));
         Assert.Contains(AnalyticsLog.Read(), e => e.Event == "EventMonetization");
-        f.Host.StepUntil("play", () => Status == GameState.Playing, 60 * 15);
+        f.Host.StepUntil("play", () => Status == GameState.Playing && mainscript.Instance!.IsReadyToThrow, 60 * 15);
+        var player = new HeadlessPlayer(f.Host);
+        f.Host.StepUntil("a throw", () => { player.Step(); return player.Throws == 1; }, 60 * 20);
     }
 }
