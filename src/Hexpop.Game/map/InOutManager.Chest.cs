@@ -22,13 +22,13 @@ public partial class InOutManager
     /// </summary>
     public static void GrantChest(int star, int lifeHours, int fireball, int colorball, int fiveBalls, int aim, int extraSwitch)
     {
-        AddGems(star);
+        GemManager.Add(star);
         AddUnlimitedLife(lifeHours, false);
-        AddBoosters(PlayerPrefsEnums.FireBallBoost, fireball);
-        AddBoosters(PlayerPrefsEnums.ColorBallBoost, colorball);
-        AddBoosters(PlayerPrefsEnums.FiveBallsBoost, fiveBalls);
-        AddBoosters(PlayerPrefsEnums.AimBoost, aim);
-        AddBoosters(PlayerPrefsEnums.ExtraSwitchBallsBoost, extraSwitch);
+        BoosterManager.AddBoosters(PlayerPrefsEnums.FireBallBoost, fireball);
+        BoosterManager.AddBoosters(PlayerPrefsEnums.ColorBallBoost, colorball);
+        BoosterManager.AddBoosters(PlayerPrefsEnums.FiveBallsBoost, fiveBalls);
+        BoosterManager.AddBoosters(PlayerPrefsEnums.AimBoost, aim);
+        BoosterManager.AddBoosters(PlayerPrefsEnums.ExtraSwitchBallsBoost, extraSwitch);
         Engine.Storage.DeviceStore.Save();
     }
 

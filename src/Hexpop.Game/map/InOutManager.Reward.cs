@@ -2,6 +2,7 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
+using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Map;
 
@@ -28,9 +29,9 @@ public partial class InOutManager
     {
         var extras = Owe(() =>
         {
-            AddBoosters(PlayerPrefsEnums.FiveBallsBoost, fiveball);
-            AddBoosters(PlayerPrefsEnums.AimBoost, aim);
-            AddBoosters(PlayerPrefsEnums.ExtraSwitchBallsBoost, extraswitch);
+            BoosterManager.AddBoosters(PlayerPrefsEnums.FiveBallsBoost, fiveball);
+            BoosterManager.AddBoosters(PlayerPrefsEnums.AimBoost, aim);
+            BoosterManager.AddBoosters(PlayerPrefsEnums.ExtraSwitchBallsBoost, extraswitch);
         });
         IEnumerator<object?> ShowAndGrant()
         {
@@ -60,10 +61,10 @@ public partial class InOutManager
     {
         switch (index)
         {
-            case 0: AddGems(gems); break;
+            case 0: GemManager.Add(gems); break;
             case 1: AddUnlimitedLife(life, minutes); break;
-            case 2: AddBoosters(PlayerPrefsEnums.ColorBallBoost, colorball); break;
-            case 3: AddBoosters(PlayerPrefsEnums.FireBallBoost, fireball); break;
+            case 2: BoosterManager.AddBoosters(PlayerPrefsEnums.ColorBallBoost, colorball); break;
+            case 3: BoosterManager.AddBoosters(PlayerPrefsEnums.FireBallBoost, fireball); break;
         }
     }
 
@@ -159,22 +160,10 @@ public partial class InOutManager
         if (windows.MenuPlayPopup is not { activeSelf: true }) windows.EnqueueOnce(windows.MenuPlayPopup, WindowManager.Priority.Normal);
     }
 
-    internal static void AddGems(int count)
-    {
-        if (count <= 0) return;
-        if (GemManager.Instance is { } gems) gems.Gems += count;
-        else PlayerPrefsManager.AddValueToPrefValue(PlayerPrefsEnums.Gems, count, string.Empty);
-    }
-
     internal static void AddUnlimitedLife(int amount, bool minutes)
     {
         if (amount <= 0 || LifeManager.Instance is not { } lives) return;
         if (minutes) lives.AddMinutes(amount);
         else lives.AddHours(amount);
-    }
-
-    internal static void AddBoosters(PlayerPrefsEnums booster, int count)
-    {
-        if (count > 0) PlayerPrefsManager.AddValueToPrefValue(booster, count, string.Empty);
     }
 }

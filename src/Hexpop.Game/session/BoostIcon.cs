@@ -139,7 +139,7 @@ public class BoostIcon : Behaviour
             WindowManager.Instance?.EnqueueOnce(WindowManager.Instance.GemShopPopup, WindowManager.Priority.Normal);
             return;
         }
-        BoosterManager.ChangeGems(-price);
+        GemManager.Add(-price);
         boosters.FiveBallsBoosterCount++;
         Check();
     }
@@ -169,7 +169,7 @@ public class BoostIcon : Behaviour
             if (kind == BoostType.ColorBallBoost) boosters.ColorBallBoosterCount--;
             else boosters.FireBallBoosterCount--;
         }
-        BoosterManager.ChangeGems(gems);
+        GemManager.Add(gems);
     }
 
     private static void Unmark(string slotName, Func<BoostIcon, (GameObject? Tick, GameObject? Frame)> marks)

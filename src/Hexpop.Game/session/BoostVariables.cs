@@ -69,7 +69,7 @@ public static class BoostVariables
     /// <summary>A chosen booster is refunded unless the tutorial gave it free (its stage is showing).</summary>
     private static void Refund(bool chosen, int freeStage, int gems)
     {
-        if (chosen && TutorialStage != freeStage) BoosterManager.ChangeGems(gems);
+        if (chosen && TutorialStage != freeStage) Economy.GemManager.Add(gems);
     }
 
     private static void ClearAimByLevel()

@@ -33,7 +33,7 @@ public partial class BoosterManager
     /// <summary>Pays and adds; the caller has checked the gems.</summary>
     public void BuyBooster(BoostType type, int price, int count)
     {
-        ChangeGems(-price);
+        GemManager.Add(-price);
         switch (type)
         {
             case BoostType.FiveBallsBoost:

@@ -81,6 +81,14 @@ public partial class BoosterManager : Behaviour
     /// <summary>Booster counts whether or not a manager runs.</summary>
     public static int Count(PlayerPrefsEnums booster) => PlayerPrefsManager.GetPrefValue(booster, string.Empty, 0);
 
+    /// <summary>Adds won or bought boosters to the stored count; the running inventory reads it again.</summary>
+    public static void AddBoosters(PlayerPrefsEnums booster, int count)
+    {
+        if (count <= 0) return;
+        PlayerPrefsManager.AddValueToPrefValue(booster, count, string.Empty);
+        Instance?.ReloadBoosts();
+    }
+
     public int GetBoosterAmount(BoostType boostType) => boostType switch
     {
         BoostType.FiveBallsBoost => FiveBallsBoosterCount,
@@ -144,13 +152,6 @@ public partial class BoosterManager : Behaviour
         if (GetCanvasTransform()?.Find(button) is not { } slot) return;
         slot.Find("Count")?.gameObject.SetActive(count >= 1);
         slot.Find("Image")?.gameObject.SetActive(count < 1);
-    }
-
-    /// <summary>Pays or gives back gems, through the gem manager when it runs, else straight to the stored balance.</summary>
-    public static void ChangeGems(int by)
-    {
-        if (GemManager.Instance is { } manager) manager.Gems += by;
-        else PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Gems, Math.Max(0, GemManager.Balance + by), string.Empty);
     }
 
     private static void Store(ref int field, PlayerPrefsEnums key, int value)

@@ -26,7 +26,7 @@ public partial class Purchaser
             return Result<InApp>.Failure();
         }
         PurchaseCheckEvent(row);
-        AddGems(row.star);
+        GemManager.Add(row.star);
         if (LifeManager.Instance is { } lives) lives.AddHours(row.unlimitedLife);
         else Log.Error($"There is no life manager: the {row.unlimitedLife} hours of unlimited lives of {row.productId} are lost.");
         AddBoosters(row.fireBall, row.colorBall, row.fiveBalls, row.aim, row.extraSwitch);
@@ -54,12 +54,11 @@ public partial class Purchaser
 
     public void AddBoosters(int fireBallCount, int colorBallCount, int fiveBallsCount, int aimCount, int extraSwitchCount)
     {
-        AddToBoosterCount(PlayerPrefsEnums.FireBallBoost, fireBallCount);
-        AddToBoosterCount(PlayerPrefsEnums.ColorBallBoost, colorBallCount);
-        AddToBoosterCount(PlayerPrefsEnums.FiveBallsBoost, fiveBallsCount);
-        AddToBoosterCount(PlayerPrefsEnums.AimBoost, aimCount);
-        AddToBoosterCount(PlayerPrefsEnums.ExtraSwitchBallsBoost, extraSwitchCount);
-        BoosterManager.Instance?.ReloadBoosts();
+        BoosterManager.AddBoosters(PlayerPrefsEnums.FireBallBoost, fireBallCount);
+        BoosterManager.AddBoosters(PlayerPrefsEnums.ColorBallBoost, colorBallCount);
+        BoosterManager.AddBoosters(PlayerPrefsEnums.FiveBallsBoost, fiveBallsCount);
+        BoosterManager.AddBoosters(PlayerPrefsEnums.AimBoost, aimCount);
+        BoosterManager.AddBoosters(PlayerPrefsEnums.ExtraSwitchBallsBoost, extraSwitchCount);
     }
 
     /// <summary>The buyer level only grows.</summary>
@@ -96,8 +95,8 @@ public partial class Purchaser
         bool minutes = false;
         foreach (var gift in CampaignsManager.Instance?.CurrentCampaignGiftList() ?? [])
         {
-            if (BoosterOfGift.TryGetValue(gift.giftType, out var booster)) AddToBoosterCount(booster, gift.amount);
-            else if (gift.giftType == GiftType.Coin) AddGems(gift.amount);
+            if (BoosterOfGift.TryGetValue(gift.giftType, out var booster)) BoosterManager.AddBoosters(booster, gift.amount);
+            else if (gift.giftType == GiftType.Coin) GemManager.Add(gift.amount);
             else if (gift.giftType == GiftType.UnlimitedLife)
             {
                 minutes = gift.unlimitedLifeType == UnlimitedLifeType.minutes;
@@ -107,7 +106,6 @@ public partial class Purchaser
             else continue;
             last[gift.giftType] = gift.amount;
         }
-        BoosterManager.Instance?.ReloadBoosts();
         int Last(GiftType kind) => last.GetValueOrDefault(kind);
         AddCampaignPurchased(Last(GiftType.Coin), Last(GiftType.UnlimitedLife), minutes, Last(GiftType.GamePlayBooster_Fireball), Last(GiftType.GamePlayBooster_ColorBall),
             Last(GiftType.GamePlayBooster_ExtraFiveBalls), Last(GiftType.MenuPlayBooster_AimBoost), Last(GiftType.MenuPlayBooster_ExtraSwitchBall));
@@ -133,13 +131,4 @@ public partial class Purchaser
         if (WindowManager.Instance?.GemShopPopup is { activeInHierarchy: true } shop) shop.GetComponent<InAppManager>()?.BannerInOut(activeInapp, kProductIDConsumable);
     }
 
-    private static void AddGems(int amount)
-    {
-        if (GemManager.Instance is { } gems) gems.Gems += amount;
-        else PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Gems, GemManager.Balance + amount, string.Empty);
-    }
-
-    // the booster owner keeps its counts in the settings; it reloads them after the grant
-    private static void AddToBoosterCount(PlayerPrefsEnums booster, int amount) =>
-        PlayerPrefsManager.SetPrefValue(booster, BoosterManager.Count(booster) + amount, string.Empty);
 }

@@ -142,7 +142,7 @@ public class DailyRewards : Behaviour
         var row = rows[award];
         switch (row.giftType)
         {
-            case GiftType.Coin: TimedGiftGrants.AddGems(row.amount); break;
+            case GiftType.Coin: GemManager.Add(row.amount); break;
             // the wheel's unlimited lives are minutes whatever the row says
             case GiftType.UnlimitedLife: LifeManager.Instance?.AddMinutes(row.amount); break;
             default: TimedGiftGrants.AddBoosters(row.giftType, row.amount); break;

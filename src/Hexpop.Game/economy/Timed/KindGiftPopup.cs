@@ -25,7 +25,7 @@ public abstract class KindGiftPopup : PopupEnums
         switch (cell)
         {
             case GiftKinds.Gems:
-                TimedGiftGrants.AddGems(amount);
+                GemManager.Add(amount);
                 break;
             case GiftKinds.UnlimitedLives when LivesInMinutes:
                 LifeManager.Instance?.AddMinutes(amount);

@@ -2,17 +2,10 @@ using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Economy;
 
-/// <summary>How the wheel and the welcome-back and update gifts add gems and boosters to the balance.</summary>
+/// <summary>How the wheel and the welcome-back and update gifts add their boosters, named by gift kind.</summary>
 public static class TimedGiftGrants
 {
-    public static void AddGems(int count)
-    {
-        if (count <= 0) return;
-        if (GemManager.Instance is { } gems) gems.Gems += count;
-        else PlayerPrefsManager.AddValueToPrefValue(PlayerPrefsEnums.Gems, count, string.Empty);
-    }
-
-    /// <summary>Adds to the stored count, and the running booster inventory reads it again.</summary>
+    /// <summary>A gift's boosters by its kind.</summary>
     public static void AddBoosters(GiftType kind, int count)
     {
         if (count <= 0 || BoosterKey(kind) is not { } key)
@@ -20,8 +13,7 @@ public static class TimedGiftGrants
             if (count > 0) Engine.Log.Error("Not a booster gift: " + kind);
             return;
         }
-        PlayerPrefsManager.AddValueToPrefValue(key, count, string.Empty);
-        Session.BoosterManager.Instance?.ReloadBoosts();
+        Session.BoosterManager.AddBoosters(key, count);
     }
 
     private static PlayerPrefsEnums? BoosterKey(GiftType kind) => kind switch
