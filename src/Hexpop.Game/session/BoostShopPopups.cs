@@ -20,8 +20,11 @@ public static class BoostShopPopups
     public static void AddTo(Transform canvas, WindowManager windows)
     {
         windows.BoostShop = InLevelShop(canvas).gameObject;
-        windows.BoostShopSingle = SingleShop(canvas).gameObject;
+        AddSingleTo(canvas, windows);
     }
+
+    /// <summary>The single booster shop alone: a map sells the pre-level boosters of its start popup through it.</summary>
+    public static void AddSingleTo(Transform canvas, WindowManager windows) => windows.BoostShopSingle = SingleShop(canvas).gameObject;
 
     private static BoostShop InLevelShop(Transform canvas)
     {

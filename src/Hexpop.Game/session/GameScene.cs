@@ -24,6 +24,7 @@ public static class GameScene
         ShopPopups.AddTo(canvas, windows);
         windows.QuitPopup = QuitPanel(canvas).gameObject;
         var replay = ReplayLayout.AddTo(canvas, windows);
+        MenuPlayLayout.AddTo(canvas, windows);
         LifeShopLayout.AddTo(canvas, windows, null, replay.Lifes!.transform);
         GameCanvas.Wire(windows, canvas);
         AddRewardFlights(windows, canvas);

@@ -41,17 +41,17 @@ public static class LevelStartParts
         var row = GameUi.Element("Boosters", content, new Vector2(0.5f, height), new Vector2(400f, 150f)).transform;
         var slots = new GameObject?[3];
         var locks = new GameObject?[3];
-        (string Name, PlayerPrefsEnums Count, Sprite Picture)[] kinds =
+        (string Name, BoostType Type, PlayerPrefsEnums Count, Sprite Picture)[] kinds =
         [
-            ("AimBoost", PlayerPrefsEnums.AimBoost, AimLine()),
-            ("ExtraSwitchBallsBoost", PlayerPrefsEnums.ExtraSwitchBallsBoost, FigureSprites.BallsPlus()),
+            ("AimBoost", BoostType.AimBoost, PlayerPrefsEnums.AimBoost, AimLine()),
+            ("ExtraSwitchBallsBoost", BoostType.ExtraSwitchBallsBoost, PlayerPrefsEnums.ExtraSwitchBallsBoost, FigureSprites.BallsPlus()),
         ];
         for (int i = 0; i < kinds.Length; i++)
         {
             int index = MenuPlayPopup.AimSlot + i;
             var offset = new Vector2((i - 0.5f) * 180f, 0f);
             var slot = GameUi.Panel(kinds[i].Name, row, new Vector2(0.5f, 0.5f), new Vector2(140f, 140f), SlotFill, GamePalette.PanelEdge, 30f, offset);
-            slot.gameObject.AddComponent<UIButton>();
+            var press = slot.gameObject.AddComponent<UIButton>();
             GameUi.Element("Picture", slot.transform, new Vector2(0.5f, 0.55f), new Vector2(96f, 96f)).AddComponent<UIImage>().sprite = kinds[i].Picture;
             var count = GameUi.Label("Count", slot.transform, BoosterManager.Count(kinds[i].Count).ToString(CultureInfo.InvariantCulture), 34f, GamePalette.BodyText,
                 new Vector2(0.8f, 0.15f), new Vector2(60f, 44f));
@@ -60,6 +60,12 @@ public static class LevelStartParts
             mark.outlineThickness = 5f;
             mark.outlineColor = Color.White;
             mark.gameObject.SetActive(false);
+            // a press chooses the booster through the single booster shop, a second press gives it back
+            var icon = slot.gameObject.AddComponent<BoostIcon>();
+            icon.type = kinds[i].Type;
+            if (icon.type == BoostType.AimBoost) icon.checkaim = mark.gameObject;
+            else icon.checkswitch = mark.gameObject;
+            press.onClick.AddListener(icon.BuyBoost);
             slot.gameObject.SetActive(false);
             // the lock and its shadow go away together once the slot opens
             var cover = GameUi.Element(kinds[i].Name + "Lock", row, new Vector2(0.5f, 0.5f), new Vector2(140f, 140f), offset);

@@ -35,11 +35,10 @@ public class MenuPlayPopup : PlayPopupBase
     public UIImage? icon;
     public GameObject? PlayButton;
 
-    // the booster inventory's reset for a new level goes here once it is built; until then the choice is dropped
     protected override void Awake()
     {
         PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.LevelStars, 0, string.Empty);
-        BoostVariables.DisableBoostsMap();
+        BoostVariables.ResetBoostsGame();
     }
 
     protected override void OnEnable()
@@ -132,9 +131,12 @@ public class MenuPlayPopup : PlayPopupBase
     public override void OnPopupClose()
     {
         base.OnPopupClose();
-        // the booster inventory gives back what was bought for the level; until then the choice is dropped
-        if (SceneNames.IsGame || SceneNames.IsAnyMap) BoostVariables.DisableBoostsMap();
-        if (SceneNames.IsGame) SceneController.Instance?.GoToMap(string.Empty, true);
+        if (SceneNames.IsGame)
+        {
+            BoostVariables.ResetBoostsExitFromGame();
+            SceneController.Instance?.GoToMap(string.Empty, true);
+        }
+        else if (SceneNames.IsAnyMap) BoostVariables.ResetBoostsMap();
     }
 
     public override void OnDeviceBack()

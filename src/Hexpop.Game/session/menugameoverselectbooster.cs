@@ -69,8 +69,7 @@ public class menugameoverselectbooster : PlayPopupBase
     public override void OnPopupClose()
     {
         base.OnPopupClose();
-        // the booster inventory gives back what was bought for the level; until then the choice is dropped
-        BoostVariables.DisableBoostsMap();
+        BoostVariables.ResetBoostsMap();
         if (SceneNames.IsGame) SceneController.Instance?.GoToMap(string.Empty, true);
     }
 }

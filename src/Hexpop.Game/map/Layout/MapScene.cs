@@ -79,6 +79,7 @@ public static class MapScene
         if (!reward) CampaignPopups.AddTo(canvas, windows);
         MapSettingsPopup.AddTo(canvas, windows);
         Session.MenuPlayLayout.AddTo(canvas, windows);
+        Session.BoostShopPopups.AddSingleTo(canvas, windows);
         LifeShopLayout.AddTo(canvas, windows, lives, lives.transform);
         SceneParts.Finish(canvas);
     }
