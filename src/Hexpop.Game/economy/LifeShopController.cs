@@ -1,21 +1,30 @@
 using System.Numerics;
 using Hexpop.Engine;
+using Hexpop.Engine.Animation;
 using Hexpop.Engine.Routines;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Core;
+using Hexpop.Game.Map;
 using Hexpop.Game.Services;
 
 namespace Hexpop.Game.Economy;
 
 /// <summary>
 /// The refill of the life shop: five lives for the economy's price in gems. The gems go at once
-/// and the next popup is queued; the lives come when the hearts' flight to the counter ends.
+/// and the next popup is queued; the lives come when the hearts have gathered into one, which
+/// then flies on into the counter.
 /// </summary>
 public class LifeShopController : Behaviour
 {
     public const int HeartCount = 5;
     public const float HeartsAppearSeconds = 0.6f;
     public const float HeartsFlySeconds = 0.7f;
+
+    /// <summary>The flying heart's speed in world units a second.</summary>
+    public const float HeartSpeed = 10f;
+
+    /// <summary>The picture of the one flying heart.</summary>
+    public Sprite? heartSprite;
 
     /// <summary>Where the hearts fly to: the life counter.</summary>
     public Transform? target;
@@ -99,22 +108,50 @@ public class LifeShopController : Behaviour
         LifeManager.RestoreLives();
     }
 
+    /// <summary>One heart flies from the middle of the view into the life counter.</summary>
+    public void PlayInOut()
+    {
+        var view = Camera.main;
+        new InOutPrefs
+        {
+            InOutName = nameof(PlayInOut),
+            StartPosition = ViewCentre(view),
+            EndPositionTransform = target,
+            InOutSprite = heartSprite,
+            MaxAmount = 1,
+            StartScale = 0.5f,
+            EndScale = 0.5f,
+            // the particle flies on the canvas, whose units are the view's pixels
+            StartSpeed = HeartSpeed * (view?.PixelsPerUnit ?? 1f),
+        }.Play();
+    }
+
+    private static Vector2 ViewCentre(Camera? view) =>
+        view != null ? Vectors.Flat(view.WorldToScreenPoint(view.transform.position)) : new Vector2(Screen.width / 2f, Screen.height / 2f);
+
     private static GameObject? Heart(int number) => CanvasTransform?.Find("HeartIcon" + number)?.gameObject;
 
-    /// <summary>The five hearts pop up one after another, then fly together to the life counter.</summary>
+    /// <summary>The five hearts pop up, gather in the middle of the view into one, and that one flies on into the life counter.</summary>
     private IEnumerator<object?> FiveHearts()
     {
         var hearts = new List<Transform>();
+        var ownFlights = new List<Animator>();
         for (int i = 1; i <= HeartCount; i++)
         {
             if (Heart(i) is not { } heart) continue;
+            // a heart shown alone flies by its own animation; here the refill moves it
+            if (heart.GetComponent<Animator>() is { enabled: true } own)
+            {
+                own.enabled = false;
+                ownFlights.Add(own);
+            }
             heart.transform.SetAsLastSibling();
             heart.SetActive(true);
             hearts.Add(heart.transform);
         }
         var from = hearts.Select(static h => h.position).ToList();
         yield return new WaitForSeconds(HeartsAppearSeconds);
-        var to = target != null ? target.position : Vector3.Zero;
+        var to = new Vector3(ViewCentre(Camera.main), 0f);
         bool merged = false;
         for (float t = 0f; t < HeartsFlySeconds; t += Time.deltaTime)
         {
@@ -129,7 +166,9 @@ public class LifeShopController : Behaviour
             yield return null;
         }
         HeartAnim5LifeEnd();
+        PlayInOut();
         for (int i = 0; i < hearts.Count; i++) hearts[i].position = from[i];
+        foreach (var own in ownFlights) own.enabled = true;
     }
 
     private static PerHost OnHost => GameRoot.Current.Part<PerHost>();

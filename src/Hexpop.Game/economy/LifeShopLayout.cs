@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hexpop.Engine;
+using Hexpop.Engine.Animation;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Core;
 
@@ -10,6 +11,10 @@ public static class LifeShopLayout
 {
     private static readonly Color PillFill = Color.FromHex("#2C5A96");
     private static readonly Color PillEdge = Color.FromHex("#F2C14E");
+
+    public const string HeartFlightState = "HeartFlight";
+    public const float HeartPopSeconds = 0.3f;
+    public const float HeartFlySeconds = 0.6f;
 
     /// <summary>The life counter: the count in a heart and the wait for the next life, or the unlimited heart and its time; a plus opens the shop.</summary>
     public static LifeObjectsPlaceholder Counter(Transform parent, Vector2 anchor, Vector2 offset)
@@ -47,9 +52,35 @@ public static class LifeShopLayout
             heart.sprite = hearts;
             heart.raycastTarget = false;
             heart.gameObject.SetActive(false);
+            // the first heart also shows lives won alone, flying by itself into the counter
+            if (i == 1) FlyToCounter(heart.gameObject, canvas, target);
         }
         var refill = new GameObject(nameof(LifeShopController), canvas).AddComponent<LifeShopController>();
+        refill.heartSprite = hearts;
         refill.target = target;
+    }
+
+    /// <summary>Shown, the heart pops, flies into the counter shrinking, and hides itself.</summary>
+    private static void FlyToCounter(GameObject heart, Transform canvas, Transform target)
+    {
+        var from = heart.transform.localPosition;
+        var to = canvas.InverseTransformPoint(Vectors.Flat(target.position));
+        float fly = HeartPopSeconds + HeartFlySeconds;
+        var scale = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(HeartPopSeconds / 2f, 1.3f), new Keyframe(HeartPopSeconds, 1f), new Keyframe(fly, 0.5f));
+        var clip = new AnimationClip(HeartFlightState)
+            .SetCurve("", AnimatedProperty.ScaleX, scale)
+            .SetCurve("", AnimatedProperty.ScaleY, scale)
+            .SetCurve("", AnimatedProperty.PositionX, AnimationCurve.EaseInOut(HeartPopSeconds, from.X, fly, to.X))
+            .SetCurve("", AnimatedProperty.PositionY, AnimationCurve.EaseInOut(HeartPopSeconds, from.Y, fly, to.Y));
+        var controller = new AnimatorController();
+        controller.AddState(HeartFlightState, clip);
+        var animator = heart.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        // hiding brings the heart back to where it pops from
+        animator.ClipEnded += (_, cutShort) =>
+        {
+            if (!cutShort) heart.SetActive(false);
+        };
     }
 
     private static LiveRewarded Shop(Transform canvas, LifeObjectsPlaceholder? counter)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Core;
+using Hexpop.Game.Map;
 using Hexpop.Game.Services;
 
 namespace Hexpop.Game.Economy;
@@ -55,14 +56,17 @@ public class LiveRewarded : PopupEnums
     public void RewardedActions()
     {
         int amount = Economy?.rewardedVideoLiveShop.amount ?? 0;
-        FlyLives(amount);
+        if (InOutManager.instance is { } flights) flights.startAnimationLife(amount);
+        else
+        {
+            // the lives were earned: without the flights they are added all the same
+            Log.Warning("No reward flights in the scene; the video's lives are added without their heart.");
+            LifeManager.AddLife(amount);
+        }
         WindowManager.Instance?.Dequeue(gameObject, false);
         EventAnalyticsManager.AnalyticsMonetization("RewardedShowLiveShopHeart");
         EventAnalyticsManager.AnalyticsEarnGems("Source_RewardedVideoLiveShop", StaticPlayerPref.OpenLevel, 1, RewardedGiftType.Life);
     }
-
-    // The lives' fly-in to the counter adds them when it lands; until it is built they are added here.
-    private static void FlyLives(int amount) => LifeManager.AddLife(amount);
 
     private static void HideBoostTutorial() => SceneController.UnderCanvas(Session.BoostTutorial.ObjectName)?.SetActive(false);
 }

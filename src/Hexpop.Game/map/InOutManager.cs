@@ -72,7 +72,7 @@ public partial class InOutManager : Behaviour
 
     protected override void OnDisable() => EventScheduler.EventProgressed -= OnEventProgressed;
 
-    /// <summary>Shows the canvas heart and adds the lives at once; nothing flies.</summary>
+    /// <summary>Shows the canvas heart, whose own animation takes it into the counter, and adds the lives at once.</summary>
     public void startAnimationLife(int count)
     {
         SceneController.UnderCanvas("HeartIcon1")?.SetActive(true);

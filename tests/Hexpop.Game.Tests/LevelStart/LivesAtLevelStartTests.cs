@@ -2,6 +2,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
+using Hexpop.Game.Map;
 using Hexpop.Game.Services;
 using Hexpop.Game.Session;
 
@@ -11,6 +12,7 @@ public class LivesAtLevelStartTests
 {
     private const string Shop = "Canvas/LiveShop";
     private const string Refill = Shop + "/Panel/Image/buylife1";
+    private const string Heart = "Canvas/HeartIcon1";
 
     [Theory]
     [InlineData(5, false, false, 4)]
@@ -57,6 +59,13 @@ public class LivesAtLevelStartTests
         f.Host.StepUntil("the hearts to land", () => LifeManager.SingleLifeCount == LifeManager.MaxLifeCount, 120);
         Assert.Null(GameObject.Find("Canvas/HeartIcon5"));
         Assert.Equal(100 - price, GemManager.Balance);
+        // gathered into one, the heart flies on into the counter, and the next popup waits for it
+        var flight = Assert.Single(InOutMoveManager.Instance!.InOutDict.Values);
+        Assert.Equal(nameof(LifeShopController.PlayInOut), flight.InOutName);
+        f.Host.StepUntil("the heart in the counter", () => flight.IsInOutFinished, 120);
+        var counter = EngineObject.FindObjectOfType<LifeObjectsPlaceholder>()!.transform;
+        Assert.Equal(Vectors.Flat(counter.position), flight.EndPosition);
+        Assert.Equal(1, flight.CurrentAmount);
 
         f.Host.StepUntil("the level-start popup again", () => GameObject.Find(Shop) == null && GameObject.Find(LevelStartFixture.Play) != null, 120);
         f.Shell.Click(LevelStartFixture.Play);
@@ -92,9 +101,14 @@ public class LivesAtLevelStartTests
         Assert.NotNull(GameObject.Find("Canvas/" + RewardedVideoOverlay.ObjectName + "/Countdown"));
         if (watched) f.Host.Seconds(RewardedVideoOverlay.VideoSeconds + 0.1f);
         else f.Shell.Click("Canvas/" + RewardedVideoOverlay.ObjectName + "/CloseButton");
+        // a watched video's heart pops up and flies into the counter
+        Assert.Equal(watched, GameObject.Find(Heart) != null);
         f.Host.Seconds(PopupFrame.CloseSeconds + 0.1f);
         Assert.Null(GameObject.Find("Canvas/" + RewardedVideoOverlay.ObjectName));
         Assert.Equal(lives, LifeManager.SingleLifeCount);
         Assert.Equal(watched, GameObject.Find(Shop) == null);
+        f.Host.Seconds(LifeShopLayout.HeartPopSeconds + LifeShopLayout.HeartFlySeconds);
+        Assert.Null(GameObject.Find(Heart));
+        Assert.Equal(lives, LifeManager.SingleLifeCount);
     }
 }
