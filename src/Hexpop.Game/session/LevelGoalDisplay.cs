@@ -1,4 +1,5 @@
 using Hexpop.Engine;
+using Hexpop.Engine.UI;
 using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Level;
@@ -40,6 +41,14 @@ public static class LevelGoalDisplay
         if (IsKnown(mode)) return Localization.Get(Sentences[mode]);
         Log.Error(ModeNotFound);
         return null;
+    }
+
+    /// <summary>Writes a mode's sentence and picture; an unknown mode logs an error and changes nothing.</summary>
+    public static void Show(int mode, UIText? description, UIImage? icon, IReadOnlyList<Sprite?> icons)
+    {
+        if (SentenceOf(mode) is not { } sentence) return;
+        if (description != null) description.text = sentence;
+        if (icon != null && mode < icons.Count) icon.sprite = icons[mode];
     }
 
     /// <summary>The goal pictures by mode.</summary>

@@ -59,12 +59,7 @@ public class MenuPlayPopup : PlayPopupBase
 
     public int ProcessGameDataFromString(string text) => modeNumber = LevelGoalDisplay.ProcessGameDataFromString(text);
 
-    public void setModeDesc()
-    {
-        if (LevelGoalDisplay.SentenceOf(modeNumber) is not { } sentence) return;
-        if (description != null) description.text = sentence;
-        if (icon != null) icon.sprite = icons[modeNumber];
-    }
+    public void setModeDesc() => LevelGoalDisplay.Show(modeNumber, description, icon, icons);
 
     /// <summary>The pre-level slots: the tutorial gifts of levels 7 and 17, the marks of what is chosen, and the locks by the last passed level.</summary>
     public void BoosterControls()
@@ -80,19 +75,7 @@ public class MenuPlayPopup : PlayPopupBase
         }
         BoostSlots.ShowChosen(boosts[SwapSlot], BoostVariables.ExtraSwitchBallsBoost);
         BoostSlots.ShowChosen(boosts[AimSlot], BoostVariables.AimBoost);
-
-        int passed = StaticPlayerPref.LastOpenedLevel;
-        if (passed > BoostTutorial.AimPassedLevel) OpenSlot(AimSlot, stage == BoostTutorial.NothingShown);
-        if (passed >= BoostTutorial.SwapPassedLevel) OpenSlot(SwapSlot, stage == BoostTutorial.AimDone);
-    }
-
-    private void OpenSlot(int slot, bool teach)
-    {
-        locksBoosts[slot]?.SetActive(false);
-        boosts[slot]?.SetActive(true);
-        if (!teach) return;
-        StartCoroutine(BoostTutorialOpen());
-        if (PlayButton is { activeSelf: true } && PlayButton.GetComponent<UIButton>() is { } play) play.interactable = false;
+        BoostSlots.OpenByProgress(this, boosts, locksBoosts, PlayButton, BoostTutorialOpen);
     }
 
     public IEnumerator<object?> BoostTutorialOpen() => BoostTutorial.OpenFor(transform);

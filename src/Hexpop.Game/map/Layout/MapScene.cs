@@ -78,7 +78,8 @@ public static class MapScene
         ShopPopups.AddTo(canvas, windows);
         if (!reward) CampaignPopups.AddTo(canvas, windows);
         MapSettingsPopup.AddTo(canvas, windows);
-        Session.MenuPlayLayout.AddTo(canvas, windows);
+        if (reward) RewardMapParts.AddPlayPopup(canvas, windows);
+        else Session.MenuPlayLayout.AddTo(canvas, windows);
         Session.BoostShopPopups.AddSingleTo(canvas, windows);
         LifeShopLayout.AddTo(canvas, windows, lives, lives.transform);
         SceneParts.Finish(canvas);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Game.Core;
+using Hexpop.Game.Progression;
+using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Map;
 
@@ -12,6 +14,18 @@ public static class RewardMapParts
         cam.gameObject.AddComponent<RewardMapScreen>();
         MapScene.Marker().AddComponent<RewardIconMove>();
         GiftPanel(canvas);
+    }
+
+    /// <summary>The reward map's own level-start popup, with the goal and slots of a start popup, and the booster tutorial over it.</summary>
+    public static void AddPlayPopup(Transform canvas, WindowManager windows)
+    {
+        var start = MenuPlayLayout.Frame<RewardMapMenuPlay>(canvas, Popups.Popup_RewardMapMenuPlay);
+        var content = start.Popup.gameObject.AddComponent<StarScore0>();
+        (content.icon, content.description, content.icons) = (start.Icon, start.Description, LevelGoalDisplay.Pictures());
+        (content.boosts, content.locksBoosts) = start.Slots;
+        start.Popup.boosts = content.boosts;
+        windows.MenuPlayPopup = start.Popup.gameObject;
+        MenuPlayLayout.Tutorial(canvas);
     }
 
     private static void GiftPanel(Transform canvas)
