@@ -26,10 +26,21 @@ public static class LevelGoalDisplay
     public static int ProcessGameDataFromString(string text) => LevelGoalReader.GoalModeNumber(text);
 
     /// <summary>The goal mode of a level, or <paramref name="previous"/> when its text cannot be loaded.</summary>
-    public static int LoadMode(int level, int previous)
+    public static int LoadMode(int level, int previous) => LoadText(level) is { } text ? ProcessGameDataFromString(text) : previous;
+
+    /// <summary>The text of a level of the open game (the reward game's pack in the reward game), or null when it cannot be loaded.</summary>
+    public static string? LoadText(int level)
     {
-        int mode = previous;
-        LevelDataPersistence.LoadDataPreferPersistentPath(level, RewardGameManager.RewardGameLevelIndex).OnSuccess(text => mode = ProcessGameDataFromString(text));
+        string? loaded = null;
+        LevelDataPersistence.LoadDataPreferPersistentPath(level, RewardGameManager.RewardGameLevelIndex).OnSuccess(text => loaded = text);
+        return loaded;
+    }
+
+    /// <summary>The goal mode of a level text, and whether its windmill number comes from a Rounded level's centre rather than from an Egg level.</summary>
+    public static int ReadGoal(string text, out bool windmill)
+    {
+        int mode = ProcessGameDataFromString(text);
+        windmill = mode == LevelGoalReader.WindmillGoal && LevelGoalReader.ReadMode(text) == ModeGame.Rounded;
         return mode;
     }
 
@@ -43,19 +54,24 @@ public static class LevelGoalDisplay
         return null;
     }
 
-    /// <summary>Writes a mode's sentence and picture; an unknown mode logs an error and changes nothing.</summary>
-    public static void Show(int mode, UIText? description, UIImage? icon, IReadOnlyList<Sprite?> icons)
+    /// <summary>
+    /// Writes a mode's sentence and picture, the windmill's in place of the egg's for a Rounded
+    /// level with the windmill centre; an unknown mode logs an error and changes nothing.
+    /// </summary>
+    public static void Show(int mode, bool windmill, UIText? description, UIImage? icon, IReadOnlyList<Sprite?> icons, Sprite? windmillIcon)
     {
         if (SentenceOf(mode) is not { } sentence) return;
         if (description != null) description.text = sentence;
-        if (icon != null && mode < icons.Count) icon.sprite = icons[mode];
+        if (icon == null) return;
+        if (windmill && mode == LevelGoalReader.WindmillGoal && windmillIcon != null) icon.sprite = windmillIcon;
+        else if (mode < icons.Count) icon.sprite = icons[mode];
     }
 
-    /// <summary>The goal pictures by mode.</summary>
+    /// <summary>The goal pictures by mode, the figures the level's top bar shows.</summary>
     public static Sprite[] Pictures()
     {
-        Sprite egg = FigureSprites.ChickInEgg(), chick = FigureSprites.Chick(BallPalette.Yellow, 0.84f), animal = FigureSprites.Chameleon();
-        return [egg, chick, animal, egg, FigureSprites.WindmillTower(), chick, FigureSprites.Cage(), animal, egg];
+        Sprite star = GoalPictures.Star(), chick = GoalPictures.Chick(), animal = GoalPictures.Animal();
+        return [star, chick, animal, star, GoalPictures.Egg(), GoalPictures.GiantBall(), chick, animal, animal];
     }
 
     /// <summary>Shows the stars won on the open level: star i exactly when at least i were won.</summary>

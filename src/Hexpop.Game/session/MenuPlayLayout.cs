@@ -2,6 +2,7 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Core;
+using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Session;
 
@@ -23,7 +24,7 @@ public static class MenuPlayLayout
         var start = Frame<MenuPlayPopup>(canvas, Popups.Popup_MenuPlay);
         var popup = start.Popup;
         LevelStartParts.Stars(start.Content, 0.8f);
-        (popup.icon, popup.description, popup.icons) = (start.Icon, start.Description, LevelGoalDisplay.Pictures());
+        (popup.icon, popup.description, popup.icons, popup.windmillIcon) = (start.Icon, start.Description, LevelGoalDisplay.Pictures(), GoalPictures.Windmill());
         (popup.boosts, popup.locksBoosts) = start.Slots;
         popup.PlayButton = start.Play;
         return popup;

@@ -33,6 +33,10 @@ public class MenuPlayPopup : PlayPopupBase
     public Sprite?[] icons = new Sprite?[9];
     public UIText? description;
     public UIImage? icon;
+
+    /// <summary>The goal number 4 is a Rounded level's windmill centre, which shows <see cref="windmillIcon"/>, not an Egg level.</summary>
+    public bool windmill;
+    public Sprite? windmillIcon;
     public GameObject? PlayButton;
 
     protected override void Awake()
@@ -55,11 +59,15 @@ public class MenuPlayPopup : PlayPopupBase
         setModeDesc();
     }
 
-    public void LoadDataFromLocal(int level) => modeNumber = LevelGoalDisplay.LoadMode(level, modeNumber);
+    /// <summary>After a failed load the goal of the previous showing stays.</summary>
+    public void LoadDataFromLocal(int level)
+    {
+        if (LevelGoalDisplay.LoadText(level) is { } text) ProcessGameDataFromString(text);
+    }
 
-    public int ProcessGameDataFromString(string text) => modeNumber = LevelGoalDisplay.ProcessGameDataFromString(text);
+    public int ProcessGameDataFromString(string text) => modeNumber = LevelGoalDisplay.ReadGoal(text, out windmill);
 
-    public void setModeDesc() => LevelGoalDisplay.Show(modeNumber, description, icon, icons);
+    public void setModeDesc() => LevelGoalDisplay.Show(modeNumber, windmill, description, icon, icons, windmillIcon);
 
     /// <summary>The pre-level slots: the tutorial gifts of levels 7 and 17, the marks of what is chosen, and the locks by the last passed level.</summary>
     public void BoosterControls()

@@ -17,6 +17,10 @@ public class StarScore0 : Behaviour
     public UIText? description;
     public UIImage? icon;
 
+    /// <summary>The goal number 4 is a Rounded level's windmill centre, which shows <see cref="windmillIcon"/>, not an Egg level.</summary>
+    public bool windmill;
+    public Sprite? windmillIcon;
+
     // hidden under a popup stacked on it (the booster shop), not closed
     private bool _covered;
 
@@ -60,11 +64,15 @@ public class StarScore0 : Behaviour
         setModeDesc();
     }
 
-    public void LoadDataFromLocal(int level) => modeNumber = LevelGoalDisplay.LoadMode(level, modeNumber);
+    /// <summary>After a failed load the goal of the previous showing stays.</summary>
+    public void LoadDataFromLocal(int level)
+    {
+        if (LevelGoalDisplay.LoadText(level) is { } text) ProcessGameDataFromString(text);
+    }
 
-    public int ProcessGameDataFromString(string text) => modeNumber = LevelGoalDisplay.ProcessGameDataFromString(text);
+    public int ProcessGameDataFromString(string text) => modeNumber = LevelGoalDisplay.ReadGoal(text, out windmill);
 
-    public void setModeDesc() => LevelGoalDisplay.Show(modeNumber, description, icon, icons);
+    public void setModeDesc() => LevelGoalDisplay.Show(modeNumber, windmill, description, icon, icons, windmillIcon);
 
     public IEnumerator<object?> BoostTutorialOpen() => BoostTutorial.OpenFor(transform);
 }

@@ -41,27 +41,33 @@ public class LevelStartPopupTests
         Assert.Null(LevelStartFixture.Find("Canvas/" + BoostTutorial.ObjectName));
     }
 
-    public static TheoryData<string, string> Goals => new()
+    // the pictures are the figures the level's own goal shows: "star" for Vertical and Cage, "cub" for the animals
+    public static TheoryData<string, string, string> Goals => new()
     {
-        { Text(1, "0 0 0 0 0 7 0"), "SAVE THE CHICKEN" },
-        { Text(1, "0 0 0 0 0 3 0"), "Take the windmill" },
+        { Text(1, "0 0 0 0 0 7 0"), "SAVE THE CHICKEN", "chick" },
+        { Text(1, "0 0 0 0 0 3 0"), "Take the windmill", "windmill" },
         // a short Rounded text has no centre to read: it shows the windmill and never breaks the reader
-        { "MODE 1\nSIZE 11/2\n1 2 3\n", "Take the windmill" },
-        { "SIZE 11/2\n1 2 3\n", "RELEASE THE EGGS" },
-        { Text(6, "1 1 1"), "Release the chicken" },
-        { Text(8, "1 1 1"), "RELEASE THE EGGS" },
+        { "MODE 1\nSIZE 11/2\n1 2 3\n", "Take the windmill", "windmill" },
+        { "SIZE 11/2\n1 2 3\n", "RELEASE THE EGGS", "star" },
+        { Text(2, "1 1 1"), "SAVE THE CUTE ANIMALS", "cub" },
+        { Text(3, "1 1 1"), "Take out the eggs", "star" },
+        { Text(4, "1 1 1"), "Take the windmill", "chickInEgg" },
+        { Text(5, "1 1 1"), "Save The Chicks", "ball" },
+        { Text(6, "1 1 1"), "Release the chicken", "chick" },
+        { Text(7, "1 1 1"), "SAVE THE CUTE ANIMALS", "cub" },
+        { Text(8, "1 1 1"), "RELEASE THE EGGS", "cub" },
     };
 
     [Theory]
     [MemberData(nameof(Goals))]
-    public void The_goal_follows_the_mode_of_the_level_text(string text, string goal)
+    public void The_goal_follows_the_mode_of_the_level_text(string text, string goal, string picture)
     {
         using var f = new LevelStartFixture(lastPassed: 0, lives: 5);
         f.OpenLevel(1);
         var popup = LevelStartFixture.Find(LevelStartFixture.Popup)!.GetComponent<MenuPlayPopup>()!;
         popup.ProcessGameDataFromString(text);
         popup.setModeDesc();
-        Assert.Equal(goal, popup.description!.text);
+        Assert.Equal((goal, picture), (popup.description!.text, popup.icon!.sprite!.Name));
     }
 
     [Fact]

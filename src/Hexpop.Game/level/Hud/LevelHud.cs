@@ -166,8 +166,8 @@ public static class LevelHud
         var goal = icon.AddComponent<TargetIcon>();
         goal.image = image;
         goal.targetPrefabs.AddRange([Templates.Load(GoalAnimal), Templates.Load(GoalChick), Templates.Load(GoalStar)]);
-        goal.targets.AddRange([null, FigureSprites.Chick(BallPalette.Yellow, 0.84f), null, null, FigureSprites.ChickInEgg(), new ShadedBallSprite(BallPalette.Red, 0.8f)]);
-        goal.windmillPicture = FigureSprites.WindmillTower();
+        goal.targets.AddRange([null, GoalPictures.Chick(), null, null, GoalPictures.Egg(), GoalPictures.GiantBall()]);
+        goal.windmillPicture = GoalPictures.Windmill();
         Number("Target", panel.transform, 32f, new Vector2(0.7f, 0.5f), new Vector2(96f, 42f));
     }
 
@@ -269,9 +269,9 @@ public static class LevelHud
     private static void RegisterFigures()
     {
         if (Templates.Exists(GoalAnimal)) return;
-        Templates.Register(GoalAnimal, () => FlightFigures.Figure("GoalAnimal", FigureSprites.Cub()));
-        Templates.Register(GoalChick, () => FlightFigures.Figure("GoalChick", FigureSprites.Chick(BallPalette.Yellow, 0.84f)));
-        Templates.Register(GoalStar, () => FlightFigures.Figure("GoalStar", FigureSprites.Star(0.8f)));
-        Templates.Register(TargetIcon.WindmillTemplate, () => FlightFigures.Figure("WindMillForTarget", FigureSprites.WindmillTower()));
+        Templates.Register(GoalAnimal, () => FlightFigures.Figure("GoalAnimal", GoalPictures.Animal()));
+        Templates.Register(GoalChick, () => FlightFigures.Figure("GoalChick", GoalPictures.Chick()));
+        Templates.Register(GoalStar, () => FlightFigures.Figure("GoalStar", GoalPictures.Star()));
+        Templates.Register(TargetIcon.WindmillTemplate, () => FlightFigures.Figure("WindMillForTarget", GoalPictures.Windmill()));
     }
 }

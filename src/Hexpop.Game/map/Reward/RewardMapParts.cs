@@ -21,7 +21,7 @@ public static class RewardMapParts
     {
         var start = MenuPlayLayout.Frame<RewardMapMenuPlay>(canvas, Popups.Popup_RewardMapMenuPlay);
         var content = start.Popup.gameObject.AddComponent<StarScore0>();
-        (content.icon, content.description, content.icons) = (start.Icon, start.Description, LevelGoalDisplay.Pictures());
+        (content.icon, content.description, content.icons, content.windmillIcon) = (start.Icon, start.Description, LevelGoalDisplay.Pictures(), Level.GoalPictures.Windmill());
         (content.boosts, content.locksBoosts) = start.Slots;
         start.Popup.boosts = content.boosts;
         windows.MenuPlayPopup = start.Popup.gameObject;

@@ -1,0 +1,25 @@
+using Hexpop.Engine;
+using Hexpop.Game.Board;
+using Hexpop.Game.Core;
+
+namespace Hexpop.Game.Level;
+
+/// <summary>The goal's figures as the level's top bar shows them; the level-start screens show the same.</summary>
+public static class GoalPictures
+{
+    /// <summary>Animals, spider-web and key levels.</summary>
+    public static Sprite Animal() => FigureSprites.Cub();
+
+    /// <summary>Rounded and chameleon levels.</summary>
+    public static Sprite Chick() => FigureSprites.Chick(BallPalette.Yellow, 0.84f);
+
+    /// <summary>Vertical and cage levels.</summary>
+    public static Sprite Star() => FigureSprites.Star(0.8f);
+
+    public static Sprite Egg() => FigureSprites.ChickInEgg();
+
+    public static Sprite GiantBall() => new ShadedBallSprite(BallPalette.Red, 0.8f);
+
+    /// <summary>A Rounded level whose centre holds the windmill.</summary>
+    public static Sprite Windmill() => FigureSprites.WindmillTower();
+}
