@@ -49,12 +49,21 @@ public sealed class TutorialPlayThroughTests : IDisposable
 
     private static void Click(ShellFixture f, string path) => f.Host.Tap(At(path)!.gameObject.rectTransform!.ScreenRect.center);
 
-    /// <summary>Waits for the tutorial popup to hand the level on and reads the level's sentence off it.</summary>
+    private const string SentencePlay = "TutorialPopup/Panel/Content/" + TutorialScreens.PlayButton;
+
+    private static string Sentence => At("TutorialPopup/Panel/Content/Label")!.GetComponent<UIText>()!.text;
+
+    private static string InGameLanguage(string key) =>
+        Localization.Get(key, Language.Find(PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.GameLanguage, string.Empty, string.Empty))!);
+
+    /// <summary>Reads the level's sentence off the tutorial popup, which waits for the player, and presses its Play.</summary>
     private static void PassThePopup(ShellFixture f, string expectedKey)
     {
-        f.Host.StepUntil("the tutorial overlay", () => Status is GameState.GameTutorial or GameState.Playing && !Shows("TutorialPopup"), 60 * 12);
-        var language = Language.Find(PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.GameLanguage, string.Empty, string.Empty))!;
-        Assert.Equal(Localization.Get(expectedKey, language), At("TutorialPopup/Panel/Content/Label")!.GetComponent<UIText>()!.text);
+        f.Host.StepUntil("the tutorial sentence", () => Shows(SentencePlay), 60 * 12);
+        Assert.Equal(InGameLanguage(expectedKey), Sentence);
+        f.Host.Seconds(PopupFrame.OpenSeconds);
+        Click(f, SentencePlay);
+        f.Host.StepUntil("the tutorial overlay", () => Status is GameState.GameTutorial or GameState.Playing && !Shows("TutorialPopup"), 60 * 5);
     }
 
     private static GameState PlayToTheEnd(ShellFixture f)
@@ -84,6 +93,32 @@ public sealed class TutorialPlayThroughTests : IDisposable
         Assert.Equal(1, GameTutorial.step);
         Assert.False(Shows("GameTutorial") || aim.aimTutorialActive);
         Assert.Equal(GameState.Playing, Status);
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(12, false)]
+    public void The_tutorial_sentence_waits_for_play_on_the_early_levels_and_elsewhere_the_reminder_hands_on_at_once(int level, bool waits)
+    {
+        using var f = Level(level, "en-US");
+        if (!waits)
+        {
+            f.Host.StepUntil("play", () => Status == GameState.Playing && mainscript.Instance!.IsReadyToThrow, 60 * 12);
+            Assert.Equal(InGameLanguage(Tutorial.ReminderKey), Sentence);
+            Assert.False(Shows("TutorialPopup"));
+            return;
+        }
+        f.Host.StepUntil("the tutorial sentence", () => Shows(SentencePlay), 60 * 12);
+        Assert.Equal(InGameLanguage(Tutorial.SentenceKey(level)), Sentence);
+        // however long the player reads, the level waits; a press on the board throws nothing
+        f.Host.Seconds(20f);
+        Assert.True(Shows("TutorialPopup"));
+        Assert.Equal(GameState.Tutorial, Status);
+        var main = CatapultManager.Instance!.MainCatapultBall;
+        f.Host.Tap(new System.Numerics.Vector2(Screen.width / 2f, Screen.height * 0.6f));
+        Assert.False(main is { launched: true });
+        Click(f, SentencePlay);
+        f.Host.StepUntil("play", () => Status == GameState.Playing && mainscript.Instance!.IsReadyToThrow && !Shows("TutorialPopup"), 60 * 5);
     }
 
     [Fact]
