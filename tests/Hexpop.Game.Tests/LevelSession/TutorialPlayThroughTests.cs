@@ -66,6 +66,14 @@ public sealed class TutorialPlayThroughTests : IDisposable
         f.Host.StepUntil("the tutorial overlay", () => Status is GameState.GameTutorial or GameState.Playing && !Shows("TutorialPopup"), 60 * 5);
     }
 
+    /// <summary>A marker of the overlay is drawn centred on a point of the board.</summary>
+    private static void AssertOnScreenAt(Transform marker, System.Numerics.Vector2 world)
+    {
+        var screen = Camera.main!.WorldToScreenPoint(new System.Numerics.Vector3(world.X, world.Y, 0f));
+        var centre = marker.gameObject.rectTransform!.ScreenRect.center;
+        Assert.True(System.Numerics.Vector2.Distance(centre, new System.Numerics.Vector2(screen.X, screen.Y)) < 2f, $"{marker.gameObject.Name} at {centre}, the point at {screen}");
+    }
+
     private static GameState PlayToTheEnd(ShellFixture f)
     {
         var player = new HeadlessPlayer(f.Host);
@@ -87,6 +95,8 @@ public sealed class TutorialPlayThroughTests : IDisposable
         Assert.True(aim.aimTutorialActive && aim.draw);
         Assert.NotEqual(before, aim.mousePos.X);
         Assert.Equal(GameTutorial.HandHeight, aim.mousePos.Y);
+        // the finger sits on the aim point the line is drawn to
+        AssertOnScreenAt(At("GameTutorial/Anim/AimHand/Hand_01")!, aim.mousePos);
 
         var player = new HeadlessPlayer(f.Host);
         f.Host.StepUntil("the first throw", () => { player.Step(); return player.Throws == 1; }, 60 * 20);
@@ -130,6 +140,7 @@ public sealed class TutorialPlayThroughTests : IDisposable
         f.Host.StepUntil("the swap mask", () => Shows("GameTutorial/Mask/ChangeBall") && PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.ChangeBall, string.Empty, 0) == 1, 60 * 10);
         f.Host.Step(30);
         Assert.True(Shows("GameTutorial/Mask/ChangeBall"));
+        AssertOnScreenAt(At("GameTutorial/Mask/ChangeBall/" + GameTutorialLayout.SwapRing)!, CatapultManager.Instance!.MainCatapult!.GetBallHolderPosition());
         Assert.Equal(GameState.GameTutorial, Status);
         var main = CatapultManager.Instance!.MainCatapultBall!;
         f.Host.Tap(new System.Numerics.Vector2(Screen.width / 2f, Screen.height * 0.6f));
