@@ -105,6 +105,7 @@ public sealed class HeadlessPlayer
     {
         var canvas = GameObject.Find("Canvas")?.transform;
         if (canvas == null) return null;
+        if (canvas.Find("TutorialPopup/Panel/Content/" + TutorialScreens.PlayButton) is { gameObject.activeInHierarchy: true } sentence) return Centre(sentence);
         if (canvas.Find("Tutorial2/Panel/" + TutorialScreens.PlayButton) is { gameObject.activeInHierarchy: true } second) return Centre(second);
         if (canvas.Find("GameTutorial") is not { gameObject.activeInHierarchy: true } overlay) return null;
         if (overlay.Find("Mask/ChangeBall") is { gameObject.activeInHierarchy: true } && CatapultBallSwapper.Instance is { } swapper) return Screen(Vectors.Flat(swapper.transform.position));

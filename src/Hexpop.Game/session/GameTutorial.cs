@@ -135,6 +135,7 @@ public class GameTutorial : Behaviour
         if (level == 4 && ChangeBall == 0)
         {
             ShowMask(SwapMask);
+            RingTheCatapult();
             SetStatus(GameState.GameTutorial);
         }
         else if (level == 4 && status == GameState.Win) ShowWinPanel(SwapWinPanel);
@@ -212,6 +213,16 @@ public class GameTutorial : Behaviour
         if (index < MaskTutorial.Length) MaskTutorial[index]?.SetActive(true);
     }
 
+    /// <summary>Sets the swap hint's ring on the ball in the catapult, the one a tap swaps.</summary>
+    private void RingTheCatapult()
+    {
+        if (MaskTutorial.Length <= SwapMask || MaskTutorial[SwapMask]?.transform.Find(GameTutorialLayout.SwapRing) is not { } ring) return;
+        if (CatapultManager.Instance?.MainCatapult is not { } main || mainscript.Instance?.gameCamera is not { } camera) return;
+        var ball = main.GetBallHolderPosition();
+        var screen = camera.WorldToScreenPoint(new Vector3(ball.X, ball.Y, 0f));
+        ring.position = ring.position with { X = screen.X, Y = screen.Y };
+    }
+
     private void ShowPanel(int index)
     {
         Popup?.SetActive(true);
@@ -238,7 +249,7 @@ public class GameTutorial : Behaviour
         StartCoroutine(AimMousePos());
     }
 
-    /// <summary>Swings the aim point, and the hand under it, from side to side until the first real touch.</summary>
+    /// <summary>Swings the aim point, and the hand on it, from side to side until the first real touch.</summary>
     public IEnumerator<object?> AimMousePos()
     {
         var hand = AnimTutorial[0]?.transform.Find("Hand_01");
@@ -255,7 +266,8 @@ public class GameTutorial : Behaviour
             if (hand != null && mainscript.Instance?.gameCamera is { } camera)
             {
                 var screen = camera.WorldToScreenPoint(new Vector3(x, HandHeight, 0f));
-                hand.position = hand.position with { X = screen.X };
+                // the finger rests on the aim point, where a player's finger would drag
+                hand.position = hand.position with { X = screen.X, Y = screen.Y };
             }
             yield return new WaitForSeconds(aimSpeed);
         }

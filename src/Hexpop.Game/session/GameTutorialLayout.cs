@@ -16,6 +16,7 @@ public static class GameTutorialLayout
     public const string PlayButton = "Play";
     public const string LevelPanelKey = "TUTORIAL_PANEL";
     public const string FiveMoreBallKey = "TUTORIAL_FIVE_MORE";
+    public const string SwapRing = "Ring";
 
     /// <summary>The win panels' text keys, by panel.</summary>
     public static readonly IReadOnlyDictionary<int, string> WinPanelKeys = new Dictionary<int, string>
@@ -42,7 +43,7 @@ public static class GameTutorialLayout
 
         var masks = new GameObject?[]
         {
-            Hint(mask.transform, "ChangeBall", Tutorial.SentenceKey(4), new Vector2(0.5f, 0.3f)),
+            SwapHint(mask.transform),
             Hint(mask.transform, "ColorBall", Tutorial.SentenceKey(5), new Vector2(0.5f, 0.26f)),
             Hint(mask.transform, "FireBall", Tutorial.SentenceKey(10), new Vector2(0.5f, 0.26f)),
             FiveMoreBall(mask.transform),
@@ -107,13 +108,27 @@ public static class GameTutorialLayout
     private static void RingUnder(Transform canvas, string button)
     {
         if (canvas.Find(button) is not { } target) return;
-        var ring = GameUi.Element("Mask", target, Centre, new Vector2(104f, 104f)).AddComponent<UIImage>();
+        Ring(target, "Mask", 104f).SetActive(false);
+    }
+
+    /// <summary>A glowing ring round what a tutorial points at; taps go through it.</summary>
+    private static GameObject Ring(Transform parent, string name, float size)
+    {
+        var ring = GameUi.Element(name, parent, Centre, new Vector2(size)).AddComponent<UIImage>();
         ring.color = Glow.WithAlpha(0.35f);
-        ring.cornerRadius = 52f;
+        ring.cornerRadius = size / 2f;
         ring.outlineThickness = 8f;
         ring.outlineColor = Glow;
         ring.raycastTarget = false;
-        ring.gameObject.SetActive(false);
+        return ring.gameObject;
+    }
+
+    /// <summary>The swap hint, with a ring the overlay sets on the catapult's ball when it shows.</summary>
+    private static GameObject SwapHint(Transform mask)
+    {
+        var hint = Hint(mask, "ChangeBall", Tutorial.SentenceKey(4), new Vector2(0.5f, 0.3f));
+        Ring(hint.transform, SwapRing, 120f);
+        return hint;
     }
 
     /// <summary>The aim hand: "Hand_01" swings with the aim point; "Pointers" stays hidden.</summary>

@@ -8,7 +8,8 @@ namespace Hexpop.Game.Session;
 
 /// <summary>
 /// The tutorial popup's content: on the early levels a picture and the level's sentence in the
-/// player's language, on any other level a short reminder; play goes on through the tutorial overlay.
+/// player's language, shown until the player presses Play; on any other level a short reminder,
+/// and play goes on at once. The level then goes on through the tutorial overlay.
 /// </summary>
 public class Tutorial : PopupEnums
 {
@@ -26,6 +27,7 @@ public class Tutorial : PopupEnums
     public Sprite?[] pictures = [];
 
     private bool _ran;
+    private bool _waits;
     private bool _leaving;
     private bool _dequeued;
 
@@ -39,16 +41,26 @@ public class Tutorial : PopupEnums
     protected override void OnEnable()
     {
         base.OnEnable();
-        // it hands the level on at once, as every level start comes through it
-        _leaving = true;
         _dequeued = false;
-        if (_ran) return;
-        _ran = true;
+        if (!_ran)
+        {
+            _ran = true;
+            _waits = ShowSentence();
+        }
+        // a new player reads the early levels' sentence before play; elsewhere the reminder hands the level on at once
+        _leaving = !_waits;
+    }
+
+    /// <summary>Writes the level's sentence or the reminder; true when it is an early level's sentence, left for the player to read.</summary>
+    private bool ShowSentence()
+    {
         var language = GameLanguage();
         int level = mainscript.Instance?.currentLevel ?? StaticPlayerPref.OpenLevel;
         bool early = EntryOfLevel.TryGetValue(level, out int entry);
-        if (language != null && label != null) label.text = Localization.Get(early ? SentenceKey(entry + 1) : ReminderKey, language);
-        if (language != null && early && picture != null && entry < pictures.Length) picture.sprite = pictures[entry];
+        if (language == null) return false;
+        if (label != null) label.text = Localization.Get(early ? SentenceKey(entry + 1) : ReminderKey, language);
+        if (early && picture != null && entry < pictures.Length) picture.sprite = pictures[entry];
+        return early;
     }
 
     protected override void Update()

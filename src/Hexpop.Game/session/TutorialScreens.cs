@@ -11,11 +11,18 @@ public static class TutorialScreens
 {
     public const string PlayButton = "Play";
 
-    /// <summary>The ball picture each sentence entry of the popup shows, in entry order: plain colours, the colour ball, ice, an animal, a bomb, the fire ball, wood.</summary>
-    private static readonly int[] EntryPictures = [0, 2, 1, 4, 56, 3, 14, 7, 23, 57, 15];
+    /// <summary>
+    /// The picture of each sentence entry, in entry order: plain colours, the colour ball, ice, the
+    /// animal the sentence frees, a bomb, the fire ball, wood.
+    /// </summary>
+    private static Sprite?[] EntryPictures()
+    {
+        var balls = BallPictures.All;
+        return [balls[0], balls[2], balls[1], balls[4], balls[56], balls[3], balls[14], FigureSprites.Cub(), balls[23], balls[57], balls[15]];
+    }
 
-    /// <summary>The second tutorial's pictures: the changing ball (level 27) and an animal (level 39).</summary>
-    private static readonly int[] Tutorial2Pictures = [5, 7];
+    /// <summary>The second tutorial's pictures: the changing ball (level 27) and the cage (level 39).</summary>
+    private static Sprite?[] Tutorial2Pictures() => [BallPictures.All[5], FigureSprites.Cage()];
 
     public static void Build(Transform canvas)
     {
@@ -24,7 +31,7 @@ public static class TutorialScreens
         var content = GameUi.Stretched("Content", panel);
         var tutorial = content.AddComponent<Tutorial>();
         Fill(content.transform, out tutorial.label, out tutorial.picture);
-        tutorial.pictures = Pictures(EntryPictures);
+        tutorial.pictures = EntryPictures();
         Play(content.transform).onClick.AddListener(() => WindowManager.DequeueStatic(window.gameObject, false));
 
         var second = GameUi.Stretched("Tutorial2", canvas);
@@ -32,12 +39,10 @@ public static class TutorialScreens
         var body = GameUi.Panel("Panel", second.transform, new Vector2(0.5f, 0.5f), new Vector2(620f, 560f), GamePalette.PanelFill, GamePalette.PanelEdge);
         var tutorial2 = second.AddComponent<Tutorial2>();
         Fill(body.transform, out tutorial2.label, out tutorial2.picture);
-        tutorial2.pictures = Pictures(Tutorial2Pictures);
+        tutorial2.pictures = Tutorial2Pictures();
         Play(body.transform).onClick.AddListener(tutorial2.Close);
         second.SetActive(false);
     }
-
-    private static Sprite?[] Pictures(int[] pictures) => pictures.Select(p => BallPictures.All[p]).ToArray();
 
     private static void Fill(Transform parent, out UIText label, out UIImage picture)
     {

@@ -49,12 +49,29 @@ public sealed class TutorialPlayThroughTests : IDisposable
 
     private static void Click(ShellFixture f, string path) => f.Host.Tap(At(path)!.gameObject.rectTransform!.ScreenRect.center);
 
-    /// <summary>Waits for the tutorial popup to hand the level on and reads the level's sentence off it.</summary>
+    private const string SentencePlay = "TutorialPopup/Panel/Content/" + TutorialScreens.PlayButton;
+
+    private static string Sentence => At("TutorialPopup/Panel/Content/Label")!.GetComponent<UIText>()!.text;
+
+    private static string InGameLanguage(string key) =>
+        Localization.Get(key, Language.Find(PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.GameLanguage, string.Empty, string.Empty))!);
+
+    /// <summary>Reads the level's sentence off the tutorial popup, which waits for the player, and presses its Play.</summary>
     private static void PassThePopup(ShellFixture f, string expectedKey)
     {
-        f.Host.StepUntil("the tutorial overlay", () => Status is GameState.GameTutorial or GameState.Playing && !Shows("TutorialPopup"), 60 * 12);
-        var language = Language.Find(PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.GameLanguage, string.Empty, string.Empty))!;
-        Assert.Equal(Localization.Get(expectedKey, language), At("TutorialPopup/Panel/Content/Label")!.GetComponent<UIText>()!.text);
+        f.Host.StepUntil("the tutorial sentence", () => Shows(SentencePlay), 60 * 12);
+        Assert.Equal(InGameLanguage(expectedKey), Sentence);
+        f.Host.Seconds(PopupFrame.OpenSeconds);
+        Click(f, SentencePlay);
+        f.Host.StepUntil("the tutorial overlay", () => Status is GameState.GameTutorial or GameState.Playing && !Shows("TutorialPopup"), 60 * 5);
+    }
+
+    /// <summary>A marker of the overlay is drawn centred on a point of the board.</summary>
+    private static void AssertOnScreenAt(Transform marker, System.Numerics.Vector2 world)
+    {
+        var screen = Camera.main!.WorldToScreenPoint(new System.Numerics.Vector3(world.X, world.Y, 0f));
+        var centre = marker.gameObject.rectTransform!.ScreenRect.center;
+        Assert.True(System.Numerics.Vector2.Distance(centre, new System.Numerics.Vector2(screen.X, screen.Y)) < 2f, $"{marker.gameObject.Name} at {centre}, the point at {screen}");
     }
 
     private static GameState PlayToTheEnd(ShellFixture f)
@@ -78,12 +95,40 @@ public sealed class TutorialPlayThroughTests : IDisposable
         Assert.True(aim.aimTutorialActive && aim.draw);
         Assert.NotEqual(before, aim.mousePos.X);
         Assert.Equal(GameTutorial.HandHeight, aim.mousePos.Y);
+        // the finger sits on the aim point the line is drawn to
+        AssertOnScreenAt(At("GameTutorial/Anim/AimHand/Hand_01")!, aim.mousePos);
 
         var player = new HeadlessPlayer(f.Host);
         f.Host.StepUntil("the first throw", () => { player.Step(); return player.Throws == 1; }, 60 * 20);
         Assert.Equal(1, GameTutorial.step);
         Assert.False(Shows("GameTutorial") || aim.aimTutorialActive);
         Assert.Equal(GameState.Playing, Status);
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(12, false)]
+    public void The_tutorial_sentence_waits_for_play_on_the_early_levels_and_elsewhere_the_reminder_hands_on_at_once(int level, bool waits)
+    {
+        using var f = Level(level, "en-US");
+        if (!waits)
+        {
+            f.Host.StepUntil("play", () => Status == GameState.Playing && mainscript.Instance!.IsReadyToThrow, 60 * 12);
+            Assert.Equal(InGameLanguage(Tutorial.ReminderKey), Sentence);
+            Assert.False(Shows("TutorialPopup"));
+            return;
+        }
+        f.Host.StepUntil("the tutorial sentence", () => Shows(SentencePlay), 60 * 12);
+        Assert.Equal(InGameLanguage(Tutorial.SentenceKey(level)), Sentence);
+        // however long the player reads, the level waits; a press on the board throws nothing
+        f.Host.Seconds(20f);
+        Assert.True(Shows("TutorialPopup"));
+        Assert.Equal(GameState.Tutorial, Status);
+        var main = CatapultManager.Instance!.MainCatapultBall;
+        f.Host.Tap(new System.Numerics.Vector2(Screen.width / 2f, Screen.height * 0.6f));
+        Assert.False(main is { launched: true });
+        Click(f, SentencePlay);
+        f.Host.StepUntil("play", () => Status == GameState.Playing && mainscript.Instance!.IsReadyToThrow && !Shows("TutorialPopup"), 60 * 5);
     }
 
     [Fact]
@@ -95,6 +140,7 @@ public sealed class TutorialPlayThroughTests : IDisposable
         f.Host.StepUntil("the swap mask", () => Shows("GameTutorial/Mask/ChangeBall") && PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.ChangeBall, string.Empty, 0) == 1, 60 * 10);
         f.Host.Step(30);
         Assert.True(Shows("GameTutorial/Mask/ChangeBall"));
+        AssertOnScreenAt(At("GameTutorial/Mask/ChangeBall/" + GameTutorialLayout.SwapRing)!, CatapultManager.Instance!.MainCatapult!.GetBallHolderPosition());
         Assert.Equal(GameState.GameTutorial, Status);
         var main = CatapultManager.Instance!.MainCatapultBall!;
         f.Host.Tap(new System.Numerics.Vector2(Screen.width / 2f, Screen.height * 0.6f));

@@ -2,6 +2,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 using Hexpop.Game.Core;
 using Hexpop.Game.Tests.Shell;
+using Hexpop.Game.Tests.Support;
 
 namespace Hexpop.Game.Tests.Economy.Timed;
 
@@ -14,11 +15,13 @@ internal sealed class TimedGiftFixture : IDisposable
     public readonly ShellFixture Shell;
 
     /// <param name="store">What the player's store holds before the game starts.</param>
-    public TimedGiftFixture(Action? store = null, bool networkTime = true)
+    /// <param name="online">The device online with its remote configuration fetched; offline otherwise.</param>
+    public TimedGiftFixture(Action? store = null, bool networkTime = true, bool online = false)
     {
         Shell = new ShellFixture(before: () =>
         {
             Engine.Clock.Current = Clock;
+            if (online) OnlineDevice.Use();
             DeviceStore.SetInt(RawPrefKeys.TestButtons, 1);
             // not a start on which the timed offer opens by itself over the map
             PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.CampaignSessionCheck, 1, string.Empty);

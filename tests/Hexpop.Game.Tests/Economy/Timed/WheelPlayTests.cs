@@ -1,11 +1,17 @@
+using Hexpop.Engine;
+using Hexpop.Engine.Storage;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
+using Hexpop.Game.Services;
 
 namespace Hexpop.Game.Tests.Economy.Timed;
 
 /// <summary>The wheel played on the map: real taps on its buttons, the spin and the prize's flight.</summary>
 public class WheelPlayTests
 {
+    private const string Panel = "Canvas/DailyRewardsPopup/Panel/";
+    private const string Video = "Canvas/" + RewardedVideoOverlay.ObjectName;
+
     private static int Balance(GiftType kind) => kind switch
     {
         GiftType.Coin => GemManager.Balance,
@@ -14,23 +20,27 @@ public class WheelPlayTests
         _ => Math.Max(0, (int)Math.Round((LifeManager.Instance!.unlimitedLifeEndDate - DateTimeManager.Instance.UtcNow).TotalMinutes)),
     };
 
-    [Fact]
-    public void A_free_spin_turns_four_seconds_and_its_prize_is_granted_on_arrival_once_a_day()
+    /// <summary>A player past level 14 whose free spin of today is already used.</summary>
+    private static void FreeSpinUsedToday()
     {
-        using var f = new TimedGiftFixture(() =>
-        {
-            StaticPlayerPref.LastOpenedLevel = 14;
-            DailyRewards.FreeDailyRewardCounter = 0;
-            Engine.Storage.DeviceStore.SetString(DailyRewards.LAST_REWARD_TIME, "2026-12-10T10:00:00.0000000Z");
-        });
+        StaticPlayerPref.LastOpenedLevel = 20;
+        DeviceStore.SetString(DailyRewards.LAST_REWARD_TIME, "2026-12-18T08:00:00.0000000Z");
+        DailyRewards.FreeDailyRewardCounter = 1;
+        DailyRewards.AdsDailyRewardCounter = 0;
+    }
+
+    private static DailyRewardsInterface OpenWheel(TimedGiftFixture f)
+    {
         f.OpenMap();
         f.Shell.Click("Canvas/DailyRewardMap");
         f.Host.StepUntil("the wheel to open", () => WindowManager.Instance!.DailyRewardsPopup!.activeSelf, 120);
-        var wheel = WindowManager.Instance!.DailyRewardsPopup!.GetComponent<DailyRewardsInterface>()!;
         f.Host.Seconds(0.5f);
-        f.Shell.Click("Canvas/DailyRewardsPopup/Panel/FreeTurnButton");
-        f.Host.Step();
-        Assert.True(wheel.IsSpinning);
+        return WindowManager.Instance!.DailyRewardsPopup!.GetComponent<DailyRewardsInterface>()!;
+    }
+
+    /// <summary>Waits out the spin, checks the prize is the cell under the pointer, claims it and checks it is granted on arrival, once.</summary>
+    private static void ClaimWhenStopped(TimedGiftFixture f, DailyRewardsInterface wheel)
+    {
         f.Host.Seconds(3.9f);
         Assert.True(wheel.IsSpinning, "the spin lasts 4 s");
         f.Host.StepUntil("the wheel to stop", () => wheel.ClaimButton!.activeSelf, 30);
@@ -41,16 +51,87 @@ public class WheelPlayTests
 
         var row = GameEconomyInitializer.Instance!.gameEconomy.luckyWheelGifts[wheel.AwardNumber];
         int before = Balance(row.giftType);
-        f.Shell.Click("Canvas/DailyRewardsPopup/Panel/ClaimButton");
+        f.Shell.Click(Panel + "ClaimButton");
         f.Host.Step();
         Assert.Equal(before, Balance(row.giftType));
         f.Host.StepUntil("the prize to land", () => wheel.CloseButton!.activeSelf, 600);
         Assert.Equal(before + row.amount, Balance(row.giftType));
+        f.Host.Seconds(2f);
+        Assert.Equal(before + row.amount, Balance(row.giftType));
+    }
+
+    [Fact]
+    public void A_free_spin_turns_four_seconds_and_its_prize_is_granted_on_arrival_once_a_day()
+    {
+        using var f = new TimedGiftFixture(() =>
+        {
+            StaticPlayerPref.LastOpenedLevel = 14;
+            DailyRewards.FreeDailyRewardCounter = 0;
+            DeviceStore.SetString(DailyRewards.LAST_REWARD_TIME, "2026-12-10T10:00:00.0000000Z");
+        });
+        var wheel = OpenWheel(f);
+        f.Shell.Click(Panel + "FreeTurnButton");
+        f.Host.Step();
+        Assert.True(wheel.IsSpinning);
+        ClaimWhenStopped(f, wheel);
         Assert.Equal(1, DailyRewards.FreeDailyRewardCounter);
 
         // offline after the free spin: no video spin, nothing more today
         Assert.Equal(DailyRewardState.DailyRewardNotAvaible, DailyRewards.instance.DailyRewardStatus);
         Assert.True(wheel.TomorrowCome!.activeSelf);
         Assert.False(wheel.FreeTurnButton!.activeSelf);
+    }
+
+    [Fact]
+    public void Online_after_the_free_spin_a_video_watched_to_its_end_spins_the_wheel_once_more()
+    {
+        using var f = new TimedGiftFixture(FreeSpinUsedToday, online: true);
+        var wheel = OpenWheel(f);
+        Assert.Equal(DailyRewardState.AdsDailyReward, DailyRewards.instance.DailyRewardStatus);
+        Assert.False(wheel.FreeTurnButton!.activeSelf);
+
+        f.Shell.Click(Panel + "AdsTurnButton");
+        Assert.NotNull(GameObject.Find(Video));
+        f.Host.Seconds(RewardedVideoOverlay.VideoSeconds - 0.5f);
+        Assert.False(wheel.IsSpinning, "the wheel waits for the end of the video");
+        f.Host.StepUntil("the video to end and the wheel to turn", () => wheel.IsSpinning, 60);
+        Assert.Null(GameObject.Find(Video));
+
+        ClaimWhenStopped(f, wheel);
+        Assert.Equal((1, 1), (DailyRewards.FreeDailyRewardCounter, DailyRewards.AdsDailyRewardCounter));
+        Assert.Equal(DailyRewardState.DailyRewardNotAvaible, DailyRewards.instance.DailyRewardStatus);
+        Assert.True(wheel.TomorrowCome!.activeSelf);
+        Assert.False(wheel.AdsTurnButton!.activeSelf);
+    }
+
+    [Fact]
+    public void A_video_closed_early_gives_no_spin_and_the_button_comes_back_for_the_next_video()
+    {
+        using var f = new TimedGiftFixture(FreeSpinUsedToday, online: true);
+        var wheel = OpenWheel(f);
+        f.Shell.Click(Panel + "AdsTurnButton");
+        f.Host.Seconds(1f);
+        f.Shell.Click(Video + "/CloseButton");
+        f.Host.Seconds(5f);
+
+        Assert.False(wheel.IsSpinning);
+        Assert.False(wheel.ClaimButton!.activeSelf);
+        Assert.True(wheel.AdsTurnButton!.activeSelf);
+        Assert.Equal(0, DailyRewards.AdsDailyRewardCounter);
+        Assert.Equal("2026-12-18T08:00:00.0000000Z", DeviceStore.GetString(DailyRewards.LAST_REWARD_TIME));
+    }
+
+    [Fact]
+    public void With_no_video_ready_the_video_button_is_not_offered()
+    {
+        using var f = new TimedGiftFixture(() =>
+        {
+            FreeSpinUsedToday();
+            DeviceStore.SetInt(AdsManager.VideoOffKey, 1);
+        }, online: true);
+        var wheel = OpenWheel(f);
+        Assert.Equal(DailyRewardState.AdsDailyReward, DailyRewards.instance.DailyRewardStatus);
+        Assert.False(wheel.AdsTurnButton!.activeSelf);
+        Assert.True(wheel.TomorrowCome!.activeSelf);
     }
 }
