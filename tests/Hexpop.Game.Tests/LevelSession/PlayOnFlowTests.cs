@@ -112,8 +112,10 @@ public sealed class PlayOnFlowTests
         Assert.All(row, go => Assert.True(go.activeInHierarchy, go.Name + " is shown"));
         var rects = row.Select(go => go.rectTransform!.ScreenRect).ToArray();
         Assert.All(rects, r => Assert.True(panel.Contains(r.min) && panel.Contains(r.max), $"{r} lies inside the panel {panel}"));
+        // the buttons' outlines are drawn outside their rectangles, so neighbours keep room for both
+        const float outlines = 10f;
         for (int i = 1; i < rects.Length; i++)
-            Assert.True(rects[i - 1].max.X <= rects[i].min.X, $"{row[i - 1].Name} ends before {row[i].Name} begins");
+            Assert.True(rects[i - 1].max.X + outlines <= rects[i].min.X, $"{row[i - 1].Name} ends well before {row[i].Name} begins");
     }
 
     [Fact]
