@@ -100,9 +100,10 @@ public static class LevelEndPopups
         popup.CrownSprite = [CrownPictures.Crown(0), CrownPictures.Crown(1), CrownPictures.Crown(2)];
         popup.StarSprite = Picture(panel, "StarSprite", FigureSprites.Star(1f), new Vector2(0.5f, 0.62f), 120f);
         (popup.Lifes, popup.LifesUnlimited, popup.lifesTimerText, popup.LifesUnlimitedTimer) = LivesRow(panel, new Vector2(0.5f, 0.44f));
-        popup.playonPopover = Popover(panel, new Vector2(0.86f, 0.26f));
-        (popup.FreeButton, popup.PayButton, popup.playOnCostRewarded) = PlayOnButtons(popup, panel, new Vector2(0.3f, 0.26f));
-        var video = GameUi.Button("RewardedButton", panel, "Free gems", GamePalette.Blue, new Vector2(0.64f, 0.26f), new Vector2(200f, 100f));
+        // the play-on, the video and the gift ball share one row side by side
+        popup.playonPopover = Popover(panel, new Vector2(0.885f, 0.26f));
+        (popup.FreeButton, popup.PayButton, popup.playOnCostRewarded) = PlayOnButtons(popup, panel, new Vector2(0.235f, 0.26f));
+        var video = GameUi.Button("RewardedButton", panel, "Free gems", GamePalette.Blue, new Vector2(0.61f, 0.26f), new Vector2(180f, 90f));
         video.onClick.AddListener(popup.ShowRewarded);
         popup.RewardedButton = video.gameObject;
         GameUi.Button("GiveUp", panel, "Give up", GamePalette.Red, new Vector2(0.5f, 0.09f), new Vector2(260f, 80f)).onClick.AddListener(() => WindowManager.DequeueStatic(popup.gameObject, false));

@@ -1,3 +1,4 @@
+using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
 using Hexpop.Engine.Storage;
 using Hexpop.Game.Core;
@@ -96,6 +97,25 @@ public sealed class PlayOnFlowTests
             f.Click(gameOver, "Panel/CloseButton");
             f.Shell.Reach(SceneNames.Map);
         }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_second_play_on_shows_its_play_on_video_and_gift_apart_inside_its_panel(bool playOnUsed)
+    {
+        using var f = new LevelEndFixture(gems: 1000, crown: 0, playOnUsed: playOnUsed, videoReady: true);
+        f.Click(f.LoseToTheBar(), "Panel/CloseButton");
+        var second = f.Shown<PlayOnPopup>(w => w.PlayOn2, "the second play-on popup");
+        var panel = second.transform.Find("Panel")!.gameObject.rectTransform!.ScreenRect;
+        GameObject[] row = [second.FreeButton!.activeSelf ? second.FreeButton : second.PayButton!, second.RewardedButton!, second.playonPopover!];
+        Assert.All(row, go => Assert.True(go.activeInHierarchy, go.Name + " is shown"));
+        var rects = row.Select(go => go.rectTransform!.ScreenRect).ToArray();
+        Assert.All(rects, r => Assert.True(panel.Contains(r.min) && panel.Contains(r.max), $"{r} lies inside the panel {panel}"));
+        // the buttons' outlines are drawn outside their rectangles, so neighbours keep room for both
+        const float outlines = 10f;
+        for (int i = 1; i < rects.Length; i++)
+            Assert.True(rects[i - 1].max.X + outlines <= rects[i].min.X, $"{row[i - 1].Name} ends well before {row[i].Name} begins");
     }
 
     [Fact]

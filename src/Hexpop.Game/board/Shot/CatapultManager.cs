@@ -140,6 +140,9 @@ public partial class CatapultManager : Behaviour
 
     public bool IsThisBallLastThrownBall(ball b) => _lastThrownBall != null && _lastThrownBall == b;
 
+    /// <summary>The ball rests in one of the catapult's slots, waiting to be thrown.</summary>
+    public bool IsWaitingInSlot(ball b) => BallHolders.Exists(h => ReferenceEquals(h.Ball, b));
+
     public void SetBallSwapStatus(bool allowed) => isBallSwapAllowed = allowed;
 
     public void MoveCatapultBallsForwardWithDelay(float delay) => StartCoroutine(ForwardAfter(delay));

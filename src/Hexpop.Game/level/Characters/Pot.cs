@@ -34,6 +34,8 @@ public class Pot : Behaviour, ITriggerHandler2D, ICollisionHandler2D
     {
         if (other == null || !other.Name.Contains("ball", StringComparison.Ordinal)) return;
         var caught = other.GetComponent<ball>();
+        // the third slot's ball rests over the left jar: a ball waiting to be thrown is not the jar's
+        if (caught is not null && CatapultManager.Instance?.IsWaitingInSlot(caught) == true) return;
         if (other.GetComponent<Rigidbody2D>() is { } rb) rb.isKinematic = true;
         if (other.GetComponent<Collider2D>() is { } collider) collider.enabled = false;
         var controller = mainscript.Instance;
