@@ -216,13 +216,18 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     public void DrawPicture(PictureHandle picture, RectF destination, Vector2 origin, float rotationDegrees, bool mirrored, Engine.Color tint)
     {
-        if (_blend == PictureBlend.Painting || picture.Page >= _pictures.Pages) return;
+        if (_blend == PictureBlend.Painting || !_pictures.InUse(picture.Page)) return;
         if (_blend != PictureBlend.Premultiplied)
         {
             RL.BeginBlendMode(BlendMode.AlphaPremultiply);
             _blend = PictureBlend.Premultiplied;
         }
         RL.DrawTexturePro(_pictures.Page(picture.Page).Texture, SourceOf(picture, mirrored), ToRl(destination), origin, rotationDegrees, Premultiplied(tint));
+    }
+
+    public void ReleasePicture(PictureHandle picture)
+    {
+        if (_blend != PictureBlend.Painting) _pictures.Release(picture);
     }
 
     public void ReleasePictures()

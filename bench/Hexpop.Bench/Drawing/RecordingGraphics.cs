@@ -193,6 +193,8 @@ public sealed class RecordingGraphics(RaylibGraphics inner) : IGraphics
         _commands?.Add(DrawCommand.Picture(picture.Page, inner.SourceOf(picture, mirrored), ToRl(destination), origin, rotationDegrees, RaylibGraphics.Premultiplied(tint)));
     }
 
+    public void ReleasePicture(PictureHandle picture) => inner.ReleasePicture(picture);
+
     public void ReleasePictures() => inner.ReleasePictures();
 
     private DrawCommand ScissorOf(RectF rect)
