@@ -46,10 +46,17 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         Scale = MathF.Min((float)w / Screen.width, (float)h / Screen.height);
         Offset = new Vector2((w - Screen.width * Scale) / 2f, (h - Screen.height * Scale) / 2f);
         RL.BeginDrawing();
-        RL.ClearBackground(new RlColor(8, 8, 12, 255));
+        // A clear costs far less than a quad over the window under software rendering, so the
+        // letterbox is painted only when there is one.
+        RL.ClearBackground(FillsWindow ? ToRl(clear) : Letterbox);
         RL.BeginMode2D(new Camera2D(Offset, Vector2.Zero, 0f, Scale));
-        RL.DrawRectangleRec(new Rectangle(0, 0, Screen.width, Screen.height), ToRl(clear));
+        if (!FillsWindow) RL.DrawRectangleRec(new Rectangle(0, 0, Screen.width, Screen.height), ToRl(clear));
     }
+
+    /// <summary>Whether the virtual screen covers the whole window, leaving no letterbox.</summary>
+    public bool FillsWindow => Offset.X < 0.5f && Offset.Y < 0.5f;
+
+    public static readonly RlColor Letterbox = new(8, 8, 12, 255);
 
     public void EndFrame()
     {

@@ -22,9 +22,13 @@ public sealed class RecordingGraphics(RaylibGraphics inner) : IGraphics
     // What is painted into a kept picture is not part of the frame; recording pauses meanwhile.
     private List<DrawCommand>? _pausedForPicture;
     private bool _armed;
+    private Raylib_cs.Color _clear;
 
     /// <summary>The last frame recorded, null until one has been.</summary>
     public RecordedFrame? Recorded { get; private set; }
+
+    /// <summary>Pictures painted since the start: after a scene has warmed up, each is a frame that paints more than it draws.</summary>
+    public int PicturesPainted { get; private set; }
 
     /// <summary>Records the next frame, from its start to its end.</summary>
     public void RecordNextFrame() => _armed = true;
@@ -35,8 +39,9 @@ public sealed class RecordingGraphics(RaylibGraphics inner) : IGraphics
         if (!_armed) return;
         _armed = false;
         _commands = new List<DrawCommand>();
-        // the window's graphics paints the virtual screen in the clear colour inside the letterbox
-        _commands.Add(DrawCommand.FilledRect(new Rectangle(0, 0, Screen.width, Screen.height), ToRl(clear)));
+        _clear = inner.FillsWindow ? ToRl(clear) : RaylibGraphics.Letterbox;
+        // the window's graphics paints the virtual screen in the clear colour inside a letterbox
+        if (!inner.FillsWindow) _commands.Add(DrawCommand.FilledRect(new Rectangle(0, 0, Screen.width, Screen.height), ToRl(clear)));
     }
 
     public void EndFrame()
@@ -46,7 +51,7 @@ public sealed class RecordingGraphics(RaylibGraphics inner) : IGraphics
         if (_clips.Count > 0) _commands.Add(DrawCommand.NoScissor());
         _clips.Clear();
         var camera = new Camera2D(inner.Offset, Vector2.Zero, 0f, inner.Scale);
-        Recorded = new RecordedFrame(camera, _commands.ToArray(), _textures.Values.ToArray(), _fonts.Values.ToArray());
+        Recorded = new RecordedFrame(camera, _clear, _commands.ToArray(), _textures.Values.ToArray(), _fonts.Values.ToArray());
         _commands = null;
     }
 
@@ -174,6 +179,7 @@ public sealed class RecordingGraphics(RaylibGraphics inner) : IGraphics
         var picture = inner.BeginPicture(width, height);
         if (picture is not null)
         {
+            PicturesPainted++;
             _pausedForPicture = _commands;
             _commands = null;
         }
