@@ -30,11 +30,17 @@ public sealed class RecordingGraphics(RaylibGraphics inner) : IGraphics
     /// <summary>Pictures painted since the start: after a scene has warmed up, each is a frame that paints more than it draws.</summary>
     public int PicturesPainted { get; private set; }
 
+    /// <summary>Milliseconds the last frame took from its start to its end: its drawing, without the update before it.</summary>
+    public double LastDrawMs { get; private set; }
+
+    private readonly System.Diagnostics.Stopwatch _drawing = new();
+
     /// <summary>Records the next frame, from its start to its end.</summary>
     public void RecordNextFrame() => _armed = true;
 
     public void BeginFrame(EngineColor clear)
     {
+        _drawing.Restart();
         inner.BeginFrame(clear);
         if (!_armed) return;
         _armed = false;
@@ -47,6 +53,7 @@ public sealed class RecordingGraphics(RaylibGraphics inner) : IGraphics
     public void EndFrame()
     {
         inner.EndFrame();
+        LastDrawMs = _drawing.Elapsed.TotalMilliseconds;
         if (_commands is null) return;
         if (_clips.Count > 0) _commands.Add(DrawCommand.NoScissor());
         _clips.Clear();
