@@ -21,7 +21,7 @@ internal sealed class PictureAtlas : IDisposable
     private const int LargestOwnPage = 4096;
 
     /// <summary>Freed pages of their own kept for the next picture of their size, so scrolling does not load textures.</summary>
-    private const int MostSpare = 8;
+    private const int MostSpare = 4;
 
     /// <summary>Clear pixels between pictures, so smoothing never picks up a neighbour's edge.</summary>
     private const int Gap = 2;

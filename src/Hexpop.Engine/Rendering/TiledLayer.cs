@@ -18,7 +18,7 @@ public abstract class TiledLayer : Renderer
     private const int Pad = 2;
 
     /// <summary>Tiles kept on each side of the view; further ones are freed.</summary>
-    private const int KeptBeyondView = 3;
+    private const int KeptBeyondView = 2;
 
     private readonly Dictionary<int, PictureHandle?> _tiles = new();
     private int _releases = -1;
