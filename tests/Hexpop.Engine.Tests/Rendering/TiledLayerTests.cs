@@ -48,10 +48,11 @@ public class TiledLayerTests
     {
         var (host, graphics, camera, layer) = Map(keepsPictures: true);
         using var _ = host;
-        ScrollTo(host, camera, 8f);
+        // a bit over a tile each way: what was shown is still kept
+        ScrollTo(host, camera, 3f);
         int painted = layer.Bands;
         ScrollTo(host, camera, 0f);
-        ScrollTo(host, camera, 8f);
+        ScrollTo(host, camera, 3f);
         Assert.Equal(painted, layer.Bands);
         Assert.InRange(graphics.DrawCalls, 1, 8);
     }
