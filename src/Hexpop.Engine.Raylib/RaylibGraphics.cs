@@ -46,10 +46,17 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         Scale = MathF.Min((float)w / Screen.width, (float)h / Screen.height);
         Offset = new Vector2((w - Screen.width * Scale) / 2f, (h - Screen.height * Scale) / 2f);
         RL.BeginDrawing();
-        RL.ClearBackground(new RlColor(8, 8, 12, 255));
+        // A clear costs far less than a quad over the window under software rendering, so the
+        // letterbox is painted only when there is one.
+        RL.ClearBackground(FillsWindow ? ToRl(clear) : Letterbox);
         RL.BeginMode2D(new Camera2D(Offset, Vector2.Zero, 0f, Scale));
-        RL.DrawRectangleRec(new Rectangle(0, 0, Screen.width, Screen.height), ToRl(clear));
+        if (!FillsWindow) RL.DrawRectangleRec(new Rectangle(0, 0, Screen.width, Screen.height), ToRl(clear));
     }
+
+    /// <summary>Whether the virtual screen covers the whole window, leaving no letterbox.</summary>
+    public bool FillsWindow => Offset.X < 0.5f && Offset.Y < 0.5f;
+
+    public static readonly RlColor Letterbox = new(8, 8, 12, 255);
 
     public void EndFrame()
     {
@@ -216,13 +223,18 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     public void DrawPicture(PictureHandle picture, RectF destination, Vector2 origin, float rotationDegrees, bool mirrored, Engine.Color tint)
     {
-        if (_blend == PictureBlend.Painting || picture.Page >= _pictures.Pages) return;
+        if (_blend == PictureBlend.Painting || !_pictures.InUse(picture.Page)) return;
         if (_blend != PictureBlend.Premultiplied)
         {
             RL.BeginBlendMode(BlendMode.AlphaPremultiply);
             _blend = PictureBlend.Premultiplied;
         }
         RL.DrawTexturePro(_pictures.Page(picture.Page).Texture, SourceOf(picture, mirrored), ToRl(destination), origin, rotationDegrees, Premultiplied(tint));
+    }
+
+    public void ReleasePicture(PictureHandle picture)
+    {
+        if (_blend != PictureBlend.Painting) _pictures.Release(picture);
     }
 
     public void ReleasePictures()

@@ -34,7 +34,14 @@ public static class DrawComparison
     /// <summary>Wall time per frame, and the processor time the process spent per frame (all its threads, the software renderer's too).</summary>
     private sealed record Timing(List<double> Game, List<double> Replay, List<double> Board)
     {
-        public double GameCpuMs, BoardCpuMs;
+        public readonly List<double> GameCpu = new(), BoardCpu = new(), GameDraw = new();
+
+        /// <summary>Methods compiled in each game frame: a path the game takes for the first time is compiled then.</summary>
+        public readonly List<long> GameCompiled = new();
+
+        /// <summary>Bytes the game frames allocated and the collections they caused, the usual cause of a slow frame.</summary>
+        public long GameBytes;
+        public int GameCollections, GamePaints;
     }
 
     public static int Run()
@@ -66,6 +73,14 @@ public static class DrawComparison
         int level = FullestLevel.Number();
         Scenario[] scenarios = [new($"level {level}", LevelPreviewScene.Name, true), new("menu", SceneNames.Menu, false), new("map", SceneNames.Map, false)];
         void GameFrame() => host.Step(FrameStep);
+        Timing? timed = null;
+        void TimedGameFrame()
+        {
+            long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+            GameFrame();
+            timed?.GameDraw.Add(recorder.LastDrawMs);
+            timed?.GameCompiled.Add(System.Runtime.JitInfo.GetCompiledMethodCount() - compiled);
+        }
 
         Console.WriteLine($"drawing in a {RL.GetScreenWidth()}x{RL.GetScreenHeight()} window, {(window.Multisampled ? "multisampled" : "not multisampled")}; " +
                           $"per scene {Rounds} rounds of {FramesPerBlock} game, replay and board frames");
@@ -95,9 +110,16 @@ public static class DrawComparison
             GC.Collect();
             for (int round = 0; round < Rounds; round++)
             {
-                timing.GameCpuMs += TimeBlock(GameFrame, timing.Game) / Rounds;
-                TimeBlock(replay.DrawFrame, timing.Replay);
-                timing.BoardCpuMs += TimeBlock(board.DrawFrame, timing.Board) / Rounds;
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
+                int collections = GC.CollectionCount(0), paints = recorder.PicturesPainted;
+                timed = timing;
+                TimeBlock(TimedGameFrame, timing.Game, timing.GameCpu);
+                timed = null;
+                timing.GameBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+                timing.GameCollections += GC.CollectionCount(0) - collections;
+                timing.GamePaints += recorder.PicturesPainted - paints;
+                TimeBlock(replay.DrawFrame, timing.Replay, null);
+                TimeBlock(board.DrawFrame, timing.Board, timing.BoardCpu);
             }
             GameFrame();
             window.Graphics.SaveScreenshot(Path.Combine(Path.GetTempPath(), $"hexpop-draw-{scenario.Scene}.png"));
@@ -116,20 +138,18 @@ public static class DrawComparison
         return InPlay();
     }
 
-    /// <summary>Times each frame of a block; returns the processor milliseconds per frame, which a busy machine sways less than wall time.</summary>
-    private static double TimeBlock(Action frame, List<double> into)
+    /// <summary>Times each frame of a block, by the wall clock and, when asked, by the processor time of the process, which a busy machine sways less.</summary>
+    private static void TimeBlock(Action frame, List<double> into, List<double>? cpuInto)
     {
         var sw = new Stopwatch();
-        var process = Process.GetCurrentProcess();
-        var cpu = process.TotalProcessorTime;
         for (int i = 0; i < FramesPerBlock; i++)
         {
+            double cpu = ProcessClock.Milliseconds();
             sw.Restart();
             frame();
             into.Add(sw.Elapsed.TotalMilliseconds);
+            cpuInto?.Add(ProcessClock.Milliseconds() - cpu);
         }
-        process.Refresh();
-        return (process.TotalProcessorTime - cpu).TotalMilliseconds / FramesPerBlock;
     }
 
     /// <summary>Prints a scene's line; true when it meets its targets.</summary>
@@ -138,9 +158,18 @@ public static class DrawComparison
         double gameP50 = Percentile(t.Game, 0.50), gameP99 = Percentile(t.Game, 0.99);
         double replayP50 = Percentile(t.Replay, 0.50), replayP99 = Percentile(t.Replay, 0.99);
         double boardP50 = Percentile(t.Board, 0.50), boardP99 = Percentile(t.Board, 0.99);
-        Console.WriteLine($"{scenario.Label,-10} {frame.DrawCalls,6} {gameP50,9:F2} {gameP99,7:F2} {replayP50,11:F2} {replayP99,7:F2} {gameP50 / replayP50,12:F2} {boardP50,10:F2} {boardP99,7:F2} {gameP50 / boardP50,11:F2} {t.GameCpuMs,9:F2} {t.BoardCpuMs,7:F2}");
+        Console.WriteLine($"{scenario.Label,-10} {frame.DrawCalls,6} {gameP50,9:F2} {gameP99,7:F2} {replayP50,11:F2} {replayP99,7:F2} {gameP50 / replayP50,12:F2} {boardP50,10:F2} {boardP99,7:F2} {gameP50 / boardP50,11:F2} {t.GameCpu.Average(),9:F2} {t.BoardCpu.Average(),7:F2}");
+        Console.WriteLine($"{"",-10} game frames: {(double)t.GameBytes / t.Game.Count:F0} bytes allocated each, {t.GameCollections} collections, {t.GamePaints} pictures painted; processor ms p50 {Percentile(t.GameCpu, 0.5):F1}, p99 {Percentile(t.GameCpu, 0.99):F1}; slowest {SlowestFrames(t)}");
         return gameP50 / replayP50 <= ReplayTarget && gameP99 <= FrameTargetMs && (!scenario.PlayLevel || gameP50 <= boardP50);
     }
+
+    /// <summary>
+    /// The five slowest frames with the time their drawing and the processor took, the methods compiled and their place in the run, so a
+    /// spike that repeats shows its period and one that waited on the machine shows little work.
+    /// </summary>
+    private static string SlowestFrames(Timing t) =>
+        string.Join(", ", t.Game.Select((ms, i) => (ms, i)).OrderByDescending(f => f.ms).Take(5)
+            .Select(f => $"{f.ms:F1} ms ({t.GameDraw[f.i]:F1} drawing, {t.GameCpu[f.i]:F1} processor, {t.GameCompiled[f.i]} compiled, #{f.i})"));
 
     private static double Percentile(List<double> values, double share)
     {

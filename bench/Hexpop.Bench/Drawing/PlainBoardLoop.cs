@@ -1,3 +1,4 @@
+using Hexpop.Engine.Raylib;
 using System.Numerics;
 using Hexpop.Engine;
 using Raylib_cs;
@@ -13,7 +14,6 @@ namespace Hexpop.Bench.Drawing;
 public sealed class PlainBoardLoop(Camera2D camera)
 {
     private const int Columns = 11, Rows = 20, Particles = 200;
-    private static readonly Raylib_cs.Color Letterbox = new(8, 8, 12, 255);
     private static readonly Raylib_cs.Color Sky = new(120, 200, 245, 255);
     private static readonly Raylib_cs.Color[] Bodies = [new(52, 120, 230, 255), new(60, 180, 75, 255), new(220, 50, 60, 255), new(150, 80, 210, 255), new(240, 200, 40, 255)];
     private int _frame;
@@ -22,7 +22,7 @@ public sealed class PlainBoardLoop(Camera2D camera)
     {
         float radius = Screen.width / (Columns + 0.5f) / 2f;
         RL.BeginDrawing();
-        RL.ClearBackground(Letterbox);
+        RL.ClearBackground(RaylibGraphics.Letterbox);
         RL.BeginMode2D(camera);
         RL.DrawRectangle(0, 0, Screen.width, Screen.height, Sky);
         for (int row = 0; row < Rows; row++)

@@ -9,8 +9,6 @@ namespace Hexpop.Bench.Drawing;
 /// </summary>
 public sealed unsafe class PlainReplay : IDisposable
 {
-    private static readonly Color Letterbox = new(8, 8, 12, 255);
-
     private readonly RecordedFrame _frame;
     private readonly Dictionary<int, Texture2D> _textures = new();
     private readonly Dictionary<int, Font> _fonts = new();
@@ -40,7 +38,7 @@ public sealed unsafe class PlainReplay : IDisposable
     public void DrawFrame()
     {
         RL.BeginDrawing();
-        RL.ClearBackground(Letterbox);
+        RL.ClearBackground(_frame.Clear);
         RL.BeginMode2D(_frame.Camera);
         foreach (ref readonly var c in _frame.Commands.AsSpan())
         {

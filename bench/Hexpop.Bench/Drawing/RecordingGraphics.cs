@@ -22,31 +22,43 @@ public sealed class RecordingGraphics(RaylibGraphics inner) : IGraphics
     // What is painted into a kept picture is not part of the frame; recording pauses meanwhile.
     private List<DrawCommand>? _pausedForPicture;
     private bool _armed;
+    private Raylib_cs.Color _clear;
 
     /// <summary>The last frame recorded, null until one has been.</summary>
     public RecordedFrame? Recorded { get; private set; }
+
+    /// <summary>Pictures painted since the start: after a scene has warmed up, each is a frame that paints more than it draws.</summary>
+    public int PicturesPainted { get; private set; }
+
+    /// <summary>Milliseconds the last frame took from its start to its end: its drawing, without the update before it.</summary>
+    public double LastDrawMs { get; private set; }
+
+    private readonly System.Diagnostics.Stopwatch _drawing = new();
 
     /// <summary>Records the next frame, from its start to its end.</summary>
     public void RecordNextFrame() => _armed = true;
 
     public void BeginFrame(EngineColor clear)
     {
+        _drawing.Restart();
         inner.BeginFrame(clear);
         if (!_armed) return;
         _armed = false;
         _commands = new List<DrawCommand>();
-        // the window's graphics paints the virtual screen in the clear colour inside the letterbox
-        _commands.Add(DrawCommand.FilledRect(new Rectangle(0, 0, Screen.width, Screen.height), ToRl(clear)));
+        _clear = inner.FillsWindow ? ToRl(clear) : RaylibGraphics.Letterbox;
+        // the window's graphics paints the virtual screen in the clear colour inside a letterbox
+        if (!inner.FillsWindow) _commands.Add(DrawCommand.FilledRect(new Rectangle(0, 0, Screen.width, Screen.height), ToRl(clear)));
     }
 
     public void EndFrame()
     {
         inner.EndFrame();
+        LastDrawMs = _drawing.Elapsed.TotalMilliseconds;
         if (_commands is null) return;
         if (_clips.Count > 0) _commands.Add(DrawCommand.NoScissor());
         _clips.Clear();
         var camera = new Camera2D(inner.Offset, Vector2.Zero, 0f, inner.Scale);
-        Recorded = new RecordedFrame(camera, _commands.ToArray(), _textures.Values.ToArray(), _fonts.Values.ToArray());
+        Recorded = new RecordedFrame(camera, _clear, _commands.ToArray(), _textures.Values.ToArray(), _fonts.Values.ToArray());
         _commands = null;
     }
 
@@ -174,6 +186,7 @@ public sealed class RecordingGraphics(RaylibGraphics inner) : IGraphics
         var picture = inner.BeginPicture(width, height);
         if (picture is not null)
         {
+            PicturesPainted++;
             _pausedForPicture = _commands;
             _commands = null;
         }
@@ -192,6 +205,8 @@ public sealed class RecordingGraphics(RaylibGraphics inner) : IGraphics
         inner.DrawPicture(picture, destination, origin, rotationDegrees, mirrored, tint);
         _commands?.Add(DrawCommand.Picture(picture.Page, inner.SourceOf(picture, mirrored), ToRl(destination), origin, rotationDegrees, RaylibGraphics.Premultiplied(tint)));
     }
+
+    public void ReleasePicture(PictureHandle picture) => inner.ReleasePicture(picture);
 
     public void ReleasePictures() => inner.ReleasePictures();
 

@@ -67,5 +67,7 @@ public sealed class HeadlessGraphics : IGraphics
 
     public void DrawPicture(PictureHandle picture, RectF destination, Vector2 origin, float rotationDegrees, bool mirrored, Color tint) => DrawCalls++;
 
+    public void ReleasePicture(PictureHandle picture) => PicturesKept--;
+
     public void ReleasePictures() => PicturesKept = 0;
 }

@@ -52,7 +52,8 @@ public interface IGraphics
     /// <summary>
     /// Makes room for a picture of this many backend pixels and sends the drawing calls that follow,
     /// until <see cref="EndPicture"/>, into it; coordinates then run over the picture's box, origin
-    /// top left. Null when this backend keeps no pictures or has no room left: then paint directly.
+    /// top left. A picture too large to share a page gets one of its own. Null when this backend
+    /// keeps no pictures or has no room left: then paint directly.
     /// </summary>
     PictureHandle? BeginPicture(int width, int height) => null;
 
@@ -60,6 +61,9 @@ public interface IGraphics
 
     /// <summary>Draws a kept picture like a texture; mirrored flips it left to right.</summary>
     void DrawPicture(PictureHandle picture, RectF destination, Vector2 origin, float rotationDegrees, bool mirrored, Color tint) { }
+
+    /// <summary>Frees a kept picture that has a page of its own; pictures sharing a page stay until all are freed.</summary>
+    void ReleasePicture(PictureHandle picture) { }
 
     /// <summary>Frees every kept picture; their handles are no longer drawn.</summary>
     void ReleasePictures() { }

@@ -25,14 +25,18 @@ public sealed class PictureCache(IGraphics graphics)
     private int _sceneLoads;
     private float _pixelScale;
 
+    /// <summary>Counts the times every picture was freed, so a holder of pictures of its own knows to paint them again.</summary>
+    public int Releases { get; private set; }
+
     /// <summary>Frees the pictures of scenes that are gone, or painted for another window size; called before a frame is drawn.</summary>
     internal void ReleaseIfStale()
     {
         if (_sceneLoads == SceneManager.SingleLoads && _pixelScale == graphics.PixelsPerScreenPixel) return;
         _sceneLoads = SceneManager.SingleLoads;
         _pixelScale = graphics.PixelsPerScreenPixel;
-        if (_kept.Count > 0) graphics.ReleasePictures();
+        graphics.ReleasePictures();
         _kept.Clear();
+        Releases++;
     }
 
     internal void Draw(RenderContext ctx, PictureSprite sprite, in Matrix3x2 toPixels, Vector2 size, Color tint)

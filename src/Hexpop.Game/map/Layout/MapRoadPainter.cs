@@ -4,24 +4,18 @@ using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Map;
 
-/// <summary>The road itself, a sandy path with a darker edge and white dashes, drawn where the camera sees it.</summary>
-public class MapRoadPainter : Renderer
+/// <summary>The road itself, a sandy path with a darker edge and white dashes, painted over the land's bands.</summary>
+public static class MapRoadPainter
 {
     private const float Step = 0.2f;
     private static readonly Color Edge = Color.FromHex("#B07A3E");
     private static readonly Color Fill = Color.FromHex("#F4D99B");
     private static readonly Color Dash = new(1f, 1f, 1f, 0.8f);
 
-    public Camera? view;
-
-    public override void Render(RenderContext ctx)
+    /// <summary>Paints the road between two heights of the world, in a painter whose unit is the world's.</summary>
+    public static void Paint(Painter b, float bottom, float top)
     {
-        var cam = view ?? Camera.main;
-        if (cam is null) return;
-        var toPixels = ctx.WorldToPixels;
-        var b = new Painter(ctx, toPixels, MapScenery.WorldSpace, Color.White);
-        float y = cam.transform.position.Y, h = cam.orthographicSize + 1f;
-        float from = MathF.Floor(MapRoad.PlaceAt(y - h) / Step) * Step, to = MapRoad.PlaceAt(y + h);
+        float from = MathF.Floor(MapRoad.PlaceAt(bottom - 1f) / Step) * Step, to = MapRoad.PlaceAt(top + 1f);
         Stroke(b, from, to, 0.66f, Edge);
         Stroke(b, from, to, 0.5f, Fill);
         for (float p = MathF.Floor(from) + 0.5f; p < to; p += 0.5f)

@@ -46,7 +46,6 @@ public static class MapScene
 
         var scenery = new GameObject("Scenery").AddComponent<MapScenery>();
         scenery.sortingOrder = -10;
-        scenery.view = cam;
         scenery.themeShift = themeShift;
         var map = Levels(cam, mapCamera, first, last, reward);
 
@@ -109,9 +108,6 @@ public static class MapScene
         // a tap chooses a level; the player's marker walks only after a win
         map.IsConfirmationEnabled = true;
         var levels = new GameObject(LevelsMap.LevelsChild, go.transform);
-        var road = new GameObject("Road", levels.transform).AddComponent<MapRoadPainter>();
-        road.sortingOrder = -5;
-        road.view = cam;
         var window = go.AddComponent<MapButtonWindow>();
         window.view = cam;
         map.ButtonWindow = window;

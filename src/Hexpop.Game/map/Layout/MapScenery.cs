@@ -5,34 +5,33 @@ using Hexpop.Game.Core;
 namespace Hexpop.Game.Map;
 
 /// <summary>
-/// The land under the road, painted for the part the camera sees: ground by theme, hills,
-/// trees, flowers and rocks placed by a fixed hash of the road place, and a river at each
-/// change of theme.
+/// The land under the road, painted band by band as the map scrolls: ground by theme, hills,
+/// trees, flowers and rocks placed by a fixed hash of the road place, a river at each change
+/// of theme, and the road over them all.
 /// </summary>
-public class MapScenery : Renderer
+public class MapScenery : TiledLayer
 {
-    private const float HalfWidth = 4.2f;
+    /// <summary>Half the map's width: the land runs from edge to edge of the view.</summary>
+    public const float HalfWidth = 4.2f;
     private const float ThemeBlend = 3f;
     private const float RoadClearance = 1.35f;
-    private const float Reach = 1.5f;
-
-    public Camera? view;
+    // the tallest hill reaches this far above its place, so a band paints the hills below it too
+    private const float Reach = 3f;
 
     /// <summary>Themes to skip ahead, so a map of its own (the reward game's) starts in other country.</summary>
     public int themeShift;
 
-    public override void Render(RenderContext ctx)
+    protected override (float Left, float Right) Span => (-HalfWidth, HalfWidth);
+
+    protected override void PaintBand(RenderContext ctx, in Matrix3x2 worldToPixels, float bottom, float top)
     {
-        var cam = view ?? Camera.main;
-        if (cam is null) return;
-        var toPixels = ctx.WorldToPixels;
-        var brush = new Painter(ctx, toPixels, WorldSpace, Color.White);
-        float bottom = cam.transform.position.Y - cam.orthographicSize, top = cam.transform.position.Y + cam.orthographicSize;
+        var brush = new Painter(ctx, worldToPixels, WorldSpace, Color.White);
         Ground(brush, bottom, top);
         int from = (int)MathF.Floor(MapRoad.PlaceAt(bottom - Reach)), to = (int)MathF.Ceiling(MapRoad.PlaceAt(top + Reach));
         for (int place = from; place <= to; place++) Hills(brush, place);
         for (int theme = MapRoad.ThemeIndex(from) ; theme <= MapRoad.ThemeIndex(to) + 1; theme++) River(brush, theme, bottom, top);
         for (int place = from; place <= to; place++) Decorations(brush, place);
+        MapRoadPainter.Paint(brush, bottom, top);
     }
 
     /// <summary>Ground bands by theme, blended where one theme gives way to the next.</summary>
