@@ -28,12 +28,15 @@ public static class CampaignPopups
     /// <summary>The older super-sale's banner, there only while an older installation still runs the sale.</summary>
     private static void SuperSaleBanner(Transform canvas)
     {
-        var banner = GameUi.Panel(LIFESCampaigneAddCounter.BannerName, canvas, new Vector2(1f, 1f), new Vector2(200f, 110f), GamePalette.Red.Fill, Color.White, 30f, new Vector2(-120f, -220f));
+        // one object holds the panel and its shadow, so hiding the banner hides both
+        var size = new Vector2(200f, 110f);
+        var banner = GameUi.Element(LIFESCampaigneAddCounter.BannerName, canvas, new Vector2(1f, 1f), size, new Vector2(-120f, -220f));
+        GameUi.Panel("Panel", banner.transform, Centre, size, GamePalette.Red.Fill, Color.White, 30f);
         Text(banner.transform, "Title", "Super sale", 30f, Color.White).rectTransform.anchoredPosition = new Vector2(0f, 20f);
         var timer = Text(banner.transform, "Timer", string.Empty, 28f, Color.White);
         timer.rectTransform.anchoredPosition = new Vector2(0f, -22f);
         timer.gameObject.AddComponent<LIFESCampaigneAddCounter>();
-        banner.gameObject.SetActive(DeviceStore.GetInt(LIFESCampaigneAddCounter.RunningKey) == LIFESCampaigneAddCounter.Running);
+        banner.SetActive(DeviceStore.GetInt(LIFESCampaigneAddCounter.RunningKey) == LIFESCampaigneAddCounter.Running);
     }
 
     private static PopupEnums Popup(Transform canvas, SpecialDaysEnum[] days)
