@@ -98,9 +98,6 @@ public static class InOutScene
     {
         var button = InOutPictures.Icon(DailyEventButtonName, FigureSprites.Star(1f), 96f, canvas);
         button.rectTransform!.Place(new Vector2(1f, 1f), new Vector2(96f), new Vector2(-80f, -200f));
-        // just over the top bar: under every popup (the chest's claim screen too) and under the
-        // flights' layer, so the reward mask dims it
-        if (canvas.Find(MapTopBar.Name) is { } bar) button.transform.SetSiblingIndex(bar.GetSiblingIndex() + 1);
         manager.dailyEventButton = button;
     }
 

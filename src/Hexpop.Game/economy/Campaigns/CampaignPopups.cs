@@ -10,6 +10,7 @@ namespace Hexpop.Game.Economy;
 /// <summary>Builds a map's offer: the popup with one layout per offer type and special day, the map button with its countdown, and the manager.</summary>
 public static class CampaignPopups
 {
+    public const string ButtonName = "CampaignButton";
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly string[] SizeNames = ["small", "medium", "large", "xLarge", "xXLarge", "extra"];
     private static readonly string[] AnimalNames = ["Chick", "Rooster", "Cow", "Bull", "Donkey and sheep", "Rake"];
@@ -107,7 +108,7 @@ public static class CampaignPopups
 
     private static (GameObject, UIText) MapButton(Transform canvas, SpecialDaysEnum[] days, CampaignsManager manager)
     {
-        var button = GameUi.Button("CampaignButton", canvas, "Offer", GamePalette.Gold, new Vector2(0f, 1f), new Vector2(150f, 110f), new Vector2(100f, -220f));
+        var button = GameUi.Button(ButtonName, canvas, "Offer", GamePalette.Gold, new Vector2(0f, 1f), new Vector2(150f, 110f), new Vector2(100f, -220f));
         button.onClick.AddListener(manager.OpenCampaignPopup);
         var label = button.transform.Find("Text")!.GetComponent<UIText>()!;
         label.rectTransform.anchoredPosition = new Vector2(0f, 18f);
