@@ -98,8 +98,6 @@ public static class InOutScene
     {
         var button = InOutPictures.Icon(DailyEventButtonName, FigureSprites.Star(1f), 96f, canvas);
         button.rectTransform!.Place(new Vector2(1f, 1f), new Vector2(96f), new Vector2(-80f, -200f));
-        // under the flights' layer, so the reward mask dims it too
-        button.transform.SetSiblingIndex(manager.transform.GetSiblingIndex());
         manager.dailyEventButton = button;
     }
 

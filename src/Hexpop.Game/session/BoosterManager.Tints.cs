@@ -10,14 +10,14 @@ public partial class BoosterManager
 
     private static readonly string[] TintedParts = ["image", "image1", "image2", "ball2", "Image", "Count"];
 
-    /// <summary>Tints an in-level booster button: its pictures, its badges and its count.</summary>
+    /// <summary>Tints an in-level booster button: its pictures, its badges and its count, each from its own colour.</summary>
     public static void SetBoostColor(string buttonName, Color color)
     {
         if (GetCanvasTransform()?.Find(buttonName) is not { } button) return;
-        if (button.GetComponent<UIImage>() is { } own) own.color = color;
+        if (button.GetComponent<UIImage>() is { } own) BoostTintBase.Apply(own, color);
         foreach (var part in TintedParts)
-            if (button.Find(part)?.GetComponent<UIImage>() is { } image) image.color = color;
-        if (button.Find("Count/" + buttonName)?.GetComponent<UIText>() is { } text) text.color = color;
+            if (button.Find(part)?.GetComponent<UIImage>() is { } image) BoostTintBase.Apply(image, color);
+        if (button.Find("Count/" + buttonName)?.GetComponent<UIText>() is { } text) BoostTintBase.Apply(text, color);
     }
 
     public void ColorBallHideColor() => DimBeside("ColorBallBoost");

@@ -126,4 +126,43 @@ public sealed class BoosterPlayThroughTests : IDisposable
             Assert.True(Shows("Canvas/FireBallBoost/Image"));
         }
     }
+    private static (Color Badge, Color Count, Color Plus) Looks(string button) =>
+        (At("Canvas/" + button + "/Count")!.GetComponent<UIImage>()!.color,
+         At("Canvas/" + button + "/Count/" + button)!.GetComponent<UIText>()!.color,
+         At("Canvas/" + button + "/Image")!.GetComponent<UIImage>()!.color);
+
+    [Theory]
+    [InlineData("FireBallBoost", "ColorBallBoost", true)]
+    [InlineData("ColorBallBoost", "FireBallBoost", true)]
+    [InlineData("FireBallBoost", "ColorBallBoost", false)]
+    public void Arming_a_booster_dims_the_other_button_and_its_throw_or_disarm_gives_it_back_its_own_colours(string armed, string other, bool thrown)
+    {
+        using var f = Launch(SceneNames.Menu);
+        StaticPlayerPref.OpenLevel = 20;
+        StaticPlayerPref.LastOpenedLevel = 20;
+        DeviceStore.SetInt(BoosterManager.FiveBallTutorialKey, 1);
+        f.LoadAndSettle(SceneNames.Game);
+        ReadyToThrow(f);
+        Boosters.ColorBallBoosterCount = 3;
+        Boosters.FireBallBoosterCount = 3;
+        Boosters.ReloadBoosts();
+        f.Host.Step();
+        var built = Looks(other);
+        Assert.Equal((GamePalette.Red.Fill, Color.White), (built.Badge, built.Count));
+
+        f.Click("Canvas/" + armed);
+        Assert.Equal(built.Badge * BoosterManager.Dimmed, Looks(other).Badge);
+        if (thrown)
+        {
+            var player = new HeadlessPlayer(f.Host);
+            f.Host.StepUntil("the booster ball to be thrown", () =>
+            {
+                player.Step();
+                return mainscript.Instance!.isLastThrownBallColorball || mainscript.Instance.isLastThrownBallFireball;
+            }, 60 * 10);
+        }
+        else f.Click("Canvas/" + armed);
+        Assert.Equal(built, Looks(other));
+        Assert.Equal("3", Text("Canvas/" + other + "/Count/" + other));
+    }
 }

@@ -81,7 +81,18 @@ public static class MapScene
         else Session.MenuPlayLayout.AddTo(canvas, windows);
         Session.BoostShopPopups.AddSingleTo(canvas, windows);
         LifeShopLayout.AddTo(canvas, windows, lives, lives.transform);
+        UnderPopups(canvas, bar.transform, InOutScene.DailyEventButtonName, CampaignPopups.ButtonName, LIFESCampaigneAddCounter.BannerName);
         SceneParts.Finish(canvas);
+    }
+
+    /// <summary>
+    /// The map's own buttons and banners go just over the top bar, under every popup (the chest's claim
+    /// screen and the end-of-map popups are made before them) and under the flights' reward mask.
+    /// </summary>
+    private static void UnderPopups(Transform canvas, Transform bar, params string[] widgets)
+    {
+        foreach (var name in widgets)
+            if (canvas.Find(name) is { } widget) widget.SetSiblingIndex(bar.GetSiblingIndex() + 1);
     }
 
     private static MapCamera Camera(Camera cam, int first, int last, bool crossUp, bool crossDown)
