@@ -31,7 +31,8 @@ public static class LifeShopLayout
 
         var unlimited = GameUi.Stretched("UnlimitedLifeObjects", pill.transform);
         HeartPicture("Heart", unlimited.transform, LifeArt.HeartGold, new Vector2(0.16f, 0.5f), 76f);
-        lives._unlimitedLifeTexts.Add(Text("Time", unlimited.transform, 28f, new Vector2(0.6f, 0.5f), new Vector2(130f, 44f)));
+        // hours, minutes and seconds fit between the heart and the plus, which overlaps the pill's end
+        lives._unlimitedLifeTexts.Add(Text("Time", unlimited.transform, 24f, new Vector2(0.58f, 0.5f), new Vector2(110f, 44f)));
         lives.UnlimitedLifeObjects.Add(unlimited);
 
         var plus = ButtonListeners.Bind(GameUi.Button("PlusButton", pill.transform, "+", GamePalette.Green, new Vector2(1f, 0.5f), new Vector2(56f, 56f), new Vector2(-8f, 0f)),
