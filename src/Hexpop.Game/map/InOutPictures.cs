@@ -72,10 +72,13 @@ public static class InOutPictures
         text.raycastTarget = false;
     }
 
-    private static GameObject UnlimitedHeart()
+    private static GameObject UnlimitedHeart() => WithInfinity(Icon("HeartIconUnlimited", Heart(), 90f));
+
+    /// <summary>Marks a heart as unlimited lives with an infinity sign across it.</summary>
+    public static GameObject WithInfinity(GameObject heart)
     {
-        var heart = Icon("HeartIconUnlimited", Heart(), 90f);
-        GameUi.Label("Infinity", heart.transform, "∞", 56f, Color.White, new Vector2(0.5f, 0.55f), new Vector2(90f, 70f)).raycastTarget = false;
+        float size = heart.rectTransform!.sizeDelta.X;
+        GameUi.Label("Infinity", heart.transform, "∞", size * 0.62f, Color.White, new Vector2(0.5f, 0.55f), new Vector2(size, size * 0.78f)).raycastTarget = false;
         return heart;
     }
 

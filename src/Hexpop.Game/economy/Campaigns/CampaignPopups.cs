@@ -10,6 +10,7 @@ namespace Hexpop.Game.Economy;
 /// <summary>Builds a map's offer: the popup with one layout per offer type and special day, the map button with its countdown, and the manager.</summary>
 public static class CampaignPopups
 {
+    public const string ButtonName = "CampaignButton";
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly string[] SizeNames = ["small", "medium", "large", "xLarge", "xXLarge", "extra"];
     private static readonly string[] AnimalNames = ["Chick", "Rooster", "Cow", "Bull", "Donkey and sheep", "Rake"];
@@ -28,12 +29,15 @@ public static class CampaignPopups
     /// <summary>The older super-sale's banner, there only while an older installation still runs the sale.</summary>
     private static void SuperSaleBanner(Transform canvas)
     {
-        var banner = GameUi.Panel(LIFESCampaigneAddCounter.BannerName, canvas, new Vector2(1f, 1f), new Vector2(200f, 110f), GamePalette.Red.Fill, Color.White, 30f, new Vector2(-120f, -220f));
+        // the frame and its shadow sit inside the banner, so hiding the banner hides both
+        var size = new Vector2(200f, 110f);
+        var banner = GameUi.Element(LIFESCampaigneAddCounter.BannerName, canvas, new Vector2(1f, 1f), size, new Vector2(-120f, -220f));
+        GameUi.Panel("Frame", banner.transform, Centre, size, GamePalette.Red.Fill, Color.White, 30f);
         Text(banner.transform, "Title", "Super sale", 30f, Color.White).rectTransform.anchoredPosition = new Vector2(0f, 20f);
         var timer = Text(banner.transform, "Timer", string.Empty, 28f, Color.White);
         timer.rectTransform.anchoredPosition = new Vector2(0f, -22f);
         timer.gameObject.AddComponent<LIFESCampaigneAddCounter>();
-        banner.gameObject.SetActive(DeviceStore.GetInt(LIFESCampaigneAddCounter.RunningKey) == LIFESCampaigneAddCounter.Running);
+        banner.SetActive(DeviceStore.GetInt(LIFESCampaigneAddCounter.RunningKey) == LIFESCampaigneAddCounter.Running);
     }
 
     private static PopupEnums Popup(Transform canvas, SpecialDaysEnum[] days)
@@ -104,7 +108,7 @@ public static class CampaignPopups
 
     private static (GameObject, UIText) MapButton(Transform canvas, SpecialDaysEnum[] days, CampaignsManager manager)
     {
-        var button = GameUi.Button("CampaignButton", canvas, "Offer", GamePalette.Gold, new Vector2(0f, 1f), new Vector2(150f, 110f), new Vector2(100f, -220f));
+        var button = GameUi.Button(ButtonName, canvas, "Offer", GamePalette.Gold, new Vector2(0f, 1f), new Vector2(150f, 110f), new Vector2(100f, -220f));
         button.onClick.AddListener(manager.OpenCampaignPopup);
         var label = button.transform.Find("Text")!.GetComponent<UIText>()!;
         label.rectTransform.anchoredPosition = new Vector2(0f, 18f);

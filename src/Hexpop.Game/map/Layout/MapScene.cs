@@ -82,7 +82,24 @@ public static class MapScene
         else Session.MenuPlayLayout.AddTo(canvas, windows);
         Session.BoostShopPopups.AddSingleTo(canvas, windows);
         LifeShopLayout.AddTo(canvas, windows, lives, lives.transform);
+        ButtonsUnderPopups(canvas, InOutScene.DailyEventButtonName, TimedGiftPopups.WheelButtonName, CrownManager.CrownGameButton,
+            CampaignPopups.ButtonName, LIFESCampaigneAddCounter.BannerName);
         SceneParts.Finish(canvas);
+    }
+
+    /// <summary>
+    /// The map's buttons are built along with their popups, some after the first of them; they go
+    /// under every popup, in their order, so an open popup is never drawn under a map button.
+    /// </summary>
+    private static void ButtonsUnderPopups(Transform canvas, params string[] buttons)
+    {
+        int firstPopup = Enumerable.Range(0, canvas.childCount).FirstOrDefault(i => canvas.GetChild(i).GetComponent<PopupEnums>() is not null, -1);
+        if (firstPopup < 0) return;
+        foreach (var name in buttons)
+        {
+            if (canvas.Find(name) is not { } button || button.GetSiblingIndex() < firstPopup) continue;
+            button.SetSiblingIndex(firstPopup++);
+        }
     }
 
     private static MapCamera Camera(Camera cam, int first, int last, bool crossUp, bool crossDown)
