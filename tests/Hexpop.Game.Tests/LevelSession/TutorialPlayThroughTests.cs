@@ -168,6 +168,9 @@ public sealed class TutorialPlayThroughTests : IDisposable
         Assert.Equal(GameState.Win, PlayToTheEnd(f));
         f.Host.StepUntil("the win panel", () => Shows("GameTutorial/Popup/Panel" + GameTutorial.Level14WinPanel), 60 * 15);
         Assert.Equal(GameState.GameTutorial, Status);
+        // after a win the panel leads on, it does not start play
+        var button = At("GameTutorial/Popup/Panel" + GameTutorial.Level14WinPanel + "/Body/" + GameTutorialLayout.PlayButton)!;
+        Assert.Equal("Next", string.Concat(button.gameObject.GetComponentsInChildren<UIText>().Select(static t => t.text)));
         f.Host.Step(30);
         Click(f, "GameTutorial/Popup/Panel" + GameTutorial.Level14WinPanel + "/Body/" + GameTutorialLayout.PlayButton);
         f.Host.StepUntil("the level-complete popup", () => WindowManager.Instance!.ActiveWindow == WindowManager.Instance.MenuCompletePopup, 60 * 5);
