@@ -196,6 +196,18 @@ public sealed class TutorialPlayThroughTests : IDisposable
         Assert.True(fire ? main.fireBall : main.colorBall);
         Assert.False(Shows("GameTutorial") || Shows(button + "/Mask"));
         Assert.Equal((3, GameState.Playing), (Stage(), Status));
+
+        // after the booster ball's throw the other button is lit again, its badges in their own colours
+        var other = At(fire ? "ColorBallBoost" : "FireBallBoost")!;
+        var player = new HeadlessPlayer(f.Host);
+        f.Host.StepUntil("the booster ball thrown", () => { player.Step(); return player.Throws == 1; }, 60 * 20);
+        f.Host.Step(30);
+        var badges = new[] { ("Image", GamePalette.Green.Fill), ("Count", GamePalette.Red.Fill) };
+        foreach (var (part, colour) in badges)
+        {
+            var image = other.Find(part)!.GetComponent<UIImage>()!;
+            Assert.Equal((colour, Color.White), (image.color, image.stateTint));
+        }
     }
 
     [Fact]
