@@ -35,7 +35,7 @@ public static class InOutPictures
     {
         p.Circle(-0.42f, 0.3f, 0.5f, HeartRed);
         p.Circle(0.42f, 0.3f, 0.5f, HeartRed);
-        p.Triangle(p.P(-0.9f, 0.1f), p.P(0.9f, 0.1f), p.P(0f, -0.95f), HeartRed);
+        p.Triangle(new(-0.9f, 0.1f), new(0.9f, 0.1f), new(0f, -0.95f), HeartRed);
         p.Circle(-0.5f, 0.45f, 0.16f, HeartShine);
     });
 
