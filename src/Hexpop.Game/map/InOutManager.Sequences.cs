@@ -15,6 +15,9 @@ public partial class InOutManager
     /// <summary>Canvas units per scene unit: offsets along the chest row and heights are given in scene units.</summary>
     public const float Unit = 100f;
 
+    /// <summary>From the first to the last gift of a row of three or more, inside the claim screen's panel.</summary>
+    private const float ChestRowWidth = 4.6f * Unit;
+
     public const string HeartTemplate = "Prefabs/HeartIcon1";
     public const string UnlimitedHeartTemplate = "Prefabs/HeartIconUnlimited";
 
@@ -29,13 +32,14 @@ public partial class InOutManager
     public IEnumerator<object?> ChestOpen(int star, int life, int fireball, int colorball, int fiveMoves, int aim, int extraSwitch, int giftIndex, float positionY)
     {
         var bar = chestBar!.transform.position;
-        var (first, step) = InOutCount switch
+        // one or two gifts sit wide apart; more share the row evenly, centred on it
+        float step = InOutCount switch
         {
-            3 => (bar.X + 2f * Unit, 2f * Unit),
-            2 => (bar.X - 2f * Unit, 4f * Unit),
-            1 => (bar.X, 0f),
-            _ => (0f, 0f),
+            <= 1 => 0f,
+            2 => 4f * Unit,
+            _ => ChestRowWidth / (InOutCount - 1),
         };
+        float first = bar.X - step * (Math.Max(InOutCount, 1) - 1) / 2f;
         var rise = chest!.transform.position + new Vector3(0f, positionY * Unit, 0f);
         int k = giftIndex;
         var kinds = new (int Amount, GameObject? Icon)[]
@@ -48,12 +52,10 @@ public partial class InOutManager
             if (amount <= 0 || icon == null) continue;
             icon.SetActive(true);
             icon.transform.position = rise with { Z = 0f };
-            float slot;
             if (ReferenceEquals(icon, chestStar))
             {
                 icon.transform.localScale = Vector3.Zero;
                 SetPlusLabel(icon, "Text", amount);
-                slot = first;
             }
             else if (ReferenceEquals(icon, chestLife))
             {
@@ -63,14 +65,9 @@ public partial class InOutManager
                     : amount.ToString(CultureInfo.InvariantCulture) + " " + Localization.Get("hrs");
                 SetLabel(lifeAnim, "etiket/Text", hours);
                 SetLabel(icon, "etiket/Text", hours);
-                slot = k == 0 ? first : first + step;
             }
-            else
-            {
-                SetPlusLabel(icon, "Text", amount);
-                slot = k <= 2 ? first + k * step : bar.X;
-            }
-            yield return Fly(icon.transform, new Vector2(slot, bar.Y), FlightTime, LandingStop);
+            else SetPlusLabel(icon, "Text", amount);
+            yield return Fly(icon.transform, new Vector2(first + k * step, bar.Y), FlightTime, LandingStop);
             if (!ReferenceEquals(icon, chestExtraSwitch)) AudioManager.Play(GameAudioNames.ChestGift);
             k++;
         }

@@ -35,7 +35,7 @@ public static class InOutPictures
     {
         p.Circle(-0.42f, 0.3f, 0.5f, HeartRed);
         p.Circle(0.42f, 0.3f, 0.5f, HeartRed);
-        p.Triangle(p.P(-0.9f, 0.1f), p.P(0.9f, 0.1f), p.P(0f, -0.95f), HeartRed);
+        p.Triangle(new(-0.9f, 0.1f), new(0.9f, 0.1f), new(0f, -0.95f), HeartRed);
         p.Circle(-0.5f, 0.45f, 0.16f, HeartShine);
     });
 
@@ -72,10 +72,13 @@ public static class InOutPictures
         text.raycastTarget = false;
     }
 
-    private static GameObject UnlimitedHeart()
+    private static GameObject UnlimitedHeart() => WithInfinity(Icon("HeartIconUnlimited", Heart(), 90f));
+
+    /// <summary>Marks a heart as unlimited lives with an infinity sign across it.</summary>
+    public static GameObject WithInfinity(GameObject heart)
     {
-        var heart = Icon("HeartIconUnlimited", Heart(), 90f);
-        GameUi.Label("Infinity", heart.transform, "∞", 56f, Color.White, new Vector2(0.5f, 0.55f), new Vector2(90f, 70f)).raycastTarget = false;
+        float size = heart.rectTransform!.sizeDelta.X;
+        GameUi.Label("Infinity", heart.transform, "∞", size * 0.62f, Color.White, new Vector2(0.5f, 0.55f), new Vector2(size, size * 0.78f)).raycastTarget = false;
         return heart;
     }
 

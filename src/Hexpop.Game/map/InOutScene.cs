@@ -39,8 +39,8 @@ public static class InOutScene
         RewardIcons(m, at);
         m.chest = Point("Chest", at, new Vector2(0.5f, 0.3f));
         m.chestBar = Point("ChestBar", at, new Vector2(0.5f, 0.62f));
-        m.chestStar = Gift("chestStar", at, FigureSprites.Star(1f), "Text");
-        m.chestLife = Gift("chestLife", at, InOutPictures.Heart(), "etiket/Text");
+        m.chestStar = Gift("chestStar", at, HudArt.Gem(), "Text");
+        m.chestLife = InOutPictures.WithInfinity(Gift("chestLife", at, InOutPictures.Heart(), "etiket/Text"));
         m.chestFireball = Gift("chestFireball", at, BallPictures.All[(int)BallColor.fireball]!, "Text");
         m.chestColorball = Gift("chestColorball", at, BallPictures.All[(int)BallColor.colorBall]!, "Text");
         m.chestFiveMoves = Gift("chestFiveMoves", at, HudArt.FiveBalls(), "Text");
@@ -49,7 +49,7 @@ public static class InOutScene
         (m.bannerMask, m.bannerStar, m.bannerLife, m.bannerFireball, m.bannerColorball) = PurchaseBanners(at, string.Empty);
         (m.bannerMaskB, m.bannerStarB, m.bannerLifeB, m.bannerFireballB, m.bannerColorballB) = PurchaseBanners(at, "B");
 
-        m.dailyStar = Gift("dailyStar", at, FigureSprites.Star(1f), "Count");
+        m.dailyStar = Gift("dailyStar", at, HudArt.Gem(), "Count");
         m.dailyUnlimitedLife = Gift("dailyUnlimitedLife", at, InOutPictures.Heart(), "Count");
         m.dailyFireball = Gift("dailyFireball", at, BallPictures.All[(int)BallColor.fireball]!, "Count");
         m.dailyColorball = Gift("dailyColorball", at, BallPictures.All[(int)BallColor.colorBall]!, "Count");
@@ -69,7 +69,7 @@ public static class InOutScene
         m.maskAnim.SetActive(false);
         m.starBar = Point("starBar", at, new Vector2(0.85f, 0.95f));
         var icons = GameUi.Stretched("RewardIcons", at).transform;
-        m.starAnim = Gift("starAnim", icons, FigureSprites.Star(1f), "Count");
+        m.starAnim = Gift("starAnim", icons, HudArt.Gem(), "Count");
         m.lifeAnim = Gift("lifeAnim", icons, InOutPictures.Heart(), "Count");
         InOutPictures.AddLabel(m.lifeAnim, "Count (1)", new Vector2(0f, -170f));
         InOutPictures.AddLabel(m.lifeAnim, "etiket/Text", new Vector2(0f, 0f));
@@ -86,7 +86,7 @@ public static class InOutScene
     private static (GameObject Mask, GameObject Star, GameObject Life, GameObject Fireball, GameObject Colorball) PurchaseBanners(Transform at, string set)
     {
         var mask = Point("bannerMask" + set, at, new Vector2(0.5f, 0.5f));
-        var star = Gift("bannerStar" + set, at, FigureSprites.Star(1f), "Text");
+        var star = Gift("bannerStar" + set, at, HudArt.Gem(), "Text");
         var life = Gift("bannerLife" + set, at, InOutPictures.Heart(), "etiket/Text");
         var fire = Gift("bannerFireball" + set, at, BallPictures.All[(int)BallColor.fireball]!, "Count");
         var colour = Gift("bannerColorball" + set, at, BallPictures.All[(int)BallColor.colorBall]!, "Count");

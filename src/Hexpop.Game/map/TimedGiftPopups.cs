@@ -15,6 +15,7 @@ namespace Hexpop.Game.Map;
 /// </summary>
 public static class TimedGiftPopups
 {
+    public const string WheelButtonName = "DailyRewardMap";
     public const float WheelSize = 540f;
     private const float CellRadius = 185f;
     private const float CellSize = 120f;
@@ -39,14 +40,14 @@ public static class TimedGiftPopups
         rewards.Warning = mapButton.transform.Find("Warning")!.gameObject;
         rewards.rewardsParentGameObject = popup.Circle!.transform.Find("Rewards")!.gameObject;
         (rewards.coinIcon, rewards.unlimitedLifeIcon, rewards.colorBallIcon, rewards.fireBallIcon) =
-            (FigureSprites.Star(1f), InOutPictures.Heart(), BallPictures.All[(int)BallColor.colorBall], BallPictures.All[(int)BallColor.fireball]);
+            (HudArt.Gem(), InOutPictures.Heart(), BallPictures.All[(int)BallColor.colorBall], BallPictures.All[(int)BallColor.fireball]);
         (rewards.fiveBallsIcon, rewards.aimIcon, rewards.extraSwitchIcon) = (HudArt.FiveBalls(), CrownPictures.Sight(), CrownPictures.PlusThreeBalls());
         day.SetActive(true);
     }
 
     private static GameObject WheelButton(Transform canvas)
     {
-        var button = SettingsWidgets.Bound(GameUi.Button("DailyRewardMap", canvas, "Wheel", GamePalette.Gold, new Vector2(0f, 1f), new Vector2(130f, 130f), new Vector2(90f, -210f)), Button_DailyRewardPopup_Open);
+        var button = SettingsWidgets.Bound(GameUi.Button(WheelButtonName, canvas, "Wheel", GamePalette.Gold, new Vector2(0f, 1f), new Vector2(130f, 130f), new Vector2(90f, -210f)), Button_DailyRewardPopup_Open);
         button.GetComponent<UIImage>()!.cornerRadius = 65f;
         var badge = GameUi.Element("Warning", button.transform, new Vector2(1f, 1f), new Vector2(44f), new Vector2(-12f, -12f));
         var dot = badge.AddComponent<UIImage>();
@@ -155,7 +156,7 @@ public static class TimedGiftPopups
     {
         Sprite picture = kind switch
         {
-            GiftKinds.Gems => FigureSprites.Star(1f),
+            GiftKinds.Gems => HudArt.Gem(),
             GiftKinds.UnlimitedLives => InOutPictures.Heart(),
             GiftKinds.ColourBalls => BallPictures.All[(int)BallColor.colorBall]!,
             _ => BallPictures.All[(int)BallColor.fireball]!,

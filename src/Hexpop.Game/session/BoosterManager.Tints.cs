@@ -10,14 +10,17 @@ public partial class BoosterManager
 
     private static readonly string[] TintedParts = ["image", "image1", "image2", "ball2", "Image", "Count"];
 
-    /// <summary>Tints an in-level booster button: its pictures, its badges and its count, each from its own colour.</summary>
+    /// <summary>
+    /// Tints an in-level booster button: its pictures, its badges and its count. The badges keep
+    /// their own colours under the shade, so white lights them again as they were built.
+    /// </summary>
     public static void SetBoostColor(string buttonName, Color color)
     {
         if (GetCanvasTransform()?.Find(buttonName) is not { } button) return;
-        if (button.GetComponent<UIImage>() is { } own) BoostTintBase.Apply(own, color);
+        if (button.GetComponent<UIImage>() is { } own) own.color = color;
         foreach (var part in TintedParts)
-            if (button.Find(part)?.GetComponent<UIImage>() is { } image) BoostTintBase.Apply(image, color);
-        if (button.Find("Count/" + buttonName)?.GetComponent<UIText>() is { } text) BoostTintBase.Apply(text, color);
+            if (button.Find(part)?.GetComponent<UIImage>() is { } image) image.stateTint = color;
+        if (button.Find("Count/" + buttonName)?.GetComponent<UIText>() is { } text) text.stateTint = color;
     }
 
     public void ColorBallHideColor() => DimBeside("ColorBallBoost");

@@ -38,8 +38,9 @@ public static class GameTutorialLayout
         var anim = GameUi.Stretched("Anim", root.transform);
 
         var panels = new GameObject?[PanelCount];
-        foreach (int panel in GameTutorial.PanelOfLevel.Values) panels[panel] = Panel(popup.transform, "Panel" + panel, LevelPanelKey);
-        foreach (var (panel, key) in WinPanelKeys) panels[panel] = Panel(popup.transform, "Panel" + panel, key);
+        foreach (int panel in GameTutorial.PanelOfLevel.Values) panels[panel] = Panel(popup.transform, "Panel" + panel, LevelPanelKey, "PLAY");
+        // after a win the button leads on to the level's result, not into play
+        foreach (var (panel, key) in WinPanelKeys) panels[panel] = Panel(popup.transform, "Panel" + panel, key, "NEXT");
 
         var masks = new GameObject?[]
         {
@@ -61,14 +62,14 @@ public static class GameTutorialLayout
         return overlay;
     }
 
-    private static GameObject Panel(Transform popup, string name, string key)
+    private static GameObject Panel(Transform popup, string name, string key, string buttonKey)
     {
         var holder = GameUi.Stretched(name, popup);
         holder.AddComponent<UIImage>().color = GamePalette.Backdrop;
         var body = GameUi.Panel("Body", holder.transform, Centre, new Vector2(600f, 420f), GamePalette.PanelFill, GamePalette.PanelEdge);
         Text(body.transform, key, 38f, GamePalette.BodyText, new Vector2(0.5f, 0.62f), new Vector2(540f, 220f));
         var play = GameUi.Button(PlayButton, body.transform, string.Empty, GamePalette.Green, new Vector2(0.5f, 0.18f), new Vector2(280f, 96f));
-        Text(play.transform, "PLAY", 44f, Color.White, Centre, new Vector2(260f, 80f));
+        Text(play.transform, buttonKey, 44f, Color.White, Centre, new Vector2(260f, 80f));
         play.onClick.AddListener(() => holder.GetComponentInParent<GameTutorial>()?.PlayTutorial());
         holder.SetActive(false);
         return holder;

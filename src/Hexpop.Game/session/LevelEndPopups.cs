@@ -154,21 +154,25 @@ public static class LevelEndPopups
             star.SetActive(false);
         }
         popup.starParents = [glows];
-        GameUi.Label("ScoreCaption", content, "Score", 30f, GamePalette.BodyText, new Vector2(0.5f, 0.58f), new Vector2(300f, 50f));
-        GameUi.Label("Scores", content, "0", 56f, GamePalette.BodyText, new Vector2(0.5f, 0.5f), new Vector2(400f, 80f));
-        var gems = GameUi.Panel("GemsEnd", content, new Vector2(0.5f, 0.37f), new Vector2(240f, 76f), Color.FromHex("#FBE3C2"), GamePalette.PanelEdge, 28f).gameObject;
+        // score, high-score line and gems box stacked with room between, for the longer languages too
+        GameUi.Label("ScoreCaption", content, "Score", 30f, GamePalette.BodyText, new Vector2(0.5f, 0.605f), new Vector2(300f, 50f));
+        GameUi.Label("Scores", content, "0", 56f, GamePalette.BodyText, new Vector2(0.5f, 0.535f), new Vector2(400f, 80f));
+        var gems = GameUi.Panel("GemsEnd", content, new Vector2(0.5f, 0.365f), new Vector2(240f, 68f), Color.FromHex("#FBE3C2"), GamePalette.PanelEdge, 28f).gameObject;
         Map.InOutScene.AddGemsPulse(Picture(gems.transform, "Gem", HudArt.Gem(), new Vector2(0.22f, 0.5f), 56f));
         GameUi.Label("Starscores", gems.transform, "0", 40f, GamePalette.BodyText, new Vector2(0.64f, 0.5f), new Vector2(150f, 70f));
         popup.GemsEnd = gems;
-        GameUi.Label("HighScore", panel, "New high score!", 34f, GamePalette.Red.Fill, new Vector2(0.5f, 0.44f), new Vector2(540f, 60f)).gameObject.SetActive(false);
-        popup.HighScore = panel.Find("HighScore")!.gameObject;
+        var highScore = GameUi.Label("HighScore", panel, string.Empty, 32f, GamePalette.Red.Fill, new Vector2(0.5f, 0.452f), new Vector2(560f, 44f));
+        highScore.gameObject.AddComponent<LocalizedText>().key = "NEW_HIGH_SCORE";
+        highScore.gameObject.SetActive(false);
+        popup.HighScore = highScore.gameObject;
 
         var next = GameUi.Button("Next", panel, "Next", GamePalette.Green, new Vector2(0.7f, 0.12f), new Vector2(240f, 100f));
+        next.transform.Find("Text")!.gameObject.AddComponent<LocalizedText>().key = "NEXT";
         Bind(next, Buttons.Button_MenuComplete_Next, popup);
         next.gameObject.SetActive(false);
         popup.Next = next.gameObject;
         Bind(GameUi.Button("Replay", panel, "Replay", GamePalette.Blue, new Vector2(0.3f, 0.12f), new Vector2(240f, 100f)), Buttons.Button_PlayGame, popup);
-        var video = GameUi.Button("Double", panel, "x2 Video", GamePalette.Gold, new Vector2(0.5f, 0.26f), new Vector2(240f, 84f));
+        var video = GameUi.Button("Double", panel, "x2 Video", GamePalette.Gold, new Vector2(0.5f, 0.24f), new Vector2(240f, 72f));
         video.onClick.AddListener(popup.RewardedShow);
         video.gameObject.SetActive(false);
         popup.rewardedVideo = video.gameObject;

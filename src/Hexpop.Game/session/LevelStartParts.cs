@@ -59,6 +59,10 @@ public static class LevelStartParts
             var mark = SceneParts.Disc(slot.transform, BoostSlots.ChosenMark, new Vector2(0.85f, 0.85f), 44f, Vector2.Zero, GamePalette.Green.Fill);
             mark.outlineThickness = 5f;
             mark.outlineColor = Color.White;
+            var tick = GameUi.Element("Tick", mark.transform, new Vector2(0.5f, 0.5f), new Vector2(30f, 30f)).AddComponent<UIImage>();
+            tick.sprite = HudArt.Tick();
+            tick.raycastTarget = false;
+            mark.gameObject.AddComponent<ChosenMark>().count = count.gameObject;
             mark.gameObject.SetActive(false);
             // a press chooses the booster through the single booster shop, a second press gives it back
             var icon = slot.gameObject.AddComponent<BoostIcon>();

@@ -2,6 +2,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
+using Hexpop.Game.Level;
 using Hexpop.Game.Map;
 using Hexpop.Game.Tests.Shell;
 
@@ -64,5 +65,38 @@ public sealed class ChestClaimPlayThroughTests : IDisposable
             Assert.False(Screen!.activeSelf);
             Assert.Equal(gemsBefore + 10, GemManager.Balance);
         }
+    }
+
+    [Fact]
+    public void The_claim_screen_after_level_15_shows_its_gem_booster_and_unlimited_lives_over_every_map_button()
+    {
+        using var f = Launch(static () =>
+        {
+            StaticPlayerPref.LastOpenedLevel = 15;
+            DeviceStore.SetInt(ChestManager.ChestGiftKey, 1);
+            DeviceStore.SetInt(ChestManager.ChestGiftLevelKey, 8);
+        });
+        f.Host.StepUntil("the claim screen after the marker's walk", () => Screen is { activeSelf: true }, 60 * 10);
+        var canvas = Screen!.transform.parent!;
+        var popups = Enumerable.Range(0, canvas.childCount).Where(i => canvas.GetChild(i).GetComponent<PopupEnums>() is not null).ToList();
+        for (int i = 0; i < canvas.childCount; i++)
+        {
+            var child = canvas.GetChild(i);
+            bool mapButton = child.GetComponent<PopupEnums>() is null && (child.GetComponentInChildren<Engine.UI.UIButton>(includeInactive: true) is not null
+                || child.gameObject.Name == LIFESCampaigneAddCounter.BannerName);
+            if (mapButton) Assert.True(i < popups[0], child.gameObject.Name + " is drawn over a popup");
+        }
+
+        f.Click("Canvas/ChestPopup/Panel/OpenButton");
+        f.Host.StepUntil("the claim button", () => Screen!.transform.Find("Panel/ClaimButton")!.gameObject.activeSelf, 60 * 10);
+        var flights = InOutManager.instance!;
+        // the set names gems and a fire ball; the hour of unlimited lives every chest gives shows beside them
+        Assert.True(flights.chestStar!.activeSelf && flights.chestFireball!.activeSelf && flights.chestLife!.activeSelf);
+        Assert.Equal("1 hrs", flights.chestLife.transform.Find("etiket/Text")!.GetComponent<Engine.UI.UIText>()!.text);
+        Assert.Equal(HudArt.Gem().Name, flights.chestStar.GetComponent<Engine.UI.UIImage>()!.sprite!.Name);
+        var xs = new[] { flights.chestStar, flights.chestFireball, flights.chestLife }.Select(static g => g.rectTransform!.ScreenRect.center.X).ToArray();
+        var panel = Screen.transform.Find("Panel")!.gameObject.rectTransform!.ScreenRect;
+        Assert.True(xs[0] < xs[1] && xs[1] < xs[2], "the gifts stand side by side");
+        Assert.All(xs, x => Assert.InRange(x, panel.min.X, panel.max.X));
     }
 }

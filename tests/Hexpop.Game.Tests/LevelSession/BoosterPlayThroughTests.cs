@@ -126,10 +126,13 @@ public sealed class BoosterPlayThroughTests : IDisposable
             Assert.True(Shows("Canvas/FireBallBoost/Image"));
         }
     }
+    // as drawn: the part's own colour under the shade the button puts over it
     private static (Color Badge, Color Count, Color Plus) Looks(string button) =>
-        (At("Canvas/" + button + "/Count")!.GetComponent<UIImage>()!.color,
-         At("Canvas/" + button + "/Count/" + button)!.GetComponent<UIText>()!.color,
-         At("Canvas/" + button + "/Image")!.GetComponent<UIImage>()!.color);
+        (Drawn(At("Canvas/" + button + "/Count")!.GetComponent<UIImage>()!),
+         Drawn(At("Canvas/" + button + "/Count/" + button)!.GetComponent<UIText>()!),
+         Drawn(At("Canvas/" + button + "/Image")!.GetComponent<UIImage>()!));
+
+    private static Color Drawn(UIGraphic part) => part.color * part.stateTint;
 
     [Theory]
     [InlineData("FireBallBoost", "ColorBallBoost", true)]

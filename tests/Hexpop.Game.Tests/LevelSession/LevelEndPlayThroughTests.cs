@@ -42,6 +42,8 @@ public sealed class LevelEndPlayThroughTests : IDisposable
         _f.Host.StepUntil("the level-complete popup", () => ReferenceEquals(_f.Windows.ActiveWindow, _f.Windows.MenuCompletePopup), 60 * 5);
     }
 
+    private static RectF Box(Transform panel, string path) => panel.Find(path)!.gameObject.rectTransform!.ScreenRect;
+
     [Fact]
     public void A_first_completion_lets_the_board_fall_stores_the_result_raises_the_crown_and_queues_the_level_complete_popup()
     {
@@ -53,7 +55,12 @@ public sealed class LevelEndPlayThroughTests : IDisposable
         Assert.True(stars >= 1);
         Assert.Equal(stars, DeviceStore.GetInt(LevelRecords.StarsKey(7)));
         Assert.Equal(mainscript.Score, DeviceStore.GetInt(LevelRecords.ScoreKey(7)));
-        Assert.True(_f.Windows.MenuCompletePopup!.transform.Find("Panel/HighScore")!.gameObject.activeSelf);
+        var panel = _f.Windows.MenuCompletePopup!.transform.Find("Panel")!;
+        Assert.True(panel.Find("HighScore")!.gameObject.activeSelf);
+        // the high-score line stands clear of the score above it and the gems box under it
+        var line = Box(panel, "HighScore");
+        Assert.True(line.min.Y >= Box(panel, "Image/GemsEnd").max.Y || line.max.Y <= Box(panel, "Image/GemsEnd").min.Y);
+        Assert.True(line.min.Y >= Box(panel, "Image/Scores").max.Y || line.max.Y <= Box(panel, "Image/Scores").min.Y);
         Assert.Equal(1, DeviceStore.GetInt(LevelRecords.FirstTryKey(7)));
         Assert.Equal(7, StaticPlayerPref.LastOpenedLevel);
         Assert.Equal(3, CrownManager.CrownNumber);

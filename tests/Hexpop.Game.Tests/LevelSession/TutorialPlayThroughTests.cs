@@ -168,6 +168,9 @@ public sealed class TutorialPlayThroughTests : IDisposable
         Assert.Equal(GameState.Win, PlayToTheEnd(f));
         f.Host.StepUntil("the win panel", () => Shows("GameTutorial/Popup/Panel" + GameTutorial.Level14WinPanel), 60 * 15);
         Assert.Equal(GameState.GameTutorial, Status);
+        // after a win the panel leads on, it does not start play
+        var button = At("GameTutorial/Popup/Panel" + GameTutorial.Level14WinPanel + "/Body/" + GameTutorialLayout.PlayButton)!;
+        Assert.Equal("Next", string.Concat(button.gameObject.GetComponentsInChildren<UIText>().Select(static t => t.text)));
         f.Host.Step(30);
         Click(f, "GameTutorial/Popup/Panel" + GameTutorial.Level14WinPanel + "/Body/" + GameTutorialLayout.PlayButton);
         f.Host.StepUntil("the level-complete popup", () => WindowManager.Instance!.ActiveWindow == WindowManager.Instance.MenuCompletePopup, 60 * 5);
@@ -193,6 +196,18 @@ public sealed class TutorialPlayThroughTests : IDisposable
         Assert.True(fire ? main.fireBall : main.colorBall);
         Assert.False(Shows("GameTutorial") || Shows(button + "/Mask"));
         Assert.Equal((3, GameState.Playing), (Stage(), Status));
+
+        // after the booster ball's throw the other button is lit again, its badges in their own colours
+        var other = At(fire ? "ColorBallBoost" : "FireBallBoost")!;
+        var player = new HeadlessPlayer(f.Host);
+        f.Host.StepUntil("the booster ball thrown", () => { player.Step(); return player.Throws == 1; }, 60 * 20);
+        f.Host.Step(30);
+        var badges = new[] { ("Image", GamePalette.Green.Fill), ("Count", GamePalette.Red.Fill) };
+        foreach (var (part, colour) in badges)
+        {
+            var image = other.Find(part)!.GetComponent<UIImage>()!;
+            Assert.Equal((colour, Color.White), (image.color, image.stateTint));
+        }
     }
 
     [Fact]

@@ -1,8 +1,12 @@
+using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 using Hexpop.Engine.UI;
+using Hexpop.Game.Board;
 using Hexpop.Game.Core;
+using Hexpop.Game.Level;
 using Hexpop.Game.Session;
+using Hexpop.Game.Tests.Support;
 using Language = Hexpop.Engine.Language;
 
 namespace Hexpop.Game.Tests.LevelStart;
@@ -83,7 +87,9 @@ public class LevelStartPopupTests
         f.Host.Seconds(BoostTutorial.ShownSeconds);
         Assert.Null(LevelStartFixture.Find("Canvas/BoostTutorial"));
         Assert.True(BoostVariables.AimBoost);
-        Assert.NotNull(LevelStartFixture.Find(LevelStartFixture.Popup + "/Panel/Image/Boosters/AimBoost/" + BoostSlots.ChosenMark));
+        Assert.NotNull(LevelStartFixture.Find(LevelStartFixture.Popup + "/Panel/Image/Boosters/AimBoost/" + BoostSlots.ChosenMark + "/Tick"));
+        // the free aim line reads as chosen, not as none owned
+        Assert.Null(LevelStartFixture.Find(LevelStartFixture.Popup + "/Panel/Image/Boosters/AimBoost/Count"));
         Assert.True(LevelStartFixture.ButtonAt(LevelStartFixture.Play).interactable);
 
         f.Shell.Click(LevelStartFixture.Play);
@@ -91,6 +97,19 @@ public class LevelStartPopupTests
         f.Shell.Reach(SceneNames.Game);
         // the overlay shows the chosen aim line before the goal
         f.Host.StepUntil("the aim badge", () => LevelStartFixture.Find("Canvas/PreTutorial/AimBoostTutorial") != null, 600);
+
+        // held toward the left wall, the line bounces off it far along, its dots ringed
+        TutorialPanels.StepUntilPlaying(f.Host, static () => GamePlay.Instance?.GameStatus == GameState.Playing && mainscript.Instance!.IsReadyToThrow
+            && CatapultManager.Instance!.MainCatapult!.IsBallAtBallHolderPosition(), 60 * 30);
+        var line = DrawLine._instance!;
+        var towardWall = new Vector3(line.transform.position.X - 2.6f, line.transform.position.Y + 3.5f, 0f);
+        var finger = mainscript.Instance!.gameCamera!.WorldToScreenPoint(towardWall);
+        f.Host.Input.PointerDown(new Vector2(finger.X, finger.Y));
+        f.Host.Step(10);
+        var bounce = line.pointers2.Where(static d => d!.GetComponent<SpriteRenderer>()!.enabled).ToList();
+        f.Host.Input.PointerUp();
+        Assert.True(bounce.Count > 3, $"{bounce.Count} dots after the bounce");
+        Assert.All(bounce, static d => Assert.True(d!.transform.GetChild(0).GetComponent<SpriteRenderer>()!.enabled));
     }
 
     [Theory]

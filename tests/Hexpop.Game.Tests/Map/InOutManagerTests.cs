@@ -41,14 +41,15 @@ public class InOutManagerTests
 
     public static TheoryData<int, int[], int, float> ChestRowCases => new()
     {
-        // chest of three: gems, fire balls (second), colour balls (third) in steps of 2 from bar x + 2
-        { 3, [5, 0, 0, 0], 0, 2f },
-        { 3, [0, 0, 2, 0], 1, 4f },
-        { 3, [0, 0, 0, 2], 2, 6f },
+        // chest of three: gems, fire balls, colour balls evenly across the row, centred on the bar
+        { 3, [5, 0, 0, 0], 0, -2.3f },
+        { 3, [0, 0, 2, 0], 1, 0f },
+        { 3, [0, 0, 0, 2], 2, 2.3f },
         // two gifts with lives second: bar x - 2 plus one step of 4
         { 2, [0, 3, 0, 0], 1, 2f },
-        // a fourth booster gift lands on the bar itself
-        { 3, [0, 0, 1, 0], 3, 0f },
+        // lives third and a fourth booster gift keep to their own slots, inside the row
+        { 3, [0, 3, 0, 0], 2, 2.3f },
+        { 4, [0, 0, 1, 0], 3, 2.3f },
     };
 
     [Theory]

@@ -96,6 +96,8 @@ public class ButtonBindingTests
                 var chest = holder.AddComponent<ChestPopup>();
                 chest.chestOpenButton = new GameObject("OpenButton");
                 chest.chestClaimButton = new GameObject("ClaimButton");
+                // nothing to show, not even the hour of lives a chest gives by default, so it opens at once
+                chest.infiniteLifes = 0;
                 holder.AddComponent<UpdateGiftPopup>();
                 holder.AddComponent<WelcomeBackGiftPopup>();
                 holder.AddComponent<LevelUnlockManager2>();

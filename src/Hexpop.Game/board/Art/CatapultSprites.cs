@@ -50,9 +50,12 @@ public static class CatapultSprites
     /// <summary>One aim dot, a small glossy bead tinted by the ball's colour.</summary>
     public static Sprite Dot() => new ShadedBallSprite(Color.White, 0.17f);
 
-    /// <summary>The soft ring an aim dot carries with the aim booster.</summary>
-    public static Sprite DotHalo() => new PaintedSprite("aimHalo", new Vector2(0.34f, 0.34f), (p, _) =>
-        p.Gradient(0f, 0f, 1f, Color.White.WithAlpha(0.55f), Color.White.WithAlpha(0f)));
+    /// <summary>The ring an aim dot carries with the aim booster, clear of the dot so the sharp line reads apart from the plain one.</summary>
+    public static Sprite DotHalo() => new PaintedSprite("aimHalo", new Vector2(0.4f, 0.4f), (p, _) =>
+    {
+        p.Gradient(0f, 0f, 1f, Color.White.WithAlpha(0.45f), Color.White.WithAlpha(0f));
+        p.Arc(0f, 0f, 0.62f, 0.8f, 0f, 360f, Color.White.WithAlpha(0.9f));
+    });
 
     private static void Shadow(Painter p) => p.Ellipse(0f, -0.95f, 0.5f, 0.08f, Ink.WithAlpha(0.3f));
 

@@ -121,10 +121,11 @@ public class ChestPopup : PopupEnums
         chestOpenButton?.SetActive(false);
         AudioManager.Play(GameAudioNames.ChestOpen);
         var flights = InOutManager.instance;
-        if (flights is not null) flights.InOutCount = InOutGifts.Count;
-        for (int i = 0; i < InOutGifts.Count; i++)
+        var shown = ShownGifts();
+        if (flights is not null) flights.InOutCount = shown.Count;
+        for (int i = 0; i < shown.Count; i++)
         {
-            var gift = InOutGifts[i];
+            var gift = shown[i];
             if (!firstGift)
             {
                 Log.Debug("2 InOutGifts[i].giftType: " + gift.giftType);
@@ -154,6 +155,15 @@ public class ChestPopup : PopupEnums
             Log.Debug("chestClaimButton Açılacak");
             chestClaimButton.SetActive(true);
         }
+    }
+
+    /// <summary>The set's rows, and the unlimited lives every chest gives when the set names none.</summary>
+    private List<GiftClass> ShownGifts()
+    {
+        var shown = new List<GiftClass>(InOutGifts);
+        if (infiniteLifes > 0 && !InOutGifts.Exists(static g => g.giftType == GiftType.UnlimitedLife))
+            shown.Add(new GiftClass(GiftType.UnlimitedLife, infiniteLifes, UnlimitedLifeType.hours));
+        return shown;
     }
 
     private void PopOut(InOutManager? flights, GiftClass gift, int index, float height)

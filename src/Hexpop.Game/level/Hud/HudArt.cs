@@ -50,6 +50,14 @@ public static class HudArt
         p.Circle(0f, -0.25f, 0.14f, Color.FromHex("#5A3A1E"));
     });
 
+    /// <summary>A white tick, the mark of something chosen.</summary>
+    public static Sprite Tick() => new PaintedSprite("tick", new Vector2(0.5f), (p, _) =>
+    {
+        p.Line(-0.55f, 0.02f, -0.15f, -0.42f, 0.22f, Color.White);
+        p.Line(-0.2f, -0.42f, 0.6f, 0.5f, 0.22f, Color.White);
+        p.Circle(-0.17f, -0.4f, 0.11f, Color.White);
+    });
+
     /// <summary>A level background: a sky from <paramref name="top"/> to <paramref name="bottom"/> with two soft hills.</summary>
     public static Sprite Background(string name, Color top, Color bottom, Color hills) => new PaintedSprite(name, new Vector2(9f, 16f), (p, _) =>
     {

@@ -214,16 +214,29 @@ public static class LevelHud
         button.AddComponent<UIImage>().sprite = booster.Picture;
         button.AddComponent<UIButton>();
         button.AddComponent<ButtonListeners>().buttonEnum = booster.Use;
-        var count = GameUi.Panel("Count", button.transform, new Vector2(0.85f, 0.15f), new Vector2(38f, 30f), GamePalette.Red.Fill, Color.White, 15f);
-        count.raycastTarget = false;
+        var count = Badge("Count", button.transform, new Vector2(38f, 30f), GamePalette.Red.Fill);
         var label = Number(booster.Name, count.transform, 22f, Centre, new Vector2(36f, 28f));
-        var plus = GameUi.Panel("Image", button.transform, new Vector2(0.85f, 0.15f), new Vector2(32f, 32f), GamePalette.Green.Fill, Color.White, 16f);
-        plus.raycastTarget = false;
+        var plus = Badge("Image", button.transform, new Vector2(32f, 32f), GamePalette.Green.Fill);
         GameUi.Label("Plus", plus.transform, "+", 28f, Color.White, Centre, new Vector2(30f, 30f)).wrap = false;
         var icon = button.AddComponent<BoostIcon>();
         icon.type = booster.Type;
         icon.boostCount = label;
         return button;
+    }
+
+    /// <summary>
+    /// A booster button's round badge. It has no panel shadow: the count and the "+" take turns on
+    /// one spot, and a shadow left beside a hidden badge would lie over the shown one.
+    /// </summary>
+    private static UIImage Badge(string name, Transform button, Vector2 size, Color fill)
+    {
+        var badge = GameUi.Element(name, button, new Vector2(0.85f, 0.15f), size).AddComponent<UIImage>();
+        badge.color = fill;
+        badge.cornerRadius = size.Y / 2f;
+        badge.outlineThickness = 6f;
+        badge.outlineColor = Color.White;
+        badge.raycastTarget = false;
+        return badge;
     }
 
     /// <summary>Shown by the win: its fireworks sound.</summary>

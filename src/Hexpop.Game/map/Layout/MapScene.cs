@@ -81,7 +81,8 @@ public static class MapScene
         else Session.MenuPlayLayout.AddTo(canvas, windows);
         Session.BoostShopPopups.AddSingleTo(canvas, windows);
         LifeShopLayout.AddTo(canvas, windows, lives, lives.transform);
-        UnderPopups(canvas, bar.transform, InOutScene.DailyEventButtonName, CampaignPopups.ButtonName, LIFESCampaigneAddCounter.BannerName);
+        UnderPopups(canvas, bar.transform, InOutScene.DailyEventButtonName, TimedGiftPopups.WheelButtonName, CrownManager.CrownGameButton,
+            CampaignPopups.ButtonName, LIFESCampaigneAddCounter.BannerName);
         SceneParts.Finish(canvas);
     }
 
