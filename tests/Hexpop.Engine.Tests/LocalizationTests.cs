@@ -46,6 +46,17 @@ public sealed class LocalizationTests : IDisposable
         Assert.Single(log.Errors, e => e.Contains("fr.json"));
     }
 
+    [Theory]
+    [InlineData("English", "The text 'NOWHERE' is missing in English; the key is shown.")]
+    [InlineData("Turkish", "The text 'NOWHERE' is missing in Turkish and in English; the key is shown.")]
+    [InlineData("Turkish", "The text 'CLOSE' is missing in Turkish; English is shown.", "CLOSE")]
+    public void A_missing_text_warning_names_each_language_looked_in_once(string language, string expected, string key = "NOWHERE")
+    {
+        using var log = new LogCapture();
+        Localization.Get(key, Language.Find(language)!);
+        Assert.Contains(expected, log.Warnings);
+    }
+
     [Fact]
     public void Changing_the_language_refreshes_localized_texts_and_an_unknown_one_changes_nothing()
     {

@@ -53,7 +53,8 @@ public static class Localization
             ReportOnce(language, key, $"The text '{key}' is missing in {language.Name}; English is shown.");
             return text;
         }
-        ReportOnce(language, key, $"The text '{key}' is missing in {language.Name} and in English; the key is shown.");
+        string where = language == Language.English ? language.Name : language.Name + " and in English";
+        ReportOnce(language, key, $"The text '{key}' is missing in {where}; the key is shown.");
         return key;
     }
 

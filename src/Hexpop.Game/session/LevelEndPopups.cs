@@ -126,6 +126,7 @@ public static class LevelEndPopups
         var lifes = GameUi.Element("Lifes", parent, anchor, new Vector2(440f, 70f));
         Picture(lifes.transform, "Heart", SessionPictures.Heart(), new Vector2(0.1f, 0.5f), 60f);
         var timer = GameUi.Label("LifesTimer", lifes.transform, "Lives", 32f, GamePalette.BodyText, new Vector2(0.58f, 0.5f), new Vector2(340f, 60f));
+        timer.gameObject.AddComponent<LivesRowText>();
         var unlimited = GameUi.Element("LifesUnlimited", parent, anchor, new Vector2(440f, 70f));
         Picture(unlimited.transform, "Heart", SessionPictures.Heart(), new Vector2(0.1f, 0.5f), 60f);
         var unlimitedTimer = GameUi.Label("LifesUnlimitedTimer", unlimited.transform, "Unlimited lives", 32f, GamePalette.BodyText, new Vector2(0.58f, 0.5f), new Vector2(340f, 60f));

@@ -119,6 +119,40 @@ public sealed class PlayOnFlowTests
     }
 
     [Fact]
+    public void Each_end_popup_keeps_its_close_button_inside_its_panel_and_the_game_over_shows_the_lives_and_their_wait()
+    {
+        using var f = new LevelEndFixture(gems: 1000, crown: 0, playOnUsed: true, videoReady: true);
+        var bar = f.LoseToTheBar();
+        f.Host.Seconds(PopupFrame.OpenSeconds + 0.05f);
+        AssertCloseInside(bar);
+        f.Click(bar, "Panel/CloseButton");
+        var second = f.Shown<PlayOnPopup>(w => w.PlayOn2, "the second play-on popup");
+        AssertCloseInside(second);
+        f.Click(second, "Panel/GiveUp");
+        var gameOver = f.Shown<menugameover>(w => w.MenuGameOver, "the game-over popup");
+        AssertCloseInside(gameOver);
+
+        // the level took a life, so the row counts what is left and the wait for the next one
+        Assert.True(gameOver.lifesTimerText!.gameObject.activeInHierarchy);
+        Assert.Equal(LifeManager.MaxLifeCount - 1, LifeManager.SingleLifeCount);
+        Assert.Matches(@"^4 +\d\d:\d\d$", gameOver.lifesTimerText.text);
+        string before = gameOver.lifesTimerText.text;
+        f.Clock.Advance(TimeSpan.FromSeconds(5));
+        f.Host.Seconds(1.5f);
+        Assert.NotEqual(before, gameOver.lifesTimerText.text);
+    }
+
+    /// <summary>The close button lies within the panel's width and wholly on the screen.</summary>
+    private static void AssertCloseInside(PopupEnums popup)
+    {
+        var screen = popup.gameObject.rectTransform!.ScreenRect;
+        var panel = popup.transform.Find("Panel")!.gameObject.rectTransform!.ScreenRect;
+        var close = popup.transform.Find("Panel/CloseButton")!.gameObject.rectTransform!.ScreenRect;
+        Assert.True(close.x >= panel.x && close.max.X <= panel.max.X, $"{popup.gameObject.Name}: the close {close} lies within the panel {panel}");
+        Assert.True(screen.Contains(close.min) && screen.Contains(close.max), $"{popup.gameObject.Name}: the close {close} lies on the screen {screen}");
+    }
+
+    [Fact]
     public void Too_few_gems_keep_the_bar_open_with_its_buttons_enabled()
     {
         using var f = new LevelEndFixture(gems: 3, crown: 0, playOnUsed: true);

@@ -16,6 +16,10 @@ public static class PopupFrame
     public const float OpenSeconds = 0.3f;
     public const float CloseSeconds = 0.22f;
 
+    // the close button sits inside the panel's right edge, so a panel as wide as the screen keeps it whole
+    private const float CloseSize = 84f;
+    private const float CloseInset = 8f;
+
     private static ref AnimatorController? _controller => ref OnHost._controller;
 
     /// <summary>One state machine serves every popup.</summary>
@@ -32,12 +36,14 @@ public static class PopupFrame
 
         var panelHolder = GameUi.Element("Panel", root.transform, new Vector2(0.5f, 0.5f), panelSize);
         GameUi.Panel("Body", panelHolder.transform, new Vector2(0.5f, 0.5f), panelSize, GamePalette.PanelFill, GamePalette.PanelEdge);
-        var ribbon = GameUi.Panel("TitleBar", panelHolder.transform, new Vector2(0.5f, 1f), new Vector2(panelSize.X * 0.78f, 96f), GamePalette.TitleBar, GamePalette.PanelEdge, 30f);
-        GameUi.Label("Title", ribbon.transform, title, 50f, GamePalette.TitleText, new Vector2(0.5f, 0.5f), new Vector2(panelSize.X * 0.74f, 80f));
+        // the ribbon leaves the top corners to the close button
+        float ribbonWidth = Math.Min(panelSize.X * 0.78f, panelSize.X - 2f * (CloseSize + CloseInset));
+        var ribbon = GameUi.Panel("TitleBar", panelHolder.transform, new Vector2(0.5f, 1f), new Vector2(ribbonWidth, 96f), GamePalette.TitleBar, GamePalette.PanelEdge, 30f);
+        GameUi.Label("Title", ribbon.transform, title, 50f, GamePalette.TitleText, new Vector2(0.5f, 0.5f), new Vector2(ribbonWidth - 24f, 80f));
 
         var popup = root.AddComponent<T>();
         popup.popupEnum = kind;
-        var close = GameUi.Button("CloseButton", panelHolder.transform, "X", GamePalette.Red, new Vector2(1f, 1f), new Vector2(84f, 84f), new Vector2(-18f, -18f));
+        var close = GameUi.Button("CloseButton", panelHolder.transform, "X", GamePalette.Red, new Vector2(1f, 1f), new Vector2(CloseSize, CloseSize), new Vector2(-(CloseSize / 2f + CloseInset), -18f));
         close.onClick.AddListener(() => WindowManager.DequeueStatic(root, false));
 
         var animator = root.AddComponent<Animator>();

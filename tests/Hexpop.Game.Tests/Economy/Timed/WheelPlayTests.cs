@@ -4,6 +4,8 @@ using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Services;
 
+using Language = Hexpop.Engine.Language;
+
 namespace Hexpop.Game.Tests.Economy.Timed;
 
 /// <summary>The wheel played on the map: real taps on its buttons, the spin and the prize's flight.</summary>
@@ -58,6 +60,31 @@ public class WheelPlayTests
         Assert.Equal(before + row.amount, Balance(row.giftType));
         f.Host.Seconds(2f);
         Assert.Equal(before + row.amount, Balance(row.giftType));
+    }
+
+    public static TheoryData<string> Languages => new(Language.All.Select(l => l.Name));
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_wheel_shows_its_unlimited_minutes_in_the_players_language(string language)
+    {
+        using var f = new TimedGiftFixture(() =>
+        {
+            FreeSpinUsedToday();
+            // the menu takes the device's language
+            string code = Language.Find(language)!.Code;
+            LanguageChooser.DeviceCulture = () => System.Globalization.CultureInfo.GetCultureInfo(code == "zh" ? "zh-CN" : code);
+        });
+        var wheel = OpenWheel(f);
+        Assert.Equal(language, Localization.CurrentLanguage.Name);
+        var rows = GameEconomyInitializer.Instance!.gameEconomy.luckyWheelGifts;
+        var cells = wheel.Circle!.transform.Find("Rewards")!;
+        int life = rows.FindIndex(r => r.giftType == GiftType.UnlimitedLife);
+        var label = cells.GetChild(life).GetChild(0).GetComponent<Engine.UI.UIText>()!;
+        // the language's own words: no fallback to English, no key shown in its place
+        Assert.DoesNotContain(f.Shell.Logs.Warnings, w => w.Contains("is missing"));
+        Assert.StartsWith(rows[life].amount + " ", label.text);
+        Assert.True(language == "English" || label.text != rows[life].amount + " mins", $"{language}: {label.text}");
     }
 
     [Fact]
