@@ -92,11 +92,10 @@ public static class TimedGiftPopups
         }
         popup.Circle = circle;
         popup.Middle = SceneParts.Disc(panel, "Middle", new Vector2(0.5f, 0.58f), 90f, Vector2.Zero, GamePalette.TitleBar).gameObject;
-        var pointer = GameUi.Element("Pointer", panel, new Vector2(0.5f, 0.58f), new Vector2(56f), new Vector2(0f, WheelSize / 2f + 6f));
+        var pointer = GameUi.Element("Pointer", panel, new Vector2(0.5f, 0.58f), new Vector2(84f), new Vector2(0f, WheelSize / 2f + 18f));
         var tip = pointer.AddComponent<UIImage>();
-        tip.color = GamePalette.Red.Fill;
+        tip.sprite = WheelPointer();
         tip.raycastTarget = false;
-        pointer.transform.localRotation = 45f;
 
         var at = new Vector2(0.5f, 0.13f);
         var size = new Vector2(360f, 110f);
@@ -190,4 +189,13 @@ public static class TimedGiftPopups
         button.gameObject.SetActive(false);
         return button.gameObject;
     }
+
+    /// <summary>The pointer over the wheel: a red arrowhead pointing down at the prize, with a rim and a shine.</summary>
+    private static Sprite WheelPointer() => new PaintedSprite("wheelPointer", new Vector2(1f), (p, _) =>
+    {
+        var red = GamePalette.Red.Fill;
+        p.Triangle(new(-0.8f, 0.75f), new(0.8f, 0.75f), new(0f, -0.95f), red.Shade(0.55f));
+        p.Triangle(new(-0.62f, 0.63f), new(0.62f, 0.63f), new(0f, -0.72f), red);
+        p.Triangle(new(-0.5f, 0.55f), new(-0.05f, 0.55f), new(-0.05f, -0.45f), red.Shade(1.3f));
+    });
 }
