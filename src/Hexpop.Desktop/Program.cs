@@ -42,7 +42,7 @@ try
     if (options.Offline) Hexpop.Engine.Net.Network.UseOffline();
     Hexpop.Gallery.GalleryScenes.Register();
     Log.Info($"Data folder: {DataPaths.PersistentData}; audio {window.Audio.Name}");
-    SceneManager.LoadScene(scene);
+    GameSetup.LoadFirstScene(scene);
     window.Run(host, options.Frames, options.ScreenshotPath);
     if (window.Size is { } size) WindowSizeFile.Save(sizeFile, size);
 }

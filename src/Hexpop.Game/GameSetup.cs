@@ -19,6 +19,16 @@ public static class GameSetup
         RegisterScenes();
     }
 
+    /// <summary>
+    /// Opens the run's first scene. A map or the level is opened through the menu, which makes the
+    /// managers that live for the whole run (lives, scenes, boosters), so it behaves as in play.
+    /// </summary>
+    public static void LoadFirstScene(string scene)
+    {
+        if (scene is SceneNames.Map or SceneNames.Map2 or SceneNames.MapReward or SceneNames.Game) SceneManager.LoadScene(SceneNames.Menu);
+        SceneManager.LoadScene(scene);
+    }
+
     /// <summary>Only the scenes, loading nothing: enough to check a scene name before a window opens.</summary>
     public static void RegisterScenes()
     {

@@ -35,6 +35,21 @@ public class LaunchTests
     }
 
     [Fact]
+    public void A_map_opened_as_the_first_scene_has_the_runs_managers_and_its_start_popup_plays_the_level()
+    {
+        using var f = new ShellFixture(SceneNames.Map, before: static () =>
+        {
+            StaticPlayerPref.LastOpenedLevel = 3;
+            DeviceStore.SetInt(InitScript.LaunchedKey, 1);
+        }, asFirstScene: true);
+        Assert.Equal(SceneNames.Map, f.Active);
+        Assert.NotNull(LifeManager.Instance);
+        f.PlayLevelFromMap("Level04");
+        f.Reach(SceneNames.Game);
+        Assert.Equal(4, StaticPlayerPref.OpenLevel);
+    }
+
+    [Fact]
     public void From_the_map_a_level_opens_and_the_back_key_leads_back_to_the_map_and_the_menu()
     {
         using var f = new ShellFixture(before: static () => StaticPlayerPref.LastOpenedLevel = 6);

@@ -13,7 +13,8 @@ internal sealed class ShellFixture : IDisposable
     public readonly HeadlessHost Host;
     public readonly LogCapture Logs;
 
-    public ShellFixture(string firstScene = SceneNames.Menu, Action? before = null, string culture = "en-US", HostOptions? options = null)
+    /// <param name="asFirstScene">Open <paramref name="firstScene"/> the way the desktop opens a named scene, instead of from a settled menu.</param>
+    public ShellFixture(string firstScene = SceneNames.Menu, Action? before = null, string culture = "en-US", HostOptions? options = null, bool asFirstScene = false)
     {
         Host = new HeadlessHost(options);
         // listens once the host has begun its state, which has no earlier subscriber
@@ -26,6 +27,12 @@ internal sealed class ShellFixture : IDisposable
         AnalyticsLog.Clear();
         GameSetup.Register();
         before?.Invoke();
+        if (asFirstScene)
+        {
+            GameSetup.LoadFirstScene(firstScene);
+            Host.Step();
+            return;
+        }
         SceneManager.LoadScene(SceneNames.Menu);
         Host.Step();
         if (firstScene != SceneNames.Menu) LoadAndSettle(firstScene);
