@@ -43,8 +43,7 @@ public class RewardMapMenuPlay : PopupEnums
     public override void OnPopupClose()
     {
         base.OnPopupClose();
-        if (SceneNames.IsAnyMap) BoostVariables.ResetBoostsMap();
-        else if (SceneNames.IsGame) BoostVariables.ResetBoostsExitFromGame();
+        BoostVariables.ResetBoostsForScene();
     }
 
     private BoostIcon? Marks(int slot) => boosts[slot]?.GetComponent<BoostIcon>();

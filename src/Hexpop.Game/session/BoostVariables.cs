@@ -50,6 +50,13 @@ public static class BoostVariables
         DisableBoostsMap();
     }
 
+    /// <summary>A level-start popup left without playing: the map's refunds on a map, the fixed ones in the level.</summary>
+    public static void ResetBoostsForScene()
+    {
+        if (SceneNames.IsAnyMap) ResetBoostsMap();
+        else if (SceneNames.IsGame) ResetBoostsExitFromGame();
+    }
+
     /// <summary>A level ended or a new choice begins: the choices go, except the tutorials' free ones.</summary>
     public static void ResetBoostsGame()
     {

@@ -122,12 +122,8 @@ public class MenuPlayPopup : PlayPopupBase
     public override void OnPopupClose()
     {
         base.OnPopupClose();
-        if (SceneNames.IsGame)
-        {
-            BoostVariables.ResetBoostsExitFromGame();
-            SceneController.Instance?.GoToMap(string.Empty, true);
-        }
-        else if (SceneNames.IsAnyMap) BoostVariables.ResetBoostsMap();
+        BoostVariables.ResetBoostsForScene();
+        if (SceneNames.IsGame) SceneController.Instance?.GoToMap(string.Empty, true);
     }
 
     public override void OnDeviceBack()

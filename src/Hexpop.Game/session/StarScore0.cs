@@ -44,8 +44,7 @@ public class StarScore0 : Behaviour
 
     private void Open()
     {
-        if (SceneNames.IsAnyMap) BoostVariables.ResetBoostsMap();
-        else if (SceneNames.IsGame) BoostVariables.ResetBoostsExitFromGame();
+        BoostVariables.ResetBoostsForScene();
         // a tutorial left half-way is shown again
         if (BoostTutorial.Stage is BoostTutorial.AimShown or BoostTutorial.SwapShown) BoostTutorial.Stage--;
         foreach (var slot in new[] { boosts[MenuPlayPopup.AimSlot], boosts[MenuPlayPopup.SwapSlot] })
