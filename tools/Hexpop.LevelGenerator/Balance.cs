@@ -19,7 +19,7 @@ public static class Balance
             ? Math.Max(WinningLimit(typical, Campaign.TargetWinRate(plan)), StrongBest(play, plan))
             : Estimate(draft, plan, colours);
         // someone new to the game still learns the aim on the first levels: they get half again
-        if (plan.Folder == "Levels" && plan.Number <= Campaign.FirstLevels) limit = (int)Math.Ceiling(limit * 1.5);
+        if (plan.IsFirst) limit = (int)Math.Ceiling(limit * 1.5);
         return Math.Clamp(limit, LevelLint.MinThrows, LevelLint.MaxThrows);
     }
 

@@ -23,10 +23,10 @@ public static class Campaign
 
     // One letter a level, ten a block: Vertical, Animals, Rounded, Cage, Egg, Giant ball,
     // cHameleon, Spider web, Key. Vertical and animal levels open the game; each mode then comes
-    // in on an easy level (rounded 10, egg 12, key 15, giant ball 19, spider web 23, cage 27,
+    // in on an easy level (rounded 10, egg 12, key 15, giant ball 18, spider web 23, cage 27,
     // chameleon 39), and most blocks end on a turning board.
     private const string RegularModes =
-        "VVAVAVAAVR" + "AEVAKVAVGR" + "AVSKVACGER" + "VAKSCVAGHR" +
+        "VVAVAVAAVR" + "AEVAKVAGVR" + "AVSKVACGER" + "VAKSCVAGHR" +
         "VEAKGCSVAR" + "KVGEHASVKR" + "AEVGCKSAVH" + "AKVGRESVAC" +
         "KGVEASHKVR" + "AEGVCKSAVH" + "KGVERASKVC" + "AGEVHKSAVR";
 

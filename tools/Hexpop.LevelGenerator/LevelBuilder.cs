@@ -62,6 +62,8 @@ public static class LevelBuilder
         ColourPattern.Paint(draft, random.Pick(figures), palette, width, random);
         Goals.Place(draft, plan, random);
         Obstacles.Place(draft, plan, Obstacles.Choose(plan, random), random);
+        // past the first levels no band of one colour lets a single throw win
+        if (plan.Role is LevelRole.Plain or LevelRole.Introduction && !plan.IsFirst) ColourGroups.Limit(draft, palette, random);
         draft.DropLooseBalls();
 
         // every colour a catapult may deal must also lie on the board as plain balls to match

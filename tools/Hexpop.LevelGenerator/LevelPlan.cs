@@ -28,5 +28,8 @@ public sealed record LevelPlan(
 {
     public string Name => $"{Folder}/{Number}";
 
+    /// <summary>One of the levels a newcomer meets first.</summary>
+    public bool IsFirst => Folder == "Levels" && Number <= Campaign.FirstLevels;
+
     public bool IsGentle => Role is LevelRole.Tutorial or LevelRole.Introduction;
 }

@@ -25,7 +25,7 @@ public class RewardMapTests
         {
             // the first reward game, as the map's reward-game button opens it
             StaticPlayerPref.RewardGameNumber = 1;
-            GameRandom.Seed(3);
+            GameRandom.Seed(5);
         });
         f.LoadAndSettle(SceneNames.MapReward);
         for (int level = 1; level <= MapScene.RewardLevels; level++)
@@ -38,7 +38,7 @@ public class RewardMapTests
             f.PlayLevelFromMap(button);
             var player = new HeadlessPlayer(f.Host);
             for (int frame = 0; frame < 60 * 180 && GamePlay.Instance?.GameStatus != GameState.Win; frame++) player.Step();
-            Assert.Equal(GameState.Win, GamePlay.Instance!.GameStatus);
+            Assert.True(GamePlay.Instance!.GameStatus == GameState.Win, $"reward level {level}: {GamePlay.Instance.GameStatus}");
             f.Reach(SceneNames.MapReward, 60 * 30);
             Assert.Equal(level, StaticPlayerPref.LastOpenLevel_Reward);
         }
