@@ -13,16 +13,16 @@ public static class DifficultyChart
         Line(plot, numbers, regular.Select(l => l.TypicalWinRate * 100), "typical player: first-try win rate", Colors.Crimson, 2);
         Line(plot, numbers, regular.Select(l => l.TypicalThrowShare * 100), "typical player: share of the throws used", Colors.SteelBlue, 1);
         Line(plot, numbers, regular.Select(l => l.StrongThrowShare * 100), "strong player: share of the throws used", Colors.Gray, 1);
-        // the band most levels' win rate is tuned to
-        var band = plot.Add.HorizontalSpan(50, 85);
+        // the band most levels' win rate is tuned to, across the chart (a vertical span covers a range of y)
+        var band = plot.Add.VerticalSpan(50, 85);
         band.FillStyle.Color = Colors.Crimson.WithAlpha(0.08);
         band.LegendText = "most levels' target: 50 % to 85 % won";
         plot.Title("Difficulty curve of the built-in levels");
         plot.XLabel("level");
         plot.YLabel("%");
         plot.Axes.SetLimits(0, numbers.Length + 1, 0, 105);
-        plot.ShowLegend(Alignment.LowerLeft);
-        plot.SavePng(path, 1600, 700);
+        plot.ShowLegend(Edge.Bottom);
+        plot.SavePng(path, 1600, 760);
     }
 
     private static void Line(Plot plot, double[] xs, IEnumerable<double> ys, string label, Color color, float width)
