@@ -13,8 +13,7 @@ namespace Hexpop.Game.Session;
 public static class GameTutorialLayout
 {
     public const int PanelCount = 20;
-    public const string PlayButton = "Play";
-    public const string LevelPanelKey = "TUTORIAL_PANEL";
+    public const string PlayButton = TutorialScreens.PlayButton;
     public const string FiveMoreBallKey = "TUTORIAL_FIVE_MORE";
     public const string SwapRing = "Ring";
 
@@ -38,9 +37,8 @@ public static class GameTutorialLayout
         var anim = GameUi.Stretched("Anim", root.transform);
 
         var panels = new GameObject?[PanelCount];
-        foreach (int panel in GameTutorial.PanelOfLevel.Values) panels[panel] = Panel(popup.transform, "Panel" + panel, LevelPanelKey, "PLAY");
-        // after a win the button leads on to the level's result, not into play
-        foreach (var (panel, key) in WinPanelKeys) panels[panel] = Panel(popup.transform, "Panel" + panel, key, "NEXT");
+        foreach (var (level, panel) in GameTutorial.PanelOfLevel) panels[panel] = PicturePanel(popup.transform, "Panel" + panel, level);
+        foreach (var (panel, key) in WinPanelKeys) panels[panel] = WinPanel(popup.transform, "Panel" + panel, key);
 
         var masks = new GameObject?[]
         {
@@ -62,18 +60,37 @@ public static class GameTutorialLayout
         return overlay;
     }
 
-    private static GameObject Panel(Transform popup, string name, string key, string buttonKey)
+    /// <summary>A win panel: its sentence, and a button that leads on to the level's result, not into play.</summary>
+    private static GameObject WinPanel(Transform popup, string name, string key)
+    {
+        var body = Body(popup, name, new Vector2(600f, 420f));
+        Text(body, key, 38f, GamePalette.BodyText, new Vector2(0.5f, 0.62f), new Vector2(540f, 220f));
+        ClosesTheOverlay(TutorialScreens.Play(body, "NEXT", 0.18f), body);
+        return body.parent!.gameObject;
+    }
+
+    /// <summary>A level-start panel: the picture of what is new on the level above its sentence, and Play.</summary>
+    private static GameObject PicturePanel(Transform popup, string name, int level)
+    {
+        var body = Body(popup, name, TutorialScreens.PanelSize);
+        TutorialScreens.Fill(body, out var label, out var picture);
+        label.gameObject.AddComponent<LocalizedText>().key = LevelStartPanels.KeyOf(level);
+        picture.sprite = LevelStartPanels.ThingOfLevel[level].Picture();
+        ClosesTheOverlay(TutorialScreens.Play(body), body);
+        return body.parent!.gameObject;
+    }
+
+    /// <summary>A hidden panel over a dim backdrop; returns its body.</summary>
+    private static Transform Body(Transform popup, string name, Vector2 size)
     {
         var holder = GameUi.Stretched(name, popup);
         holder.AddComponent<UIImage>().color = GamePalette.Backdrop;
-        var body = GameUi.Panel("Body", holder.transform, Centre, new Vector2(600f, 420f), GamePalette.PanelFill, GamePalette.PanelEdge);
-        Text(body.transform, key, 38f, GamePalette.BodyText, new Vector2(0.5f, 0.62f), new Vector2(540f, 220f));
-        var play = GameUi.Button(PlayButton, body.transform, string.Empty, GamePalette.Green, new Vector2(0.5f, 0.18f), new Vector2(280f, 96f));
-        Text(play.transform, buttonKey, 44f, Color.White, Centre, new Vector2(260f, 80f));
-        play.onClick.AddListener(() => holder.GetComponentInParent<GameTutorial>()?.PlayTutorial());
         holder.SetActive(false);
-        return holder;
+        return GameUi.Panel("Body", holder.transform, Centre, size, GamePalette.PanelFill, GamePalette.PanelEdge).transform;
     }
+
+    private static void ClosesTheOverlay(UIButton play, Transform body) =>
+        play.onClick.AddListener(() => body.gameObject.GetComponentInParent<GameTutorial>()?.PlayTutorial());
 
     /// <summary>A sentence on a dark strip that lets taps through to what it explains.</summary>
     private static GameObject Hint(Transform mask, string name, string key, Vector2 anchor)

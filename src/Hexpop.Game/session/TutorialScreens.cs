@@ -10,6 +10,10 @@ namespace Hexpop.Game.Session;
 public static class TutorialScreens
 {
     public const string PlayButton = "Play";
+    public const float PlayHeight = 0.14f;
+
+    /// <summary>The size of a panel with a picture above its sentence.</summary>
+    public static readonly Vector2 PanelSize = new(620f, 560f);
 
     /// <summary>
     /// The picture of each sentence entry, in entry order: plain colours, the colour ball, ice, the
@@ -21,12 +25,12 @@ public static class TutorialScreens
         return [balls[0], balls[2], balls[1], balls[4], balls[56], balls[3], balls[14], FigureSprites.Cub(), balls[23], balls[57], balls[15]];
     }
 
-    /// <summary>The second tutorial's pictures: the changing ball (level 27) and the cage (level 39).</summary>
-    private static Sprite?[] Tutorial2Pictures() => [BallPictures.All[5], FigureSprites.Cage()];
+    /// <summary>The second tutorial's pictures: the cage (level 27) and the chameleon (level 39), the figures their levels free.</summary>
+    private static Sprite?[] Tutorial2Pictures() => [FigureSprites.Cage(), FigureSprites.Chameleon()];
 
     public static void Build(Transform canvas)
     {
-        var window = PopupFrame.Create<TutorialPopup>(canvas, "TutorialPopup", "Tutorial", new Vector2(620f, 560f), Popups.Popup_TutorialPopup);
+        var window = PopupFrame.Create<TutorialPopup>(canvas, "TutorialPopup", "Tutorial", PanelSize, Popups.Popup_TutorialPopup);
         var panel = PopupFrame.PanelOf(window);
         var content = GameUi.Stretched("Content", panel);
         var tutorial = content.AddComponent<Tutorial>();
@@ -36,7 +40,7 @@ public static class TutorialScreens
 
         var second = GameUi.Stretched("Tutorial2", canvas);
         second.AddComponent<UIImage>().color = GamePalette.Backdrop;
-        var body = GameUi.Panel("Panel", second.transform, new Vector2(0.5f, 0.5f), new Vector2(620f, 560f), GamePalette.PanelFill, GamePalette.PanelEdge);
+        var body = GameUi.Panel("Panel", second.transform, new Vector2(0.5f, 0.5f), PanelSize, GamePalette.PanelFill, GamePalette.PanelEdge);
         var tutorial2 = second.AddComponent<Tutorial2>();
         Fill(body.transform, out tutorial2.label, out tutorial2.picture);
         tutorial2.pictures = Tutorial2Pictures();
@@ -44,18 +48,20 @@ public static class TutorialScreens
         second.SetActive(false);
     }
 
-    private static void Fill(Transform parent, out UIText label, out UIImage picture)
+    /// <summary>A picture above a sentence, the look of every tutorial panel that shows what it explains.</summary>
+    internal static void Fill(Transform parent, out UIText label, out UIImage picture)
     {
         picture = GameUi.Element("Picture", parent, new Vector2(0.5f, 0.7f), new Vector2(140f, 140f)).AddComponent<UIImage>();
         picture.raycastTarget = false;
         label = GameUi.Label("Label", parent, string.Empty, 36f, GamePalette.BodyText, new Vector2(0.5f, 0.42f), new Vector2(560f, 150f));
     }
 
-    private static UIButton Play(Transform parent)
+    /// <summary>The green button under a tutorial panel's sentence.</summary>
+    internal static UIButton Play(Transform parent, string key = "PLAY", float height = PlayHeight)
     {
-        var play = GameUi.Button(PlayButton, parent, string.Empty, GamePalette.Green, new Vector2(0.5f, 0.14f), new Vector2(280f, 96f));
+        var play = GameUi.Button(PlayButton, parent, string.Empty, GamePalette.Green, new Vector2(0.5f, height), new Vector2(280f, 96f));
         var text = GameUi.Label("Text", play.transform, string.Empty, 44f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(260f, 80f));
-        text.gameObject.AddComponent<LocalizedText>().key = "PLAY";
+        text.gameObject.AddComponent<LocalizedText>().key = key;
         return play;
     }
 }

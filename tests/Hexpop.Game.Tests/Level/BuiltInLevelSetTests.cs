@@ -1,5 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Game.Level;
+using Hexpop.Game.Session;
 using Xunit.Abstractions;
 
 namespace Hexpop.Game.Tests.Level;
@@ -98,6 +99,19 @@ public class BuiltInLevelSetTests(ITestOutputHelper output)
             seen.Add(fresh[0]);
         }
         Assert.Subset(introducedOn.ToHashSet(), PanelLevels.ToHashSet());
+    }
+
+    [Fact]
+    public void Each_level_start_panel_shows_a_kind_its_level_is_the_first_to_bring()
+    {
+        var levels = Enumerable.Range(1, RegularLevels).Select(n => Parse($"Levels/{n}")).ToList();
+        foreach (var (n, thing) in LevelStartPanels.ThingOfLevel)
+        {
+            string family = SpecialFamily(thing.Kind) ?? thing.Kind.ToString();
+            Assert.True(levels[n - 1].Map.Any(c => (BallColor)c == thing.Kind), $"level {n} has no {thing.Kind}");
+            int earlier = Enumerable.Range(1, n - 1).FirstOrDefault(k => levels[k - 1].Map.Any(c => (SpecialFamily((BallColor)c) ?? ((BallColor)c).ToString()) == family));
+            Assert.True(earlier == 0, $"the {family} of level {n}'s panel is already on level {earlier}");
+        }
     }
 
     [Fact]

@@ -210,6 +210,70 @@ public sealed class TutorialPlayThroughTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(17, "en-US", "Ice", "ice")]
+    [InlineData(27, "en-US", "cage", "cage")]
+    [InlineData(83, "de-DE", "Honig", "honey")]
+    public void A_level_start_panel_shows_what_is_new_on_its_level_with_its_picture_and_play_closes_it_into_play(int level, string culture, string names, string picture)
+    {
+        using var f = Level(level, culture);
+        string panel = "GameTutorial/Popup/Panel" + GameTutorial.PanelOfLevel[level] + "/Body/";
+        // the cage level's own second tutorial comes first and waits for its Play
+        f.Host.StepUntil("the level's panel", () =>
+        {
+            if (Shows("Tutorial2/Panel/" + TutorialScreens.PlayButton)) Click(f, "Tutorial2/Panel/" + TutorialScreens.PlayButton);
+            return Shows(panel + GameTutorialLayout.PlayButton);
+        }, 60 * 15);
+        Assert.Equal(GameState.GameTutorial, Status);
+        var label = At(panel + "Label")!.GetComponent<UIText>()!;
+        Assert.Equal(InGameLanguage(LevelStartPanels.KeyOf(level)), label.text);
+        Assert.Contains(names, label.text);
+        Assert.Equal(picture, At(panel + "Picture")!.GetComponent<UIImage>()!.sprite!.Name);
+
+        // picture over sentence over Play, all inside the panel, the sentence inside its box
+        var body = At(panel.TrimEnd('/'))!.gameObject.rectTransform!.ScreenRect;
+        var (image, text, play) = (Rect(panel + "Picture"), Rect(panel + "Label"), Rect(panel + GameTutorialLayout.PlayButton));
+        Assert.True(image.y >= text.max.Y && text.y >= play.max.Y, $"picture {image}, sentence {text}, play {play}");
+        Assert.True(image.max.Y <= body.max.Y && play.y >= body.y, $"panel {body}");
+        Assert.True(label.PreferredHeight(f.Host.Host.Context) <= text.height);
+
+        f.Host.Step(30);
+        Click(f, panel + GameTutorialLayout.PlayButton);
+        f.Host.StepUntil("play", () => Status == GameState.Playing && mainscript.Instance!.IsReadyToThrow && !Shows("GameTutorial"), 60 * 5);
+        var player = new HeadlessPlayer(f.Host);
+        f.Host.StepUntil("a throw", () => { player.Step(); return player.Throws == 1; }, 60 * 20);
+    }
+
+    [Fact]
+    public void Every_level_start_sentence_fits_its_panel_in_every_language()
+    {
+        using var f = Level(17, "en-US");
+        var label = At("GameTutorial/Popup/Panel" + GameTutorial.PanelOfLevel[17] + "/Body/Label")!.GetComponent<UIText>()!;
+        var overflowing = new List<string>();
+        foreach (var language in Language.All)
+            foreach (int level in LevelStartPanels.ThingOfLevel.Keys)
+            {
+                label.text = Localization.Get(LevelStartPanels.KeyOf(level), language);
+                if (label.PreferredHeight(f.Host.Host.Context) > label.rectTransform.Size.Y) overflowing.Add($"{LevelStartPanels.KeyOf(level)} in {language.Name}");
+            }
+        Assert.Empty(overflowing);
+    }
+
+    [Theory]
+    [InlineData(27, "cage")]
+    [InlineData(39, "chameleon")]
+    public void The_second_tutorial_names_and_shows_the_figure_its_level_frees(int level, string figure)
+    {
+        using var f = Level(level, "en-US");
+        f.Host.StepUntil("the second tutorial", () => Shows("Tutorial2/Panel/" + TutorialScreens.PlayButton), 60 * 12);
+        var text = At("Tutorial2/Panel/Label")!.GetComponent<UIText>()!.text;
+        Assert.Equal(InGameLanguage(Tutorial2.SentenceKey(level)), text);
+        Assert.Contains(figure, text, StringComparison.OrdinalIgnoreCase);
+        Assert.Equal(figure, At("Tutorial2/Panel/Picture")!.GetComponent<UIImage>()!.sprite!.Name);
+    }
+
+    private static RectF Rect(string path) => At(path)!.gameObject.rectTransform!.ScreenRect;
+
     [Fact]
     public void A_tap_on_the_level_start_offer_plays_the_video_whose_end_turns_a_board_ball_into_a_bomb_and_play_goes_on()
     {
