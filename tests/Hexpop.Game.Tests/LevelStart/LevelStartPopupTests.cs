@@ -56,7 +56,7 @@ public class LevelStartPopupTests
         { Text(2, "1 1 1"), "SAVE THE CUTE ANIMALS", "cub" },
         { Text(3, "1 1 1"), "Take out the eggs", "star" },
         { Text(4, "1 1 1"), "Take the windmill", "chickInEgg" },
-        { Text(5, "1 1 1"), "Save The Chicks", "ball" },
+        { Text(5, "1 1 1"), "Save The Chicks", "chick" },
         { Text(6, "1 1 1"), "Release the chicken", "chick" },
         { Text(7, "1 1 1"), "SAVE THE CUTE ANIMALS", "cub" },
         { Text(8, "1 1 1"), "RELEASE THE EGGS", "cub" },

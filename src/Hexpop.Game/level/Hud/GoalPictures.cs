@@ -18,7 +18,8 @@ public static class GoalPictures
 
     public static Sprite Egg() => FigureSprites.ChickInEgg();
 
-    public static Sprite GiantBall() => new ShadedBallSprite(BallPalette.Red, 0.8f);
+    /// <summary>Giant-ball levels: the board draws each giant ball as a chick of its colour.</summary>
+    public static Sprite GiantBall() => FigureSprites.Chick(BallPalette.Yellow, 0.84f);
 
     /// <summary>A Rounded level whose centre holds the windmill.</summary>
     public static Sprite Windmill() => FigureSprites.WindmillTower();
