@@ -70,7 +70,7 @@ public static class CrownScene
             sparkle.SetActive(false);
             popup.CrownParticles[i - 1] = sparkle;
         }
-        SettingsWidgets.Bound(GameUi.Button("CloseButton", panel.transform, "OK", GamePalette.Green, new Vector2(0.5f, 0.1f), new Vector2(260f, 96f)), Button_Close);
+        ButtonListeners.Bind(GameUi.Button("CloseButton", panel.transform, "OK", GamePalette.Green, new Vector2(0.5f, 0.1f), new Vector2(260f, 96f)), Button_Close, popup);
         root.SetActive(false);
         return root;
     }
