@@ -47,7 +47,7 @@ public static class TimedGiftPopups
 
     private static GameObject WheelButton(Transform canvas)
     {
-        var button = SettingsWidgets.Bound(GameUi.Button(WheelButtonName, canvas, "Wheel", GamePalette.Gold, new Vector2(0f, 1f), new Vector2(130f, 130f), new Vector2(90f, -210f)), Button_DailyRewardPopup_Open);
+        var button = SettingsWidgets.Bound(GameUi.Button(WheelButtonName, canvas, "Wheel", GamePalette.Gold, new Vector2(0f, 1f), new Vector2(130f, 130f), new Vector2(90f, -600f)), Button_DailyRewardPopup_Open);
         button.GetComponent<UIImage>()!.cornerRadius = 65f;
         var badge = GameUi.Element("Warning", button.transform, new Vector2(1f, 1f), new Vector2(44f), new Vector2(-12f, -12f));
         var dot = badge.AddComponent<UIImage>();

@@ -99,4 +99,26 @@ public sealed class ChestClaimPlayThroughTests : IDisposable
         Assert.True(xs[0] < xs[1] && xs[1] < xs[2], "the gifts stand side by side");
         Assert.All(xs, x => Assert.InRange(x, panel.min.X, panel.max.X));
     }
+
+    [Fact]
+    public void A_tap_on_a_chest_not_yet_due_tells_its_level_and_the_X_closes_the_popup()
+    {
+        using var f = Launch(static () =>
+        {
+            StaticPlayerPref.LastOpenedLevel = 11;
+            DeviceStore.SetInt(ChestManager.ChestGiftKey, 1);
+            DeviceStore.SetInt(ChestManager.ChestGiftLevelKey, 8);
+        });
+        var chest = ChestManager.Instance!.ChestObject!;
+        f.Host.Seconds(MainIconMove.Instance!.duration + 2f);
+        WindowManager.Instance!.CloseAll();
+        f.Host.Seconds(1f);
+        var screen = Camera.main!.WorldToScreenPoint(chest.transform.position);
+        f.Host.Tap(new System.Numerics.Vector2(screen.X, screen.Y));
+        var info = WindowManager.Instance.ChestGift!;
+        f.PressWhenShown("the locked-chest popup", "Canvas/ChestInfoPopup/Panel/CloseButton");
+        Assert.Equal("To take your gift, complete level 15.", info.GetComponent<ChestInfoPopup>()!.LevelText!.text);
+        f.Host.Seconds(1f);
+        Assert.False(info.activeSelf);
+    }
 }

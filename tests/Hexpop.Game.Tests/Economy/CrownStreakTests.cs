@@ -66,4 +66,15 @@ public class CrownStreakTests
         f.Host.Seconds(2.1f);
         Assert.Equal("18:59:59", timer.text);
     }
+
+    [Fact]
+    public void The_crown_popups_OK_closes_it_for_good()
+    {
+        using var f = Map(new ManualClock(Start), 5, 0, 0);
+        // the return to the map asks for it once more a second in; a person reads it longer than that
+        f.Host.Seconds(2f);
+        f.PressWhenShown("the crown popup", "Canvas/CrownPopup/Panel/CloseButton");
+        f.Host.Seconds(3f);
+        Assert.False(WindowManager.Instance!.CrownPopup!.activeSelf);
+    }
 }

@@ -25,4 +25,25 @@ public sealed class MapWidgetLayerTests
         var under = over.Where(name => canvas.Find(name)!.GetSiblingIndex() < shown.GetSiblingIndex()).ToList();
         Assert.True(under.Count == 0, "drawn under " + widget + ": " + string.Join(", ", under));
     }
+
+    [Fact]
+    public void The_offer_crown_and_wheel_buttons_stand_apart_down_the_left_edge()
+    {
+        using var game = new ShellFixture(SceneNames.Map);
+        var canvas = GameObject.Find(SceneObjectNames.Canvas)!.transform;
+        var buttons = new[] { CampaignPopups.ButtonName, CrownManager.CrownGameButton, TimedGiftPopups.WheelButtonName }
+            .Select(name => (name, parts: ShownParts(canvas.Find(name)!.gameObject))).ToList();
+        for (int i = 0; i < buttons.Count; i++)
+            for (int j = i + 1; j < buttons.Count; j++)
+                Assert.False(buttons[i].parts.Any(a => buttons[j].parts.Any(b => Intersect(a, b))), buttons[i].name + " covers " + buttons[j].name);
+    }
+
+    /// <summary>Where a button draws when shown: its own picture and every part it shows by default.</summary>
+    private static List<RectF> ShownParts(GameObject button)
+    {
+        button.SetActive(true);
+        return button.GetComponentsInChildren<Engine.UI.UIGraphic>().Select(static g => g.rectTransform!.ScreenRect).ToList();
+    }
+
+    private static bool Intersect(RectF a, RectF b) => a.x < b.max.X && b.x < a.max.X && a.y < b.max.Y && b.y < a.max.Y;
 }

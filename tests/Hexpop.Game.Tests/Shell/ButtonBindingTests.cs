@@ -52,6 +52,20 @@ public class ButtonBindingTests
         }
     }
 
+    [Theory]
+    [InlineData(SceneNames.Map)]
+    [InlineData(SceneNames.Map2)]
+    [InlineData(SceneNames.Game)]
+    public void Every_close_button_of_a_scene_knows_the_popup_it_closes(string scene)
+    {
+        using var f = new ShellFixture(scene);
+        var canvas = GameObject.Find(SceneObjectNames.Canvas)!;
+        var blind = canvas.GetComponentsInChildren<ButtonListeners>(includeInactive: true)
+            .Where(static l => l.buttonEnum == Button_Close && l.PopupObject == null)
+            .Select(static l => l.transform.parent!.parent!.gameObject.Name + "/" + l.transform.parent.gameObject.Name + "/" + l.gameObject.Name).ToList();
+        Assert.True(blind.Count == 0, "close buttons that close nothing: " + string.Join(", ", blind));
+    }
+
     private static GameObject GameUi(Buttons member, PopupEnums? popup)
     {
         var canvas = GameObject.Find(SceneObjectNames.Canvas)!.transform;

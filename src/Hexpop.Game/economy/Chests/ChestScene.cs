@@ -83,7 +83,7 @@ public static class ChestScene
         Title(panel.transform, "Chest");
         InOutPictures.Icon("Chest", ChestPictures.Chest(), 180f, panel.transform).rectTransform!.Place(new Vector2(0.5f, 0.62f), new Vector2(180f), Vector2.Zero);
         popup.LevelText = GameUi.Label("LevelText", panel.transform, string.Empty, 36f, GamePalette.BodyText, new Vector2(0.5f, 0.3f), new Vector2(480f, 120f));
-        SettingsWidgets.Bound(GameUi.Button("CloseButton", panel.transform, "X", GamePalette.Red, new Vector2(1f, 1f), new Vector2(84f, 84f), new Vector2(-30f, -30f)), Button_Close);
+        ButtonListeners.Bind(GameUi.Button("CloseButton", panel.transform, "X", GamePalette.Red, new Vector2(1f, 1f), new Vector2(84f, 84f), new Vector2(-30f, -30f)), Button_Close, popup);
         root.SetActive(false);
         return popup;
     }

@@ -25,7 +25,7 @@ public static class CrownScene
 
     private static void CrownButton(Transform canvas)
     {
-        var button = GameUi.Element(CrownManager.CrownGameButton, canvas, new Vector2(0f, 1f), new Vector2(120f, 150f), new Vector2(80f, -220f));
+        var button = GameUi.Element(CrownManager.CrownGameButton, canvas, new Vector2(0f, 1f), new Vector2(120f, 150f), new Vector2(80f, -400f));
         button.AddComponent<UIButton>();
         SettingsWidgets.Bound(button.GetComponent<UIButton>()!, Button_CrownPopup_Open);
         var image = InOutPictures.Icon("Image", CrownPictures.Crown(2), 110f, button.transform);
@@ -70,7 +70,7 @@ public static class CrownScene
             sparkle.SetActive(false);
             popup.CrownParticles[i - 1] = sparkle;
         }
-        SettingsWidgets.Bound(GameUi.Button("CloseButton", panel.transform, "OK", GamePalette.Green, new Vector2(0.5f, 0.1f), new Vector2(260f, 96f)), Button_Close);
+        ButtonListeners.Bind(GameUi.Button("CloseButton", panel.transform, "OK", GamePalette.Green, new Vector2(0.5f, 0.1f), new Vector2(260f, 96f)), Button_Close, popup);
         root.SetActive(false);
         return root;
     }
