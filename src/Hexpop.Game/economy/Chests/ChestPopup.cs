@@ -65,7 +65,11 @@ public class ChestPopup : PopupEnums
     {
         if (chestOpenButton is { activeSelf: false }) chestOpenButton.SetActive(true);
         chestClaimButton?.SetActive(false);
+        ShowGiftShelf(false);
     }
+
+    /// <summary>The shelf the gifts stand on while they are shown.</summary>
+    private void ShowGiftShelf(bool shown) => transform.Find("Panel/" + ChestScene.GiftShelfName)?.gameObject.SetActive(shown);
 
     public static void ToggleGemShopButton(bool interactable)
     {
@@ -119,6 +123,7 @@ public class ChestPopup : PopupEnums
     {
         ToggleGemShopButton(false);
         chestOpenButton?.SetActive(false);
+        ShowGiftShelf(true);
         AudioManager.Play(GameAudioNames.ChestOpen);
         var flights = InOutManager.instance;
         var shown = ShownGifts();
@@ -178,6 +183,7 @@ public class ChestPopup : PopupEnums
     private IEnumerator<object?> Claim()
     {
         chestClaimButton?.SetActive(false);
+        ShowGiftShelf(false);
         ChestAnimator()?.SetTrigger("Close");
         // the chest counts as opened only together with its gifts, so quitting mid-flight loses neither
         RecordOpened();

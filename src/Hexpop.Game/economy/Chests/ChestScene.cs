@@ -14,6 +14,8 @@ public static class ChestScene
 {
     public const string ChestParticles = "particlesReady";
     private static readonly Vector2 PanelSize = new(620f, 760f);
+    private static readonly Color GiftShelf = Color.FromHex("#B97A3A");
+    public const string GiftShelfName = "GiftShelf";
 
     public static ChestManager AddTo(Transform canvas, WindowManager windows, LevelsMap map)
     {
@@ -57,6 +59,11 @@ public static class ChestScene
         var panel = GameUi.Element("Panel", root.transform, new Vector2(0.5f, 0.5f), PanelSize);
         GameUi.Panel("Frame", panel.transform, new Vector2(0.5f, 0.5f), PanelSize, GamePalette.PanelFill, GamePalette.PanelEdge);
         Title(panel.transform, "Chest");
+        // a darker shelf under the gift row, so the gifts' white counts read on the light panel
+        var shelf = GameUi.Element(GiftShelfName, panel.transform, new Vector2(0.5f, 0.76f), new Vector2(PanelSize.X - 40f, 210f));
+        var shelfImage = shelf.AddComponent<UIImage>();
+        (shelfImage.color, shelfImage.cornerRadius, shelfImage.raycastTarget) = (GiftShelf, 28f, false);
+        shelf.SetActive(false);
         GameUi.Element("ChestBar", panel.transform, new Vector2(0.5f, 0.78f), new Vector2(10f));
         var chest = InOutPictures.Icon("Chest", ChestPictures.Chest(), 300f, panel.transform);
         chest.rectTransform!.Place(new Vector2(0.5f, 0.42f), new Vector2(300f), Vector2.Zero);
