@@ -95,24 +95,27 @@ public static class GameTutorialLayout
     /// <summary>A sentence on a dark strip that lets taps through to what it explains.</summary>
     private static GameObject Hint(Transform mask, string name, string key, Vector2 anchor)
     {
+        var strip = TipStrip(mask, name, anchor);
+        Text(strip.transform, key, 36f, Color.White, Centre, new Vector2(600f, 130f));
+        strip.SetActive(false);
+        return strip;
+    }
+
+    /// <summary>The dark strip under a hint's sentence; taps go through it.</summary>
+    private static GameObject TipStrip(Transform mask, string name, Vector2 anchor)
+    {
         var strip = GameUi.Element(name, mask, anchor, new Vector2(640f, 150f));
         var image = strip.AddComponent<UIImage>();
         image.color = Tip;
         image.cornerRadius = 30f;
         image.raycastTarget = false;
-        Text(strip.transform, key, 36f, Color.White, Centre, new Vector2(600f, 130f));
-        strip.SetActive(false);
         return strip;
     }
 
     /// <summary>The +5 moves hint: its "Image" turns red, and its text white, when a booster is pressed instead.</summary>
     private static GameObject FiveMoreBall(Transform mask)
     {
-        var strip = GameUi.Element("FiveMoreBall", mask, new Vector2(0.5f, 0.26f), new Vector2(640f, 150f));
-        var image = strip.AddComponent<UIImage>();
-        image.color = Tip;
-        image.cornerRadius = 30f;
-        image.raycastTarget = false;
+        var strip = TipStrip(mask, "FiveMoreBall", new Vector2(0.5f, 0.26f));
         var inner = GameUi.Element("Image", strip.transform, Centre, new Vector2(620f, 130f)).AddComponent<UIImage>();
         inner.color = Color.Clear;
         inner.cornerRadius = 26f;

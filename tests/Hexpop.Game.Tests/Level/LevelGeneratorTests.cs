@@ -1,5 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Game.Level;
+using Hexpop.Game.Tests.Support;
 using Hexpop.LevelGenerator;
 
 namespace Hexpop.Game.Tests.Level;
@@ -10,7 +11,7 @@ public sealed class LevelGeneratorTests
     [Fact]
     public void The_committed_levels_are_the_generators_output()
     {
-        var play = MeasuredPlay.Load(Path.Combine(RepositoryRoot(), "tools", "Hexpop.LevelGenerator", MeasuredPlay.FileName));
+        var play = MeasuredPlay.Load(Path.Combine(Repository.Root(), "tools", "Hexpop.LevelGenerator", MeasuredPlay.FileName));
         var plans = Campaign.Regular().Concat(Enumerable.Range(1, Campaign.RewardPacks).SelectMany(Campaign.Reward));
         var differing = plans.Where(p => Resources.LoadText(p.Name) != LevelBuilder.Build(p, play)).Select(p => p.Name).ToList();
         Assert.True(differing.Count == 0, "run the level generator; these differ: " + string.Join(", ", differing));
@@ -40,12 +41,5 @@ public sealed class LevelGeneratorTests
         Assert.Equal(balls, draft.BallCells().Count());
         Assert.Equal(animals, draft.CellsOf(k => k == BallColor.animal).Count());
         Assert.All(draft.CellsOf(k => k != BallColor.animal), p => Assert.Contains(draft[p.Row, p.Col], bands));
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Hexpop.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("the tests run inside the repository");
     }
 }
