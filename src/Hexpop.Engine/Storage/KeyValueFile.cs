@@ -182,7 +182,7 @@ public sealed class KeyValueFile
     // A few entries of a readable file did not read: each takes its copy's value where that reads, else its default.
     private void MendEntries(string path, string backup, bool hasBackup, List<string> bad)
     {
-        var copy = CopyAside(path);
+        var copy = SetAside(path, copy: true);
         Log.Error($"{bad.Count} setting(s) of {path} could not be read{(copy is null ? "" : $" (the file is kept as {copy})")}: {string.Join(", ", bad)}.");
         IsDirty = true;
         if (hasBackup && TryRead(backup, out var fromCopy, out _, out _))
@@ -262,36 +262,23 @@ public sealed class KeyValueFile
         }
     }
 
-    /// <summary>Copies a damaged file beside itself for support; null when it cannot be copied.</summary>
-    private string? CopyAside(string file)
+    /// <summary>
+    /// Moves an unreadable file out of the way, so no save ever overwrites it, or copies a damaged one
+    /// beside itself for support; null when that fails.
+    /// </summary>
+    private string? SetAside(string file, bool copy = false)
     {
         if (IsReadOnly) return null;
         var aside = $"{file}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
         try
         {
-            File.Copy(file, aside, overwrite: true);
+            if (copy) File.Copy(file, aside, overwrite: true);
+            else File.Move(file, aside, overwrite: true);
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The damaged file {file} could not be copied aside: {e.Message}");
-            return null;
-        }
-    }
-
-    /// <summary>Moves an unreadable file out of the way, so no save ever overwrites it; null when it cannot be moved.</summary>
-    private string? SetAside(string file)
-    {
-        if (IsReadOnly) return null;
-        var aside = $"{file}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
-        try
-        {
-            File.Move(file, aside, overwrite: true);
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The unreadable file {file} could not be moved aside: {e.Message}");
+            Log.Error($"The damaged file {file} could not be {(copy ? "copied" : "moved")} aside: {e.Message}");
             return null;
         }
     }
