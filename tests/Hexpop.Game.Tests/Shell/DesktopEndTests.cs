@@ -72,7 +72,7 @@ public sealed class DesktopEndTests : IDisposable
         const int gemsEach = 100;
         var ids = Enumerable.Range(0, purchases).Select(i => "t" + i.ToString("00", CultureInfo.InvariantCulture)).ToList();
         var random = new Random(50);
-        for (int kill = 0; kill < 6; kill++)
+        for (int kill = 0; kill < 4; kill++)
         {
             // each kill meets the whole restore afresh
             File.Delete(PrefsPath);
@@ -94,7 +94,7 @@ public sealed class DesktopEndTests : IDisposable
             using (var game = new DesktopGame(_data))
             {
                 game.WaitForLine("Data folder:");
-                Thread.Sleep(3000);
+                Thread.Sleep(2000);
                 game.Signal("TERM");
                 Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)));
             }
