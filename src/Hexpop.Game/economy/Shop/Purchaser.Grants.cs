@@ -2,7 +2,6 @@ using Hexpop.Engine;
 using Hexpop.Game.Core;
 using Hexpop.Game.Map;
 using Hexpop.Game.Services;
-using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Economy;
 
