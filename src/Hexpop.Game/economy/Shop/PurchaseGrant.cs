@@ -36,7 +36,11 @@ public sealed class PurchaseGrant
     public bool IsEmpty =>
         gems <= 0 && unlimitedHours <= 0 && unlimitedMinutes <= 0 && !removeAds && Boosters.All(b => b.Amount(this) <= 0);
 
-    /// <summary>The row's contents and, for an offer's pack, the running offer's gift rows; null when the sums do not fit.</summary>
+    /// <summary>A grant kept for <paramref name="forProduct"/> that takes nothing away.</summary>
+    public bool IsSoundFor(string? forProduct) =>
+        productId == forProduct && gems >= 0 && unlimitedHours >= 0 && unlimitedMinutes >= 0 && buyerLevel >= 0 && Boosters.All(b => b.Amount(this) >= 0);
+
+    /// <summary>The row's contents and, for an offer's pack, the running offer's gift rows; null when the sums do not fit or take away.</summary>
     public static PurchaseGrant? For(InApp row, IReadOnlyList<GiftClass> offerGifts, bool offerRemovesAds)
     {
         try
@@ -51,7 +55,9 @@ public sealed class PurchaseGrant
                 };
                 if (row.isCampaign)
                     foreach (var gift in offerGifts) grant.AddGift(gift);
-                return grant;
+                if (grant.IsSoundFor(row.productId)) return grant;
+                Log.Error($"The contents of {row.productId} would take something away: it is not sold.");
+                return null;
             }
         }
         catch (OverflowException)
@@ -97,7 +103,7 @@ public sealed class PurchaseGrant
             checked
             {
                 _ = GemManager.Balance + gems;
-                boosterTotals = [.. Boosters.Select(b => PlayerPrefsManager.GetPrefValue(b.Key, string.Empty, 0) + Math.Max(0, b.Amount(this)))];
+                boosterTotals = [.. Boosters.Select(b => PlayerPrefsManager.GetPrefValue(b.Key, string.Empty, 0) + b.Amount(this))];
                 if (LifeManager.Instance is { } lives) _ = lives.UnlimitedEndAfter(TimeSpan.FromHours(unlimitedHours) + TimeSpan.FromMinutes(unlimitedMinutes));
             }
         }

@@ -17,6 +17,11 @@ public partial class Purchaser
     /// </summary>
     private Result<InApp> TryProcessInApp(string? productId, string receipt, PurchaseGrant? stored)
     {
+        if (stored is not null && !stored.IsSoundFor(productId))
+        {
+            Log.Error($"The grant kept with a purchase of {productId} is not one of that product; it is worked out again from the product.");
+            stored = null;
+        }
         var row = stored is null ? FindRow(productId, receipt) : Economy?.InApps.GetValueOrDefault(productId ?? string.Empty);
         row ??= stored is null ? null : new InApp { productId = stored.productId };
         if (row is null) return Result<InApp>.Failure();

@@ -74,6 +74,9 @@ public sealed class PurchaseRestartTests : IDisposable
         { "empty grant", """[{"transactionId":"a","productId":"108_small","grant":{"productId":"108_small"}}]""", 0 },
         // what was sold is what is granted, whatever the record says now
         { "stored grant", """[{"transactionId":"a","productId":"108_small","grant":{"productId":"108_small","gems":7}}]""", 7 },
+        // a kept grant of another product, or one that takes away, is worked out again from the product
+        { "foreign grant", """[{"transactionId":"a","productId":"108_small","grant":{"productId":"110_large","gems":5000}}]""", 100 },
+        { "negative grant", """[{"transactionId":"a","productId":"108_small","grant":{"productId":"108_small","gems":-50,"aim":3}}]""", 100 },
         { "not a list", """{"transactionId":"a","productId":"108_small"}""", 0 },
     };
 
@@ -87,7 +90,7 @@ public sealed class PurchaseRestartTests : IDisposable
         using (var game = Launch())
         {
             Assert.True(gems + gemsGranted == GemManager.Balance, $"{name}: {GemManager.Balance - gems} gems granted, not {gemsGranted}");
-            if (name is "bad rows" or "unknown product" or "empty grant") Assert.NotEmpty(game.Logs.Errors);
+            if (name is "bad rows" or "unknown product" or "empty grant" or "foreign grant" or "negative grant") Assert.NotEmpty(game.Logs.Errors);
         }
         using (Launch()) Assert.Equal(gems + gemsGranted, GemManager.Balance);
         bool keptOpen = name is "unknown product" or "empty grant";
