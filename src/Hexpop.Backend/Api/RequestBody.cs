@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Microsoft.AspNetCore.Http.Features;
 
 namespace Hexpop.Backend.Api;
 
@@ -16,9 +15,12 @@ public static class RequestBody
         return JsonSerializer.Deserialize<T>(bytes, JsonSerializerOptions.Web) ?? throw ApiException.BadRequest("The JSON body is null.");
     }
 
+    /// <summary>
+    /// The body, at most <paramref name="limit"/> bytes; past it the call is refused with a 413 and
+    /// the server drains the rest (up to the server-wide cap), so the caller still reads the answer.
+    /// </summary>
     public static async Task<byte[]> BytesAsync(HttpContext context, long limit)
     {
-        if (context.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } feature) feature.MaxRequestBodySize = limit;
         if (context.Request.ContentLength > limit) throw ApiException.TooLarge(limit);
         using var memory = new MemoryStream();
         var buffer = new byte[16 * 1024];
