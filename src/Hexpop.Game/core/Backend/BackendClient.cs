@@ -128,6 +128,6 @@ public sealed class BackendClient
                 if (!result.IsSuccess) Log.Debug($"Backend {what}: {result}");
                 done(result);
             });
-        }, TaskScheduler.Default);
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default); // a refusal offline is queued at once
     }
 }
