@@ -79,6 +79,11 @@ public sealed class CloudSaveTests
         await service.OkAsync("POST", "/test/faults", new { kind = "download", count = 1 }, admin: true);
         Assert.Equal(503, (await service.CallAsync("GET", download)).Status);
         Assert.Equal(new byte[] { 1, 2, 3 }, await service.Http.GetByteArrayAsync(download));
+
+        await service.OkAsync("POST", "/test/faults", new { kind = "delay", count = 1, value = 400 }, admin: true);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        await service.OkAsync("GET", "/game/data", bearer: ben.Ticket);
+        Assert.True(clock.ElapsedMilliseconds >= 390, $"the delayed call took {clock.ElapsedMilliseconds} ms");
     }
 
     [Theory]

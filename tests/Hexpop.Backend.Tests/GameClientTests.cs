@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Hexpop.Engine;
 using Hexpop.Engine.Net;
 using Hexpop.Game.Core;
@@ -20,15 +19,15 @@ public sealed class GameClientTests
         void Record(BackendResult r) => answers.Add((r, Environment.CurrentManagedThreadId));
 
         client.LoginSocial("ada", Service.PasswordOf("ada"), Record);
-        StepUntil(host, () => answers.Count == 1);
+        host.StepUntil(() => answers.Count == 1);
         client.LoginGame(Record);
-        StepUntil(host, () => answers.Count == 2);
+        host.StepUntil(() => answers.Count == 2);
         client.Send("POST", "/game/data", new { data = new Dictionary<string, string> { ["lastOpenedLevel"] = "7" } }, BackendCredential.SessionTicket, Record);
-        StepUntil(host, () => answers.Count == 3);
+        host.StepUntil(() => answers.Count == 3);
         client.Send("GET", "/game/data", null, BackendCredential.SessionTicket, Record);
-        StepUntil(host, () => answers.Count == 4);
+        host.StepUntil(() => answers.Count == 4);
         client.Send("GET", "/game/data", null, BackendCredential.None, Record);
-        StepUntil(host, () => answers.Count == 5);
+        host.StepUntil(() => answers.Count == 5);
 
         Assert.All(answers.Take(4), a => Assert.True(a.Result.IsSuccess, a.Result.ToString()));
         Assert.All(answers, a => Assert.Equal(mainThread, a.Thread));
@@ -62,17 +61,6 @@ public sealed class GameClientTests
         Network.ReachabilitySource = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
         var listener = new GameObject("connection").AddComponent<InternetConnectionListener>();
         Assert.Equal(service.Address + "/health", listener.ProbeUrl);
-        StepUntil(host, () => listener.CanConnect);
-    }
-
-    private static void StepUntil(HeadlessHost host, Func<bool> done)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(20)) throw new TimeoutException("The backend did not answer within 20 s.");
-            host.Step();
-            Thread.Sleep(2);
-        }
+        host.StepUntil(() => listener.CanConnect);
     }
 }
