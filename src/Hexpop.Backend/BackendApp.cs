@@ -8,10 +8,14 @@ namespace Hexpop.Backend;
 /// <summary>One service instance: the store migrated and seeded, every route mapped, listening.</summary>
 public static class BackendApp
 {
-    /// <summary>Starts the service; the first address it listens on is <see cref="AddressOf"/>.</summary>
-    public static async Task<WebApplication> StartAsync(BackendOptions options, bool quiet = false)
+    /// <summary>
+    /// Starts the service; the first address it listens on is <see cref="AddressOf"/>. In another
+    /// program's process (<paramref name="inProcess"/>: the game, a test) it logs only warnings and
+    /// leaves the process's signals to its host, so Ctrl+C still quits the game.
+    /// </summary>
+    public static async Task<WebApplication> StartAsync(BackendOptions options, bool inProcess = false)
     {
-        var app = Build(options, quiet);
+        var app = Build(options, inProcess);
         try
         {
             var store = app.Services.GetRequiredService<IBackendStore>();
@@ -31,14 +35,15 @@ public static class BackendApp
     public static string AddressOf(WebApplication app) =>
         app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First().TrimEnd('/');
 
-    private static WebApplication Build(BackendOptions options, bool quiet)
+    private static WebApplication Build(BackendOptions options, bool inProcess)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseUrls(options.Urls);
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = PublicEndpoints.BundleLimit);
         builder.Logging.ClearProviders();
         builder.Logging.AddSimpleConsole(c => c.SingleLine = true);
-        builder.Logging.SetMinimumLevel(quiet ? LogLevel.Warning : LogLevel.Information);
+        builder.Logging.SetMinimumLevel(inProcess ? LogLevel.Warning : LogLevel.Information);
+        if (inProcess) builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
         // the hosting layer logs whole addresses, and upload and download addresses carry tokens
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.Services.AddSingleton(options);
@@ -53,5 +58,13 @@ public static class BackendApp
         FileEndpoints.Map(app);
         app.MapFallback(() => Results.Json(new { code = 404, status = "NotFound", error = "NotFound", errorCode = ErrorCodes.NotFound, errorMessage = "No such call." }, statusCode: 404));
         return app;
+    }
+
+    /// <summary>A lifetime that takes no signals: the program around the service starts and stops it.</summary>
+    private sealed class HostedLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
     }
 }

@@ -27,7 +27,7 @@ public sealed class EmbeddedBackend : IAsyncDisposable
             Store = "Data Source=" + Path.Combine(dataFolder, DatabaseFile),
             Seed = BackendOptions.BuiltInSeed,
         };
-        return new EmbeddedBackend(await BackendApp.StartAsync(options, quiet: true));
+        return new EmbeddedBackend(await BackendApp.StartAsync(options, inProcess: true));
     }
 
     public async ValueTask DisposeAsync()

@@ -44,7 +44,7 @@ public sealed class Service : IAsyncDisposable
         StartWithAsync(new BackendOptions { Urls = "http://127.0.0.1:0", Store = connectionString, Seed = SeedFile.Value, AdminKey = AdminKey, TestMode = testMode }, drop);
 
     public static async Task<Service> StartWithAsync(BackendOptions options, Func<Task>? drop = null) =>
-        new(await BackendApp.StartAsync(options, quiet: true), drop);
+        new(await BackendApp.StartAsync(options, inProcess: true), drop);
 
     public string ConnectionString => ((BackendOptions)_app.Services.GetService(typeof(BackendOptions))!).Store;
 

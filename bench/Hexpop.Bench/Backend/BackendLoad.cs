@@ -54,7 +54,7 @@ internal static class BackendLoad
     {
         var apps = new List<WebApplication>();
         foreach (var store in stores)
-            apps.Add(await BackendApp.StartAsync(new BackendOptions { Urls = "http://127.0.0.1:0", Store = store, Seed = seed }, quiet: true));
+            apps.Add(await BackendApp.StartAsync(new BackendOptions { Urls = "http://127.0.0.1:0", Store = store, Seed = seed }, inProcess: true));
         try
         {
             using var handler = new SocketsHttpHandler { MaxConnectionsPerServer = AtOnce };

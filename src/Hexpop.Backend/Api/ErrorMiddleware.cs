@@ -30,8 +30,9 @@ internal sealed class ErrorMiddleware(RequestDelegate next, ILogger<ErrorMiddlew
         }
         catch (Exception e) when (!context.RequestAborted.IsCancellationRequested)
         {
-            // the path only: query strings and headers may carry tokens
-            log.LogError(e, "Request {Method} {Path} failed", context.Request.Method, context.Request.Path);
+            // the route's pattern, never the path: upload and download paths carry tokens
+            var route = context.GetEndpoint() is RouteEndpoint endpoint ? endpoint.RoutePattern.RawText : "(no route)";
+            log.LogError(e, "Request {Method} {Route} failed", context.Request.Method, route);
             await Reply.ErrorAsync(context, 500, "InternalServerError", 500, "The service could not answer; try again later.");
         }
     }
