@@ -45,12 +45,12 @@ public sealed class BackendClient
     public void LoginSocial(string name, string password, Action<BackendResult> done) =>
         Send("POST", "/social/login", new { name, password }, BackendCredential.None, result =>
         {
-            if (result.IsSuccess)
+            if (result.IsSuccess && Text(result.Data, "accessToken") is { } token)
             {
-                _socialToken = result.Data.GetProperty("accessToken").GetString();
-                SocialUserId = result.Data.GetProperty("userId").GetString() ?? string.Empty;
+                _socialToken = token;
+                SocialUserId = Text(result.Data, "userId") ?? string.Empty;
             }
-            done(result);
+            done(result.IsSuccess && _socialToken is null ? BackendResult.Failed("InvalidAnswer", "The login answer holds no token.") : result);
         });
 
     /// <summary>Logs in to the backend with the social login's token, making the account when it is new.</summary>
@@ -63,15 +63,16 @@ public sealed class BackendClient
         }
         Send("POST", "/game/login", new { accessToken = _socialToken, createAccount = true }, BackendCredential.None, result =>
         {
-            if (result.IsSuccess)
+            var entity = result.IsSuccess && result.Data.ValueKind == JsonValueKind.Object && result.Data.TryGetProperty("entity", out var e) ? e : default;
+            bool complete = result.IsSuccess && Text(result.Data, "sessionTicket") is not null && Text(result.Data, "playerId") is not null && Text(entity, "id") is not null;
+            if (complete)
             {
-                _sessionTicket = result.Data.GetProperty("sessionTicket").GetString();
-                PlayerId = result.Data.GetProperty("playerId").GetString() ?? string.Empty;
-                var entity = result.Data.GetProperty("entity");
-                EntityId = entity.GetProperty("id").GetString() ?? string.Empty;
-                EntityType = entity.GetProperty("type").GetString() ?? string.Empty;
+                _sessionTicket = Text(result.Data, "sessionTicket");
+                PlayerId = Text(result.Data, "playerId")!;
+                EntityId = Text(entity, "id")!;
+                EntityType = Text(entity, "type") ?? string.Empty;
             }
-            done(result);
+            done(result.IsSuccess && !complete ? BackendResult.Failed("InvalidAnswer", "The login answer holds no ticket, player or entity.") : result);
         });
     }
 
@@ -115,6 +116,9 @@ public sealed class BackendClient
     public void Transfer(string method, string url, byte[]? body, Action<BackendResult> done) =>
         Start(new HttpRequest(method, url) { Body = body, ContentType = "application/octet-stream", Timeout = CallTimeout, MaxResponseBytes = MaxAnswerBytes },
             method + " of a file address", done);
+
+    private static string? Text(JsonElement element, string name) =>
+        element.ValueKind == JsonValueKind.Object && element.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
 
     private static void Start(HttpRequest request, string what, Action<BackendResult> done)
     {
