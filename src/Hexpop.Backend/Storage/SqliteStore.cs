@@ -26,8 +26,9 @@ public sealed class SqliteStore : SqlStore
         var connection = new SqliteConnection(_connectionString);
         await connection.OpenAsync();
         // several requests write at once: readers never wait for a writer, and a writer waits its turn
+        // (WAL stays set in the file; a commit is durable once the log is synced at a checkpoint)
         await using var pragma = connection.CreateCommand();
-        pragma.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON";
+        pragma.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL";
         await pragma.ExecuteNonQueryAsync();
         return connection;
     }
