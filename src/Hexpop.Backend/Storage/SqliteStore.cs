@@ -25,10 +25,10 @@ public sealed class SqliteStore : SqlStore
     {
         var connection = new SqliteConnection(_connectionString);
         await connection.OpenAsync();
-        // several requests write at once: readers never wait for a writer, and a writer waits its turn
-        // (WAL stays set in the file; a commit is durable once the log is synced at a checkpoint)
+        // several requests write at once: readers never wait for a writer, and a writer waits its turn;
+        // commits stay fully synced, so a saved game survives a power cut
         await using var pragma = connection.CreateCommand();
-        pragma.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL";
+        pragma.CommandText = "PRAGMA journal_mode = WAL";
         await pragma.ExecuteNonQueryAsync();
         return connection;
     }
