@@ -99,7 +99,7 @@ public sealed class Service : IAsyncDisposable
             identities = names.Select(n => new { name = n, firstName = char.ToUpperInvariant(n[0]) + n[1..], password = PasswordOf(n) }),
             friendships = Friends.SelectMany((a, i) => Friends.Skip(i + 1).Select(b => new[] { a, b })),
         };
-        var path = Path.Combine(Path.GetTempPath(), $"hexpop-test-seed-{Environment.ProcessId}.json");
+        var path = Path.Combine(AppContext.BaseDirectory, "test-players.json");
         File.WriteAllText(path, JsonSerializer.Serialize(seed));
         return path;
     }
