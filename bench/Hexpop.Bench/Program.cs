@@ -3,6 +3,8 @@ using Hexpop.Bench.Drawing;
 
 // The drawing comparison needs a window, so it runs only when asked for.
 if (args.Contains("--draw")) return DrawComparison.Run();
+// The backend's load test starts its own services on loopback.
+if (args.Contains("--backend")) return await Hexpop.Bench.Backend.BackendLoad.RunAsync();
 
 // Runs every scenario, or those whose name contains the first argument.
 var filter = args.Length > 0 ? args[0] : "";

@@ -41,11 +41,14 @@ try
     GameSetup.Register();
     // Scratch and CI runs reach no server: no probe, no remote document, no level bundle.
     if (options.Offline) Hexpop.Engine.Net.Network.UseOffline();
+    // waited for here, not awaited: the window's drawing context belongs to this thread
+    var backend = BackendLauncher.StartAsync(options).GetAwaiter().GetResult();
     Hexpop.Gallery.GalleryScenes.Register();
     Log.Info($"Data folder: {DataPaths.PersistentData}; audio {window.Audio.Name}");
     GameSetup.LoadFirstScene(scene);
     window.Run(host, options.Frames, options.ScreenshotPath);
     if (window.Size is { } size) WindowSizeFile.Save(sizeFile, size);
+    backend?.DisposeAsync().AsTask().GetAwaiter().GetResult();
 }
 finally
 {

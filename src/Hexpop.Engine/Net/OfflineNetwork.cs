@@ -13,6 +13,9 @@ internal sealed class OfflineNetwork : IHttpClient, IUdpNetwork
     public Task<HttpResponse> GetAsync(string url, TimeSpan timeout, CancellationToken cancel = default) =>
         Task.FromResult(HttpResponse.Failed(Refusal));
 
+    public Task<HttpResponse> SendAsync(HttpRequest request, CancellationToken cancel = default) =>
+        Task.FromResult(HttpResponse.Failed(Refusal));
+
     public IUdpChannel Open() => throw new SocketException((int)SocketError.NetworkUnreachable);
 
     public Task<IPAddress[]> ResolveAsync(string host, CancellationToken cancel) =>

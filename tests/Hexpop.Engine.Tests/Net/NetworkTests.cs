@@ -64,6 +64,36 @@ public sealed class NetworkTests
         Assert.Equal(error, response.Error);
     }
 
+    [Theory]
+    [InlineData("POST")]
+    [InlineData("PUT")]
+    [InlineData("DELETE")]
+    public async Task A_request_carries_its_verb_body_and_headers(string method)
+    {
+        int port = FreeLoopbackPort();
+        using var listener = new HttpListener();
+        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+        listener.Start();
+        var echo = Task.Run(async () =>
+        {
+            var ctx = await listener.GetContextAsync();
+            var body = await new StreamReader(ctx.Request.InputStream).ReadToEndAsync();
+            var answer = System.Text.Encoding.UTF8.GetBytes($"{ctx.Request.HttpMethod} {ctx.Request.Headers["X-Test"]} {ctx.Request.ContentType} {body}");
+            await ctx.Response.OutputStream.WriteAsync(answer);
+            ctx.Response.Close();
+        });
+        var request = new HttpRequest(method, $"http://127.0.0.1:{port}/call")
+        {
+            Body = "{\"a\":1}"u8.ToArray(),
+            Headers = new Dictionary<string, string> { ["X-Test"] = "yes" },
+            Timeout = TimeSpan.FromSeconds(5),
+        };
+        var response = await new SystemHttpClient().SendAsync(request);
+        await echo;
+        Assert.True(response.IsSuccess, response.Error);
+        Assert.Equal($"{method} yes application/json {{\"a\":1}}", System.Text.Encoding.UTF8.GetString(response.Body));
+    }
+
     [Fact]
     public async Task Http_refuses_what_is_not_an_http_address()
     {

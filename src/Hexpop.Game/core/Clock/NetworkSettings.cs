@@ -24,7 +24,9 @@ public static class NetworkSettings
         }
     }
 
-    public static string ConnectionProbeUrl => TextOr(ConnectionProbeUrlKey, DefaultConnectionProbeUrl);
+    /// <summary>The setting when there is one, else the backend's health call, else <see cref="DefaultConnectionProbeUrl"/>.</summary>
+    public static string ConnectionProbeUrl =>
+        TextOr(ConnectionProbeUrlKey, BackendAddress.Current is { Length: > 0 } backend ? backend + "/health" : DefaultConnectionProbeUrl);
 
     private static string TextOr(string key, string defaultValue)
     {

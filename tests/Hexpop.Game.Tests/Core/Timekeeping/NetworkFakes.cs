@@ -15,6 +15,8 @@ internal sealed class FakeHttp : IHttpClient
         Requests++;
         return Hold?.Task ?? Task.FromResult(Response);
     }
+
+    public Task<HttpResponse> SendAsync(HttpRequest request, CancellationToken cancel = default) => GetAsync(request.Url, request.Timeout, cancel);
 }
 
 /// <summary>UDP that counts the requests sent and never answers, so nothing leaves the process.</summary>
