@@ -21,7 +21,8 @@ public sealed class LocalizedText : Behaviour
         {
             _key = value ?? string.Empty;
             _shown = null;
-            if (isActiveAndEnabled) Refresh();
+            // written at once, also while hidden, so a text code writes before it shows is kept
+            Refresh();
         }
     }
 

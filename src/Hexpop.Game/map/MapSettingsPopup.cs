@@ -51,6 +51,7 @@ public static class MapSettingsPopup
         SettingsWidgets.Bound(GameUi.Button("ConnectButton", connect, "Log in", GamePalette.Blue, new Vector2(0.5f, 0.36f), new Vector2(320f, 100f)).Localized(), Button_FacebookLogin);
         GameUi.Button("BackButton", connect, "Back", GamePalette.Gold, new Vector2(0.5f, 0.18f), new Vector2(260f, 96f)).Localized().onClick.AddListener(popup.SettingsContent);
         connect.gameObject.SetActive(false);
+        LanguageSettingsPage.AddTo(popup, settings, Page(root.transform, LanguageSettingsPage.PageName, "Language"));
 
         var animator = root.AddComponent<Animator>();
         animator.runtimeAnimatorController = SlideController();

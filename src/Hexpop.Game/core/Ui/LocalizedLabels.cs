@@ -11,10 +11,7 @@ public static class LocalizedLabels
 {
     public static UIText Localized(this UIText label, string? key = null)
     {
-        key ??= label.text;
-        // written at once, so a label built hidden reads right before it first shows
-        label.text = Localization.Get(key);
-        label.gameObject.AddComponent<LocalizedText>().key = key;
+        label.gameObject.AddComponent<LocalizedText>().key = key ?? label.text;
         return label;
     }
 
