@@ -25,7 +25,7 @@ public class LanguageSettingsPage : Behaviour
         var pages = popup.gameObject.AddComponent<LanguageSettingsPage>();
         pages.Popup = popup;
         pages.Page = page.gameObject;
-        GameUi.Button(ButtonName, settings, NameKey, GamePalette.Blue, new Vector2(0.5f, 0.345f), new Vector2(360f, 84f)).Localized().onClick.AddListener(pages.Open);
+        GameUi.Button(ButtonName, settings, NameKey, GamePalette.Blue, new Vector2(0.5f, 0.335f), new Vector2(360f, 96f)).Localized().onClick.AddListener(pages.Open);
 
         var device = GameUi.Button(DeviceLanguageButton, page, "System language", GamePalette.Gold, new Vector2(0.5f, 0.8f), new Vector2(520f, 76f)).Localized();
         device.onClick.AddListener(() => pages.Pick(null));
@@ -41,11 +41,25 @@ public class LanguageSettingsPage : Behaviour
         page.gameObject.SetActive(false);
     }
 
+    /// <summary>Shows the page in place of the settings, the language in use marked green.</summary>
     public void Open()
     {
         Popup?.SetContent?.SetActive(false);
         Popup?.Login?.SetActive(false);
-        Page?.SetActive(true);
+        Popup?.SettingsButton?.SetActive(false);
+        if (Page == null) return;
+        Page.SetActive(true);
+        var picked = LanguageChoice.Picked;
+        foreach (var language in Engine.Language.All)
+            Paint(Page.transform.Find(language.Name), language == picked ? GamePalette.Green : GamePalette.Blue);
+        Paint(Page.transform.Find(DeviceLanguageButton), picked is null ? GamePalette.Green : GamePalette.Gold);
+    }
+
+    private static void Paint(Transform? button, ButtonColors colours)
+    {
+        if (button?.GetComponent<UIImage>() is not { } image) return;
+        image.color = colours.Fill;
+        image.outlineColor = colours.Edge;
     }
 
     public void Pick(Engine.Language? language)
