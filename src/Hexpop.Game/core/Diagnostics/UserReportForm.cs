@@ -69,6 +69,9 @@ public static class UserReportForm
         return controller;
     }
 
+    /// <summary>A category as support reads it, in English whatever the player's language; null past the list.</summary>
+    public static string? CategoryName(int index) => index >= 0 && index < Categories.Length ? Categories[index] : null;
+
     /// <summary>The categories in the player's language, which may have changed since the form was built.</summary>
     public static void LocalizeCategories(UIDropdown? dropdown)
     {

@@ -122,7 +122,7 @@ public class UserReportingScript : Behaviour
                              $"///Platform///{report.DimensionValue("Platform") ?? "Unknown"}///Platform///, ///Version///{Application.version}///Version///";
         if (category is { options.Count: > 0 })
         {
-            var chosen = new UserReportNamedValue("Category", category.options[category.value].text);
+            var chosen = new UserReportNamedValue("Category", Core.UserReportForm.CategoryName(category.value) ?? category.options[category.value].text);
             report.Dimensions.Add(chosen);
             report.Fields.Add(chosen);
         }
