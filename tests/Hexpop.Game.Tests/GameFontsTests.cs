@@ -20,10 +20,24 @@ public class GameFontsTests
         foreach (var language in Language.All)
         {
             Assert.True(Localization.Has("SAMPLE_SENTENCE", language), $"{language.Name} has no table");
-            foreach (var key in new[] { "LANGUAGE_NAME", "SAMPLE_SENTENCE", "PLAY", "LEVEL", "SETTINGS", "OK", "CLOSE", "PROGRESS_RESTORED", "PROGRESS_RESET", "PROGRESS_NOT_KEPT" })
-                FontFallback.Split(TextShaping.ToVisual(Localization.Get(key, language)), chain, runs, missing);
+            foreach (var text in Localization.Texts(language))
+                FontFallback.Split(TextShaping.ToVisual(text), chain, runs, missing);
         }
         Assert.Empty(missing.Select(c => $"U+{c:X4}"));
+    }
+
+    [Fact]
+    public void Every_language_has_every_text_of_the_english_table()
+    {
+        using var host = new HeadlessHost();
+        var english = Localization.Keys(Language.English).ToHashSet();
+        foreach (var language in Language.All.Where(l => l != Language.English))
+        {
+            // plural forms differ by language: a key counts by its stem
+            static string Stem(string key) => System.Text.RegularExpressions.Regex.Replace(key, "_(zero|one|two|few|many|other)$", string.Empty);
+            var missing = english.Select(Stem).Except(Localization.Keys(language).Select(Stem)).ToList();
+            Assert.True(missing.Count == 0, $"{language.Name} lacks: {string.Join(", ", missing)}");
+        }
     }
 
     [Fact]

@@ -60,6 +60,24 @@ public static class Localization
 
     public static bool Has(string key, Language language) => TableOf(language).ContainsKey(key);
 
+    /// <summary>The keys of a language's table.</summary>
+    public static IEnumerable<string> Keys(Language language) => TableOf(language).Keys;
+
+    /// <summary>The texts of a language's table.</summary>
+    public static IEnumerable<string> Texts(Language language) => TableOf(language).Values;
+
+    /// <summary>
+    /// A count in the current language: the text of the key's plural form for the count
+    /// ("KEY_one", "KEY_few", "KEY_other" and so on, see <see cref="PluralRules"/>), falling back
+    /// to "KEY_other", with the count written in for "{0}".
+    /// </summary>
+    public static string Plural(string key, int count)
+    {
+        var form = $"{key}_{PluralRules.Category(_current, count)}";
+        var text = Has(form, _current) || !Has(key + "_other", _current) ? Get(form) : Get(key + "_other");
+        return text.Replace("{0}", count.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    }
+
     /// <summary>
     /// Every codepoint a language's table draws once shaped (Arabic in its joined forms), so
     /// fonts can load just the glyphs of the language shown.

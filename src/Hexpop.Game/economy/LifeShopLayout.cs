@@ -90,10 +90,10 @@ public static class LifeShopLayout
         var content = GameUi.Stretched("Image", PopupFrame.PanelOf(popup)).transform;
         var heart = HeartPicture("Heart", content, LifeArt.HeartRed, new Vector2(0.5f, 0.72f), 200f);
         Text("Five", heart.transform, 80f, new Vector2(0.5f, 0.55f), new Vector2(140f, 100f)).text = LifeManager.MaxLifeCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        GameUi.Label("Offer", content, "Refill your lives and play on!", 34f, GamePalette.BodyText, new Vector2(0.5f, 0.5f), new Vector2(520f, 60f));
+        GameUi.Label("Offer", content, "Refill your lives and play on!", 34f, GamePalette.BodyText, new Vector2(0.5f, 0.5f), new Vector2(520f, 60f)).Localized();
 
         var next = GameUi.Element("Next", content, new Vector2(0.5f, 0.42f), new Vector2(520f, 50f));
-        GameUi.Label("Caption", next.transform, "Next life in", 30f, GamePalette.BodyText, new Vector2(0.35f, 0.5f), new Vector2(260f, 50f));
+        GameUi.Label("Caption", next.transform, "Next life in", 30f, GamePalette.BodyText, new Vector2(0.35f, 0.5f), new Vector2(260f, 50f)).Localized();
         var wait = GameUi.Label("Countdown", next.transform, string.Empty, 30f, GamePalette.BodyText, new Vector2(0.75f, 0.5f), new Vector2(140f, 50f));
         counter?._lifeCountdownTexts.Add(wait);
         next.SetActive(false);
@@ -107,7 +107,7 @@ public static class LifeShopLayout
         popup.buylife1 = buy;
         popup.starprice2 = price;
 
-        var video = GameUi.Button("Video", content, "Watch", GamePalette.Blue, new Vector2(0.5f, 0.09f), new Vector2(320f, 90f));
+        var video = GameUi.Button("Video", content, "Watch", GamePalette.Blue, new Vector2(0.5f, 0.09f), new Vector2(320f, 90f)).Localized();
         video.transform.Find("Text")!.gameObject.GetComponent<UIText>()!.rectTransform.Place(new Vector2(0.38f, 0.5f), new Vector2(180f, 80f), Vector2.Zero, new Vector2(0.5f, 0.5f));
         var label = Text("Label", video.transform, 40f, new Vector2(0.72f, 0.5f), new Vector2(70f, 70f));
         label.raycastTarget = false;

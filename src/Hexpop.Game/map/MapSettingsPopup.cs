@@ -37,20 +37,21 @@ public static class MapSettingsPopup
         popup.SetContent = settings.gameObject;
         popup.musicOffIcon = SettingsWidgets.Switch(settings, "MusicOff", "Music", "Offs", Button_GameSettingsMusicOff, new Vector2(0.28f, 0.78f));
         popup.soundOffIcon = SettingsWidgets.Switch(settings, "SoundOff", "Sound", "Off", Button_GameSettingsSoundOff, new Vector2(0.72f, 0.78f));
-        SettingsWidgets.Bound(GameUi.Button("InfoButton", settings, "How to play", GamePalette.Gold, new Vector2(0.5f, 0.46f), new Vector2(360f, 96f)), Button_MapSettingsInfo);
-        (popup.versionText, popup.playFabIDText) = SettingsWidgets.Support(settings, new Vector2(0.5f, 0.16f));
+        SettingsWidgets.Bound(GameUi.Button("InfoButton", settings, "How to play", GamePalette.Gold, new Vector2(0.5f, 0.46f), new Vector2(360f, 96f)).Localized(), Button_MapSettingsInfo);
+        (popup.versionText, popup.playFabIDText) = SettingsWidgets.Support(settings, new Vector2(0.5f, 0.135f));
         // the connect button sits on the settings page, between the switches and the help
-        popup.Login = SettingsWidgets.Bound(GameUi.Button("Login", root.transform, "Connect", GamePalette.Blue, new Vector2(0.5f, 0.5f), new Vector2(360f, 96f), new Vector2(0f, 90f)),
+        popup.Login = SettingsWidgets.Bound(GameUi.Button("Login", root.transform, "Connect", GamePalette.Blue, new Vector2(0.5f, 0.5f), new Vector2(360f, 96f), new Vector2(0f, 90f)).Localized(),
             Button_FaceBookConnectPanel).gameObject;
         popup.SettingsButton = SettingsWidgets.Bound(GameUi.Button("SettingsButton", root.transform, "X", GamePalette.Red, new Vector2(0.5f, 0.5f), new Vector2(84f, 84f),
             PageSize / 2f - new Vector2(18f, 18f)), Button_OpenGameSettings).gameObject;
 
         var connect = Page(root.transform, "ConnectNow", "Connect");
         popup.ConnectNow = connect.gameObject;
-        GameUi.Label("Text", connect, "Connect to keep your progress safe and play with friends.", 34f, GamePalette.BodyText, new Vector2(0.5f, 0.62f), new Vector2(500f, 220f));
-        SettingsWidgets.Bound(GameUi.Button("ConnectButton", connect, "Log in", GamePalette.Blue, new Vector2(0.5f, 0.36f), new Vector2(320f, 100f)), Button_FacebookLogin);
-        GameUi.Button("BackButton", connect, "Back", GamePalette.Gold, new Vector2(0.5f, 0.18f), new Vector2(260f, 96f)).onClick.AddListener(popup.SettingsContent);
+        GameUi.Label("Text", connect, "Connect to keep your progress safe and play with friends.", 34f, GamePalette.BodyText, new Vector2(0.5f, 0.62f), new Vector2(500f, 220f)).Localized();
+        SettingsWidgets.Bound(GameUi.Button("ConnectButton", connect, "Log in", GamePalette.Blue, new Vector2(0.5f, 0.36f), new Vector2(320f, 100f)).Localized(), Button_FacebookLogin);
+        GameUi.Button("BackButton", connect, "Back", GamePalette.Gold, new Vector2(0.5f, 0.18f), new Vector2(260f, 96f)).Localized().onClick.AddListener(popup.SettingsContent);
         connect.gameObject.SetActive(false);
+        LanguageSettingsPage.AddTo(popup, settings, Page(root.transform, LanguageSettingsPage.PageName, "Language"));
 
         var animator = root.AddComponent<Animator>();
         animator.runtimeAnimatorController = SlideController();
@@ -67,7 +68,7 @@ public static class MapSettingsPopup
         var page = GameUi.Element(name, root, new Vector2(0.5f, 0.5f), PageSize);
         GameUi.Panel("Frame", page.transform, new Vector2(0.5f, 0.5f), PageSize, GamePalette.PanelFill, GamePalette.PanelEdge);
         var ribbon = GameUi.Panel("TitleBar", page.transform, new Vector2(0.5f, 1f), new Vector2(PageSize.X * 0.78f, 96f), GamePalette.TitleBar, GamePalette.PanelEdge, 30f);
-        GameUi.Label("Title", ribbon.transform, title, 50f, GamePalette.TitleText, new Vector2(0.5f, 0.5f), new Vector2(PageSize.X * 0.74f, 80f));
+        GameUi.Label("Title", ribbon.transform, title, 50f, GamePalette.TitleText, new Vector2(0.5f, 0.5f), new Vector2(PageSize.X * 0.74f, 80f)).Localized();
         return page.transform;
     }
 

@@ -49,9 +49,9 @@ public class SettingsManager : Behaviour
     }
 
     public static string GetUserId() =>
-        UserIdPrefix + DeviceStore.GetString(PlayerDataManager.privateAppleLoggedIn ? AppleUserIdKey : RawPrefKeys.PlayfabId);
+        Localization.Get(UserIdPrefix) + DeviceStore.GetString(PlayerDataManager.privateAppleLoggedIn ? AppleUserIdKey : RawPrefKeys.PlayfabId);
 
-    public static string GetVersionId() => VersionPrefix + Application.version;
+    public static string GetVersionId() => Localization.Get(VersionPrefix) + Application.version;
 
     public void SetSoundStatus()
     {

@@ -19,14 +19,14 @@ public static class SettingsWidgets
     /// <summary>A switch button with its hidden "OFF" badge, named <paramref name="markerName"/>.</summary>
     public static GameObject Switch(Transform parent, string name, string text, string markerName, Buttons member, Vector2 anchor)
     {
-        var button = Bound(GameUi.Button(name, parent, text, GamePalette.Blue, anchor, new Vector2(240f, 110f)), member);
+        var button = Bound(GameUi.Button(name, parent, text, GamePalette.Blue, anchor, new Vector2(240f, 110f)).Localized(), member);
         var marker = GameUi.Element(markerName, button.transform, new Vector2(1f, 1f), new Vector2(84f, 48f), new Vector2(-16f, -6f)).AddComponent<UIImage>();
         marker.color = MarkerFill;
         marker.cornerRadius = 24f;
         marker.outlineThickness = 4f;
         marker.outlineColor = Color.White;
         marker.raycastTarget = false;
-        GameUi.Label("Text", marker.transform, "OFF", 26f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(84f, 48f)).raycastTarget = false;
+        GameUi.Label("Text", marker.transform, "OFF", 26f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(84f, 48f)).Localized().raycastTarget = false;
         marker.gameObject.SetActive(false);
         return marker.gameObject;
     }
@@ -35,7 +35,7 @@ public static class SettingsWidgets
     public static (UIText Version, UIText UserId) Support(Transform parent, Vector2 anchor)
     {
         var support = GameUi.Element("Support", parent, anchor, new Vector2(520f, 230f));
-        Bound(GameUi.Button("SupportButton", support.transform, "Support", GamePalette.Green, new Vector2(0.5f, 1f), new Vector2(300f, 96f), new Vector2(0f, -50f)),
+        Bound(GameUi.Button("SupportButton", support.transform, "Support", GamePalette.Green, new Vector2(0.5f, 1f), new Vector2(300f, 96f), new Vector2(0f, -50f)).Localized(),
             Buttons.Button_GameSettingsSupport);
         var version = GameUi.Label("Version", support.transform, string.Empty, 28f, GamePalette.BodyText, new Vector2(0.5f, 0f), new Vector2(520f, 40f), new Vector2(0f, 80f));
         var userId = GameUi.Label("PlayfabId", support.transform, string.Empty, 28f, GamePalette.BodyText, new Vector2(0.5f, 0f), new Vector2(520f, 40f), new Vector2(0f, 30f));

@@ -16,6 +16,7 @@ namespace Hexpop.Game.Map;
 public static class TimedGiftPopups
 {
     public const string WheelButtonName = "DailyRewardMap";
+    private const string CloseMark = "X";
     public const float WheelSize = 540f;
     private const float CellRadius = 185f;
     private const float CellSize = 120f;
@@ -47,8 +48,10 @@ public static class TimedGiftPopups
 
     private static GameObject WheelButton(Transform canvas)
     {
-        var button = SettingsWidgets.Bound(GameUi.Button(WheelButtonName, canvas, "Wheel", GamePalette.Gold, new Vector2(0f, 1f), new Vector2(130f, 130f), new Vector2(90f, -600f)), Button_DailyRewardPopup_Open);
+        var button = SettingsWidgets.Bound(GameUi.Button(WheelButtonName, canvas, "Wheel", GamePalette.Gold, new Vector2(0f, 1f), new Vector2(130f, 130f), new Vector2(90f, -600f)).Localized(), Button_DailyRewardPopup_Open);
         button.GetComponent<UIImage>()!.cornerRadius = 65f;
+        // smaller than a wide button's label, so the longer words of other languages fit the round one
+        button.transform.Find("Text")!.GetComponent<UIText>()!.fontSize = 34f;
         var badge = GameUi.Element("Warning", button.transform, new Vector2(1f, 1f), new Vector2(44f), new Vector2(-12f, -12f));
         var dot = badge.AddComponent<UIImage>();
         dot.color = GamePalette.Red.Fill;
@@ -104,10 +107,10 @@ public static class TimedGiftPopups
         popup.ReturnAdsButton = Action(panel, "ReturnAdsButton", "Spin", GamePalette.Blue, at, size, () => popup.TurnWheel(false));
         popup.ClaimButton = Action(panel, "ClaimButton", "Claim", GamePalette.Green, at, size, popup.ClaimAward);
         popup.ContinueButton = Action(panel, "ContinueButton", "Continue", GamePalette.Gold, at, size, () => WindowManager.Instance?.Dequeue(root, false));
-        popup.CloseButton = Action(panel, "CloseButton", "X", GamePalette.Red, new Vector2(1f, 1f), new Vector2(84f), () => WindowManager.Instance?.Dequeue(root, false));
+        popup.CloseButton = Action(panel, "CloseButton", CloseMark, GamePalette.Red, new Vector2(1f, 1f), new Vector2(84f), () => WindowManager.Instance?.Dequeue(root, false));
         popup.CloseButton.rectTransform!.anchoredPosition = new Vector2(-30f, -30f);
         popup.CloseButton.SetActive(true);
-        popup.TomorrowCome = GameUi.Label("TomorrowCome", panel, "Come back tomorrow!", 46f, GamePalette.BodyText, new Vector2(0.5f, 0.25f), new Vector2(560f, 80f)).gameObject;
+        popup.TomorrowCome = GameUi.Label("TomorrowCome", panel, "Come back tomorrow!", 46f, GamePalette.BodyText, new Vector2(0.5f, 0.25f), new Vector2(560f, 80f)).Localized().gameObject;
         popup.TomorrowCome.SetActive(false);
         popup.Loading = GameUi.Label("Loading", panel, "...", 40f, GamePalette.BodyText, new Vector2(0.5f, 0.25f), new Vector2(200f, 60f)).gameObject;
         popup.Loading.SetActive(false);
@@ -127,10 +130,10 @@ public static class TimedGiftPopups
         var (root, panel) = Frame(canvas, "WelcomeBackGiftPopup", "Welcome back!");
         var popup = root.AddComponent<WelcomeBackGiftPopup>();
         popup.popupEnum = Popups.Popup_WelcomeBackGift;
-        GameUi.Label("Text", panel, "We missed you! Here are some gifts.", 38f, GamePalette.BodyText, new Vector2(0.5f, 0.78f), new Vector2(560f, 120f));
+        GameUi.Label("Text", panel, "We missed you! Here are some gifts.", 38f, GamePalette.BodyText, new Vector2(0.5f, 0.78f), new Vector2(560f, 120f)).Localized();
         for (int cell = 0; cell < 4; cell++)
             (popup.giftObjects[cell], popup.giftObjectTexts[cell]) = GiftCell(panel, cell);
-        SettingsWidgets.Bound(GameUi.Button("ClaimButton", panel, "Claim", GamePalette.Green, new Vector2(0.5f, 0.13f), new Vector2(360f, 110f)), Button_Claim_WelcomeBackGifts);
+        SettingsWidgets.Bound(GameUi.Button("ClaimButton", panel, "Claim", GamePalette.Green, new Vector2(0.5f, 0.13f), new Vector2(360f, 110f)).Localized(), Button_Claim_WelcomeBackGifts);
         root.SetActive(false);
         return popup;
     }
@@ -140,10 +143,10 @@ public static class TimedGiftPopups
         var (root, panel) = Frame(canvas, "updateGiftPopup", "Thank you!");
         var popup = root.AddComponent<UpdateGiftPopup>();
         popup.popupEnum = Popups.Popup_UpdateGift;
-        GameUi.Label("Text", panel, "Thanks for updating! Here is a gift.", 38f, GamePalette.BodyText, new Vector2(0.5f, 0.78f), new Vector2(560f, 120f));
+        GameUi.Label("Text", panel, "Thanks for updating! Here is a gift.", 38f, GamePalette.BodyText, new Vector2(0.5f, 0.78f), new Vector2(560f, 120f)).Localized();
         for (int cell = 0; cell < 4; cell++)
             popup.giftObjects[cell] = GiftCell(panel, cell).Cell;
-        SettingsWidgets.Bound(GameUi.Button("ClaimButton", panel, "Claim", GamePalette.Green, new Vector2(0.5f, 0.13f), new Vector2(360f, 110f)), Button_Claim_UpdateGifts);
+        SettingsWidgets.Bound(GameUi.Button("ClaimButton", panel, "Claim", GamePalette.Green, new Vector2(0.5f, 0.13f), new Vector2(360f, 110f)).Localized(), Button_Claim_UpdateGifts);
         root.SetActive(false);
         return popup;
     }
@@ -178,13 +181,14 @@ public static class TimedGiftPopups
         GameUi.Stretched("Background", root.transform).AddComponent<UIImage>().color = GamePalette.Backdrop;
         var panel = GameUi.Panel("Panel", root.transform, new Vector2(0.5f, 0.5f), PanelSize, GamePalette.PanelFill, GamePalette.PanelEdge).transform;
         var ribbon = GameUi.Panel("TitleBar", panel, new Vector2(0.5f, 1f), new Vector2(PanelSize.X * 0.78f, 96f), GamePalette.TitleBar, GamePalette.PanelEdge, 30f);
-        GameUi.Label("Title", ribbon.transform, title, 50f, GamePalette.TitleText, new Vector2(0.5f, 0.5f), new Vector2(PanelSize.X * 0.74f, 80f));
+        GameUi.Label("Title", ribbon.transform, title, 50f, GamePalette.TitleText, new Vector2(0.5f, 0.5f), new Vector2(PanelSize.X * 0.74f, 80f)).Localized();
         return (root, panel);
     }
 
     private static GameObject Action(Transform panel, string name, string text, ButtonColors colours, Vector2 anchor, Vector2 size, Action onClick)
     {
         var button = GameUi.Button(name, panel, text, colours, anchor, size);
+        if (text != CloseMark) button.Localized();
         button.onClick.AddListener(() => onClick());
         button.gameObject.SetActive(false);
         return button.gameObject;

@@ -41,8 +41,8 @@ public static class GameScene
         var popup = PopupFrame.Create<quit>(canvas, "Quit", "Quit level?", new Vector2(600f, 620f), Popups.Popup_Quit);
         var panel = PopupFrame.PanelOf(popup);
         var image = GameUi.Stretched("Image", panel).transform;
-        popup.text[0] = GameUi.Label("LoseLife", image, "You will lose a life.", 32f, GamePalette.BodyText, new Vector2(0.5f, 0.76f), new Vector2(540f, 70f)).gameObject;
-        popup.text[1] = GameUi.Label("LoseProgress", image, "Your progress in this level will be lost.", 32f, GamePalette.BodyText, new Vector2(0.5f, 0.76f), new Vector2(540f, 70f)).gameObject;
+        popup.text[0] = GameUi.Label("LoseLife", image, "You will lose a life.", 32f, GamePalette.BodyText, new Vector2(0.5f, 0.76f), new Vector2(540f, 70f)).Localized().gameObject;
+        popup.text[1] = GameUi.Label("LoseProgress", image, "Your progress in this level will be lost.", 32f, GamePalette.BodyText, new Vector2(0.5f, 0.76f), new Vector2(540f, 70f)).Localized().gameObject;
         popup.heart[0] = LevelEndPopups.Picture(image, "Heart", SessionPictures.Heart(), new Vector2(0.36f, 0.5f), 130f);
         popup.heart[1] = LevelEndPopups.Picture(image, "HeartUnlimited", SessionPictures.Heart(), new Vector2(0.36f, 0.5f), 130f);
         var broken = LevelEndPopups.Picture(image, "HeartBroken", SessionPictures.BrokenHeart(), new Vector2(0.36f, 0.5f), 130f);
@@ -51,8 +51,8 @@ public static class GameScene
         popup.heart[2] = broken;
         popup.limitedDestroy = GameUi.Label("MinusOne", broken.transform, "-1", 40f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(100f, 60f)).gameObject;
         popup.CrownQuit = LevelEndPopups.Picture(image, "CrownQuit", CrownPictures.Crown(0), new Vector2(0.66f, 0.5f), 130f);
-        ButtonListeners.Bind(GameUi.Button("Continue", panel, "Continue", GamePalette.Green, new Vector2(0.28f, 0.16f), new Vector2(230f, 100f)), Buttons.Button_GameQuitPopup_Cancel, popup);
-        ButtonListeners.Bind(GameUi.Button("Leave", panel, "Quit", GamePalette.Red, new Vector2(0.72f, 0.16f), new Vector2(230f, 100f)), Buttons.Button_GameQuitPopup_Quit, popup);
+        ButtonListeners.Bind(GameUi.Button("Continue", panel, "Continue", GamePalette.Green, new Vector2(0.28f, 0.16f), new Vector2(230f, 100f)).Localized(), Buttons.Button_GameQuitPopup_Cancel, popup);
+        ButtonListeners.Bind(GameUi.Button("Leave", panel, "Quit", GamePalette.Red, new Vector2(0.72f, 0.16f), new Vector2(230f, 100f)).Localized(), Buttons.Button_GameQuitPopup_Quit, popup);
         // The panel is opened directly, not through the queue, so its X closes it the same way as Continue.
         var close = panel.Find("CloseButton")!.GetComponent<Engine.UI.UIButton>()!;
         close.onClick.RemoveAllListeners();

@@ -34,7 +34,7 @@ public static class LevelEndPopups
         (bar.FreeButton, bar.PayButton, bar.playOnCostNoRewarded) = PlayOnButtons(bar, bar.noRewardedPlayOn.transform, new Vector2(0.5f, 0.25f));
         bar.rewardedPlayOn = GameUi.Stretched("Rewarded", panel);
         (bar.FreeButtonRewarded, bar.PayButtonRewarded, bar.playOnCostRewarded) = PlayOnButtons(bar, bar.rewardedPlayOn.transform, new Vector2(0.3f, 0.25f));
-        var video = GameUi.Button("VideoButton", bar.rewardedPlayOn.transform, "+3 Video", GamePalette.Blue, new Vector2(0.72f, 0.25f), new Vector2(240f, 100f));
+        var video = GameUi.Button("VideoButton", bar.rewardedPlayOn.transform, "+3 Video", GamePalette.Blue, new Vector2(0.72f, 0.25f), new Vector2(240f, 100f)).Localized();
         video.onClick.AddListener(bar.ShowRewarded);
 
         var close = panel.Find("CloseButton")!.gameObject;
@@ -45,9 +45,9 @@ public static class LevelEndPopups
     /// <summary>The free and the paid play-on buttons in one place; the offer shows one of them.</summary>
     private static (GameObject Free, GameObject Pay, UIText Price) PlayOnButtons(PopupEnums popup, Transform parent, Vector2 anchor)
     {
-        var free = GameUi.Button("FreeButton", parent, "Play on free", GamePalette.Green, anchor, new Vector2(260f, 100f));
+        var free = GameUi.Button("FreeButton", parent, "Play on free", GamePalette.Green, anchor, new Vector2(260f, 100f)).Localized();
         Bind(free, Buttons.Button_PlayGame, popup);
-        var pay = GameUi.Button("PayButton", parent, "Play on", GamePalette.Green, anchor, new Vector2(260f, 100f));
+        var pay = GameUi.Button("PayButton", parent, "Play on", GamePalette.Green, anchor, new Vector2(260f, 100f)).Localized();
         pay.transform.Find("Text")!.gameObject.rectTransform!.Place(new Vector2(0.38f, 0.5f), new Vector2(160f, 90f), Vector2.Zero);
         var price = GameUi.Label("Price", pay.transform, "0", 38f, GamePalette.Gold.Fill, new Vector2(0.8f, 0.5f), new Vector2(100f, 90f));
         price.shadowColor = GamePalette.Shadow;
@@ -89,8 +89,8 @@ public static class LevelEndPopups
     {
         var popup = PopupFrame.Create<PlayOnPopup>(canvas, "Popup_PlayOn2", "Don't give up!", new Vector2(640f, 820f), Popups.Popup_PlayOn2);
         var panel = PopupFrame.PanelOf(popup);
-        popup.Description = GameUi.Label("Description", panel, "If you give up, you will lose:", 34f, GamePalette.BodyText, new Vector2(0.5f, 0.8f), new Vector2(560f, 70f));
-        popup.UnlimitedDescription = GameUi.Label("UnlimitedDescription", panel, "Lives are unlimited, but you will lose:", 34f, GamePalette.BodyText, new Vector2(0.5f, 0.8f), new Vector2(560f, 70f));
+        popup.Description = GameUi.Label("Description", panel, "If you give up, you will lose:", 34f, GamePalette.BodyText, new Vector2(0.5f, 0.8f), new Vector2(560f, 70f)).Localized();
+        popup.UnlimitedDescription = GameUi.Label("UnlimitedDescription", panel, "Lives are unlimited, but you will lose:", 34f, GamePalette.BodyText, new Vector2(0.5f, 0.8f), new Vector2(560f, 70f)).Localized();
         popup.BackImage = GameUi.Panel("BackImage", panel, new Vector2(0.5f, 0.62f), new Vector2(480f, 170f), Color.FromHex("#FBE3C2"), GamePalette.PanelEdge, 28f).gameObject;
         popup.LostObjects = GameUi.Element("LostObjects", panel, new Vector2(0.5f, 0.62f), new Vector2(480f, 170f));
         var lost = popup.LostObjects.transform;
@@ -103,10 +103,10 @@ public static class LevelEndPopups
         // the play-on, the video and the gift ball share one row side by side
         popup.playonPopover = Popover(panel, new Vector2(0.885f, 0.26f));
         (popup.FreeButton, popup.PayButton, popup.playOnCostRewarded) = PlayOnButtons(popup, panel, new Vector2(0.235f, 0.26f));
-        var video = GameUi.Button("RewardedButton", panel, "Free gems", GamePalette.Blue, new Vector2(0.61f, 0.26f), new Vector2(180f, 90f));
+        var video = GameUi.Button("RewardedButton", panel, "Free gems", GamePalette.Blue, new Vector2(0.61f, 0.26f), new Vector2(180f, 90f)).Localized();
         video.onClick.AddListener(popup.ShowRewarded);
         popup.RewardedButton = video.gameObject;
-        GameUi.Button("GiveUp", panel, "Give up", GamePalette.Red, new Vector2(0.5f, 0.09f), new Vector2(260f, 80f)).onClick.AddListener(() => WindowManager.DequeueStatic(popup.gameObject, false));
+        GameUi.Button("GiveUp", panel, "Give up", GamePalette.Red, new Vector2(0.5f, 0.09f), new Vector2(260f, 80f)).Localized().onClick.AddListener(() => WindowManager.DequeueStatic(popup.gameObject, false));
     }
 
     private static void GameOver(Transform canvas)
@@ -117,7 +117,7 @@ public static class LevelEndPopups
         var row = GameUi.Element("LivesRow", panel, new Vector2(0.5f, 0.44f), new Vector2(480f, 80f));
         (popup.Lifes, popup.LifesUnlimited, popup.lifesTimerText, popup.UnlimitedTimer) = LivesRow(row.transform, Centre);
         row.AddComponent<MenuGameOverPopup>().UnlimitedTimer = popup.UnlimitedTimer;
-        Bind(GameUi.Button("Retry", panel, "Retry", GamePalette.Green, new Vector2(0.5f, 0.2f), new Vector2(300f, 100f)), Buttons.Button_PlayGame, popup);
+        Bind(GameUi.Button("Retry", panel, "Retry", GamePalette.Green, new Vector2(0.5f, 0.2f), new Vector2(300f, 100f)).Localized(), Buttons.Button_PlayGame, popup);
     }
 
     /// <summary>The lives row of a popup: the limited lives with their timer, or the unlimited lives with theirs.</summary>
@@ -125,11 +125,11 @@ public static class LevelEndPopups
     {
         var lifes = GameUi.Element("Lifes", parent, anchor, new Vector2(440f, 70f));
         Picture(lifes.transform, "Heart", SessionPictures.Heart(), new Vector2(0.1f, 0.5f), 60f);
-        var timer = GameUi.Label("LifesTimer", lifes.transform, "Lives", 32f, GamePalette.BodyText, new Vector2(0.58f, 0.5f), new Vector2(340f, 60f));
+        var timer = GameUi.Label("LifesTimer", lifes.transform, "Lives", 32f, GamePalette.BodyText, new Vector2(0.58f, 0.5f), new Vector2(340f, 60f)).Localized();
         timer.gameObject.AddComponent<LivesRowText>();
         var unlimited = GameUi.Element("LifesUnlimited", parent, anchor, new Vector2(440f, 70f));
         Picture(unlimited.transform, "Heart", SessionPictures.Heart(), new Vector2(0.1f, 0.5f), 60f);
-        var unlimitedTimer = GameUi.Label("LifesUnlimitedTimer", unlimited.transform, "Unlimited lives", 32f, GamePalette.BodyText, new Vector2(0.58f, 0.5f), new Vector2(340f, 60f));
+        var unlimitedTimer = GameUi.Label("LifesUnlimitedTimer", unlimited.transform, "Unlimited lives", 32f, GamePalette.BodyText, new Vector2(0.58f, 0.5f), new Vector2(340f, 60f)).Localized();
         unlimited.SetActive(false);
         return (lifes, unlimited, timer, unlimitedTimer);
     }
@@ -156,7 +156,7 @@ public static class LevelEndPopups
         }
         popup.starParents = [glows];
         // score, high-score line and gems box stacked with room between, for the longer languages too
-        GameUi.Label("ScoreCaption", content, "Score", 30f, GamePalette.BodyText, new Vector2(0.5f, 0.605f), new Vector2(300f, 50f));
+        GameUi.Label("ScoreCaption", content, "Score", 30f, GamePalette.BodyText, new Vector2(0.5f, 0.605f), new Vector2(300f, 50f)).Localized();
         GameUi.Label("Scores", content, "0", 56f, GamePalette.BodyText, new Vector2(0.5f, 0.535f), new Vector2(400f, 80f));
         var gems = GameUi.Panel("GemsEnd", content, new Vector2(0.5f, 0.365f), new Vector2(240f, 68f), Color.FromHex("#FBE3C2"), GamePalette.PanelEdge, 28f).gameObject;
         Map.InOutScene.AddGemsPulse(Picture(gems.transform, "Gem", HudArt.Gem(), new Vector2(0.22f, 0.5f), 56f));
@@ -167,13 +167,12 @@ public static class LevelEndPopups
         highScore.gameObject.SetActive(false);
         popup.HighScore = highScore.gameObject;
 
-        var next = GameUi.Button("Next", panel, "Next", GamePalette.Green, new Vector2(0.7f, 0.12f), new Vector2(240f, 100f));
-        next.transform.Find("Text")!.gameObject.AddComponent<LocalizedText>().key = "NEXT";
+        var next = GameUi.Button("Next", panel, "Next", GamePalette.Green, new Vector2(0.7f, 0.12f), new Vector2(240f, 100f)).Localized("NEXT");
         Bind(next, Buttons.Button_MenuComplete_Next, popup);
         next.gameObject.SetActive(false);
         popup.Next = next.gameObject;
-        Bind(GameUi.Button("Replay", panel, "Replay", GamePalette.Blue, new Vector2(0.3f, 0.12f), new Vector2(240f, 100f)), Buttons.Button_PlayGame, popup);
-        var video = GameUi.Button("Double", panel, "x2 Video", GamePalette.Gold, new Vector2(0.5f, 0.24f), new Vector2(240f, 72f));
+        Bind(GameUi.Button("Replay", panel, "Replay", GamePalette.Blue, new Vector2(0.3f, 0.12f), new Vector2(240f, 100f)).Localized(), Buttons.Button_PlayGame, popup);
+        var video = GameUi.Button("Double", panel, "x2 Video", GamePalette.Gold, new Vector2(0.5f, 0.24f), new Vector2(240f, 72f)).Localized();
         video.onClick.AddListener(popup.RewardedShow);
         video.gameObject.SetActive(false);
         popup.rewardedVideo = video.gameObject;

@@ -41,8 +41,7 @@ public static class MenuPlayLayout
         var icon = GameUi.Element("Icon", goal.transform, new Vector2(0.17f, 0.5f), new Vector2(130f, 130f)).AddComponent<UIImage>();
         var description = GameUi.Label("Description", goal.transform, string.Empty, 36f, GamePalette.BodyText, new Vector2(0.62f, 0.5f), new Vector2(340f, 160f));
         var slots = LevelStartParts.Slots(content, SlotsHeight);
-        var play = GameUi.Button("Next", content, "Play", GamePalette.Green, new Vector2(0.5f, 0.1f), new Vector2(320f, 110f));
-        play.gameObject.AddComponent<LocalizedText>().key = "PLAY";
+        var play = GameUi.Button("Next", content, "Play", GamePalette.Green, new Vector2(0.5f, 0.1f), new Vector2(320f, 110f)).Localized("PLAY");
         ButtonListeners.Bind(play, Buttons.Button_PlayGame, popup);
         return (popup, content, icon, description, slots, play.gameObject);
     }
@@ -62,7 +61,7 @@ public static class MenuPlayLayout
     {
         var lesson = GameUi.Stretched(name, parent);
         var bubble = GameUi.Panel("Bubble", lesson.transform, new Vector2(0.5f, 0.5f), new Vector2(560f, 180f), GamePalette.PanelFill, GamePalette.PanelEdge, 30f, new Vector2(0f, 200f));
-        GameUi.Label("Text", bubble.transform, text, 34f, GamePalette.BodyText, new Vector2(0.5f, 0.5f), new Vector2(500f, 160f));
+        GameUi.Label("Text", bubble.transform, text, 34f, GamePalette.BodyText, new Vector2(0.5f, 0.5f), new Vector2(500f, 160f)).Localized();
         // the ring sits where the popup's slot is
         var ring = SceneParts.Disc(lesson.transform, "Ring", new Vector2(0.5f, 0.5f), 180f, new Vector2(slotX, (SlotsHeight - 0.5f) * PanelSize.Y), new Color(1f, 1f, 1f, 0.15f));
         ring.outlineThickness = 8f;

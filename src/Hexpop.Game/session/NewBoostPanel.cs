@@ -42,6 +42,6 @@ public static class NewBoostPanel
         panel.icon = badge.AddComponent<UIImage>();
         panel.boostname = GameUi.Label("BoostName", body, string.Empty, 44f, GamePalette.BodyText, new Vector2(0.58f, 0.4f), new Vector2(400f, 80f));
         panel.description = GameUi.Label("Description", body, string.Empty, 32f, GamePalette.BodyText, new Vector2(0.5f, 0.27f), new Vector2(540f, 110f));
-        GameUi.Button("OkButton", body, "OK", GamePalette.Green, new Vector2(0.5f, 0.09f), new Vector2(260f, 96f)).onClick.AddListener(panel.Ok);
+        GameUi.Button("OkButton", body, "OK", GamePalette.Green, new Vector2(0.5f, 0.09f), new Vector2(260f, 96f)).Localized().onClick.AddListener(panel.Ok);
     }
 }

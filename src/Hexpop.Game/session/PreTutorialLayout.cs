@@ -21,7 +21,7 @@ public static class PreTutorialLayout
         overlay.pictures = LevelGoalDisplay.Pictures();
 
         var target = Card(root.transform, "Target", new Vector2(600f, 420f));
-        Ribbon(target, string.Empty).gameObject.AddComponent<LocalizedText>().key = "GOAL";
+        Ribbon(target, "GOAL");
         overlay.picture.Add(GameUi.Element("Picture", target.transform, new Vector2(0.5f, 0.6f), new Vector2(170f, 170f)).AddComponent<UIImage>());
         overlay.label.Add(GameUi.Label("Label", target.transform, string.Empty, 44f, GamePalette.BodyText, new Vector2(0.5f, 0.22f), new Vector2(540f, 110f)));
         overlay.Target = target.gameObject;
@@ -46,8 +46,8 @@ public static class PreTutorialLayout
         var picture = GameUi.Element("Picture", offer.transform, new Vector2(0.5f, 0.64f), new Vector2(170f, 170f)).AddComponent<UIImage>();
         picture.sprite = BallPictures.All[bomb.Picture];
         picture.raycastTarget = false;
-        GameUi.Label("Label", offer.transform, text, 38f, GamePalette.BodyText, new Vector2(0.5f, 0.37f), new Vector2(540f, 100f));
-        GameUi.Button("RewardVideo", offer.transform, "Watch a video", GamePalette.Green, new Vector2(0.5f, 0.13f), new Vector2(380f, 96f))
+        GameUi.Label("Label", offer.transform, text, 38f, GamePalette.BodyText, new Vector2(0.5f, 0.37f), new Vector2(540f, 100f)).Localized();
+        GameUi.Button("RewardVideo", offer.transform, "Watch a video", GamePalette.Green, new Vector2(0.5f, 0.13f), new Vector2(380f, 96f)).Localized()
             .onClick.AddListener(RewardedBoost.RewardedShow);
         offer.gameObject.SetActive(false);
         return offer.gameObject;
@@ -56,14 +56,14 @@ public static class PreTutorialLayout
     private static UIText Ribbon(Transform card, string title)
     {
         var ribbon = GameUi.Panel("TitleBar", card, new Vector2(0.5f, 1f), new Vector2(400f, 90f), GamePalette.TitleBar, GamePalette.PanelEdge, 30f);
-        return GameUi.Label("Title", ribbon.transform, title, 46f, GamePalette.TitleText, new Vector2(0.5f, 0.5f), new Vector2(380f, 80f));
+        return GameUi.Label("Title", ribbon.transform, title, 46f, GamePalette.TitleText, new Vector2(0.5f, 0.5f), new Vector2(380f, 80f)).Localized();
     }
 
     private static GameObject Badge(Transform parent, string name, string text, Sprite picture)
     {
         var badge = Card(parent, name, new Vector2(520f, 300f));
         GameUi.Element("Picture", badge.transform, new Vector2(0.5f, 0.62f), new Vector2(150f, 150f)).AddComponent<UIImage>().sprite = picture;
-        GameUi.Label("Text", badge.transform, text, 46f, GamePalette.BodyText, new Vector2(0.5f, 0.2f), new Vector2(480f, 80f));
+        GameUi.Label("Text", badge.transform, text, 46f, GamePalette.BodyText, new Vector2(0.5f, 0.2f), new Vector2(480f, 80f)).Localized();
         badge.gameObject.SetActive(false);
         return badge.gameObject;
     }

@@ -29,8 +29,7 @@ public static class ReplayLayout
         popup.LifesUnlimited = Picture("LifesUnlimited", content, LifeArt.Heart(LifeArt.HeartGold), new Vector2(0f, -150f));
         popup.UnlimitedTimer = GameUi.Label("UnlimitedTimer", popup.LifesUnlimited.transform, string.Empty, 26f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(90f, 40f));
 
-        var play = GameUi.Button("Next", content, "Play", GamePalette.Green, new Vector2(0.5f, 0.1f), new Vector2(320f, 110f));
-        play.gameObject.AddComponent<LocalizedText>().key = "PLAY";
+        var play = GameUi.Button("Next", content, "Play", GamePalette.Green, new Vector2(0.5f, 0.1f), new Vector2(320f, 110f)).Localized("PLAY");
         ButtonListeners.Bind(play, Buttons.Button_PlayGame, popup);
         windows.MenuGameOverSelectBoosterPopup = popup.gameObject;
         return popup;

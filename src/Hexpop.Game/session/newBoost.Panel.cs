@@ -49,9 +49,9 @@ public partial class newBoost
         if (PanelElements(level, language == "Turkish") is not { } e) return;
         if (icon != null) icon.sprite = At(icons, e.Icon);
         if (image != null) image.sprite = At(images, e.Image);
-        if (description != null) description.text = At(t, e.Description) ?? description.text;
-        if (boostname != null) boostname.text = At(b, e.BoostName) ?? boostname.text;
-        if (congrats != null) congrats.text = At(t, e.Congrats) ?? congrats.text;
+        if (description != null) description.text = InLanguage(At(t, e.Description)) ?? description.text;
+        if (boostname != null) boostname.text = InLanguage(At(b, e.BoostName)) ?? boostname.text;
+        if (congrats != null) congrats.text = InLanguage(At(t, e.Congrats)) ?? congrats.text;
         var arrows = canvasTransform.Find(PanelName + "/Image");
         arrows?.Find("Arrow4")?.gameObject.SetActive(level == 4);
         arrows?.Find("Arrow14")?.gameObject.SetActive(level == 14);
@@ -65,4 +65,8 @@ public partial class newBoost
     }
 
     private static T? At<T>(T?[] items, int index) where T : class => index < items.Length ? items[index] : null;
+
+    /// <summary>The English texts, which the languages without a set of their own share, in the language shown.</summary>
+    private static string? InLanguage(string? text) =>
+        text is not null && Localization.Has(text, Localization.CurrentLanguage) ? Localization.Get(text) : text;
 }

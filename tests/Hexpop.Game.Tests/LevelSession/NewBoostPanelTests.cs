@@ -12,7 +12,8 @@ public class NewBoostPanelTests
     [Theory]
     [InlineData(14, "tr-TR", "Tebrikler!", "Ateş topu", "Yolundaki her topu yakar.", "Arrow14")]
     [InlineData(4, "fr-FR", "Félicitations !", "Boule de couleur", "Lance-la sur une couleur pour toutes les éclater.", "Arrow4")]
-    [InlineData(14, "de-DE", "Congratulations!", "Fire ball", "It burns through every ball in its way.", "Arrow14")]
+    [InlineData(14, "de-DE", "Glückwunsch!", "Feuerkugel", "Sie verbrennt jede Kugel auf ihrem Weg.", "Arrow14")]
+    [InlineData(4, "en-GB", "Congratulations!", "Colour ball", "Throw it at any colour to burst them all.", "Arrow4")]
     [InlineData(7, "en-US", "", "", "", null)]
     public void The_panel_shows_the_booster_of_its_level_in_the_player_s_language_and_leads_to_the_level_complete_popup(
         int level, string culture, string congrats, string name, string description, string? arrow)

@@ -26,18 +26,43 @@ public class SupportReportTests
         Assert.Equal(typed.TrimEnd(), form.emailString);
     }
 
+    /// <summary>Empties the report folder, so the next report is the only one there, and opens the form.</summary>
+    private static (UserReportController Form, UserReportingScript Script) OpenFormOnEmptyFolder(ShellFixture f)
+    {
+        foreach (var dir in Directory.Exists(LocalUserReportSink.ReportsRoot) ? Directory.GetDirectories(LocalUserReportSink.ReportsRoot) : [])
+            Directory.Delete(dir, true);
+        var form = UserReportController.Instance!;
+        form.CreateReport();
+        f.Host.Step();
+        return (form, form.reportingScript!);
+    }
+
+    [Fact]
+    public void A_german_player_reads_the_form_in_german_and_support_reads_the_category_in_english()
+    {
+        using var f = new ShellFixture(SceneNames.Game, culture: "de-DE");
+        var (form, script) = OpenFormOnEmptyFolder(f);
+        Assert.Equal(["Etwas funktioniert nicht", "Käufe", "Fortschritt", "Sonstiges"], script.CategoryDropdown!.options.Select(o => o.text));
+        Assert.Equal("Senden", GameObject.Find("ReportCanvas/UserReportForm/Panel/SendButton/Text")!.GetComponent<Engine.UI.UIText>()!.text);
+
+        script.CategoryDropdown.value = 1;
+        form.emailText!.text = "spieler@example.com";
+        script.DescriptionInput!.text = "Der Kauf kam nicht an";
+        f.Click("ReportCanvas/UserReportForm/Panel/SendButton");
+        f.Host.Step();
+
+        var folder = Assert.Single(Directory.GetDirectories(LocalUserReportSink.ReportsRoot));
+        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, LocalUserReportSink.SummaryFileName)));
+        var category = json.RootElement.GetProperty("fields").EnumerateArray().First(e => e.GetProperty("Name").GetString() == "Category");
+        Assert.Equal("Purchases", category.GetProperty("Value").GetString());
+    }
+
     [Fact]
     public void A_report_pauses_the_level_lands_in_the_report_folder_and_resumes_the_level()
     {
         using var f = new ShellFixture(SceneNames.Game);
         DeviceStore.SetString(RawPrefKeys.PlayfabId, "BACKEND-ID-42");
-        foreach (var dir in Directory.Exists(LocalUserReportSink.ReportsRoot) ? Directory.GetDirectories(LocalUserReportSink.ReportsRoot) : [])
-            Directory.Delete(dir, true);
-        var form = UserReportController.Instance!;
-        var script = form.reportingScript!;
-
-        form.CreateReport();
-        f.Host.Step();
+        var (form, script) = OpenFormOnEmptyFolder(f);
         Assert.Equal(GameState.Pause, GamePlay.Instance!.GameStatus);
         Assert.Equal(UserReportingState.ShowingForm, script.State);
         Assert.True(script.UserReportForm!.activeSelf);

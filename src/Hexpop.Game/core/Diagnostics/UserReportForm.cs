@@ -30,16 +30,16 @@ public static class UserReportForm
         invalid.cornerRadius = 12f;
         invalid.raycastTarget = false;
         invalid.gameObject.SetActive(false);
-        var category = UIFactory.Dropdown(body, Categories);
+        var category = UIFactory.Dropdown(body, Categories.Select(Localization.Get));
         category.rectTransform.Place(new Vector2(0.5f, 0.67f), new Vector2(560f, 64f), Vector2.Zero);
         script.CategoryDropdown = category;
         script.SummaryInput = Field(body, "Summary", "What happened, in a few words", 0.57f);
         script.DescriptionInput = Field(body, "Description", "Tell us more", 0.4f);
         script.DescriptionInput.rectTransform.sizeDelta = new Vector2(560f, 180f);
-        var send = GameUi.Button("SendButton", body, "Send", GamePalette.Green, new Vector2(0.73f, 0.12f), new Vector2(240f, 96f));
+        var send = GameUi.Button("SendButton", body, "Send", GamePalette.Green, new Vector2(0.73f, 0.12f), new Vector2(240f, 96f)).Localized();
         send.onClick.AddListener(script.SubmitUserReport);
         send.interactable = false;
-        GameUi.Button("CancelButton", body, "Cancel", GamePalette.Red, new Vector2(0.27f, 0.12f), new Vector2(240f, 96f)).onClick.AddListener(script.CancelUserReport);
+        GameUi.Button("CancelButton", body, "Cancel", GamePalette.Red, new Vector2(0.27f, 0.12f), new Vector2(240f, 96f)).Localized().onClick.AddListener(script.CancelUserReport);
 
         var sending = Popup(canvas, "SubmittingPopup", "Sending", new Vector2(560f, 320f), out var sendingBody);
         var track = GameUi.Element("ProgressTrack", sendingBody, new Vector2(0.5f, 0.45f), new Vector2(460f, 36f)).AddComponent<UIImage>();
@@ -56,8 +56,8 @@ public static class UserReportForm
         sending.AddComponent<BackKeyPanel>();
 
         var error = Popup(canvas, "ErrorPopup", "Not sent", new Vector2(560f, 360f), out var errorBody);
-        GameUi.Label("Text", errorBody, "The report could not be saved. Please try again later.", 30f, GamePalette.BodyText, new Vector2(0.5f, 0.55f), new Vector2(500f, 100f));
-        GameUi.Button("CloseButton", errorBody, "OK", GamePalette.Blue, new Vector2(0.5f, 0.2f), new Vector2(200f, 90f)).onClick.AddListener(script.CloseErrorPopup);
+        GameUi.Label("Text", errorBody, "The report could not be saved. Please try again later.", 30f, GamePalette.BodyText, new Vector2(0.5f, 0.55f), new Vector2(500f, 100f)).Localized();
+        GameUi.Button("CloseButton", errorBody, "OK", GamePalette.Blue, new Vector2(0.5f, 0.2f), new Vector2(200f, 90f)).Localized().onClick.AddListener(script.CloseErrorPopup);
         script.ErrorPopup = error;
         error.AddComponent<BackKeyPanel>().close = script.CloseErrorPopup;
 
@@ -69,6 +69,17 @@ public static class UserReportForm
         return controller;
     }
 
+    /// <summary>A category as support reads it, in English whatever the player's language; null past the list.</summary>
+    public static string? CategoryName(int index) => index >= 0 && index < Categories.Length ? Categories[index] : null;
+
+    /// <summary>The categories in the player's language, which may have changed since the form was built.</summary>
+    public static void LocalizeCategories(UIDropdown? dropdown)
+    {
+        if (dropdown is null) return;
+        for (int i = 0; i < dropdown.options.Count && i < Categories.Length; i++) dropdown.options[i].text = Localization.Get(Categories[i]);
+        dropdown.RefreshShownValue();
+    }
+
     private static GameObject Popup(Transform canvas, string name, string title, Vector2 size, out Transform body)
     {
         var root = GameUi.Stretched(name, canvas);
@@ -76,7 +87,7 @@ public static class UserReportForm
         var holder = GameUi.Element("Panel", root.transform, new Vector2(0.5f, 0.5f), size);
         GameUi.Panel("Body", holder.transform, new Vector2(0.5f, 0.5f), size, GamePalette.PanelFill, GamePalette.PanelEdge);
         var ribbon = GameUi.Panel("TitleBar", holder.transform, new Vector2(0.5f, 1f), new Vector2(size.X * 0.7f, 90f), GamePalette.TitleBar, GamePalette.PanelEdge, 30f);
-        GameUi.Label("Title", ribbon.transform, title, 46f, GamePalette.TitleText, new Vector2(0.5f, 0.5f), new Vector2(size.X * 0.66f, 80f));
+        GameUi.Label("Title", ribbon.transform, title, 46f, GamePalette.TitleText, new Vector2(0.5f, 0.5f), new Vector2(size.X * 0.66f, 80f)).Localized();
         root.SetActive(false);
         body = holder.transform;
         return root;
@@ -85,6 +96,7 @@ public static class UserReportForm
     private static UIInputField Field(Transform parent, string name, string placeholder, float y)
     {
         var field = UIFactory.InputField(parent, placeholder);
+        (field.placeholder as UIText)?.Localized();
         field.gameObject.Name = name;
         field.rectTransform.Place(new Vector2(0.5f, y), new Vector2(560f, 64f), Vector2.Zero);
         return field;

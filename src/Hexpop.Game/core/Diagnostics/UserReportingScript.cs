@@ -1,3 +1,4 @@
+using System.Globalization;
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 using Hexpop.Engine.UI;
@@ -69,6 +70,7 @@ public class UserReportingScript : Behaviour
         if (isCreatingUserReport) return;
         if (GamePlay.Instance != null) GamePlay.Instance.GameStatus = GameState.Pause;
         isCreatingUserReport = true;
+        Core.UserReportForm.LocalizeCategories(CategoryDropdown);
         Service.CreateUserReport(OnReportCreated);
     }
 
@@ -120,7 +122,7 @@ public class UserReportingScript : Behaviour
                              $"///Platform///{report.DimensionValue("Platform") ?? "Unknown"}///Platform///, ///Version///{Application.version}///Version///";
         if (category is { options.Count: > 0 })
         {
-            var chosen = new UserReportNamedValue("Category", category.options[category.value].text);
+            var chosen = new UserReportNamedValue("Category", Core.UserReportForm.CategoryName(category.value) ?? category.options[category.value].text);
             report.Dimensions.Add(chosen);
             report.Fields.Add(chosen);
         }
@@ -164,6 +166,6 @@ public class UserReportingScript : Behaviour
     {
         if (ThumbnailViewer == null) return;
         int kilobytes = (report.Thumbnail.Length * 3 / 4 + 1023) / 1024;
-        ThumbnailViewer.text = report.Thumbnail.Length > 0 ? $"Screenshot attached ({kilobytes} KB)" : "No screenshot on this device";
+        ThumbnailViewer.text = report.Thumbnail.Length > 0 ? string.Format(CultureInfo.InvariantCulture, Localization.Get("Screenshot attached ({0} KB)"), kilobytes) : Localization.Get("No screenshot on this device");
     }
 }

@@ -4,8 +4,8 @@ using Hexpop.Engine;
 namespace Hexpop.Game.Core;
 
 /// <summary>
-/// Picks the game language when it wakes: in the menu from the device language, replacing any
-/// earlier choice; elsewhere the stored one.
+/// Picks the game language when it wakes: in the menu the player's pick or else the device
+/// language, replacing any earlier value; elsewhere the stored one.
 /// </summary>
 public class LanguageChooser : Behaviour
 {
@@ -16,9 +16,7 @@ public class LanguageChooser : Behaviour
     {
         if (SceneNames.IsMenu)
         {
-            var language = Engine.Language.ForCulture(DeviceCulture());
-            Localization.SetLanguage(language);
-            PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.GameLanguage, language.Name, string.Empty);
+            LanguageChoice.Apply(LanguageChoice.ForLaunch(DeviceCulture()));
             return;
         }
         var stored = LaunchPrefs.GameLanguage;

@@ -39,7 +39,9 @@ public static class PopupFrame
         // the ribbon leaves the top corners to the close button
         float ribbonWidth = Math.Min(panelSize.X * 0.78f, panelSize.X - 2f * (CloseSize + CloseInset));
         var ribbon = GameUi.Panel("TitleBar", panelHolder.transform, new Vector2(0.5f, 1f), new Vector2(ribbonWidth, 96f), GamePalette.TitleBar, GamePalette.PanelEdge, 30f);
-        GameUi.Label("Title", ribbon.transform, title, 50f, GamePalette.TitleText, new Vector2(0.5f, 0.5f), new Vector2(ribbonWidth - 24f, 80f));
+        var heading = GameUi.Label("Title", ribbon.transform, title, 50f, GamePalette.TitleText, new Vector2(0.5f, 0.5f), new Vector2(ribbonWidth - 24f, 80f));
+        // a title of the text tables follows the player's language
+        if (Localization.Has(title, Engine.Language.English)) heading.Localized();
 
         var popup = root.AddComponent<T>();
         popup.popupEnum = kind;

@@ -18,6 +18,9 @@ public static class RawPrefKeys
     /// <summary>text: name of the chosen language.</summary>
     public const string Language = "language";
 
+    /// <summary>text: name of the language the player picked in the settings; none while the device's language is followed.</summary>
+    public const string ChosenLanguage = "ChosenLanguage";
+
     /// <summary>int: social-login panel flag.</summary>
     public const string FacebookAcik = "facebookAcik";
 

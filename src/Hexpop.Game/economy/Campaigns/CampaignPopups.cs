@@ -33,7 +33,7 @@ public static class CampaignPopups
         var size = new Vector2(200f, 110f);
         var banner = GameUi.Element(LIFESCampaigneAddCounter.BannerName, canvas, new Vector2(1f, 1f), size, new Vector2(-120f, -220f));
         GameUi.Panel("Panel", banner.transform, Centre, size, GamePalette.Red.Fill, Color.White, 30f);
-        Text(banner.transform, "Title", "Super sale", 30f, Color.White).rectTransform.anchoredPosition = new Vector2(0f, 20f);
+        Text(banner.transform, "Title", "Super sale", 30f, Color.White).Localized().rectTransform.anchoredPosition = new Vector2(0f, 20f);
         var timer = Text(banner.transform, "Timer", string.Empty, 28f, Color.White);
         timer.rectTransform.anchoredPosition = new Vector2(0f, -22f);
         timer.gameObject.AddComponent<LIFESCampaigneAddCounter>();
@@ -69,11 +69,12 @@ public static class CampaignPopups
         Text(Holder(parts, "Head", 0.86f, 70f), "Head", string.Empty, 36f, GamePalette.BodyText);
         var heroes = Holder(parts, "Hero", 0.74f, 70f);
         for (int animal = 0; animal < AnimalNames.Length; animal++)
-            Hidden(Text(heroes, AnimalNames[animal], AnimalNames[animal], 44f, GamePalette.TitleBar).gameObject).AddComponent<CampaignHeroAndDayPrefs>().hero = (Heroes)(animal + 1);
+            Hidden(Text(heroes, AnimalNames[animal], AnimalNames[animal], 44f, GamePalette.TitleBar).Localized().gameObject).AddComponent<CampaignHeroAndDayPrefs>().hero = (Heroes)(animal + 1);
         var badge = GameUi.Panel("BadgeText", parts, new Vector2(0.82f, 0.74f), new Vector2(130f, 70f), GamePalette.Red.Fill, Color.White, 35f);
         Text(badge.transform, "Text", string.Empty, 36f, Color.White);
         var badges = Holder(parts, "Badge", 0.64f, 50f);
-        Text(badges, "Text", day == SpecialDaysEnum.Blank ? string.Empty : day.ToString(), 30f, GamePalette.BodyText);
+        if (day != SpecialDaysEnum.Blank) Text(badges, "Text", day.ToString(), 30f, GamePalette.BodyText).Localized();
+        else Text(badges, "Text", string.Empty, 30f, GamePalette.BodyText);
         Timer(parts);
         Gifts(parts);
         Text(Holder(parts, "OldPrice", 0.22f, 50f), "Price", string.Empty, 32f, new Color(0.5f, 0.4f, 0.3f, 1f));
@@ -100,15 +101,15 @@ public static class CampaignPopups
         foreach (var (name, caption, x) in items)
         {
             var item = GameUi.Element(name, others, new Vector2(x, 0.5f), new Vector2(180f, 100f)).transform;
-            GameUi.Label("Caption", item, caption, 24f, GamePalette.BodyText, new Vector2(0.5f, 0.25f), new Vector2(180f, 36f));
+            GameUi.Label("Caption", item, caption, 24f, GamePalette.BodyText, new Vector2(0.5f, 0.25f), new Vector2(180f, 36f)).Localized();
             Text(item, "Count", string.Empty, 34f, GamePalette.BodyText).rectTransform.anchoredPosition = new Vector2(0f, 20f);
         }
-        Hidden(GameUi.Label("NoAds", others, "No adverts", 28f, GamePalette.Red.Edge, new Vector2(0.5f, -0.2f), new Vector2(300f, 40f)).gameObject);
+        Hidden(GameUi.Label("NoAds", others, "No adverts", 28f, GamePalette.Red.Edge, new Vector2(0.5f, -0.2f), new Vector2(300f, 40f)).Localized().gameObject);
     }
 
     private static (GameObject, UIText) MapButton(Transform canvas, SpecialDaysEnum[] days, CampaignsManager manager)
     {
-        var button = GameUi.Button(ButtonName, canvas, "Offer", GamePalette.Gold, new Vector2(0f, 1f), new Vector2(150f, 110f), new Vector2(100f, -220f));
+        var button = GameUi.Button(ButtonName, canvas, "Offer", GamePalette.Gold, new Vector2(0f, 1f), new Vector2(150f, 110f), new Vector2(100f, -220f)).Localized();
         button.onClick.AddListener(manager.OpenCampaignPopup);
         var label = button.transform.Find("Text")!.GetComponent<UIText>()!;
         label.rectTransform.anchoredPosition = new Vector2(0f, 18f);
@@ -118,9 +119,9 @@ public static class CampaignPopups
         Text(badge.transform, "Text", string.Empty, 24f, Color.White);
         var badges = GameUi.Element("Badge", button.transform, new Vector2(0.5f, 0f), new Vector2(150f, 30f), new Vector2(0f, -20f)).transform;
         for (int animal = 0; animal < AnimalNames.Length; animal++)
-            Hidden(Text(badges, AnimalNames[animal], AnimalNames[animal], 22f, Color.White).gameObject).AddComponent<CampaignHeroAndDayPrefs>().hero = (Heroes)(animal + 1);
+            Hidden(Text(badges, AnimalNames[animal], AnimalNames[animal], 22f, Color.White).Localized().gameObject).AddComponent<CampaignHeroAndDayPrefs>().hero = (Heroes)(animal + 1);
         foreach (var day in days.Where(static d => d != SpecialDaysEnum.Blank))
-            Hidden(Text(badges, day.ToString(), day.ToString(), 22f, Color.White).gameObject).AddComponent<CampaignHeroAndDayPrefs>().specialDay = day;
+            Hidden(Text(badges, day.ToString(), day.ToString(), 22f, Color.White).Localized().gameObject).AddComponent<CampaignHeroAndDayPrefs>().specialDay = day;
         button.gameObject.SetActive(false);
         return (button.gameObject, countdown);
     }

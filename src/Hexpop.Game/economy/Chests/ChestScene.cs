@@ -69,9 +69,9 @@ public static class ChestScene
         chest.rectTransform!.Place(new Vector2(0.5f, 0.42f), new Vector2(300f), Vector2.Zero);
         chest.AddComponent<Animator>().runtimeAnimatorController = ChestController();
         popup.Chest = chest;
-        popup.chestOpenButton = SettingsWidgets.Bound(GameUi.Button("OpenButton", panel.transform, "Open", GamePalette.Green, new Vector2(0.5f, 0.1f), new Vector2(300f, 100f)),
+        popup.chestOpenButton = SettingsWidgets.Bound(GameUi.Button("OpenButton", panel.transform, "Open", GamePalette.Green, new Vector2(0.5f, 0.1f), new Vector2(300f, 100f)).Localized(),
             Button_OpenChest).gameObject;
-        popup.chestClaimButton = SettingsWidgets.Bound(GameUi.Button("ClaimButton", panel.transform, "Claim", GamePalette.Gold, new Vector2(0.5f, 0.1f), new Vector2(300f, 100f)),
+        popup.chestClaimButton = SettingsWidgets.Bound(GameUi.Button("ClaimButton", panel.transform, "Claim", GamePalette.Gold, new Vector2(0.5f, 0.1f), new Vector2(300f, 100f)).Localized(),
             Button_ClaimChestGift).gameObject;
         popup.chestClaimButton.SetActive(false);
         root.SetActive(false);
@@ -98,7 +98,7 @@ public static class ChestScene
     private static void Title(Transform panel, string title)
     {
         var ribbon = GameUi.Panel("TitleBar", panel, new Vector2(0.5f, 1f), new Vector2(PanelSize.X * 0.7f, 96f), GamePalette.TitleBar, GamePalette.PanelEdge, 30f);
-        GameUi.Label("Title", ribbon.transform, title, 50f, GamePalette.TitleText, new Vector2(0.5f, 0.5f), new Vector2(PanelSize.X * 0.66f, 80f));
+        GameUi.Label("Title", ribbon.transform, title, 50f, GamePalette.TitleText, new Vector2(0.5f, 0.5f), new Vector2(PanelSize.X * 0.66f, 80f)).Localized();
     }
 
     /// <summary>The chest's "Open", "Gift" and "Close" moves: a lift, a shake and a settle.</summary>

@@ -45,8 +45,8 @@ public static class CrownScene
         var panel = GameUi.Element("Panel", root.transform, new Vector2(0.5f, 0.5f), PanelSize);
         GameUi.Panel("Frame", panel.transform, new Vector2(0.5f, 0.5f), PanelSize, GamePalette.PanelFill, GamePalette.PanelEdge);
         var ribbon = GameUi.Panel("TitleBar", panel.transform, new Vector2(0.5f, 1f), new Vector2(PanelSize.X * 0.7f, 96f), GamePalette.TitleBar, GamePalette.PanelEdge, 30f);
-        GameUi.Label("Title", ribbon.transform, "Crowns", 50f, GamePalette.TitleText, new Vector2(0.5f, 0.5f), new Vector2(PanelSize.X * 0.66f, 80f));
-        GameUi.Label("Text", panel.transform, "Win levels in a row to earn crowns and free boosters!", 32f, GamePalette.BodyText, new Vector2(0.5f, 0.72f), new Vector2(520f, 110f));
+        GameUi.Label("Title", ribbon.transform, "Crowns", 50f, GamePalette.TitleText, new Vector2(0.5f, 0.5f), new Vector2(PanelSize.X * 0.66f, 80f)).Localized();
+        GameUi.Label("Text", panel.transform, "Win levels in a row to earn crowns and free boosters!", 32f, GamePalette.BodyText, new Vector2(0.5f, 0.72f), new Vector2(520f, 110f)).Localized();
 
         var track = GameUi.Panel("Bar", panel.transform, new Vector2(0.5f, 0.42f), BarSize, GamePalette.PanelEdge, GamePalette.PanelEdge, 20f);
         var fill = GameUi.Panel("FillBar", track.transform, new Vector2(0.5f, 0.5f), BarSize - new Vector2(8f), Gold, Gold, 16f);
@@ -70,7 +70,7 @@ public static class CrownScene
             sparkle.SetActive(false);
             popup.CrownParticles[i - 1] = sparkle;
         }
-        ButtonListeners.Bind(GameUi.Button("CloseButton", panel.transform, "OK", GamePalette.Green, new Vector2(0.5f, 0.1f), new Vector2(260f, 96f)), Button_Close, popup);
+        ButtonListeners.Bind(GameUi.Button("CloseButton", panel.transform, "OK", GamePalette.Green, new Vector2(0.5f, 0.1f), new Vector2(260f, 96f)).Localized(), Button_Close, popup);
         root.SetActive(false);
         return root;
     }

@@ -49,7 +49,7 @@ public static class ShopPopups
             GemPack(rows, shop, i, economy?.InApps.GetValueOrDefault(InAppManager.NormalIds[i]));
         RemoveAdsRow(rows, shop);
 
-        var more = GameUi.Button("MoreDeals", content, "More deals", GamePalette.Blue, new Vector2(0.5f, 0f), new Vector2(300f, 84f), new Vector2(0f, 110f));
+        var more = GameUi.Button("MoreDeals", content, "More deals", GamePalette.Blue, new Vector2(0.5f, 0f), new Vector2(300f, 84f), new Vector2(0f, 110f)).Localized();
         more.onClick.AddListener(shop.OpenMoreDeals);
         shop.MoreDealsButton = more.gameObject;
         var video = GameUi.Button("RewardedAds", content, string.Empty, GamePalette.Green, new Vector2(0.5f, 0f), new Vector2(300f, 84f), new Vector2(0f, 200f));
@@ -64,7 +64,7 @@ public static class ShopPopups
     private static void Bundle(RectTransform rows, InAppManager shop, int index, InApp? row)
     {
         var item = Row(rows, "Banner" + (index + 1), 190f, BundleFill);
-        GameUi.Label("Title", item, "Bundle " + (index + 1), 34f, GamePalette.BodyText, new Vector2(0.3f, 0.78f), new Vector2(300f, 44f));
+        GameUi.Label("Title", item, Localization.Get("Bundle {0}").Replace("{0}", (index + 1).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal), 34f, GamePalette.BodyText, new Vector2(0.3f, 0.78f), new Vector2(300f, 44f));
         GameUi.Label("Contents", item, row is null ? string.Empty : Contents(row), 24f, GamePalette.BodyText, new Vector2(0.34f, 0.38f), new Vector2(330f, 100f));
         var (buy, price) = BuyButton(item);
         shop.BannerInApps.Add(item.gameObject);
@@ -86,7 +86,7 @@ public static class ShopPopups
     private static void RemoveAdsRow(RectTransform rows, InAppManager shop)
     {
         var item = Row(rows, "RemoveAds", 120f, RowFill);
-        var picture = GameUi.Label("NoAds", item, "No adverts", 36f, GamePalette.BodyText, new Vector2(0.33f, 0.5f), new Vector2(300f, 56f));
+        var picture = GameUi.Label("NoAds", item, "No adverts", 36f, GamePalette.BodyText, new Vector2(0.33f, 0.5f), new Vector2(300f, 56f)).Localized();
         var (buy, price) = BuyButton(item);
         shop.RemoveAdsInApp = item.gameObject;
         shop.RemoveAdsImage.Add(picture.gameObject);
@@ -108,18 +108,18 @@ public static class ShopPopups
     /// <summary>The buy button shows the price; its parent, the row, names what it buys.</summary>
     private static (UIButton Buy, UIText Price) BuyButton(RectTransform row)
     {
-        var buy = GameUi.Button("Buy", row, "Buy", GamePalette.Green, new Vector2(0.82f, 0.5f), new Vector2(170f, 78f));
+        var buy = GameUi.Button("Buy", row, "Buy", GamePalette.Green, new Vector2(0.82f, 0.5f), new Vector2(170f, 78f)).Localized();
         return (buy, buy.transform.Find("Text")!.GetComponent<UIText>()!);
     }
 
     private static string Contents(InApp row)
     {
-        var parts = new List<string> { row.star + " gems" };
-        if (row.unlimitedLife > 0) parts.Add(row.unlimitedLife + " h unlimited lives");
-        if (row.colorBall > 0) parts.Add(row.colorBall + " colour ball");
-        if (row.fireBall > 0) parts.Add(row.fireBall + " fire ball");
-        if (row.fiveBalls > 0) parts.Add(row.fiveBalls + " +5 balls");
-        return string.Join(", ", parts);
+        var parts = new List<string> { Localization.Plural("COUNT_GEMS", row.star) };
+        if (row.unlimitedLife > 0) parts.Add(Localization.Plural("COUNT_UNLIMITED_HOURS", row.unlimitedLife));
+        if (row.colorBall > 0) parts.Add(Localization.Plural("COUNT_COLOUR_BALLS", row.colorBall));
+        if (row.fireBall > 0) parts.Add(Localization.Plural("COUNT_FIRE_BALLS", row.fireBall));
+        if (row.fiveBalls > 0) parts.Add(Localization.Plural("COUNT_FIVE_BALLS", row.fiveBalls));
+        return string.Join(Localization.Get("LIST_SEPARATOR"), parts);
     }
 
     /// <summary>The flying gem, the bundle highlight and the four gift icons, all hidden until a purchase.</summary>
@@ -157,7 +157,7 @@ public static class ShopPopups
         badge.outlineThickness = 6f;
         badge.outlineColor = HudArt.BarEdge;
         var text = (string label) => GameUi.Label("Text", icon.transform, label, 54f, Color.White, new Vector2(0.5f, 0.35f), new Vector2(300f, 70f));
-        var caption = (string label) => GameUi.Label("Caption", icon.transform, label, 36f, HudArt.CaptionColor, new Vector2(0.5f, 0.75f), new Vector2(300f, 50f));
+        var caption = (string label) => GameUi.Label("Caption", icon.transform, label, 36f, HudArt.CaptionColor, new Vector2(0.5f, 0.75f), new Vector2(300f, 50f)).Localized();
         switch (name)
         {
             case "Gems":
@@ -183,8 +183,8 @@ public static class ShopPopups
     {
         var popup = PopupFrame.Create<RemoveAdsShopPopup>(canvas, "RemoveAdsShop", "No adverts", new Vector2(600f, 520f), Popups.Popup_RemoveAdsShop);
         var panel = PopupFrame.PanelOf(popup);
-        GameUi.Label("Offer", panel, "Play without adverts, for good.", 36f, GamePalette.BodyText, new Vector2(0.5f, 0.6f), new Vector2(520f, 120f));
-        var buy = GameUi.Button("BuyButton", panel, "Buy", GamePalette.Green, new Vector2(0.5f, 0.2f), new Vector2(260f, 100f));
+        GameUi.Label("Offer", panel, "Play without adverts, for good.", 36f, GamePalette.BodyText, new Vector2(0.5f, 0.6f), new Vector2(520f, 120f)).Localized();
+        var buy = GameUi.Button("BuyButton", panel, "Buy", GamePalette.Green, new Vector2(0.5f, 0.2f), new Vector2(260f, 100f)).Localized();
         var listeners = buy.gameObject.AddComponent<ButtonListeners>();
         listeners.buttonEnum = Buttons.Button_RemoveAds;
         listeners.PopupObject = popup;
@@ -200,12 +200,12 @@ public static class ShopPopups
         var panel = PopupFrame.PanelOf(popup);
         string[] texts = ["Your purchase is being processed...", "No internet connection. Please check your connection and try again.", "The purchase could not be completed.", "Thank you for your purchase!"];
         foreach (var text in texts)
-            popup.StatusTextObject.Add(GameUi.Label("Status", panel, text, 34f, GamePalette.BodyText, new Vector2(0.5f, 0.58f), new Vector2(520f, 160f)).gameObject);
+            popup.StatusTextObject.Add(GameUi.Label("Status", panel, text, 34f, GamePalette.BodyText, new Vector2(0.5f, 0.58f), new Vector2(520f, 160f)).Localized().gameObject);
         var close = panel.Find("CloseButton")!.GetComponent<UIButton>()!;
         close.onClick.RemoveAllListeners();
         close.onClick.AddListener(() => popup.gameObject.SetActive(false));
         popup.closeButton = close.gameObject;
-        var ok = GameUi.Button("ContinueButton", panel, "OK", GamePalette.Green, new Vector2(0.5f, 0.16f), new Vector2(220f, 90f));
+        var ok = GameUi.Button("ContinueButton", panel, "OK", GamePalette.Green, new Vector2(0.5f, 0.16f), new Vector2(220f, 90f)).Localized();
         ok.onClick.AddListener(() => popup.gameObject.SetActive(false));
         popup.ContinueButton = ok.gameObject;
         return popup;

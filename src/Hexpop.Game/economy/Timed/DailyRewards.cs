@@ -187,7 +187,7 @@ public class DailyRewards : Behaviour
             if (cell.GetComponent<UIImage>() is { } image) image.sprite = icon;
             bool life = row.giftType == GiftType.UnlimitedLife;
             if (cell.childCount > 0 && cell.GetChild(0).GetComponent<UIText>() is { } label)
-                label.text = life ? Localization.Get(row.amount.ToString(CultureInfo.InvariantCulture) + " mins") : "+" + row.amount.ToString(CultureInfo.InvariantCulture);
+                label.text = life ? MinutesLabel(row.amount) : "+" + row.amount.ToString(CultureInfo.InvariantCulture);
             if (cell.childCount > 1) cell.GetChild(1).gameObject.SetActive(life);
         }
     }
@@ -203,6 +203,13 @@ public class DailyRewards : Behaviour
         GiftType.MenuPlayBooster_ExtraSwitchBall => extraSwitchIcon,
         _ => null,
     };
+
+    /// <summary>A wheel cell's unlimited minutes: the text of its own key ("30 mins"), else the minutes as the language counts them.</summary>
+    private static string MinutesLabel(int amount)
+    {
+        var key = amount.ToString(CultureInfo.InvariantCulture) + " mins";
+        return Localization.Has(key, Localization.CurrentLanguage) ? Localization.Get(key) : DurationText.Of(amount, minutes: true);
+    }
 
     private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
 

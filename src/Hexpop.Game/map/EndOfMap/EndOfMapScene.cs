@@ -11,12 +11,7 @@ public static class EndOfMapScene
 {
     public const string BannerName = "ComingSoon";
 
-    /// <summary>The banner's words in the order of <see cref="ComingSoon.Languages"/>.</summary>
-    private static readonly string[] BannerWords =
-    [
-        "Yakında!", "Bientôt !", "¡Próximamente!", "近日公開！", "Em breve!", "곧 출시!",
-        "Coming soon!", "Скоро!", "قريبًا!", "Demnächst!", "Prossimamente!",
-    ];
+    private const string FallbackWords = "Coming soon!";
 
     private static readonly Color BannerGold = Color.FromHex("#FFD23F");
     private static readonly Color BannerShadow = new(0.35f, 0.2f, 0f, 0.7f);
@@ -41,16 +36,18 @@ public static class EndOfMapScene
         var plate = banner.AddComponent<SpriteRenderer>();
         plate.sprite = MapSprites.Plate();
         plate.sortingOrder = 20;
-        var words = new GameObject?[BannerWords.Length];
-        for (int i = 0; i < BannerWords.Length; i++)
+        var words = new GameObject?[ComingSoon.Languages.Length];
+        for (int i = 0; i < words.Length; i++)
         {
             var word = new GameObject(ComingSoon.Languages[i], banner.transform);
             var text = word.AddComponent<WorldText>();
-            text.text = BannerWords[i];
+            text.text = Localization.Get(FallbackWords, Engine.Language.Find(ComingSoon.Languages[i]) ?? Engine.Language.English);
             text.characterSize = 0.55f;
             text.color = BannerGold;
             text.shadowColor = BannerShadow;
             text.sortingOrder = 21;
+            // the English banner also stands for every language without one of its own
+            if (ComingSoon.Languages[i] == Engine.Language.English.Name) word.AddComponent<LocalizedText>().key = FallbackWords;
             word.SetActive(false);
             words[i] = word;
         }
@@ -61,11 +58,11 @@ public static class EndOfMapScene
     {
         var popup = PopupFrame.Create<NewLevels2Popup>(canvas, nameof(NewLevels2Popup), "New levels", new Vector2(600f, 560f), Popups.Popup_NewLevels2);
         var panel = PopupFrame.PanelOf(popup);
-        popup.CompleteLevels = GameUi.Label("CompleteLevels", panel, "You have played every level!", 36f, GamePalette.BodyText, new Vector2(0.5f, 0.72f), new Vector2(520f, 90f));
+        popup.CompleteLevels = GameUi.Label("CompleteLevels", panel, "You have played every level!", 36f, GamePalette.BodyText, new Vector2(0.5f, 0.72f), new Vector2(520f, 90f)).Localized();
         var stars = GameUi.Element("Stars", panel, new Vector2(0.5f, 0.47f), new Vector2(360f, 110f));
         InOutPictures.Icon("Star", FigureSprites.Star(1f), 90f, stars.transform).rectTransform!.Place(new Vector2(0.15f, 0.5f), new Vector2(90f), Vector2.Zero);
         popup.TotalStarCount = GameUi.Label("TotalStarCount", stars.transform, string.Empty, 56f, GamePalette.BodyText, new Vector2(0.6f, 0.5f), new Vector2(240f, 100f));
-        popup.countdownText = GameUi.Label("Countdown", panel, "More levels are on their way.", 30f, GamePalette.BodyText, new Vector2(0.5f, 0.22f), new Vector2(520f, 80f));
+        popup.countdownText = GameUi.Label("Countdown", panel, "More levels are on their way.", 30f, GamePalette.BodyText, new Vector2(0.5f, 0.22f), new Vector2(520f, 80f)).Localized();
         return popup;
     }
 }

@@ -176,7 +176,7 @@ public static class MapScene
 
     private static GameObject GoToMyLevelButton(Transform canvas)
     {
-        var button = GameUi.Button(GoToMyLevelName, canvas, "My level", GamePalette.Green, new Vector2(0.5f, 0f), new Vector2(280f, 96f), new Vector2(0f, 90f));
+        var button = GameUi.Button(GoToMyLevelName, canvas, "My level", GamePalette.Green, new Vector2(0.5f, 0f), new Vector2(280f, 96f), new Vector2(0f, 90f)).Localized();
         var target = button.gameObject.AddComponent<GoToTarget>();
         button.onClick.AddListener(target.GoToPlayer);
         button.gameObject.SetActive(false);

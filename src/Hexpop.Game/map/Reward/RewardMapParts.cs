@@ -33,8 +33,8 @@ public static class RewardMapParts
         var panel = GameUi.Stretched(RewardIconMove.GiftPanelChild, canvas);
         GameUi.Stretched("Background", panel.transform).AddComponent<Engine.UI.UIImage>().color = GamePalette.Backdrop;
         var body = GameUi.Panel("Body", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(600f, 460f), GamePalette.PanelFill, GamePalette.PanelEdge);
-        GameUi.Label("Text", body.transform, "You have played all ten reward levels!", 40f, GamePalette.BodyText, new Vector2(0.5f, 0.62f), new Vector2(520f, 200f));
-        GameUi.Button("MapButton", body.transform, "Map", GamePalette.Green, new Vector2(0.5f, 0.2f), new Vector2(280f, 100f)).onClick.AddListener(RewardMapScreen.ReturnToLevelMap);
+        GameUi.Label("Text", body.transform, "You have played all ten reward levels!", 40f, GamePalette.BodyText, new Vector2(0.5f, 0.62f), new Vector2(520f, 200f)).Localized();
+        GameUi.Button("MapButton", body.transform, "Map", GamePalette.Green, new Vector2(0.5f, 0.2f), new Vector2(280f, 100f)).Localized().onClick.AddListener(RewardMapScreen.ReturnToLevelMap);
         panel.SetActive(false);
     }
 }

@@ -35,12 +35,14 @@ public static class MenuScene
 
         var language = main.AddComponent<Language>();
         language.IntroImage_English = Intro(main.transform, "IntroImage_English", "Bubble Puzzle Adventure");
+        // the "English" picture carries the line of every language without a picture of its own
+        language.IntroImage_English.GetComponent<UIText>()!.Localized();
         language.IntroImage_Turkish = Intro(main.transform, "IntroImage_Turkish", "Balon Bulmaca Macerası");
         language.IntroImage_Chinese = Intro(main.transform, "IntroImage_Chinese", "泡泡消除大冒险");
         language.IntroImage_Turkish.SetActive(false);
         language.IntroImage_Chinese.SetActive(false);
 
-        var play = GameUi.Button("PlayButton", main.transform, Localization.Get("PLAY"), GamePalette.Green, new Vector2(0.5f, 0.3f), new Vector2(360f, 132f));
+        var play = GameUi.Button("PlayButton", main.transform, "Play", GamePalette.Green, new Vector2(0.5f, 0.3f), new Vector2(360f, 132f)).Localized("PLAY");
         play.gameObject.AddComponent<ButtonListeners>().buttonEnum = Buttons.Button_MainMenuPlay;
         var spinner = GameUi.Element("LoadingIndicator", main.transform, new Vector2(0.5f, 0.3f), new Vector2(132f, 132f));
         spinner.AddComponent<SpinnerGraphic>().color = Color.White;

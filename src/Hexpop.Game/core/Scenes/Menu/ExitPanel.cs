@@ -14,11 +14,11 @@ public static class ExitPanel
         panel.TestPopup = mainPanel;
         panel.Exit = exit;
         var body = exit.transform.Find("Panel")!;
-        GameUi.Button("QuitButton", body, "Leave", GamePalette.Red, new Vector2(0.27f, 0.2f), new Vector2(220f, 96f)).onClick.AddListener(panel.CloseApp);
-        GameUi.Button("StayButton", body, "Stay", GamePalette.Green, new Vector2(0.73f, 0.2f), new Vector2(220f, 96f)).onClick.AddListener(panel.Close);
+        GameUi.Button("QuitButton", body, "Leave", GamePalette.Red, new Vector2(0.27f, 0.2f), new Vector2(220f, 96f)).Localized().onClick.AddListener(panel.CloseApp);
+        GameUi.Button("StayButton", body, "Stay", GamePalette.Green, new Vector2(0.73f, 0.2f), new Vector2(220f, 96f)).Localized().onClick.AddListener(panel.Close);
 
         var hint = Dialog(canvas, "tutofacebok", "Play with friends", "Connect to keep your progress on every device.");
-        GameUi.Button("OkButton", hint.transform.Find("Panel")!, "OK", GamePalette.Blue, new Vector2(0.5f, 0.2f), new Vector2(220f, 96f)).onClick.AddListener(panel.Close);
+        GameUi.Button("OkButton", hint.transform.Find("Panel")!, "OK", GamePalette.Blue, new Vector2(0.5f, 0.2f), new Vector2(220f, 96f)).Localized().onClick.AddListener(panel.Close);
         panel.tutofacebok = hint;
         // Back on either dialog is its Stay or OK.
         exit.AddComponent<BackKeyPanel>().close = panel.Close;
@@ -32,8 +32,8 @@ public static class ExitPanel
         GameUi.Stretched("Backdrop", root.transform).AddComponent<UIImage>().color = GamePalette.Backdrop;
         var holder = GameUi.Element("Panel", root.transform, new Vector2(0.5f, 0.5f), new Vector2(600f, 420f));
         GameUi.Panel("Body", holder.transform, new Vector2(0.5f, 0.5f), new Vector2(600f, 420f), GamePalette.PanelFill, GamePalette.PanelEdge);
-        GameUi.Label("Title", holder.transform, title, 50f, GamePalette.BodyText, new Vector2(0.5f, 0.8f), new Vector2(560f, 80f));
-        GameUi.Label("Text", holder.transform, text, 32f, GamePalette.BodyText, new Vector2(0.5f, 0.55f), new Vector2(540f, 100f));
+        GameUi.Label("Title", holder.transform, title, 50f, GamePalette.BodyText, new Vector2(0.5f, 0.8f), new Vector2(560f, 80f)).Localized();
+        GameUi.Label("Text", holder.transform, text, 32f, GamePalette.BodyText, new Vector2(0.5f, 0.55f), new Vector2(540f, 100f)).Localized();
         root.SetActive(false);
         return root;
     }

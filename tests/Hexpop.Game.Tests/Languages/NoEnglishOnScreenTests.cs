@@ -1,0 +1,73 @@
+using System.Reflection;
+using Hexpop.Engine;
+using Hexpop.Engine.Scenes;
+using Hexpop.Game.Core;
+using Hexpop.Game.Tests.Shell;
+using Hexpop.Gallery;
+using Language = Hexpop.Engine.Language;
+
+namespace Hexpop.Game.Tests.Languages;
+
+/// <summary>
+/// A run in another language walks every scene and every popup of each and finds no text of
+/// ours left in English, and no text missing from the language's table. The gallery's pages show
+/// the engine's features to a developer under their code names; of them only the texts the
+/// tables hold are held to the language.
+/// </summary>
+public class NoEnglishOnScreenTests
+{
+    private const float ShowSeconds = 1.2f;
+
+    public static TheoryData<string, string> Runs()
+    {
+        var runs = new TheoryData<string, string>();
+        string[] scenes = [SceneNames.Menu, SceneNames.Map, SceneNames.Map2, SceneNames.MapReward, SceneNames.Game, "level-preview"];
+        foreach (var culture in new[] { "de-DE", "ru-RU" })
+        {
+            foreach (var scene in scenes) runs.Add(culture, scene);
+            foreach (var page in GalleryScenes.Pages) runs.Add(culture, GalleryScenes.SceneOf(page));
+        }
+        return runs;
+    }
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void Every_text_of_a_scene_and_its_popups_is_in_the_device_language(string culture, string scene)
+    {
+        using var f = new ShellFixture(scene, before: GalleryScenes.Register, culture: culture);
+        var language = Language.ForCulture(System.Globalization.CultureInfo.GetCultureInfo(culture));
+        Assert.Equal(language, Localization.CurrentLanguage);
+        var screen = new ForeignScreen(language);
+        Watch(f, screen, scene, 3f);
+        screen.CheckScene(scene);
+        if (WindowManager.Instance is { } windows)
+            foreach (var (name, popup) in PopupsOf(windows))
+            {
+                windows.CloseAll();
+                f.Host.Step(2);
+                if (SceneManager.ActiveScene.Name != scene) break;
+                windows.EnqueueOnce(popup, WindowManager.Priority.Top);
+                Watch(f, screen, $"{scene}, popup {name}", ShowSeconds);
+            }
+        var missing = f.Logs.Warnings.Where(w => w.StartsWith("The text '", StringComparison.Ordinal)).ToList();
+        if (scene.StartsWith("gallery", StringComparison.Ordinal)) Assert.Empty(missing);
+        else Assert.True(screen.Offending.Count == 0 && missing.Count == 0, $"Texts not in {language.Name}:\n{screen.Report()}\n{string.Join("\n", missing)}");
+    }
+
+    private static void Watch(ShellFixture f, ForeignScreen screen, string where, float seconds)
+    {
+        int frames = (int)(seconds / HeadlessHost.FrameStep);
+        for (int i = 0; i < frames; i++)
+        {
+            f.Host.Step();
+            screen.CheckDrawn(f.Host, where);
+        }
+    }
+
+    private static IEnumerable<(string Name, GameObject Popup)> PopupsOf(WindowManager windows) =>
+        typeof(WindowManager).GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(field => field.FieldType == typeof(GameObject) && field.Name is not ("background" or "TopBar"))
+            .Select(field => (field.Name, field.GetValue(windows) as GameObject))
+            .Where(p => p.Item2 != null)
+            .Select(p => (p.Name, p.Item2!));
+}
