@@ -19,13 +19,16 @@ public static class BoardGiftTemplates
     public const string PulseState = "Pulse";
 
     private const float BadgeSize = 240f;
+
+    /// <summary>The extra-balls ball's picture among the ball pictures.</summary>
+    private const int ExtraBallsPicture = 10;
     private static readonly Color Sparkle = Color.FromHex("#FFE27A");
 
     public static void Register()
     {
-        Templates.Register(Bomb, () => Look("Bomb", BallColor.Bomb));
-        Templates.Register(Bomb2, () => Look("Bomb2", BallColor.Bomb2));
-        Templates.Register(Bomb3, () => Look("Bomb3", BallColor.Bomb3));
+        Templates.Register(Bomb, () => Look("Bomb", RewardedBoost.Small.Picture));
+        Templates.Register(Bomb2, () => Look("Bomb2", RewardedBoost.Medium.Picture));
+        Templates.Register(Bomb3, () => Look("Bomb3", RewardedBoost.Big.Picture));
         Templates.Register(BallsPlusCrown, ExtraBalls);
         Templates.Register(CrownBombBadge, () => Badge("CrownBombBoostTutorial", 0, "Dynamite!"));
         Templates.Register(ExtraBallBadge, () => Badge("ExtraBallBoostTutorial", 1, "Extra balls!"));
@@ -33,17 +36,17 @@ public static class BoardGiftTemplates
     }
 
     /// <summary>A ball's new look, as a picture of its own.</summary>
-    private static GameObject Look(string name, BallColor kind)
+    private static GameObject Look(string name, int picture)
     {
         var go = new GameObject(name);
-        go.AddComponent<SpriteRenderer>().sprite = BallPictures.All[(int)kind - 1];
+        go.AddComponent<SpriteRenderer>().sprite = BallPictures.All[picture];
         return go;
     }
 
     /// <summary>The extra-balls ball, bursting into sight with golden sparks.</summary>
     private static GameObject ExtraBalls()
     {
-        var go = Look("BallsPlusCrown", BallColor.ball_nimal);
+        var go = Look("BallsPlusCrown", ExtraBallsPicture);
         EffectTemplates.Build("Sparks", Sparkle, 24, 3.5f, 0.16f).transform.SetParent(go.transform, false);
         return go;
     }

@@ -107,11 +107,12 @@ public class MoreDeals : Behaviour
         if (StaticPlayerPref.RemoveAdsActive) HideRemoveAds();
     }
 
-    /// <summary>The panel's video only shows the advert and closes the shop: its reward is the current shop's.</summary>
+    /// <summary>The panel's video pays as the current shop's does: through the shop's own rewarded video, once watched.</summary>
     public void ShowRewarded()
     {
         if (!AdsManager.IsRewardedVideoReady() || watchVideoOnce) return;
-        AdsManager.Instance?.ShowRewardedVideo("GemsShop");
+        if (GetComponentInParent<InAppManager>() is { } shop) shop.ShowRewarded();
+        else AdsManager.Instance?.ShowRewardedVideo("GemsShop");
         WindowManager.Instance?.Dequeue(WindowManager.Instance.GemShopPopup, false);
         watchVideoOnce = true;
         RewardedAds?.SetActive(false);
