@@ -43,6 +43,9 @@ public class MoreDeals : Behaviour
     public int SessionCount;
     public bool CampaignOpen;
 
+    /// <summary>Every product the list sells.</summary>
+    public static IEnumerable<string> Products => ProductsByParent.Values.Distinct();
+
     /// <summary>The product a buy button of the list sells, by its parent's name.</summary>
     public static string? ProductOfButtonParent(string parentName) => ProductsByParent.GetValueOrDefault(parentName);
 

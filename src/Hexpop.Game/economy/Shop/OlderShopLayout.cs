@@ -44,6 +44,7 @@ public static class OlderShopLayout
     /// <summary>Builds the variant under the popup's panel, hidden until the shop variant is chosen.</summary>
     public static GameObject AddTo(Transform panel, GameEconomy? economy, out List<GameObject?> campaigns)
     {
+        var sold = InAppList.Of(economy, MoreDeals.Products);
         var root = GameUi.Stretched(RootName, panel);
         var conditions = root.AddComponent<ShopConditions>();
         var image = GameUi.Stretched("Image", root.transform).transform;
@@ -56,11 +57,11 @@ public static class OlderShopLayout
         rows.gameObject.AddComponent<ShopRowStack>();
         var deals = rows.gameObject.AddComponent<MoreDeals>();
 
-        for (int b = 0; b < BuyerLevels; b++) conditions.Banners.Add(Offer(rows, b, economy, deals));
-        for (int b = 0; b < BuyerLevels; b++) conditions.Shops.Add(PackLayout(rows, b, economy, deals));
-        for (int i = 0; i < CampaignBundles.Length; i++) deals.Campaigns.Add(Campaign(rows, i, economy, deals));
-        Bundles(rows, economy, deals);
-        OlderPackList(rows, economy, deals);
+        for (int b = 0; b < BuyerLevels; b++) conditions.Banners.Add(Offer(rows, b, sold, deals));
+        for (int b = 0; b < BuyerLevels; b++) conditions.Shops.Add(PackLayout(rows, b, sold, deals));
+        for (int i = 0; i < CampaignBundles.Length; i++) deals.Campaigns.Add(Campaign(rows, i, sold, deals));
+        Bundles(rows, sold, deals);
+        OlderPackList(rows, sold, deals);
 
         var more = GameUi.Button("MoreDeals", image, "More deals", GamePalette.Blue, new Vector2(0.5f, 0f), new Vector2(300f, 84f), new Vector2(0f, 110f));
         more.onClick.AddListener(deals.OpenMoreDeals);
@@ -94,13 +95,13 @@ public static class OlderShopLayout
     }
 
     /// <summary>A one-off offer: its contents, its price beside the crossed-out price before the sale, and its booster pictures.</summary>
-    private static GameObject Offer(RectTransform rows, int buyer, GameEconomy? economy, MoreDeals deals)
+    private static GameObject Offer(RectTransform rows, int buyer, InAppList sold, MoreDeals deals)
     {
         string parent = OfferParents[buyer];
         string id = MoreDeals.ProductOfButtonParent(parent)!;
         var item = ShopPopups.Row(rows, parent, 210f, OfferFill);
         GameUi.Label("Title", item, OfferTitle(parent), 34f, GamePalette.BodyText, new Vector2(0.3f, 0.83f), new Vector2(300f, 44f));
-        var row = economy?.InApps.GetValueOrDefault(id);
+        var row = sold.Row(id);
         GameUi.Label("Contents", item, row is null ? string.Empty : ShopPopups.Contents(row), 22f, GamePalette.BodyText, new Vector2(0.3f, 0.52f), new Vector2(320f, 70f));
         var old = OldPrice(item, new Vector2(0.82f, 0.22f));
         var boosters = BoosterPictures(item, new Vector2(0.2f, 0.2f), row);
@@ -136,7 +137,7 @@ public static class OlderShopLayout
     };
 
     /// <summary>A buyer level's pack layout: five packs and the removal of adverts, side by side.</summary>
-    private static GameObject PackLayout(RectTransform rows, int buyer, GameEconomy? economy, MoreDeals deals)
+    private static GameObject PackLayout(RectTransform rows, int buyer, InAppList sold, MoreDeals deals)
     {
         var layout = ShopPopups.Row(rows, "Shop" + (buyer + 1), 350f, ShopPopups.RowFill);
         PriceList prices = buyer switch
@@ -165,7 +166,7 @@ public static class OlderShopLayout
             else
             {
                 GameUi.Element("Image", tile.transform, new Vector2(0.28f, 0.7f), new Vector2(54f, 54f)).AddComponent<UIImage>().sprite = HudArt.Gem();
-                GameUi.Label("Amount", tile.transform, Gems(economy, MoreDeals.ProductOfButtonParent(packs[i])!), 30f, GamePalette.BodyText, new Vector2(0.66f, 0.7f), new Vector2(100f, 44f)).wrap = false;
+                GameUi.Label("Amount", tile.transform, Gems(sold, MoreDeals.ProductOfButtonParent(packs[i])!), 30f, GamePalette.BodyText, new Vector2(0.66f, 0.7f), new Vector2(100f, 44f)).wrap = false;
             }
             var buy = GameUi.Button("Buy", tile.transform, "Buy", GamePalette.Green, new Vector2(0.5f, 0.25f), new Vector2(150f, 64f));
             deals.buttons.Add(buy);
@@ -175,13 +176,13 @@ public static class OlderShopLayout
     }
 
     /// <summary>A campaign banner: a bundle offered for a while at certain game starts.</summary>
-    private static GameObject Campaign(RectTransform rows, int index, GameEconomy? economy, MoreDeals deals)
+    private static GameObject Campaign(RectTransform rows, int index, InAppList sold, MoreDeals deals)
     {
         int bundle = CampaignBundles[index];
         var banner = ShopPopups.Row(rows, "Campaign" + (index + 1), 190f, CampaignFill);
         var item = GameUi.Stretched("Banner" + (bundle + 1), banner).rectTransform!;
         GameUi.Label("Title", item, index % 2 == 0 ? "Welcome campaign" : "Campaign for you", 32f, GamePalette.BodyText, new Vector2(0.3f, 0.8f), new Vector2(320f, 44f));
-        var row = economy?.InApps.GetValueOrDefault(BannerPrices.BundleIds[bundle]);
+        var row = sold.Row(BannerPrices.BundleIds[bundle]);
         GameUi.Label("Contents", item, row is null ? string.Empty : ShopPopups.Contents(row), 22f, GamePalette.BodyText, new Vector2(0.33f, 0.38f), new Vector2(330f, 90f));
         var boosters = BoosterPictures(item, new Vector2(0.12f, 0.15f), row);
         var (buy, price) = ShopPopups.BuyButton(item);
@@ -193,14 +194,14 @@ public static class OlderShopLayout
     }
 
     /// <summary>The five bundles, each price beside the crossed-out one before the sale.</summary>
-    private static void Bundles(RectTransform rows, GameEconomy? economy, MoreDeals deals)
+    private static void Bundles(RectTransform rows, InAppList sold, MoreDeals deals)
     {
         var prices = rows.gameObject.AddComponent<ShopPricesBanners>();
         for (int i = 0; i < BannerPrices.BundleIds.Length; i++)
         {
             var item = ShopPopups.Row(rows, "Banner" + (i + 1), 190f, ShopPopups.BundleFill);
             GameUi.Label("Title", item, "Bundle " + (i + 1), 32f, GamePalette.BodyText, new Vector2(0.3f, 0.8f), new Vector2(300f, 44f));
-            var row = economy?.InApps.GetValueOrDefault(BannerPrices.BundleIds[i]);
+            var row = sold.Row(BannerPrices.BundleIds[i]);
             GameUi.Label("Contents", item, row is null ? string.Empty : ShopPopups.Contents(row), 22f, GamePalette.BodyText, new Vector2(0.33f, 0.42f), new Vector2(330f, 80f));
             prices.Boosters.AddRange(BoosterPictures(item, new Vector2(0.12f, 0.13f), row));
             var (buy, price) = ShopPopups.BuyButton(item);
@@ -212,14 +213,14 @@ public static class OlderShopLayout
     }
 
     /// <summary>The older gem packs and the removal of adverts, two packs shown until more deals opens them all.</summary>
-    private static void OlderPackList(RectTransform rows, GameEconomy? economy, MoreDeals deals)
+    private static void OlderPackList(RectTransform rows, InAppList sold, MoreDeals deals)
     {
         var prices = rows.gameObject.AddComponent<ShopPrices>();
         foreach (var name in OlderPacks)
         {
             var item = ShopPopups.Row(rows, name, 120f, ShopPopups.RowFill);
             GameUi.Element("Image", item, new Vector2(0.12f, 0.5f), new Vector2(80f, 80f)).AddComponent<UIImage>().sprite = HudArt.Gem();
-            GameUi.Label("Amount", item, Gems(economy, MoreDeals.ProductOfButtonParent(name)!), 40f, GamePalette.BodyText, new Vector2(0.4f, 0.5f), new Vector2(220f, 56f));
+            GameUi.Label("Amount", item, Gems(sold, MoreDeals.ProductOfButtonParent(name)!), 40f, GamePalette.BodyText, new Vector2(0.4f, 0.5f), new Vector2(220f, 56f));
             var (buy, price) = ShopPopups.BuyButton(item);
             deals.buttons.Add(buy);
             prices.PriceText.Add(price);
@@ -234,8 +235,7 @@ public static class OlderShopLayout
         deals.RemoveAds.Add(noAds.gameObject);
     }
 
-    private static string Gems(GameEconomy? economy, string productId) =>
-        economy?.InApps.GetValueOrDefault(productId)?.star.ToString(CultureInfo.InvariantCulture) ?? string.Empty;
+    private static string Gems(InAppList sold, string productId) => sold.Row(productId)?.star.ToString(CultureInfo.InvariantCulture) ?? string.Empty;
 
     /// <summary>The price before the sale, struck through.</summary>
     private static UIText OldPrice(RectTransform item, Vector2 anchor)

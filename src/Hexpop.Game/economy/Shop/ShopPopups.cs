@@ -38,10 +38,9 @@ public static class ShopPopups
         var rows = scroll.content!;
         rows.gameObject.AddComponent<ShopRowStack>();
         var economy = GameEconomyInitializer.Instance?.gameEconomy;
-        for (int i = 0; i < InAppManager.BannerIds.Length; i++)
-            Bundle(rows, shop, i, economy?.InApps.GetValueOrDefault(InAppManager.BannerIds[i]));
-        for (int i = 0; i < InAppManager.NormalIds.Length; i++)
-            GemPack(rows, shop, i, economy?.InApps.GetValueOrDefault(InAppManager.NormalIds[i]));
+        var sold = InAppList.Of(economy, InAppManager.BannerIds.Concat(InAppManager.NormalIds));
+        for (int i = 0; i < InAppManager.BannerIds.Length; i++) Bundle(rows, shop, i, sold.Row(InAppManager.BannerIds[i]));
+        for (int i = 0; i < InAppManager.NormalIds.Length; i++) GemPack(rows, shop, i, sold.Row(InAppManager.NormalIds[i]));
         RemoveAdsRow(rows, shop);
 
         var more = GameUi.Button("MoreDeals", content, "More deals", GamePalette.Blue, new Vector2(0.5f, 0f), new Vector2(300f, 84f), new Vector2(0f, 110f));

@@ -85,12 +85,18 @@ public class MapBoosterBar : Behaviour
         return icon;
     }
 
-    /// <summary>Rises from under the screen's edge when shown; "CloseBar" sinks it and hides it.</summary>
+    /// <summary>
+    /// Fades in where it stands when shown, as gifts set off for its slots at once; "CloseBar"
+    /// sinks it under the screen's edge and hides it.
+    /// </summary>
     private static void Slide(GameObject bar)
     {
         float shown = bar.transform.localPosition.Y;
         float under = shown - Height - Lift;
-        var open = new AnimationClip(OpenState).SetCurve("", AnimatedProperty.PositionY, AnimationCurve.EaseInOut(0f, under, SlideSeconds, shown));
+        bar.AddComponent<CanvasGroup>();
+        var open = new AnimationClip(OpenState)
+            .SetCurve("", AnimatedProperty.PositionY, AnimationCurve.EaseInOut(0f, shown, SlideSeconds, shown))
+            .SetCurve("", AnimatedProperty.Alpha, AnimationCurve.EaseInOut(0f, 0f, SlideSeconds, 1f));
         var close = new AnimationClip(CloseState).SetCurve("", AnimatedProperty.PositionY, AnimationCurve.EaseInOut(0f, shown, SlideSeconds, under));
         var controller = new AnimatorController().AddParameter(CloseTrigger, AnimatorParameterType.Trigger);
         var opening = controller.AddState(OpenState, open);
