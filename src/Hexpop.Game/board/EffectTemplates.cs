@@ -96,7 +96,8 @@ public static class EffectTemplates
         return go;
     }
 
-    private static GameObject Build(string name, Color tint, int count, float speed, float size)
+    /// <summary>A one-off burst of sparks that removes itself.</summary>
+    internal static GameObject Build(string name, Color tint, int count, float speed, float size)
     {
         var go = new GameObject(name);
         var e = go.AddComponent<ParticleEmitter>();

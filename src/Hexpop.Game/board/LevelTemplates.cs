@@ -60,6 +60,7 @@ public static class LevelTemplates
         Templates.Register(IceShards, () => BuildBurst(ParticleType.iceParticles, Ice, 12));
         Templates.Register(ScoreText, BuildScoreText);
         EffectTemplates.Register();
+        Session.BoardGiftTemplates.Register();
     }
 
     /// <summary>Fills a reference registry with the figure templates.</summary>

@@ -35,6 +35,9 @@ public class InitScript : Behaviour
 
     public static DateTime DateOfRestLife2 { get => OnHost.DateOfRestLife2; set => OnHost.DateOfRestLife2 = value; }
 
+    /// <summary>The older reward-game timer, in seconds.</summary>
+    public static float RestLifeTimer4 { get => OnHost.RestLifeTimer4; set => OnHost.RestLifeTimer4 = value; }
+
     /// <summary>The map's unlimited-life sign and its life counter.</summary>
     public GameObject? lifesUnlimitedMap;
     public GameObject? lifesMap;
@@ -108,5 +111,6 @@ public class InitScript : Behaviour
         public float RestLifeTimer2;
         public string? DateOfExit2;
         public DateTime DateOfRestLife2;
+        public float RestLifeTimer4;
     }
 }

@@ -30,6 +30,9 @@ public partial class InOutMoveManager : Behaviour
     /// <summary>Template of one particle; its picture goes to its image or sprite renderer.</summary>
     public GameObject? InOutPrefab;
 
+    /// <summary>The object shown for each gift kind in the reward flights; the scene's icons are made from it.</summary>
+    public GiftPrefabDictionary giftTypePrefabMap = new();
+
     /// <summary>Height of the drop phase over its time, 0 to 1: a small hop up, then down.</summary>
     public AnimationCurve DropAnimCurveY = new(new Keyframe(0f, 0f, 4f, 4f), new Keyframe(0.3f, 0.6f), new Keyframe(1f, -1f, -3f, -3f));
 
@@ -120,6 +123,11 @@ public partial class InOutMoveManager : Behaviour
     private static void Call(Action<object?[]?>? action, object?[]? parameters) => action?.Invoke(parameters);
 
     private static bool Approximately(float a, float b) => MathF.Abs(a - b) < 1e-6f;
+
+    /// <summary>Gift kinds and the templates that show them, kept as two lists when saved.</summary>
+    public sealed class GiftPrefabDictionary : VantorSerializedDictionary<Economy.GiftType, GameObject>
+    {
+    }
 
     private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
 

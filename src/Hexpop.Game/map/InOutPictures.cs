@@ -4,6 +4,7 @@ using Hexpop.Engine.Animation;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Board;
 using Hexpop.Game.Core;
+using Hexpop.Game.Economy;
 using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Map;
@@ -19,16 +20,45 @@ public static class InOutPictures
     private static readonly Color HeartShine = Color.FromHex("#FF9BA8");
     private static readonly Color GemYellow = new(1f, 229f / 255f, 0f);
 
+    /// <summary>Where the picture of each gift kind is kept as a template.</summary>
+    public static string GiftTemplate(GiftType kind) => "Prefabs/Gift" + kind;
+
     /// <summary>Registers the templates once; every scene with reward flights asks.</summary>
     public static void Register()
     {
         if (Templates.Exists(DailyEventToken)) return;
+        foreach (var kind in Enum.GetValues<GiftType>()) Templates.Register(GiftTemplate(kind), () => Icon("Gift" + kind, GiftPicture(kind), GiftSize));
         Templates.Register(InOutManager.HeartTemplate, () => Icon("HeartIcon1", Heart(), 80f));
         Templates.Register(InOutManager.UnlimitedHeartTemplate, UnlimitedHeart);
         Templates.Register(InOutManager.WinStarTemplate, () => Icon("inoutstar", FigureSprites.Star(1f), 110f));
         Templates.Register(InOutManager.SmallStarTemplate, () => Icon("inoutstar2", FigureSprites.Star(1f), 60f));
         Templates.Register(RewardAnimation, Burst);
         Templates.Register(DailyEventToken, Token);
+    }
+
+    /// <summary>The size a gift's icon is made at; the flights show it as it is.</summary>
+    public const float GiftSize = 110f;
+
+    private static Sprite GiftPicture(GiftType kind) => kind switch
+    {
+        GiftType.Coin => HudArt.Gem(),
+        GiftType.UnlimitedLife => Heart(),
+        GiftType.GamePlayBooster_Fireball => BallPictures.All[(int)BallColor.fireball]!,
+        GiftType.GamePlayBooster_ColorBall => BallPictures.All[(int)BallColor.colorBall]!,
+        GiftType.GamePlayBooster_ExtraFiveBalls => HudArt.FiveBalls(),
+        GiftType.MenuPlayBooster_AimBoost => CrownPictures.Sight(),
+        _ => CrownPictures.PlusThreeBalls(),
+    };
+
+    /// <summary>A gift kind's icon made from the template the manager holds for it, with a count label (at a path such as "etiket/Text"), popping in when shown.</summary>
+    public static GameObject Labelled(string name, Transform parent, GameObject template, string labelPath)
+    {
+        var icon = EngineObject.Instantiate(template, parent);
+        icon.Name = name;
+        AddLabel(icon, labelPath, Vector2.Zero);
+        icon.AddComponent<PopIn>();
+        icon.SetActive(false);
+        return icon;
     }
 
     public static Sprite Heart() => new PaintedSprite("heart", new Vector2(1f), (p, _) =>
@@ -48,16 +78,6 @@ public static class InOutPictures
         image.sprite = picture;
         image.raycastTarget = false;
         return go;
-    }
-
-    /// <summary>A picture with a count label under it (at a path such as "etiket/Text"), popping in when shown.</summary>
-    public static GameObject Labelled(string name, Transform parent, Sprite picture, float size, string labelPath)
-    {
-        var icon = Icon(name, picture, size, parent);
-        AddLabel(icon, labelPath, Vector2.Zero);
-        icon.AddComponent<PopIn>();
-        icon.SetActive(false);
-        return icon;
     }
 
     /// <summary>A white outlined label at a path under the icon, just below it and moved by <paramref name="offset"/>.</summary>

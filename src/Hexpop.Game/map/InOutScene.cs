@@ -4,6 +4,7 @@ using Hexpop.Engine.Animation;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Board;
 using Hexpop.Game.Core;
+using Hexpop.Game.Economy;
 using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Map;
@@ -20,7 +21,9 @@ public static class InOutScene
     {
         InOutPictures.Register();
         var layer = GameUi.Stretched("InOutManager", canvas);
-        layer.AddComponent<InOutMoveManager>().InOutPrefab = Templates.Load(InOutManager.WinStarTemplate);
+        var mover = layer.AddComponent<InOutMoveManager>();
+        mover.InOutPrefab = Templates.Load(InOutManager.WinStarTemplate);
+        foreach (var kind in Enum.GetValues<GiftType>()) mover.giftTypePrefabMap[kind] = Templates.Load(InOutPictures.GiftTemplate(kind))!;
         var m = layer.AddComponent<InOutManager>();
         if (InOutPreview.Requested is not null) layer.AddComponent<InOutPreview>();
         var at = layer.transform;
@@ -39,23 +42,23 @@ public static class InOutScene
         RewardIcons(m, at);
         m.chest = Point("Chest", at, new Vector2(0.5f, 0.3f));
         m.chestBar = Point("ChestBar", at, new Vector2(0.5f, 0.62f));
-        m.chestStar = Gift("chestStar", at, HudArt.Gem(), "Text");
-        m.chestLife = InOutPictures.WithInfinity(Gift("chestLife", at, InOutPictures.Heart(), "etiket/Text"));
-        m.chestFireball = Gift("chestFireball", at, BallPictures.All[(int)BallColor.fireball]!, "Text");
-        m.chestColorball = Gift("chestColorball", at, BallPictures.All[(int)BallColor.colorBall]!, "Text");
-        m.chestFiveMoves = Gift("chestFiveMoves", at, HudArt.FiveBalls(), "Text");
-        m.chestAim = Gift("chestAim", at, CrownPictures.Sight(), "Text");
-        m.chestExtraSwitch = Gift("chestExtraSwitch", at, CrownPictures.PlusThreeBalls(), "Text");
+        m.chestStar = Gift("chestStar", at, GiftType.Coin, "Text");
+        m.chestLife = InOutPictures.WithInfinity(Gift("chestLife", at, GiftType.UnlimitedLife, "etiket/Text"));
+        m.chestFireball = Gift("chestFireball", at, GiftType.GamePlayBooster_Fireball, "Text");
+        m.chestColorball = Gift("chestColorball", at, GiftType.GamePlayBooster_ColorBall, "Text");
+        m.chestFiveMoves = Gift("chestFiveMoves", at, GiftType.GamePlayBooster_ExtraFiveBalls, "Text");
+        m.chestAim = Gift("chestAim", at, GiftType.MenuPlayBooster_AimBoost, "Text");
+        m.chestExtraSwitch = Gift("chestExtraSwitch", at, GiftType.MenuPlayBooster_ExtraSwitchBall, "Text");
         (m.bannerMask, m.bannerStar, m.bannerLife, m.bannerFireball, m.bannerColorball) = PurchaseBanners(at, string.Empty);
         (m.bannerMaskB, m.bannerStarB, m.bannerLifeB, m.bannerFireballB, m.bannerColorballB) = PurchaseBanners(at, "B");
 
-        m.dailyStar = Gift("dailyStar", at, HudArt.Gem(), "Count");
-        m.dailyUnlimitedLife = Gift("dailyUnlimitedLife", at, InOutPictures.Heart(), "Count");
-        m.dailyFireball = Gift("dailyFireball", at, BallPictures.All[(int)BallColor.fireball]!, "Count");
-        m.dailyColorball = Gift("dailyColorball", at, BallPictures.All[(int)BallColor.colorBall]!, "Count");
-        m.dailyFiveBalls = Gift("dailyFiveBalls", at, HudArt.FiveBalls(), "Count");
-        m.dailyAim = Gift("dailyAim", at, CrownPictures.Sight(), "Count");
-        m.dailyExtraSwitch = Gift("dailyExtraSwitch", at, CrownPictures.PlusThreeBalls(), "Count");
+        m.dailyStar = Gift("dailyStar", at, GiftType.Coin, "Count");
+        m.dailyUnlimitedLife = Gift("dailyUnlimitedLife", at, GiftType.UnlimitedLife, "Count");
+        m.dailyFireball = Gift("dailyFireball", at, GiftType.GamePlayBooster_Fireball, "Count");
+        m.dailyColorball = Gift("dailyColorball", at, GiftType.GamePlayBooster_ColorBall, "Count");
+        m.dailyFiveBalls = Gift("dailyFiveBalls", at, GiftType.GamePlayBooster_ExtraFiveBalls, "Count");
+        m.dailyAim = Gift("dailyAim", at, GiftType.MenuPlayBooster_AimBoost, "Count");
+        m.dailyExtraSwitch = Gift("dailyExtraSwitch", at, GiftType.MenuPlayBooster_ExtraSwitchBall, "Count");
         m.dailyEventInOutPrefab = Templates.Load(InOutPictures.DailyEventToken)?.GetComponent<DailyEventInOut>();
         return m;
     }
@@ -69,27 +72,27 @@ public static class InOutScene
         m.maskAnim.SetActive(false);
         m.starBar = Point("starBar", at, new Vector2(0.85f, 0.95f));
         var icons = GameUi.Stretched("RewardIcons", at).transform;
-        m.starAnim = Gift("starAnim", icons, HudArt.Gem(), "Count");
-        m.lifeAnim = Gift("lifeAnim", icons, InOutPictures.Heart(), "Count");
+        m.starAnim = Gift("starAnim", icons, GiftType.Coin, "Count");
+        m.lifeAnim = Gift("lifeAnim", icons, GiftType.UnlimitedLife, "Count");
         InOutPictures.AddLabel(m.lifeAnim, "Count (1)", new Vector2(0f, -170f));
         InOutPictures.AddLabel(m.lifeAnim, "etiket/Text", new Vector2(0f, 0f));
-        m.infinitiveAnim = Gift("infinitiveAnim", icons, InOutPictures.Heart(), "Count");
+        m.infinitiveAnim = Gift("infinitiveAnim", icons, GiftType.UnlimitedLife, "Count");
         InOutPictures.AddLabel(m.infinitiveAnim, "Count (1)", new Vector2(0f, -170f));
-        m.fireballAnim = Gift("fireballAnim", icons, BallPictures.All[(int)BallColor.fireball]!, "Count");
-        m.colorballAnim = Gift("colorballAnim", icons, BallPictures.All[(int)BallColor.colorBall]!, "Count");
-        m.fiveMovesAnim = Gift("fiveMovesAnim", icons, HudArt.FiveBalls(), "Count");
-        m.aimAnim = Gift("aimAnim", icons, CrownPictures.Sight(), "Count");
-        m.extraSwitchAnim = Gift("extraSwitchAnim", icons, CrownPictures.PlusThreeBalls(), "Count");
+        m.fireballAnim = Gift("fireballAnim", icons, GiftType.GamePlayBooster_Fireball, "Count");
+        m.colorballAnim = Gift("colorballAnim", icons, GiftType.GamePlayBooster_ColorBall, "Count");
+        m.fiveMovesAnim = Gift("fiveMovesAnim", icons, GiftType.GamePlayBooster_ExtraFiveBalls, "Count");
+        m.aimAnim = Gift("aimAnim", icons, GiftType.MenuPlayBooster_AimBoost, "Count");
+        m.extraSwitchAnim = Gift("extraSwitchAnim", icons, GiftType.MenuPlayBooster_ExtraSwitchBall, "Count");
     }
 
     /// <summary>One layout's purchase banners, all rising from its mask in the middle of the screen.</summary>
     private static (GameObject Mask, GameObject Star, GameObject Life, GameObject Fireball, GameObject Colorball) PurchaseBanners(Transform at, string set)
     {
         var mask = Point("bannerMask" + set, at, new Vector2(0.5f, 0.5f));
-        var star = Gift("bannerStar" + set, at, HudArt.Gem(), "Text");
-        var life = Gift("bannerLife" + set, at, InOutPictures.Heart(), "etiket/Text");
-        var fire = Gift("bannerFireball" + set, at, BallPictures.All[(int)BallColor.fireball]!, "Count");
-        var colour = Gift("bannerColorball" + set, at, BallPictures.All[(int)BallColor.colorBall]!, "Count");
+        var star = Gift("bannerStar" + set, at, GiftType.Coin, "Text");
+        var life = Gift("bannerLife" + set, at, GiftType.UnlimitedLife, "etiket/Text");
+        var fire = Gift("bannerFireball" + set, at, GiftType.GamePlayBooster_Fireball, "Count");
+        var colour = Gift("bannerColorball" + set, at, GiftType.GamePlayBooster_ColorBall, "Count");
         return (mask, star, life, fire, colour);
     }
 
@@ -118,9 +121,9 @@ public static class InOutScene
     /// <summary>An invisible place on the screen that icons start from or fly to.</summary>
     private static GameObject Point(string name, Transform parent, Vector2 anchor) => GameUi.Element(name, parent, anchor, new Vector2(10f));
 
-    private static GameObject Gift(string name, Transform parent, Sprite picture, string label) => InOutPictures.Labelled(name, parent, picture, GiftSize, label);
-
-    private const float GiftSize = 110f;
+    /// <summary>An icon of a gift kind, made from the template the layer's manager holds for it.</summary>
+    private static GameObject Gift(string name, Transform parent, GiftType kind, string label) =>
+        InOutPictures.Labelled(name, parent, parent.GetComponentInParent<InOutMoveManager>()!.giftTypePrefabMap[kind], label);
 
     /// <summary>A big word or picture across the middle of the level, popping in when shown.</summary>
     private static GameObject Banner(string name, Transform parent, string word, Sprite? picture = null)

@@ -9,6 +9,9 @@ public class mapCanvasManager : Behaviour
     public const string RewardGameChild = "RewardGame";
     public const string RewardGameTutorialChild = "RewardGameTutorial";
 
+    /// <summary>The reward game's timer starts over at 36 hours.</summary>
+    public const float RewardGameTimerSeconds = 129600f;
+
     public static mapCanvasManager? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
     public int level;
@@ -38,6 +41,8 @@ public class mapCanvasManager : Behaviour
         }
         else if (rewardGameButton is { activeSelf: true }) rewardGameButton.SetActive(false);
     }
+
+    public void restTimer() => Economy.InitScript.RestLifeTimer4 = RewardGameTimerSeconds;
 
     private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
 

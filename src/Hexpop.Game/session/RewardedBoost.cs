@@ -1,7 +1,5 @@
 using System.Numerics;
 using Hexpop.Engine;
-using Hexpop.Engine.Animation;
-using Hexpop.Engine.Physics;
 using Hexpop.Engine.Routines;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Board;
@@ -23,18 +21,13 @@ public class RewardedBoost : Behaviour
     public const string EarnItem = "Source_RewardedVideoGamePlay";
     public const string AttributionToken = "rewarded_dynamite";
     public const float BadgeWait = 3.2f, FlightSeconds = 0.5f, LandAfter = 0.6f, StatusDelay = 0.1f;
-    public const float GiantBallGuardRadius = 0.5f, HeightRuleLimit = 4f;
-    public const int RowRuleBelow = 10;
 
-    private static readonly string[] ExcludedTags = ["centerball", "animal", "Cage", "Egg", "GiantBall", "animalMed", "animalLarge", "light", "ball_nimal", "ivy"];
-    private static readonly string[] ExcludedTagParts = ["mushroom", "key", "FixedBall", "line", "extra"];
+    /// <summary>One size of bomb: its tag, kind, picture, the look it puts on the ball and the gift reported for it.</summary>
+    public readonly record struct BombSize(string Tag, BallColor Kind, int Picture, string Look, RewardedGiftType Gift);
 
-    /// <summary>One size of bomb: its tag, kind, picture and the gift reported for it.</summary>
-    public readonly record struct BombSize(string Tag, BallColor Kind, int Picture, RewardedGiftType Gift);
-
-    public static readonly BombSize Small = new("Bomb", BallColor.Bomb, 23, RewardedGiftType.Dynamite1);
-    public static readonly BombSize Medium = new("Bomb2", BallColor.Bomb2, 58, RewardedGiftType.Dynamite2);
-    public static readonly BombSize Big = new("Bomb3", BallColor.Bomb3, 59, RewardedGiftType.Dynamite3);
+    public static readonly BombSize Small = new("Bomb", BallColor.Bomb, 23, BoardGiftTemplates.Bomb, RewardedGiftType.Dynamite1);
+    public static readonly BombSize Medium = new("Bomb2", BallColor.Bomb2, 58, BoardGiftTemplates.Bomb2, RewardedGiftType.Dynamite2);
+    public static readonly BombSize Big = new("Bomb3", BallColor.Bomb3, 59, BoardGiftTemplates.Bomb3, RewardedGiftType.Dynamite3);
 
     public static RewardedBoost? instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
@@ -89,25 +82,17 @@ public class RewardedBoost : Behaviour
     /// <summary>The candidates: from the first ball below the top row (or low enough on a tall board) to the last.</summary>
     public void findBalls()
     {
-        var balls = Balls();
+        var balls = BoardBallPick.Balls(transform);
         totalBallCount = balls.Count;
-        bool rowRule = balls.Any(b => b.gameObject.Tag.Contains("mushroom") || b.gameObject.Tag.Contains("black_hole"))
-            || (balls.Count > 0 && Row(balls[^1]) < RowRuleBelow);
-        for (counter = 0; counter < balls.Count; counter++)
+        counter = BoardBallPick.FirstCandidate(balls);
+        if (counter < 0)
         {
-            var b = balls[counter];
-            if (rowRule ? Row(b) != 0 : b.transform.position.Y < HeightRuleLimit)
-            {
-                firstball = b;
-                firstballnumber = counter;
-                break;
-            }
-        }
-        if (firstball == null)
-        {
+            counter = 0;
             StartCoroutine(StatusRoutine());
             return;
         }
+        firstballnumber = counter;
+        firstball = balls[counter];
         lastball = balls[^1];
         setBomb(balls);
     }
@@ -142,19 +127,12 @@ public class RewardedBoost : Behaviour
 
     private bool Eligible(ball b)
     {
-        string tag = b.gameObject.Tag;
-        if (LevelData.mode == ModeGame.GiantBall && NextToGiantBall(b)) return false;
-        if (Array.IndexOf(ExcludedTags, tag) >= 0 || ExcludedTagParts.Any(tag.Contains)) return false;
-        return !b.isTarget;
-    }
-
-    private bool NextToGiantBall(ball drawn)
-    {
-        int keep = mainscript.Instance?.TotalTargets ?? 0;
-        giantBall = Balls().Where(b => b.gameObject.Tag.Contains("GiantBall")).Take(keep).ToList();
-        int layer = LayerMask.GetMask("Ball");
-        return giantBall.Any(g => Physics2D.OverlapCircleAll(Vectors.Flat(g.transform.position), GiantBallGuardRadius, layer)
-            .Any(c => c.gameObject.Name == drawn.gameObject.Name));
+        if (LevelData.mode == ModeGame.GiantBall)
+        {
+            giantBall = BoardBallPick.GiantBalls(BoardBallPick.Balls(transform), mainscript.Instance?.TotalTargets ?? 0).ToList();
+            if (BoardBallPick.TouchesAny(giantBall, b)) return false;
+        }
+        return !BoardBallPick.IsExcluded(b);
     }
 
     /// <summary>Readies a chosen ball: a mushroom is a plain ball again, a black hole stops turning.</summary>
@@ -166,7 +144,7 @@ public class RewardedBoost : Behaviour
             mainscript.Instance?.RevertObstacleToNormalBall(b);
             return true;
         }
-        if (tag == "black_hole" && b.GetComponentInChildren<Animator>() is { } turning) turning.enabled = false;
+        BoardBallPick.StopBlackHole(b);
         return destroyChild;
     }
 
@@ -177,25 +155,8 @@ public class RewardedBoost : Behaviour
         var badge = Badge(size);
         EventAnalyticsManager.AnalyticsEarnGems(EarnItem, StaticPlayerPref.OpenLevel, 1, size.Gift);
         yield return new WaitForSeconds(BadgeWait);
-        float began = Time.time;
-        var from = Vectors.Flat(badge.transform.position);
-        while (Time.time - began < LandAfter)
-        {
-            float t = Math.Clamp((Time.time - began) / FlightSeconds, 0f, 1f);
-            float eased = t * t * (3f - 2f * t);
-            var to = ScreenOf(b);
-            badge.transform.position = new Vector3(Vector2.Lerp(from, to, eased), 0f);
-            yield return null;
-        }
-        var bomb = new GameObject(size.Tag, b.transform);
-        bomb.transform.localPosition = Vector3.Zero;
-        var look = bomb.AddComponent<SpriteRenderer>();
-        look.sprite = BallPictures.All[size.Picture];
-        if (b.BallSR is { } own)
-        {
-            look.sortingOrder = own.sortingOrder + 1;
-            own.sprite = null;
-        }
+        yield return BoardBallPick.FlyOnto(badge, b, FlightSeconds, LandAfter);
+        BoardBallPick.PutOn(b, size.Look);
         Destroy(badge);
         if (destroyChild && b.transform.childCount > 0) Destroy(b.transform.GetChild(0).gameObject);
         StartCoroutine(StatusRoutine());
@@ -214,12 +175,6 @@ public class RewardedBoost : Behaviour
         return badge;
     }
 
-    private static Vector2 ScreenOf(ball b)
-    {
-        var world = b.transform.position;
-        return mainscript.Instance?.gameCamera is { } camera ? Vectors.Flat(camera.WorldToScreenPoint(world)) : Vectors.Flat(world);
-    }
-
     /// <summary>Play goes on once the bomb is in place (or none could be placed).</summary>
     private static IEnumerator<object?> StatusRoutine()
     {
@@ -233,16 +188,6 @@ public class RewardedBoost : Behaviour
     {
         if (GamePlay.Instance is { } play) play.GameStatus = GameState.Crown;
     }
-
-    private List<ball> Balls()
-    {
-        var list = new List<ball>();
-        foreach (var child in transform.Children())
-            if (child.GetComponent<ball>() is { } b) list.Add(b);
-        return list;
-    }
-
-    private static int Row(ball b) => b.mesh?.GetComponent<Grid>()?.row ?? 0;
 
     private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
 

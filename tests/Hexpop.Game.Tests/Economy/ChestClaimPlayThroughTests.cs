@@ -68,6 +68,31 @@ public sealed class ChestClaimPlayThroughTests : IDisposable
     }
 
     [Fact]
+    public void The_chests_colour_ball_flies_into_the_maps_booster_bar_which_counts_it_and_sinks_away()
+    {
+        using var f = Launch(static () => StaticPlayerPref.LastOpenedLevel = 8);
+        f.Host.StepUntil("the claim screen after the marker's walk", () => Screen is { activeSelf: true }, 60 * 10);
+        f.Click("Canvas/ChestPopup/Panel/OpenButton");
+        f.Host.StepUntil("the claim button", () => Screen!.transform.Find("Panel/ClaimButton")!.gameObject.activeSelf, 60 * 10);
+        var bar = MapObjectsController.Instance!.bottomBoosterBar!;
+        Assert.False(bar.activeSelf);
+        f.Click("Canvas/ChestPopup/Panel/ClaimButton");
+
+        var ball = InOutManager.instance!.chestColorball!;
+        f.Host.StepUntil("the colour ball to leave for the bar", () => bar.activeSelf && ReferenceEquals(ball.transform.parent, bar.transform), 60 * 10);
+        // the bar rises over every popup, the chest's claim screen too
+        Assert.True(bar.transform.GetSiblingIndex() > Screen!.transform.GetSiblingIndex(), "the bar is drawn under the claim screen");
+        Assert.True(bar.transform.GetSiblingIndex() > WindowManager.Instance!.GemShopPopup!.transform.GetSiblingIndex(), "the bar is drawn under the gems shop");
+        var slot = bar.transform.Find("ColorBallBoost")!;
+        f.Host.StepUntil("the colour ball to land in its slot", () => !ball.activeSelf, 60 * 3);
+        Assert.Equal("1", slot.Find("Count/ColorBallBoost")!.GetComponent<Engine.UI.UIText>()!.text);
+        Assert.True(slot.Find("Count")!.gameObject.activeSelf);
+        Assert.NotEqual(bar.transform, ball.transform.parent);
+        f.Host.StepUntil("the bar to sink away", () => !bar.activeSelf, 60 * 3);
+        f.Host.StepUntil("the claim screen closing on the way to level 9", () => !Screen!.activeSelf, 60 * 10);
+    }
+
+    [Fact]
     public void The_claim_screen_after_level_15_shows_its_gem_booster_and_unlimited_lives_over_every_map_button()
     {
         using var f = Launch(static () =>

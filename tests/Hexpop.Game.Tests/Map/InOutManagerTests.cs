@@ -24,6 +24,26 @@ public class InOutManagerTests
         return Time.time - start;
     }
 
+    [Fact]
+    public void A_wheel_booster_flies_from_its_kind_s_icon_into_the_booster_bar_which_then_sinks_away()
+    {
+        using var f = new ShellFixture(SceneNames.Map);
+        var kinds = InOutMoveManager.Instance!.giftTypePrefabMap;
+        Assert.Equal(Enum.GetValues<GiftType>().Length, kinds.Count);
+        var icon = Manager.dailyColorball!;
+        // each gift kind's icon is made from the template the manager keeps for it
+        Assert.Equal(kinds[GiftType.GamePlayBooster_ColorBall].GetComponent<Engine.UI.UIImage>()!.sprite!.Name, icon.GetComponent<Engine.UI.UIImage>()!.sprite!.Name);
+        var bar = MapObjectsController.Instance!.bottomBoosterBar!;
+        var slot = bar.transform.Find("ColorBallBoost")!;
+        Coroutine run = Manager.StartCoroutine(Manager.DailyReward(GiftType.GamePlayBooster_ColorBall, 2));
+        f.Host.StepUntil("the icon to leave for the bar", () => ReferenceEquals(icon.transform.parent, bar.transform), 120);
+        Assert.True(bar.activeSelf);
+        f.Host.StepUntil("the icon to land", () => !icon.activeSelf, 120);
+        Assert.True(Vector2.Distance(Vectors.Flat(icon.transform.position), Vectors.Flat(slot.position)) < 1f, "the icon lands on its slot");
+        f.Host.StepUntil("the sequence to end", () => run.IsFinished, 120);
+        f.Host.StepUntil("the bar to sink away", () => !bar.activeSelf, 60);
+    }
+
     [Theory]
     [InlineData(5, 1.4f)]
     [InlineData(2, 0.8f)]

@@ -176,6 +176,26 @@ public class LevelMapTests
     }
 
     [Theory]
+    [InlineData(490, false)]
+    [InlineData(420, true)]
+    public void My_level_glides_back_from_a_few_screens_away_and_jumps_from_farther(int from, bool jumps)
+    {
+        using var f = MapWith(500, 501);
+        f.Host.Seconds(MainIconMove.Instance!.duration + 0.1f);
+        var camera = Camera.main!.gameObject.GetComponent<MapCamera>()!;
+        camera.SetPosition(new Vector2(0f, MapRoad.LevelPosition(from).Y));
+        f.Host.Step(2);
+        float target = MapRoad.LevelPosition(500).Y - 1f;
+        f.Click("Canvas/" + MapScene.GoToMyLevelName);
+        f.Host.Step();
+        if (jumps) Assert.Equal(target, Camera.main.transform.position.Y, 2);
+        else Assert.InRange(Camera.main.transform.position.Y, MapRoad.LevelPosition(from).Y - 0.01f, target - 1f);
+        f.Host.Seconds(1.1f);
+        Assert.Equal(target, Camera.main.transform.position.Y, 2);
+        Assert.True(f.Logs.Contains("No local notifications to cancel (2, 12, 22, 32, 42, 52, 62, 72)"));
+    }
+
+    [Theory]
     [InlineData(-3, "Level01")]
     [InlineData(0, "Level01")]
     [InlineData(7, "Level07")]

@@ -8,8 +8,8 @@ namespace Hexpop.Game.Economy;
 
 /// <summary>
 /// Keeps one of two designed shop variants and one of two campaign banner sets, as the remote
-/// values choose, and stores the choice so the purchase fly-ins can follow it. Nothing starts a
-/// loader on its own; with none run the choice reads 0, variant A.
+/// values choose, and stores the choice so the purchase fly-ins can follow it; the kept variant is
+/// shown. Nothing starts a loader on its own; with none run the choice reads 0, variant A.
 /// </summary>
 public class GemsShopAB : Behaviour
 {
@@ -27,7 +27,9 @@ public class GemsShopAB : Behaviour
     {
         DeviceStore.SetInt(GemsShopKey, Pending);
         yield return StartCoroutine(CheckRemoteConfig());
-        Destroy(DeviceStore.GetInt(GemsShopKey) != 0 ? GemsShopA : GemsShopB);
+        bool keepB = DeviceStore.GetInt(GemsShopKey) != 0;
+        Destroy(keepB ? GemsShopA : GemsShopB);
+        (keepB ? GemsShopB : GemsShopA)?.SetActive(true);
     }
 
     public IEnumerator<object?> LoadCampaigns()

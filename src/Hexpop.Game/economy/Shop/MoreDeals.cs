@@ -43,6 +43,9 @@ public class MoreDeals : Behaviour
     public int SessionCount;
     public bool CampaignOpen;
 
+    /// <summary>Every product the list sells.</summary>
+    public static IEnumerable<string> Products => ProductsByParent.Values.Distinct();
+
     /// <summary>The product a buy button of the list sells, by its parent's name.</summary>
     public static string? ProductOfButtonParent(string parentName) => ProductsByParent.GetValueOrDefault(parentName);
 
@@ -107,11 +110,12 @@ public class MoreDeals : Behaviour
         if (StaticPlayerPref.RemoveAdsActive) HideRemoveAds();
     }
 
-    /// <summary>The panel's video only shows the advert and closes the shop: its reward is the current shop's.</summary>
+    /// <summary>The panel's video pays as the current shop's does: through the shop's own rewarded video, once watched.</summary>
     public void ShowRewarded()
     {
         if (!AdsManager.IsRewardedVideoReady() || watchVideoOnce) return;
-        AdsManager.Instance?.ShowRewardedVideo("GemsShop");
+        if (GetComponentInParent<InAppManager>() is { } shop) shop.ShowRewarded();
+        else AdsManager.Instance?.ShowRewardedVideo("GemsShop");
         WindowManager.Instance?.Dequeue(WindowManager.Instance.GemShopPopup, false);
         watchVideoOnce = true;
         RewardedAds?.SetActive(false);

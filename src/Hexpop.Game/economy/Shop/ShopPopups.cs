@@ -10,10 +10,10 @@ namespace Hexpop.Game.Economy;
 /// <summary>Builds a scene's shop popups (the gems shop, the remove-ads offer, the purchase status) and hands them to its queue.</summary>
 public static class ShopPopups
 {
-    private const float RowWidth = 560f;
+    internal const float RowWidth = 560f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Color RowFill = Color.FromHex("#FFE9B8");
-    private static readonly Color BundleFill = Color.FromHex("#FFD6E7");
+    internal static readonly Color RowFill = Color.FromHex("#FFE9B8");
+    internal static readonly Color BundleFill = Color.FromHex("#FFD6E7");
 
     public static void AddTo(Transform canvas, WindowManager windows)
     {
@@ -30,11 +30,6 @@ public static class ShopPopups
         var content = GameUi.Element("ContentPanel", PopupFrame.PanelOf(popup), Centre, new Vector2(660f, 1140f)).transform;
         shop.ContentPanel = content.gameObject;
 
-        var balance = GameUi.Panel("GemsPill", content, new Vector2(0.5f, 1f), new Vector2(220f, 64f), HudArt.BadgeFill, HudArt.BarEdge, 32f, new Vector2(0f, -130f));
-        var target = GameUi.Element("Image", balance.transform, new Vector2(0.2f, 0.5f), new Vector2(52f, 52f));
-        target.AddComponent<UIImage>().sprite = HudArt.Gem();
-        shop.TargetCoin = target;
-        GameUi.Label("Gems", balance.transform, string.Empty, 34f, Color.White, new Vector2(0.62f, 0.5f), new Vector2(130f, 44f)).gameObject.AddComponent<Counter>();
 
         var scroll = UIFactory.ScrollView(content, new Color(1f, 1f, 1f, 0.35f), 24f);
         scroll.horizontal = false;
@@ -43,10 +38,9 @@ public static class ShopPopups
         var rows = scroll.content!;
         rows.gameObject.AddComponent<ShopRowStack>();
         var economy = GameEconomyInitializer.Instance?.gameEconomy;
-        for (int i = 0; i < InAppManager.BannerIds.Length; i++)
-            Bundle(rows, shop, i, economy?.InApps.GetValueOrDefault(InAppManager.BannerIds[i]));
-        for (int i = 0; i < InAppManager.NormalIds.Length; i++)
-            GemPack(rows, shop, i, economy?.InApps.GetValueOrDefault(InAppManager.NormalIds[i]));
+        var sold = InAppList.Of(economy, InAppManager.BannerIds.Concat(InAppManager.NormalIds));
+        for (int i = 0; i < InAppManager.BannerIds.Length; i++) Bundle(rows, shop, i, sold.Row(InAppManager.BannerIds[i]));
+        for (int i = 0; i < InAppManager.NormalIds.Length; i++) GemPack(rows, shop, i, sold.Row(InAppManager.NormalIds[i]));
         RemoveAdsRow(rows, shop);
 
         var more = GameUi.Button("MoreDeals", content, "More deals", GamePalette.Blue, new Vector2(0.5f, 0f), new Vector2(300f, 84f), new Vector2(0f, 110f)).Localized();
@@ -57,8 +51,36 @@ public static class ShopPopups
         video.gameObject.SetActive(false);
         shop.RewardedAds = video.gameObject;
 
+        Variants(popup, content.gameObject, economy);
+        // both variants show the one balance, where bought gems fly to
+        shop.TargetCoin = Balance(PopupFrame.PanelOf(popup));
         FlyInPieces(popup.transform, shop);
         return popup;
+    }
+
+    /// <summary>
+    /// The shop's two variants, the older layout and the current one: the remote values keep one
+    /// and the choice is stored for the purchase flights. Until it is made the current one shows.
+    /// </summary>
+    private static void Variants(GemsShopPopup popup, GameObject current, GameEconomy? economy)
+    {
+        var older = OlderShopLayout.AddTo(PopupFrame.PanelOf(popup), economy, out var campaigns);
+        var chooser = new GameObject(nameof(GemsShopAB)).AddComponent<GemsShopAB>();
+        chooser.GemsShopA = older;
+        chooser.GemsShopB = current;
+        chooser.campaignsA.AddRange(campaigns.Take(2));
+        chooser.campaignsB.AddRange(campaigns.Skip(2));
+        chooser.gameObject.AddComponent<GemsShopVariants>().chooser = chooser;
+    }
+
+    /// <summary>The shop's gem balance near its top; its gem is where bought gems fly to.</summary>
+    private static GameObject Balance(Transform content)
+    {
+        var balance = GameUi.Panel("GemsPill", content, new Vector2(0.5f, 1f), new Vector2(220f, 64f), HudArt.BadgeFill, HudArt.BarEdge, 32f, new Vector2(0f, -130f));
+        var target = GameUi.Element("Image", balance.transform, new Vector2(0.2f, 0.5f), new Vector2(52f, 52f));
+        target.AddComponent<UIImage>().sprite = HudArt.Gem();
+        GameUi.Label("Gems", balance.transform, string.Empty, 34f, Color.White, new Vector2(0.62f, 0.5f), new Vector2(130f, 44f)).gameObject.AddComponent<Counter>();
+        return target;
     }
 
     private static void Bundle(RectTransform rows, InAppManager shop, int index, InApp? row)
@@ -95,7 +117,7 @@ public static class ShopPopups
         item.gameObject.SetActive(false);
     }
 
-    private static RectTransform Row(RectTransform rows, string name, float height, Color fill)
+    internal static RectTransform Row(RectTransform rows, string name, float height, Color fill)
     {
         var item = GameUi.Element(name, rows, new Vector2(0.5f, 1f), new Vector2(RowWidth, height));
         var back = item.AddComponent<UIImage>();
@@ -106,13 +128,13 @@ public static class ShopPopups
     }
 
     /// <summary>The buy button shows the price; its parent, the row, names what it buys.</summary>
-    private static (UIButton Buy, UIText Price) BuyButton(RectTransform row)
+    internal static (UIButton Buy, UIText Price) BuyButton(RectTransform row)
     {
         var buy = GameUi.Button("Buy", row, "Buy", GamePalette.Green, new Vector2(0.82f, 0.5f), new Vector2(170f, 78f)).Localized();
         return (buy, buy.transform.Find("Text")!.GetComponent<UIText>()!);
     }
 
-    private static string Contents(InApp row)
+    internal static string Contents(InApp row)
     {
         var parts = new List<string> { Localization.Plural("COUNT_GEMS", row.star) };
         if (row.unlimitedLife > 0) parts.Add(Localization.Plural("COUNT_UNLIMITED_HOURS", row.unlimitedLife));

@@ -228,7 +228,7 @@ public static class LevelHud
     /// A booster button's round badge. It has no panel shadow: the count and the "+" take turns on
     /// one spot, and a shadow left beside a hidden badge would lie over the shown one.
     /// </summary>
-    private static UIImage Badge(string name, Transform button, Vector2 size, Color fill)
+    internal static UIImage Badge(string name, Transform button, Vector2 size, Color fill)
     {
         var badge = GameUi.Element(name, button, new Vector2(0.85f, 0.15f), size).AddComponent<UIImage>();
         badge.color = fill;

@@ -83,6 +83,7 @@ public static class MapScene
         LifeShopLayout.AddTo(canvas, windows, lives, lives.transform);
         UnderPopups(canvas, bar.transform, InOutScene.DailyEventButtonName, TimedGiftPopups.WheelButtonName, CrownManager.CrownGameButton,
             CampaignPopups.ButtonName, LIFESCampaigneAddCounter.BannerName);
+        objects.bottomBoosterBar = MapBoosterBar.AddTo(canvas);
         SceneParts.Finish(canvas);
     }
 

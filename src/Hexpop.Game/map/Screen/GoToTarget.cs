@@ -19,7 +19,9 @@ public class GoToTarget : Behaviour
     {
         if (_isBusy) return;
         _isBusy = true;
-        if (MapScreen.Instance?.GoToLastOpenedLevel() == true)
+        var screen = MapScreen.Instance;
+        if (screen is not null && screen.IsFarFromMyLevel()) screen.GoToMyLevel();
+        if (screen?.GoToLastOpenedLevel() == true)
         {
             canvasTransform?.Find(MapScreen.TargetChild)?.gameObject.SetActive(false);
             _isBusy = false;

@@ -18,6 +18,12 @@ public class MapScreen : Behaviour
     /// <summary>How far (world units) the camera may be from the marker before "go to my level" shows.</summary>
     public const float FarFromMarker = 8f;
 
+    /// <summary>Beyond this (world units, four screens) "go to my level" jumps: a one-second glide over so many screens is a blur.</summary>
+    public const float JumpBeyond = 51.2f;
+
+    /// <summary>The chest reminders; the map being open makes them needless.</summary>
+    public static readonly int[] ChestReminderIds = [2, 12, 22, 32, 42, 52, 62, 72];
+
     private static ref MapScreen? _instance => ref OnHost._instance;
 
     private Coroutine? _glide;
@@ -47,6 +53,7 @@ public class MapScreen : Behaviour
 
     protected override void Start()
     {
+        CancelNotificaiton();
         StaticPlayerPref.RewardLevelsActive = false;
         totalLevel = LevelUnlockManager2.GetMaximumLevelCount;
         if (totalLevel >= StaticPlayerPref.LastOpenedLevel && PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.openMenuPlay, string.Empty, 0) == 1)
@@ -70,6 +77,22 @@ public class MapScreen : Behaviour
         if (goToMyLevel is not null && goToMyLevel.activeSelf != far) goToMyLevel.SetActive(far);
         if (d is >= -1f and <= 1f) gogo = false;
     }
+
+    /// <summary>Puts the camera on the last passed level at once, when that level is on this map.</summary>
+    public void GoToMyLevel()
+    {
+        if (MyLevelView() is { } target) gameObject.GetComponent<MapCamera>()?.SetPosition(target);
+    }
+
+    /// <summary>The player's level is on this map, farther than a glide should go.</summary>
+    public bool IsFarFromMyLevel() => MyLevelView() is { } target && MathF.Abs(target.Y - transform.position.Y) > JumpBeyond;
+
+    /// <summary>No notification service is on a desktop yet: the cancel is only logged.</summary>
+    public static void CancelNotificaiton() =>
+        Log.Debug("No local notifications to cancel (" + string.Join(", ", ChestReminderIds) + "): there is no notification service.");
+
+    private Vector2? MyLevelView() =>
+        LevelsMap.GetLevel(StaticPlayerPref.LastOpenedLevel)?.transform.position is { } at ? new Vector2(at.X, at.Y - yOffset) : null;
 
     /// <summary>Glides the camera to the last passed level; false when that level is not on this map.</summary>
     public bool GoToLastOpenedLevel()
