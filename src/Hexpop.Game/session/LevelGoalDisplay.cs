@@ -74,9 +74,14 @@ public static class LevelGoalDisplay
         return [star, chick, animal, star, GoalPictures.Egg(), GoalPictures.GiantBall(), chick, animal, animal];
     }
 
-    /// <summary>Shows the stars won on the open level: star i exactly when at least i were won.</summary>
+    /// <summary>
+    /// Shows the stars won on the open level: star i exactly when at least i were won. Each star
+    /// shown records itself as paid, so a replayed level pays only the stars it adds.
+    /// </summary>
     public static void ShowStars(Transform stars)
     {
+        // the popup is reused: a level with fewer stars than the last one shown starts from none paid
+        PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.LevelStars, 0, string.Empty);
         int level = OpenLevel;
         int won = Engine.Storage.DeviceStore.GetInt(StaticPlayerPref.RewardLevelsActive ? LevelRecords.RewardStarsKey(level) : LevelRecords.StarsKey(level));
         for (int i = 1; i <= 3; i++) stars.Find("Star" + i)?.gameObject.SetActive(won >= i);
