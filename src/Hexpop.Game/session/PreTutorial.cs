@@ -31,6 +31,7 @@ public class PreTutorial : Behaviour
     public List<UIImage?> picture = new();
     public List<UIText?> label = new();
     public Sprite?[] pictures = new Sprite?[9];
+    public Sprite? windmillPicture;
     public GameObject? Target;
 
     /// <summary>The three alternative rewarded-bomb offer panels.</summary>
@@ -81,8 +82,9 @@ public class PreTutorial : Behaviour
     {
         if (!LevelGoalDisplay.IsKnown(modeNumber)) return;
         string sentence = LevelGoalDisplay.SentenceOf(modeNumber, windmill)!;
+        var shown = windmill && windmillPicture != null ? windmillPicture : pictures[modeNumber];
         foreach (var slot in picture)
-            if (slot != null) slot.sprite = pictures[modeNumber];
+            if (slot != null) slot.sprite = shown;
         foreach (var text in label)
             if (text != null) text.text = sentence;
     }

@@ -19,6 +19,7 @@ public static class PreTutorialLayout
         overlay.button = root.AddComponent<UIButton>();
         overlay.button.onClick.AddListener(overlay.Stop);
         overlay.pictures = LevelGoalDisplay.Pictures();
+        overlay.windmillPicture = Level.GoalPictures.Windmill();
 
         var target = Card(root.transform, "Target", new Vector2(600f, 420f));
         Ribbon(target, string.Empty).gameObject.AddComponent<LocalizedText>().key = "GOAL";

@@ -76,6 +76,21 @@ public class LevelStartPopupTests
         Assert.Equal((goal, picture), (popup.description!.text, popup.icon!.sprite!.Name));
     }
 
+    [Theory]
+    [InlineData(1, "0 0 0 0 0 3 0", "Take the windmill", "windmill")]
+    [InlineData(4, "1 1 1", "RELEASE THE EGGS", "chickInEgg")]
+    public void The_level_start_overlay_tells_a_windmill_level_from_an_egg_level(int mode, string centreRow, string goal, string picture)
+    {
+        using var f = new LevelStartFixture(lastPassed: 0, lives: 5);
+        f.OpenLevel(1);
+        f.Shell.Click(LevelStartFixture.Play);
+        f.Shell.Reach(SceneNames.Game);
+        var overlay = GameObject.Find("Canvas")!.transform.Find("PreTutorial")!.GetComponent<PreTutorial>()!;
+        overlay.ProcessGameDataFromString(Text(mode, centreRow));
+        overlay.TargetIconDescription();
+        Assert.Equal((goal, picture), (overlay.label[0]!.text, overlay.picture[0]!.sprite!.Name));
+    }
+
     [Fact]
     public void The_aim_tutorial_covers_the_popup_then_gives_the_aim_line_for_level_seven_and_play_closes_its_stage()
     {
