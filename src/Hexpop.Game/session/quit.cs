@@ -77,7 +77,8 @@ public class quit : PopupEnums
         // closed at once, so its close resumes nothing behind the quit popup
         windows?.Dequeue(windows.GameSettings, true);
         if (GamePlay.Instance is { } play) play.GameStatus = GameState.Pause;
-        if (StaticPlayerPref.RewardLevelsActive) GameUIManager.CanvasChild("RewardQuit")?.SetActive(true);
+        // a scene without the reward game's own panel asks with this popup, so the paused level is never left without a way on
+        if (StaticPlayerPref.RewardLevelsActive && GameUIManager.CanvasChild("RewardQuit") is { } rewardQuit) rewardQuit.SetActive(true);
         else windows?.EnqueueOnce(windows.QuitPopup, WindowManager.Priority.Normal);
         if (windows?.CrossMainWindowPopup is { activeSelf: true } promotion) windows.Dequeue(promotion, true);
     }

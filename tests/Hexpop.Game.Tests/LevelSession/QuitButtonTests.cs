@@ -92,6 +92,34 @@ public class QuitButtonTests
         Assert.Equal(SceneNames.Game, f.Shell.Active);
     }
 
+    [Fact]
+    public void In_a_reward_level_the_quit_button_asks_with_the_quit_popup_and_leaving_starts_the_reward_game_over()
+    {
+        using var f = new ShellFixture(before: static () =>
+        {
+            StaticPlayerPref.RewardGameNumber = 1;
+            StaticPlayerPref.LastOpenedLevel = 20;
+            BoostTutorial.Stage = BoostTutorial.BothDone;
+            DeviceStore.SetInt(InitScript.LaunchedKey, 1);
+            DeviceStore.SetInt(Hexpop.Game.Services.AdsManager.VideoOffKey, 1);
+            DeviceStore.SetInt(LevelRecords.RewardStarsKey(1), 2);
+            PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.CampaignSessionCheck, 1, string.Empty);
+            PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.FirstPlay, 5, string.Empty);
+        });
+        f.LoadAndSettle(SceneNames.MapReward);
+        f.PressWhenShown("the reward level's Play", ShellFixture.LevelStartPlay);
+        f.Reach(SceneNames.Game);
+        TutorialPanels.StepUntilPlaying(f.Host, () => GamePlay.Instance?.GameStatus == GameState.Playing && Hexpop.Game.Board.mainscript.Instance is { IsReadyToThrow: true }, 60 * 15);
+        f.Click("Canvas/SettingsButton");
+        f.PressWhenShown("the level settings' quit button", QuitButton);
+        f.Host.StepUntil("the quit popup", () => Shows(Quit) && !Shows("Canvas/GameSettings"), 60 * 2);
+        Assert.Equal(GameState.Pause, Status);
+        f.Host.Seconds(PopupFrame.OpenSeconds + 0.05f);
+        f.Click(Quit + "/Panel/Leave");
+        f.Reach(SceneNames.MapReward);
+        Assert.Equal(0, DeviceStore.GetInt(LevelRecords.RewardStarsKey(1)));
+    }
+
     [Theory]
     [InlineData(SceneNames.Map)]
     [InlineData(SceneNames.MapReward)]
