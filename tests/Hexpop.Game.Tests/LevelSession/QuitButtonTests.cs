@@ -92,8 +92,10 @@ public class QuitButtonTests
         Assert.Equal(SceneNames.Game, f.Shell.Active);
     }
 
-    [Fact]
-    public void In_a_reward_level_the_quit_button_asks_with_the_quit_popup_and_leaving_starts_the_reward_game_over()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void In_a_reward_level_the_quit_button_or_back_asks_with_the_quit_popup_and_leaving_starts_the_reward_game_over(bool button)
     {
         using var f = new ShellFixture(before: static () =>
         {
@@ -110,8 +112,12 @@ public class QuitButtonTests
         f.PressWhenShown("the reward level's Play", ShellFixture.LevelStartPlay);
         f.Reach(SceneNames.Game);
         TutorialPanels.StepUntilPlaying(f.Host, () => GamePlay.Instance?.GameStatus == GameState.Playing && Hexpop.Game.Board.mainscript.Instance is { IsReadyToThrow: true }, 60 * 15);
-        f.Click("Canvas/SettingsButton");
-        f.PressWhenShown("the level settings' quit button", QuitButton);
+        if (button)
+        {
+            f.Click("Canvas/SettingsButton");
+            f.PressWhenShown("the level settings' quit button", QuitButton);
+        }
+        else f.Host.PressKey(Key.Escape);
         f.Host.StepUntil("the quit popup", () => Shows(Quit) && !Shows("Canvas/GameSettings"), 60 * 2);
         Assert.Equal(GameState.Pause, Status);
         f.Host.Seconds(PopupFrame.OpenSeconds + 0.05f);
