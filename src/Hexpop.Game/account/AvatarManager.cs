@@ -17,10 +17,10 @@ public class AvatarManager : Behaviour
     public static void RegisterTemplate() =>
         Templates.Register(TemplatePath, static () => new GameObject("AvatarManager").AddComponent<AvatarManager>().gameObject);
 
-    protected override void Awake() => BehaviourExtensions.MakeSingletonDestroyOthers(this, ref _instance);
-
-    protected override void Start()
+    // the start counts itself when it wakes, before any start-up code reads the count
+    protected override void Awake()
     {
+        BehaviourExtensions.MakeSingletonDestroyOthers(this, ref _instance);
         if (ReferenceEquals(_instance, this)) DeviceStore.SetInt(RawPrefKeys.Session, DeviceStore.GetInt(RawPrefKeys.Session) + 1);
     }
 

@@ -88,7 +88,9 @@ public partial class mainscript
         if (rateOpen || tutorialOpen || LevelData.LimitAmount <= 0 || !IsReadyToThrow) return;
         if (GamePlay.Instance is not { GameStatus: GameState.Playing } play) return;
         play.GameStatus = GameState.Pause;
-        Canvas(StaticPlayerPref.RewardLevelsActive ? "RewardQuit" : "Quit")?.SetActive(true);
+        // without the reward game's own panel a reward level asks with the level's, never staying paused with none
+        var panel = StaticPlayerPref.RewardLevelsActive ? Canvas("RewardQuit") ?? Canvas("Quit") : Canvas("Quit");
+        panel?.SetActive(true);
     }
 
     private static void SetStatus(GameState status)

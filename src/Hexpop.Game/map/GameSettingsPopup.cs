@@ -22,6 +22,7 @@ public static class GameSettingsPopup
         var content = GameUi.Stretched("Image", PopupFrame.PanelOf(popup)).transform;
         popup.musicOffIcon = SettingsWidgets.Switch(content, "MusicOff", "Music", "Offs", Button_GameSettingsMusicOff, new Vector2(0.28f, 0.66f));
         popup.soundOffIcon = SettingsWidgets.Switch(content, "SoundOff", "Sound", "Off", Button_GameSettingsSoundOff, new Vector2(0.72f, 0.66f));
+        SettingsWidgets.QuitButton(content, "Quit level", new Vector2(0.5f, 0.47f));
         (popup.versionText, popup.playFabIDText) = SettingsWidgets.Support(content, new Vector2(0.5f, 0.22f));
         popup.gameObject.AddComponent<AudioSettingsUI>();
         return popup;

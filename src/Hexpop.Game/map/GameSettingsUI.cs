@@ -25,13 +25,16 @@ public class GameSettingsUI : SettingsPopupBase
         base.OnPopupClose();
         ResumeLevel();
     }
-    /// <summary>The level plays on unless the aim tutorial, a win or a tutorial holds it.</summary>
+    /// <summary>The level plays on unless the aim tutorial, a win or a tutorial holds it, or the settings made way for the quit popup.</summary>
     public static void ResumeLevel()
     {
         var level = GamePlay.Instance;
-        if (!IsAlive(level) || !SettingsManager.LevelAllowsSettings(level!)) return;
+        if (!IsAlive(level) || !SettingsManager.LevelAllowsSettings(level!) || QuitPopupWaits()) return;
         level!.GameStatus = GameState.WaitAfterClose2;
     }
+
+    private static bool QuitPopupWaits() =>
+        WindowManager.Instance is { QuitPopup: { } quit } windows && (quit.activeSelf || windows.Queue.Contains(quit));
 
     // The promotion video plays inside this popup once the cross-promotion service downloads any.
     private static void LogCrossPromotion()

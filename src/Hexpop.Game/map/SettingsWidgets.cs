@@ -2,10 +2,11 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Core;
+using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Map;
 
-/// <summary>The pieces the settings popups are made of: bound buttons, the two switches with their off markers, and the support block.</summary>
+/// <summary>The pieces the settings popups are made of: bound buttons, the two switches with their off markers, the quit button and the support block.</summary>
 public static class SettingsWidgets
 {
     private static readonly Color MarkerFill = Color.FromHex("#D93A30");
@@ -29,6 +30,14 @@ public static class SettingsWidgets
         GameUi.Label("Text", marker.transform, "OFF", 26f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(84f, 48f)).Localized().raycastTarget = false;
         marker.gameObject.SetActive(false);
         return marker.gameObject;
+    }
+
+    /// <summary>The quit button "QuitButton": what it quits depends on the scene (<see cref="quit.Quit"/>).</summary>
+    public static UIButton QuitButton(Transform parent, string text, Vector2 anchor)
+    {
+        var button = GameUi.Button("QuitButton", parent, text, GamePalette.Red, anchor, new Vector2(300f, 84f)).Localized();
+        button.onClick.AddListener(quit.Quit);
+        return button;
     }
 
     /// <summary>The support button over the version and user-id lines, in a holder named "Support".</summary>

@@ -157,11 +157,13 @@ public class GameTutorial : Behaviour
     private void Hidden()
     {
         int level = OpenLevel;
-        // the win panel took the status from the win, so the panel itself says the level was won
+        // the win panel took the status from the win, so the panel itself says the level was won;
+        // it leads to the booster the win unlocked, whose OK opens the level-complete popup
         if (_winPanelShown)
         {
             _winPanelShown = false;
-            DisplayMenuComplete();
+            if (GameUIManager.CanvasChild(newBoost.PanelName) is { } newBooster) newBooster.SetActive(true);
+            else DisplayMenuComplete();
             return;
         }
         if (level == 5 && ColorballStage == 2)

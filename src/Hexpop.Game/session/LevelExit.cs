@@ -10,11 +10,15 @@ public static class LevelExit
     public const int SecondMapFirstLevel = 1000;
     public const int RewardGameLevels = 10;
 
-    /// <summary>A running crown streak falls back to its first level; false when no crown period runs.</summary>
+    /// <summary>
+    /// A running crown streak falls back to its first level, and the crown popup, shown once at the
+    /// last crown level, shows again on the next return to the map; false when no crown period runs.
+    /// </summary>
     public static bool DropCrownStreak()
     {
         if (Economy.CrownManager.CrownNumber <= 0) return false;
         Economy.CrownManager.CrownNumber = 1;
+        newBoost.crownOpenOnce = false;
         return true;
     }
 

@@ -17,7 +17,7 @@ public static class LevelStartParts
     /// <summary>The content holder "Image" of a popup's panel.</summary>
     public static Transform Content(PopupEnums popup) => GameUi.Stretched("Image", PopupFrame.PanelOf(popup)).transform;
 
-    /// <summary>Three stars, "Star1" to "Star3", each over a dim seat that shows while it is not won.</summary>
+    /// <summary>Three stars, "Star1" to "Star3", each over a dim seat that shows while it is not won; a star shown counts as paid.</summary>
     public static void Stars(Transform content, float height)
     {
         var star = FigureSprites.Star(1f);
@@ -32,6 +32,7 @@ public static class LevelStartParts
             var shown = GameUi.Element("Star" + i, content, new Vector2(0.5f, height), new Vector2(size, size), offset).AddComponent<UIImage>();
             shown.sprite = star;
             shown.raycastTarget = false;
+            shown.gameObject.AddComponent(i switch { 1 => new StarScore(), 2 => new StarScore2(), _ => (StarRecorder)new StarScore3() });
         }
     }
 

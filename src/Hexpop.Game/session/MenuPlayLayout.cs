@@ -39,7 +39,7 @@ public static class MenuPlayLayout
         var content = LevelStartParts.Content(popup);
         var goal = GameUi.Panel("Goal", content, new Vector2(0.5f, 0.56f), new Vector2(540f, 190f), Color.FromHex("#FFE8B8"), GamePalette.PanelEdge, 28f);
         var icon = GameUi.Element("Icon", goal.transform, new Vector2(0.17f, 0.5f), new Vector2(130f, 130f)).AddComponent<UIImage>();
-        var description = GameUi.Label("Description", goal.transform, string.Empty, 36f, GamePalette.BodyText, new Vector2(0.62f, 0.5f), new Vector2(340f, 160f));
+        var description = GameUi.Label("Description", goal.transform, string.Empty, 36f, GamePalette.BodyText, new Vector2(0.64f, 0.5f), new Vector2(366f, 170f));
         var slots = LevelStartParts.Slots(content, SlotsHeight);
         var play = GameUi.Button("Next", content, "Play", GamePalette.Green, new Vector2(0.5f, 0.1f), new Vector2(320f, 110f)).Localized("PLAY");
         ButtonListeners.Bind(play, Buttons.Button_PlayGame, popup);

@@ -43,5 +43,7 @@ public static class NewBoostPanel
         panel.boostname = GameUi.Label("BoostName", body, string.Empty, 44f, GamePalette.BodyText, new Vector2(0.58f, 0.4f), new Vector2(400f, 80f));
         panel.description = GameUi.Label("Description", body, string.Empty, 32f, GamePalette.BodyText, new Vector2(0.5f, 0.27f), new Vector2(540f, 110f));
         GameUi.Button("OkButton", body, "OK", GamePalette.Green, new Vector2(0.5f, 0.09f), new Vector2(260f, 96f)).Localized().onClick.AddListener(panel.Ok);
+        // back means OK: the level is won, so it can only lead on to the level-complete popup
+        root.AddComponent<BackKeyPanel>().close = panel.Ok;
     }
 }

@@ -31,6 +31,7 @@ public class PreTutorial : Behaviour
     public List<UIImage?> picture = new();
     public List<UIText?> label = new();
     public Sprite?[] pictures = new Sprite?[9];
+    public Sprite? windmillPicture;
     public GameObject? Target;
 
     /// <summary>The three alternative rewarded-bomb offer panels.</summary>
@@ -38,6 +39,9 @@ public class PreTutorial : Behaviour
 
     /// <summary>The open level when the goal or an offer was chosen.</summary>
     public int level;
+
+    /// <summary>The goal number 4 is a Rounded level's windmill centre, not an Egg level.</summary>
+    public bool windmill;
     public GameObject? AimBadge;
     public GameObject? SwapBadge;
 
@@ -49,6 +53,7 @@ public class PreTutorial : Behaviour
     {
         rewardButton = false;
         modeNumber = 0;
+        windmill = false;
         Target?.SetActive(false);
         StartCoroutine(BoostControl());
         LoadLevel();
@@ -67,18 +72,19 @@ public class PreTutorial : Behaviour
     {
         // a level played from a given text reads its goal from that text
         if (creatorBall.Instance?.levelTextOverride is { } text) ProcessGameDataFromString(text);
-        else modeNumber = LevelGoalDisplay.LoadMode(level, modeNumber);
+        else if (LevelGoalDisplay.LoadText(level) is { } loaded) ProcessGameDataFromString(loaded);
         TargetIconDescription();
     }
 
-    public int ProcessGameDataFromString(string text) => modeNumber = LevelGoalDisplay.ProcessGameDataFromString(text);
+    public int ProcessGameDataFromString(string text) => modeNumber = LevelGoalDisplay.ReadGoal(text, out windmill);
 
     public void TargetIconDescription()
     {
         if (!LevelGoalDisplay.IsKnown(modeNumber)) return;
-        string sentence = Localization.Get(LevelGoalDisplay.Sentences[modeNumber]);
+        string sentence = LevelGoalDisplay.SentenceOf(modeNumber, windmill)!;
+        var shown = windmill && windmillPicture != null ? windmillPicture : pictures[modeNumber];
         foreach (var slot in picture)
-            if (slot != null) slot.sprite = pictures[modeNumber];
+            if (slot != null) slot.sprite = shown;
         foreach (var text in label)
             if (text != null) text.text = sentence;
     }

@@ -19,11 +19,13 @@ public static class PreTutorialLayout
         overlay.button = root.AddComponent<UIButton>();
         overlay.button.onClick.AddListener(overlay.Stop);
         overlay.pictures = LevelGoalDisplay.Pictures();
+        overlay.windmillPicture = Level.GoalPictures.Windmill();
 
         var target = Card(root.transform, "Target", new Vector2(600f, 420f));
         Ribbon(target, "GOAL");
         overlay.picture.Add(GameUi.Element("Picture", target.transform, new Vector2(0.5f, 0.6f), new Vector2(170f, 170f)).AddComponent<UIImage>());
-        overlay.label.Add(GameUi.Label("Label", target.transform, string.Empty, 44f, GamePalette.BodyText, new Vector2(0.5f, 0.22f), new Vector2(540f, 110f)));
+        // room for three lines: the goal of a Vertical level is a long sentence in some languages
+        overlay.label.Add(GameUi.Label("Label", target.transform, string.Empty, 40f, GamePalette.BodyText, new Vector2(0.5f, 0.215f), new Vector2(550f, 146f)));
         overlay.Target = target.gameObject;
         target.gameObject.SetActive(false);
         overlay.adsTutorial =

@@ -3,6 +3,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
+using Hexpop.Game.Level;
 using Hexpop.Game.Progression;
 using Hexpop.Game.Services;
 
@@ -56,6 +57,44 @@ public class quit : PopupEnums
         }
         windows!.EnqueueOnce(windows.QuitPopup, WindowManager.Priority.Normal);
         play.GameStatus = GameState.Pause;
+    }
+
+    /// <summary>
+    /// The quit buttons of the settings popups: in a level it offers to leave the level, on the
+    /// reward map it leaves the reward game for the map, and on a map it quits the game.
+    /// </summary>
+    public static void Quit()
+    {
+        if (SceneNames.IsGame) QuitGame();
+        else if (SceneNames.IsRewardMap) QuitMapReward();
+        else if (SceneNames.IsAnyMap) QuitAndroid();
+    }
+
+    /// <summary>The settings make way for the quit popup, which holds the level paused (the reward game's own quit panel in a reward level).</summary>
+    public static void QuitGame()
+    {
+        var windows = WindowManager.Instance;
+        // closed at once, so its close resumes nothing behind the quit popup
+        windows?.Dequeue(windows.GameSettings, true);
+        if (GamePlay.Instance is { } play) play.GameStatus = GameState.Pause;
+        // a scene without the reward game's own panel asks with this popup, so the paused level is never left without a way on
+        if (StaticPlayerPref.RewardLevelsActive && GameUIManager.CanvasChild("RewardQuit") is { } rewardQuit) rewardQuit.SetActive(true);
+        else windows?.EnqueueOnce(windows.QuitPopup, WindowManager.Priority.Normal);
+        if (windows?.CrossMainWindowPopup is { activeSelf: true } promotion) windows.Dequeue(promotion, true);
+    }
+
+    /// <summary>Leaves the reward game for the level map.</summary>
+    public static void QuitMapReward()
+    {
+        CanvasScoreManager.Instance?.DeactivateCanvas();
+        Map.RewardMapScreen.ReturnToLevelMap();
+    }
+
+    /// <summary>Quits the game from a map; a running crown streak falls back to its first level, as when a level is left.</summary>
+    public static void QuitAndroid()
+    {
+        Application.Quit();
+        LevelExit.DropCrownStreak();
     }
 
     /// <summary>Leave: the level is given up, the crown streak falls to its first level, and the map opens.</summary>

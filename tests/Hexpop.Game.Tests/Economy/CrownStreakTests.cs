@@ -77,4 +77,25 @@ public class CrownStreakTests
         f.Host.Seconds(3f);
         Assert.False(WindowManager.Instance!.CrownPopup!.activeSelf);
     }
+
+    [Fact]
+    public void The_fifth_start_counts_itself_before_the_crown_check_and_its_map_shows_the_crown_popup()
+    {
+        using var f = new ShellFixture(before: () =>
+        {
+            Clock.Current = new ManualClock(Start);
+            DeviceStore.SetInt(InitScript.LaunchedKey, 1);
+            DeviceStore.SetInt(RawPrefKeys.Session, 4);
+            StaticPlayerPref.LastOpenedLevel = 10;
+            DeviceStore.SetString(CrownManager._exitDateTimePref, DateTimeSerializer.ToUnixTimestamp(Start));
+            CrownManager.CrownNumber = 0;
+        });
+        Assert.Equal(5, DeviceStore.GetInt(RawPrefKeys.Session));
+        // the period opened with the start, before the player left the menu
+        Assert.Equal(1, CrownManager.CrownNumber);
+        f.PressWhenShown("the menu's Play", "Canvas/TestPopup/PlayButton");
+        f.Reach(SceneNames.Map);
+        f.Host.StepUntil("the crown popup", () => WindowManager.Instance!.CrownPopup is { activeSelf: true }, 60 * 8);
+        Assert.Equal(5, DeviceStore.GetInt(RawPrefKeys.Session));
+    }
 }

@@ -131,8 +131,22 @@ public sealed class TutorialPlayThroughTests : IDisposable
         f.Host.StepUntil("play", () => Status == GameState.Playing && mainscript.Instance!.IsReadyToThrow && !Shows("TutorialPopup"), 60 * 5);
     }
 
+    /// <summary>After the win panel the new-booster panel shows the booster the level unlocked; its OK opens the level-complete popup.</summary>
+    private static void PassTheNewBoosterPanel(ShellFixture f, string booster)
+    {
+        f.Host.StepUntil("the new-booster panel", () => Shows(newBoost.PanelName + "/Body/OkButton"), 60 * 2);
+        Assert.Equal(GameState.GameTutorial, Status);
+        Assert.Null(WindowManager.Instance!.ActiveWindow);
+        Assert.Equal(booster, At(newBoost.PanelName + "/Image")!.GetComponent<UIImage>()!.sprite!.Name);
+        Assert.False(string.IsNullOrEmpty(At(newBoost.PanelName + "/Body/BoostName")!.GetComponent<UIText>()!.text));
+        f.Host.Step(30);
+        Click(f, newBoost.PanelName + "/Body/OkButton");
+        f.Host.StepUntil("the level-complete popup", () => WindowManager.Instance!.ActiveWindow == WindowManager.Instance.MenuCompletePopup, 60 * 5);
+        Assert.False(Shows(newBoost.PanelName));
+    }
+
     [Fact]
-    public void Level_4_holds_the_throw_until_the_catapult_is_tapped_and_shows_its_win_panel_before_the_level_complete_popup()
+    public void Level_4_holds_the_throw_until_the_catapult_is_tapped_and_shows_its_win_panel_and_its_new_booster_before_the_level_complete_popup()
     {
         using var f = Level(4, "fr-FR");
         PassThePopup(f, Tutorial.SentenceKey(4));
@@ -157,11 +171,11 @@ public sealed class TutorialPlayThroughTests : IDisposable
         f.Host.StepUntil("the swap win panel", () => Shows("GameTutorial/Popup/Panel" + GameTutorial.SwapWinPanel), 60 * 15);
         f.Host.Step(30);
         Click(f, "GameTutorial/Popup/Panel" + GameTutorial.SwapWinPanel + "/Body/" + GameTutorialLayout.PlayButton);
-        f.Host.StepUntil("the level-complete popup", () => WindowManager.Instance!.ActiveWindow == WindowManager.Instance.MenuCompletePopup, 60 * 5);
+        PassTheNewBoosterPanel(f, BallPictures.All[(int)BallColor.colorBall]!.Name);
     }
 
     [Fact]
-    public void Level_14_shows_its_win_panel_before_the_level_complete_popup()
+    public void Level_14_shows_its_win_panel_and_its_new_booster_before_the_level_complete_popup()
     {
         using var f = Level(14, "en-US", seed: 3);
         f.Host.StepUntil("play", () => Status == GameState.Playing && mainscript.Instance!.IsReadyToThrow, 60 * 15);
@@ -173,7 +187,7 @@ public sealed class TutorialPlayThroughTests : IDisposable
         Assert.Equal("Next", string.Concat(button.gameObject.GetComponentsInChildren<UIText>().Select(static t => t.text)));
         f.Host.Step(30);
         Click(f, "GameTutorial/Popup/Panel" + GameTutorial.Level14WinPanel + "/Body/" + GameTutorialLayout.PlayButton);
-        f.Host.StepUntil("the level-complete popup", () => WindowManager.Instance!.ActiveWindow == WindowManager.Instance.MenuCompletePopup, 60 * 5);
+        PassTheNewBoosterPanel(f, BallPictures.All[(int)BallColor.fireball]!.Name);
     }
 
     [Theory]

@@ -16,10 +16,11 @@ public class LevelStartPopupTests
     public static TheoryData<int, int, int, bool, bool, string> Popups => new()
     {
         // level, last passed, stars won, aim slot open, swap slot open, goal
-        { 1, 0, 0, false, false, "RELEASE THE EGGS" },
+        { 1, 0, 0, false, false, "Clear the top row to free 6 stars!" },
         { 5, 5, 2, false, false, "SAVE THE CUTE ANIMALS" },
         { 7, 6, 3, true, false, "SAVE THE CUTE ANIMALS" },
-        { 12, 13, 1, true, false, "Take the windmill" },
+        // an Egg level
+        { 12, 13, 1, true, false, "RELEASE THE EGGS" },
         { 17, 16, 0, true, true, "SAVE THE CUTE ANIMALS" },
     };
 
@@ -45,21 +46,22 @@ public class LevelStartPopupTests
         Assert.Null(LevelStartFixture.Find("Canvas/" + BoostTutorial.ObjectName));
     }
 
-    // the pictures are the figures the level's own goal shows: "star" for Vertical and Cage, "cub" for the animals
+    // the pictures are the figures the level's own goal shows: "star" for Vertical and Cage, "cub" for the animals;
+    // the sentence says the goal the level really has
     public static TheoryData<string, string, string> Goals => new()
     {
         { Text(1, "0 0 0 0 0 7 0"), "SAVE THE CHICKEN", "chick" },
         { Text(1, "0 0 0 0 0 3 0"), "Take the windmill", "windmill" },
         // a short Rounded text has no centre to read: it shows the windmill and never breaks the reader
         { "MODE 1\nSIZE 11/2\n1 2 3\n", "Take the windmill", "windmill" },
-        { "SIZE 11/2\n1 2 3\n", "RELEASE THE EGGS", "star" },
+        { "SIZE 11/2\n1 2 3\n", "Clear the top row to free 6 stars!", "star" },
         { Text(2, "1 1 1"), "SAVE THE CUTE ANIMALS", "cub" },
-        { Text(3, "1 1 1"), "Take out the eggs", "star" },
-        { Text(4, "1 1 1"), "Take the windmill", "chickInEgg" },
+        { Text(3, "1 1 1"), "Release the chicken", "star" },
+        { Text(4, "1 1 1"), "RELEASE THE EGGS", "chickInEgg" },
         { Text(5, "1 1 1"), "Save The Chicks", "chick" },
-        { Text(6, "1 1 1"), "Release the chicken", "chick" },
+        { Text(6, "1 1 1"), "Free the chameleon!", "chick" },
         { Text(7, "1 1 1"), "SAVE THE CUTE ANIMALS", "cub" },
-        { Text(8, "1 1 1"), "RELEASE THE EGGS", "cub" },
+        { Text(8, "1 1 1"), "Break all the key balls!", "cub" },
     };
 
     [Theory]
@@ -72,6 +74,21 @@ public class LevelStartPopupTests
         popup.ProcessGameDataFromString(text);
         popup.setModeDesc();
         Assert.Equal((goal, picture), (popup.description!.text, popup.icon!.sprite!.Name));
+    }
+
+    [Theory]
+    [InlineData(1, "0 0 0 0 0 3 0", "Take the windmill", "windmill")]
+    [InlineData(4, "1 1 1", "RELEASE THE EGGS", "chickInEgg")]
+    public void The_level_start_overlay_tells_a_windmill_level_from_an_egg_level(int mode, string centreRow, string goal, string picture)
+    {
+        using var f = new LevelStartFixture(lastPassed: 0, lives: 5);
+        f.OpenLevel(1);
+        f.Shell.Click(LevelStartFixture.Play);
+        f.Shell.Reach(SceneNames.Game);
+        var overlay = GameObject.Find("Canvas")!.transform.Find("PreTutorial")!.GetComponent<PreTutorial>()!;
+        overlay.ProcessGameDataFromString(Text(mode, centreRow));
+        overlay.TargetIconDescription();
+        Assert.Equal((goal, picture), (overlay.label[0]!.text, overlay.picture[0]!.sprite!.Name));
     }
 
     [Fact]
@@ -127,9 +144,33 @@ public class LevelStartPopupTests
     }
 
     [Fact]
+    public void Every_goal_sentence_fits_the_level_start_popup_and_the_level_start_overlay_in_every_language()
+    {
+        using var f = new LevelStartFixture(lastPassed: 0, lives: 5);
+        f.OpenLevel(1);
+        var overflowing = Overflowing(f, LevelStartFixture.Find(LevelStartFixture.Popup)!.GetComponent<MenuPlayPopup>()!.description!);
+        f.Shell.Click(LevelStartFixture.Play);
+        f.Shell.Reach(SceneNames.Game);
+        overflowing.AddRange(Overflowing(f, GameObject.Find("Canvas")!.transform.Find("PreTutorial/Target/Label")!.GetComponent<UIText>()!));
+        Assert.Empty(overflowing);
+    }
+
+    private static List<string> Overflowing(LevelStartFixture f, UIText label)
+    {
+        var overflowing = new List<string>();
+        foreach (var language in Language.All)
+            foreach (var key in LevelGoalDisplay.Sentences.Append(LevelGoalDisplay.WindmillSentence))
+            {
+                label.text = Localization.Get(key, language);
+                if (label.PreferredHeight(f.Host.Host.Context) > label.rectTransform.Size.Y) overflowing.Add($"{key} in {language.Name} on {label.gameObject.Name}");
+            }
+        return overflowing;
+    }
+
+    [Fact]
     public void Every_language_has_the_goal_sentences_and_the_full_lives_word()
     {
-        var keys = LevelGoalDisplay.Sentences.Append(Hexpop.Game.Economy.LifeObjectsPlaceholder.FullKey).ToList();
+        var keys = LevelGoalDisplay.Sentences.Append(LevelGoalDisplay.WindmillSentence).Append(Hexpop.Game.Economy.LifeObjectsPlaceholder.FullKey).ToList();
         var missing = Language.All.SelectMany(language => keys.Where(key => !Localization.Has(key, language)).Select(key => language.Code + ": " + key));
         Assert.Empty(missing);
     }

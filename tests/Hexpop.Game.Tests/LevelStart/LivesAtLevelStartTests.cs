@@ -33,7 +33,7 @@ public class LivesAtLevelStartTests
         f.Shell.Reach(SceneNames.Game);
         Assert.Equal(left, LifeManager.SingleLifeCount);
         f.Host.StepUntil("the goal on the level-start overlay", () => GameObject.Find("Canvas/PreTutorial/Target") != null, 600);
-        Assert.Equal("RELEASE THE EGGS", GameObject.Find("Canvas/PreTutorial/Target/Label")!.GetComponent<Engine.UI.UIText>()!.text);
+        Assert.Equal("Clear the top row to free 6 stars!", GameObject.Find("Canvas/PreTutorial/Target/Label")!.GetComponent<Engine.UI.UIText>()!.text);
         f.Host.StepUntil("play", () => GamePlay.Instance?.GameStatus == GameState.Playing && GameObject.Find("Canvas/PreTutorial") == null, 600);
     }
 

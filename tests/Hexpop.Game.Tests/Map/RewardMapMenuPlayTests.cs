@@ -34,7 +34,7 @@ public class RewardMapMenuPlayTests
         f.PressWhenShown("the reward level's start popup", Aim);
         var popup = GameObject.Find(Popup)!;
         Assert.NotNull(popup.GetComponent<RewardMapMenuPlay>());
-        Assert.Equal("RELEASE THE EGGS", popup.GetComponent<StarScore0>()!.description!.text);
+        Assert.Equal("Clear the top row to free 6 stars!", popup.GetComponent<StarScore0>()!.description!.text);
         int lives = LifeManager.SingleLifeCount;
 
         f.PressWhenShown("the booster shop", "Canvas/BoostShopSingle/Image/BuyBoost");

@@ -62,7 +62,8 @@ public partial class AudioManager : Behaviour
         if (!ReferenceEquals(_instance, this)) return;
         SceneManager.sceneLoaded += OnSceneLoaded;
         StartCoroutine(SceneMusic());
-        if (DeviceStore.GetInt(RawPrefKeys.Session) == 0 && DeviceStore.GetInt(RawPrefKeys.FirstTime) == 0)
+        // the first start has counted itself by now
+        if (DeviceStore.GetInt(RawPrefKeys.Session) <= 1 && DeviceStore.GetInt(RawPrefKeys.FirstTime) == 0)
         {
             PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Music, 1, string.Empty);
             PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Sound, 1, string.Empty);

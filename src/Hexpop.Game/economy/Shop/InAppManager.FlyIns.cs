@@ -38,20 +38,14 @@ public partial class InAppManager
     /// <summary>The localised text of an unlimited-life duration, or the empty text for hours the shop does not sell.</summary>
     public static string DurationText(int hours) => hours is 3 or 4 or 6 or 12 or 24 ? Localization.Get(hours + " hrs") : string.Empty;
 
+    /// <summary>The free-gems video: its gems come only when it was watched to the end; closed early, it pays nothing.</summary>
     public void ShowRewarded()
     {
-        if (!AdsManager.IsRewardedVideoReady() || watchVideoOnce) return;
-        ShowVideoThen(RewardedActions);
+        if (!AdsManager.IsRewardedVideoReady() || watchVideoOnce || AdsManager.Instance is not { } ads) return;
+        ads.videoDismissEvent += RewardedActions;
+        ads.ShowRewardedVideo("GemsShop");
         watchVideoOnce = true;
         RewardedAds?.SetActive(false);
-    }
-
-    // The reward belongs on the ad service's watched-to-the-end event (videoDismissEvent) once
-    // that service has it; until then no video is ever ready, so this never runs.
-    private static void ShowVideoThen(Action reward)
-    {
-        AdsManager.Instance?.ShowRewardedVideo("GemsShop");
-        reward();
     }
 
     private void RewardedActions()

@@ -30,7 +30,14 @@ public class DailyRewardsInterface : PopupEnums
 
     public bool IsSpinning => _isStarted;
 
-    protected override void Start() => instance ??= this;
+    // each map has its own wheel: the one shown last takes the prize flights, never a destroyed one
+    protected override void Start() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
 
     protected override void OnEnable()
     {

@@ -4,8 +4,9 @@ using Hexpop.Game.Core;
 namespace Hexpop.Game.Level;
 
 /// <summary>
-/// Records, once, that a star of the level was lit: the level-screen stars set the count, the
-/// level-complete stars only raise it. The level-complete flow counts the new stars from them.
+/// Records that a star was shown, each time it appears: the level-start popups' stars set the
+/// stars already paid, the level's and the level-complete stars only raise the stars won. The
+/// level-complete flow counts the new stars from them.
 /// </summary>
 public abstract class StarRecorder : Behaviour
 {
@@ -15,7 +16,8 @@ public abstract class StarRecorder : Behaviour
 
     protected virtual bool OnlyRaise => false;
 
-    protected override void Start()
+    // a popup is reused between showings, so its stars record on every showing, not once
+    protected override void OnEnable()
     {
         if (OnlyRaise && PlayerPrefsManager.GetPrefValue(Key, string.Empty, 0) >= Stars) return;
         PlayerPrefsManager.SetPrefValue(Key, Stars, string.Empty);

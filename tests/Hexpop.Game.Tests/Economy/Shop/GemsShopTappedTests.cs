@@ -61,4 +61,29 @@ public sealed class GemsShopTappedTests
         f.Host.PressKey(Key.Escape);
         f.Host.StepUntil("the shop to close on the back key", () => !Shows(Windows.GemShopPopup), 60);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_free_gems_video_pays_its_gems_only_when_watched_to_the_end(bool watched)
+    {
+        using var f = new ShellFixture(SceneNames.Game);
+        OpenShop(f);
+        int gems = GemManager.Balance;
+        Tap(f, "RewardedAds");
+        f.Host.Step();
+        Assert.NotNull(GameObject.Find("Canvas/" + Hexpop.Game.Services.RewardedVideoOverlay.ObjectName));
+        Assert.Equal(gems, GemManager.Balance);
+        if (watched) f.Host.Seconds(Hexpop.Game.Services.RewardedVideoOverlay.VideoSeconds + 0.5f);
+        else
+        {
+            f.Host.Seconds(1f);
+            f.Host.Tap(GameObject.Find("Canvas/" + Hexpop.Game.Services.RewardedVideoOverlay.ObjectName + "/CloseButton")!.rectTransform!.ScreenRect.center);
+        }
+        f.Host.Seconds(6f);
+
+        Assert.Equal(gems + (watched ? InAppManager.VideoGems : 0), GemManager.Balance);
+        // one free video per visit, watched or not
+        Assert.False(Windows.GemShopPopup!.GetComponent<InAppManager>()!.RewardedAds!.activeSelf);
+    }
 }

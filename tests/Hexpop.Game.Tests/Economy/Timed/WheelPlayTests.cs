@@ -161,4 +161,45 @@ public class WheelPlayTests
         Assert.False(wheel.AdsTurnButton!.activeSelf);
         Assert.True(wheel.TomorrowCome!.activeSelf);
     }
+
+    [Fact]
+    public void On_a_later_visit_of_the_map_the_spin_pays_the_prize_under_the_pointer()
+    {
+        using var f = new TimedGiftFixture(() =>
+        {
+            StaticPlayerPref.LastOpenedLevel = 20;
+            DailyRewards.FreeDailyRewardCounter = 0;
+            DeviceStore.SetString(DailyRewards.LAST_REWARD_TIME, "2026-12-10T10:00:00.0000000Z");
+            // a run whose two spins stop on different prizes
+            GameRandom.Seed(1);
+        }, online: true);
+        var first = OpenWheel(f);
+        f.Shell.Click(Panel + "FreeTurnButton");
+        ClaimWhenStopped(f, first);
+        int firstPrize = first.AwardNumber;
+        f.Shell.Click(Panel + "CloseButton");
+        f.Host.Seconds(1f);
+
+        // back to the menu (the level-start popup that followed the claim closes first) and on to the map again
+        f.Host.StepUntil("the back key to reach the menu", () =>
+        {
+            f.Host.PressKey(Key.Escape);
+            f.Host.Seconds(0.5f);
+            return f.Shell.Active == SceneNames.Menu;
+        }, 20);
+        f.Shell.Reach(SceneNames.Menu);
+        f.Shell.PressWhenShown("the menu's Play", "Canvas/TestPopup/PlayButton");
+        f.Shell.Reach(SceneNames.Map);
+        f.Host.Seconds(1f);
+        f.Shell.Click("Canvas/DailyRewardMap");
+        f.Host.StepUntil("the wheel to open", () => WindowManager.Instance!.DailyRewardsPopup!.activeSelf, 120);
+        f.Host.Seconds(0.5f);
+        var second = WindowManager.Instance!.DailyRewardsPopup!.GetComponent<DailyRewardsInterface>()!;
+        Assert.NotSame(first, second);
+        f.Shell.Click(Panel + "AdsTurnButton");
+        f.Host.StepUntil("the video to end and the wheel to turn", () => second.IsSpinning, 60 * 8);
+        ClaimWhenStopped(f, second);
+        Assert.NotEqual(firstPrize, second.AwardNumber);
+        Assert.Equal((1, 1), (DailyRewards.FreeDailyRewardCounter, DailyRewards.AdsDailyRewardCounter));
+    }
 }

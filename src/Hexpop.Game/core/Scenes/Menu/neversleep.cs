@@ -21,7 +21,8 @@ public class neversleep : Behaviour
     protected override void Start()
     {
         Input.multiTouchEnabled = false;
-        if (Engine.Storage.DeviceStore.GetInt(RawPrefKeys.Session) == 0) CrownManager.CrownNumber = 0;
+        // the first start has counted itself by now
+        if (Engine.Storage.DeviceStore.GetInt(RawPrefKeys.Session) <= 1) CrownManager.CrownNumber = 0;
     }
 
     protected override void OnEnable() => DeviceBackManager.OnDeviceBack += OnDeviceBack;
