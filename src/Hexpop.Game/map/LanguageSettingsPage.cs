@@ -25,7 +25,7 @@ public class LanguageSettingsPage : Behaviour
         var pages = popup.gameObject.AddComponent<LanguageSettingsPage>();
         pages.Popup = popup;
         pages.Page = page.gameObject;
-        GameUi.Button(ButtonName, settings, NameKey, GamePalette.Blue, new Vector2(0.5f, 0.335f), new Vector2(360f, 96f)).Localized().onClick.AddListener(pages.Open);
+        GameUi.Button(ButtonName, settings, NameKey, GamePalette.Blue, new Vector2(0.27f, 0.35f), new Vector2(250f, 96f)).Localized().onClick.AddListener(pages.Open);
 
         var device = GameUi.Button(DeviceLanguageButton, page, "System language", GamePalette.Gold, new Vector2(0.5f, 0.8f), new Vector2(520f, 76f)).Localized();
         device.onClick.AddListener(() => pages.Pick(null));

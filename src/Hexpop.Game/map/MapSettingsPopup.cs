@@ -37,9 +37,10 @@ public static class MapSettingsPopup
         popup.SetContent = settings.gameObject;
         popup.musicOffIcon = SettingsWidgets.Switch(settings, "MusicOff", "Music", "Offs", Button_GameSettingsMusicOff, new Vector2(0.28f, 0.78f));
         popup.soundOffIcon = SettingsWidgets.Switch(settings, "SoundOff", "Sound", "Off", Button_GameSettingsSoundOff, new Vector2(0.72f, 0.78f));
-        SettingsWidgets.Bound(GameUi.Button("InfoButton", settings, "How to play", GamePalette.Gold, new Vector2(0.5f, 0.46f), new Vector2(360f, 96f)).Localized(), Button_MapSettingsInfo);
-        SettingsWidgets.QuitButton(settings, "Quit", new Vector2(0.5f, 0.345f));
-        (popup.versionText, popup.playFabIDText) = SettingsWidgets.Support(settings, new Vector2(0.5f, 0.16f));
+        SettingsWidgets.Bound(GameUi.Button("InfoButton", settings, "How to play", GamePalette.Gold, new Vector2(0.5f, 0.47f), new Vector2(360f, 96f)).Localized(), Button_MapSettingsInfo);
+        // quit shares a row with the language choice
+        SettingsWidgets.QuitButton(settings, "Quit", new Vector2(0.73f, 0.35f), new Vector2(250f, 96f));
+        (popup.versionText, popup.playFabIDText) = SettingsWidgets.Support(settings, new Vector2(0.5f, 0.145f));
         // the connect button sits on the settings page, between the switches and the help
         popup.Login = SettingsWidgets.Bound(GameUi.Button("Login", root.transform, "Connect", GamePalette.Blue, new Vector2(0.5f, 0.5f), new Vector2(360f, 96f), new Vector2(0f, 90f)).Localized(),
             Button_FaceBookConnectPanel).gameObject;

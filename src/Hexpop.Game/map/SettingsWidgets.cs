@@ -33,9 +33,9 @@ public static class SettingsWidgets
     }
 
     /// <summary>The quit button "QuitButton": what it quits depends on the scene (<see cref="quit.Quit"/>).</summary>
-    public static UIButton QuitButton(Transform parent, string text, Vector2 anchor)
+    public static UIButton QuitButton(Transform parent, string text, Vector2 anchor, Vector2? size = null)
     {
-        var button = GameUi.Button("QuitButton", parent, text, GamePalette.Red, anchor, new Vector2(300f, 84f)).Localized();
+        var button = GameUi.Button("QuitButton", parent, text, GamePalette.Red, anchor, size ?? new Vector2(300f, 84f)).Localized();
         button.onClick.AddListener(quit.Quit);
         return button;
     }
