@@ -120,6 +120,7 @@ public partial class mainscript
         TestOutOfMovesNotice();
         TestGoal();
         if (Input.BackPressed) OnDeviceBack();
+        else OfferWaitingQuit();
         if (checkBall != null && GamePlay.Instance?.GameStatus is GameState.Playing or GameState.WaitForTarget2) SettleCheckedBall();
         if (dropDownTime != 0f && Time.time > dropDownTime) dropDownTime = 0f;
         UpdateStars();
