@@ -142,7 +142,7 @@ public partial class InOutManager
 
     /// <summary>"+2 hrs" or "+30 mins".</summary>
     private static string HourLabel(int count, bool minutes) =>
-        "+" + count.ToString(CultureInfo.InvariantCulture) + " " + Localization.Get(minutes ? "mins" : "hrs");
+        "+" + DurationText.Of(count, minutes);
 
     /// <summary>Past the level just passed, the open level moves on with it.</summary>
     private static void MoveOpenLevelPastLastPassed()

@@ -62,7 +62,7 @@ public partial class InOutManager
                 // a life-duration code names its time; any other amount is the hours themselves
                 var hours = LifeDurationKeys.TryGetValue(amount, out var key)
                     ? Localization.Get(key)
-                    : amount.ToString(CultureInfo.InvariantCulture) + " " + Localization.Get("hrs");
+                    : DurationText.Of(amount, minutes: false);
                 SetLabel(lifeAnim, "etiket/Text", hours);
                 SetLabel(icon, "etiket/Text", hours);
             }

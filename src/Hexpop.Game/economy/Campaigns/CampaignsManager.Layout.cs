@@ -99,8 +99,7 @@ public partial class CampaignsManager
         }
     }
 
-    public static string UnlimitedText(GiftClass gift) =>
-        gift.amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + Localization.Get(gift.unlimitedLifeType == UnlimitedLifeType.minutes ? "mins" : "hrs");
+    public static string UnlimitedText(GiftClass gift) => DurationText.Of(gift.amount, gift.unlimitedLifeType == UnlimitedLifeType.minutes);
 
     private static void SetText(Transform? at, string text)
     {

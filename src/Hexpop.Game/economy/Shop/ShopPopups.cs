@@ -116,8 +116,8 @@ public static class ShopPopups
     {
         var parts = new List<string> { row.star + " gems" };
         if (row.unlimitedLife > 0) parts.Add(row.unlimitedLife + " h unlimited lives");
-        if (row.colorBall > 0) parts.Add(row.colorBall + " colour ball");
-        if (row.fireBall > 0) parts.Add(row.fireBall + " fire ball");
+        if (row.colorBall > 0) parts.Add(row.colorBall + (row.colorBall == 1 ? " colour ball" : " colour balls"));
+        if (row.fireBall > 0) parts.Add(row.fireBall + (row.fireBall == 1 ? " fire ball" : " fire balls"));
         if (row.fiveBalls > 0) parts.Add(row.fiveBalls + " +5 balls");
         return string.Join(", ", parts);
     }
