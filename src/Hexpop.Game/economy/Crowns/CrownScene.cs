@@ -66,7 +66,8 @@ public static class CrownScene
             status.points[i] = point.transform;
             if (i == 0) continue;
             var crown = InOutPictures.Icon("Crown" + (i + 1), CrownPictures.Crown(i - 1), 80f, panel.transform);
-            crown.rectTransform!.Place(new Vector2(0.5f, 0.42f), new Vector2(80f), new Vector2(x, -70f));
+            // the last crown ends where its bar ends instead of standing past it
+            crown.rectTransform!.Place(new Vector2(0.5f, 0.42f), new Vector2(80f), new Vector2(MathF.Min(x, BarSize.X / 2f - 40f), -70f));
             var sparkle = InOutPictures.Icon("Particles" + i, ChestPictures.Sparkle(), 140f, crown.transform);
             sparkle.transform.SetSiblingIndex(0);
             sparkle.SetActive(false);
