@@ -92,7 +92,7 @@ public sealed class ChestClaimPlayThroughTests : IDisposable
         var flights = InOutManager.instance!;
         // the set names gems and a fire ball; the hour of unlimited lives every chest gives shows beside them
         Assert.True(flights.chestStar!.activeSelf && flights.chestFireball!.activeSelf && flights.chestLife!.activeSelf);
-        Assert.Equal("1 hrs", flights.chestLife.transform.Find("etiket/Text")!.GetComponent<Engine.UI.UIText>()!.text);
+        Assert.Equal("1 hr", flights.chestLife.transform.Find("etiket/Text")!.GetComponent<Engine.UI.UIText>()!.text);
         Assert.Equal(HudArt.Gem().Name, flights.chestStar.GetComponent<Engine.UI.UIImage>()!.sprite!.Name);
         var xs = new[] { flights.chestStar, flights.chestFireball, flights.chestLife }.Select(static g => g.rectTransform!.ScreenRect.center.X).ToArray();
         var panel = Screen.transform.Find("Panel")!.gameObject.rectTransform!.ScreenRect;
