@@ -41,7 +41,7 @@ public sealed class ChestClaimPlayThroughTests : IDisposable
             var chest = ChestManager.Instance!.ChestObject!;
             f.Host.StepUntil("the chest on level 9's button", () => chest.activeSelf, 120);
             Assert.Equal("Chest1", chest.Name);
-            Assert.Equal(LevelsMap.GetLevel(9)!.transform.position, chest.transform.position);
+            Assert.Equal(LevelsMap.GetLevel(9)!.transform.position + new System.Numerics.Vector3(0f, ChestManager.ChestLift, 0f), chest.transform.position);
 
             f.Host.StepUntil("the claim screen after the marker's walk", () => Screen is { activeSelf: true }, 60 * 10);
             f.Click("Canvas/ChestPopup/Panel/OpenButton");
