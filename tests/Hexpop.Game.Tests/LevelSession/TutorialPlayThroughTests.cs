@@ -105,6 +105,14 @@ public sealed class TutorialPlayThroughTests : IDisposable
         Assert.Equal(GameState.Playing, Status);
     }
 
+    [Fact]
+    public void Level_7s_sentence_about_moves_shows_the_moves_booster_not_an_empty_hole()
+    {
+        using var f = Level(7, "en-US");
+        f.Host.StepUntil("the tutorial sentence", () => Shows(SentencePlay), 60 * 12);
+        Assert.Equal(HudArt.FiveBalls().Name, At("TutorialPopup/Panel/Content/Picture")!.GetComponent<UIImage>()!.sprite!.Name);
+    }
+
     [Theory]
     [InlineData(2, true)]
     [InlineData(12, false)]
