@@ -63,7 +63,25 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         Straight();
         while (_clips.Count > 0) PopClip();
         RL.EndMode2D();
+        if (!FillsWindow) CoverLetterbox();
         RL.EndDrawing();
+    }
+
+    // a scene drawn past the virtual screen's edges (a map's land) must not show in the bars beside it
+    private void CoverLetterbox()
+    {
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        int x = (int)MathF.Ceiling(Offset.X), y = (int)MathF.Ceiling(Offset.Y);
+        if (x > 0)
+        {
+            RL.DrawRectangle(0, 0, x, h, Letterbox);
+            RL.DrawRectangle(w - x, 0, x, h, Letterbox);
+        }
+        if (y > 0)
+        {
+            RL.DrawRectangle(0, 0, w, y, Letterbox);
+            RL.DrawRectangle(0, h - y, w, y, Letterbox);
+        }
     }
 
     /// <summary>Window pixels to virtual screen units (origin bottom left, y up).</summary>

@@ -8,6 +8,7 @@ namespace Hexpop.Engine.Raylib;
 public sealed class RaylibInput(RaylibGraphics graphics) : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Rl)[] Keys = BuildKeyTable();
+    private static readonly Dictionary<KeyboardKey, Key> ByRaylibKey = Keys.ToDictionary(k => k.Rl, k => k.Key);
 
     public void Poll(InputSnapshot into)
     {
@@ -17,6 +18,10 @@ public sealed class RaylibInput(RaylibGraphics graphics) : IInputSource
         into.KeysHeld.Clear();
         foreach (var (key, rl) in Keys)
             if (RL.IsKeyDown(rl)) into.KeysHeld.Add(key);
+        // the window queues every press between two frames, also one released before the next
+        into.KeysPressed.Clear();
+        for (var k = (KeyboardKey)RL.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)RL.GetKeyPressed())
+            if (ByRaylibKey.TryGetValue(k, out var pressed)) into.KeysPressed.Add(pressed);
         into.TypedText.Clear();
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
             into.TypedText.Append(char.ConvertFromUtf32(c));

@@ -33,7 +33,8 @@ public static class Input
 
     public static int touchCount => _now.PointerHeld || _before.PointerHeld ? 1 : 0;
 
-    public static bool GetKeyDown(Key key) => _now.KeysHeld.Contains(key) && !_before.KeysHeld.Contains(key);
+    /// <summary>The key went down since the last frame: a press queued between frames, or one still held.</summary>
+    public static bool GetKeyDown(Key key) => _now.KeysPressed.Contains(key) || _now.KeysHeld.Contains(key) && !_before.KeysHeld.Contains(key);
 
     public static bool GetKey(Key key) => _now.KeysHeld.Contains(key);
 

@@ -12,6 +12,9 @@ public sealed class InputSnapshot
 
     public HashSet<Key> KeysHeld { get; } = new();
 
+    /// <summary>Keys pressed since the frame before, however briefly: a press shorter than a frame is not lost.</summary>
+    public HashSet<Key> KeysPressed { get; } = new();
+
     public System.Text.StringBuilder TypedText { get; } = new();
 
     public float Wheel { get; set; }
@@ -22,6 +25,8 @@ public sealed class InputSnapshot
         PointerPosition = other.PointerPosition;
         KeysHeld.Clear();
         KeysHeld.UnionWith(other.KeysHeld);
+        KeysPressed.Clear();
+        KeysPressed.UnionWith(other.KeysPressed);
         TypedText.Clear();
         TypedText.Append(other.TypedText);
         Wheel = other.Wheel;

@@ -17,7 +17,14 @@ public sealed class ScriptedInput : IInputSource
 
     public void PointerUp() => _state.PointerHeld = false;
 
-    public void KeyDown(Key key) => _state.KeysHeld.Add(key);
+    public void KeyDown(Key key)
+    {
+        _state.KeysHeld.Add(key);
+        _state.KeysPressed.Add(key);
+    }
+
+    /// <summary>A press and release between two frames: no frame sees the key held.</summary>
+    public void KeyTap(Key key) => _state.KeysPressed.Add(key);
 
     public void KeyUp(Key key) => _state.KeysHeld.Remove(key);
 
@@ -27,6 +34,7 @@ public sealed class ScriptedInput : IInputSource
     {
         into.CopyFrom(_state);
         _state.TypedText.Clear();
+        _state.KeysPressed.Clear();
         _state.Wheel = 0;
     }
 }

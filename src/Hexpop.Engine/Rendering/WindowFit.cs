@@ -18,8 +18,17 @@ public static class WindowFit
         int maxHeight = monitorHeight > 0 ? (int)(monitorHeight * UsableShare) : Screen.height;
         int maxWidth = monitorWidth > 0 ? monitorWidth : int.MaxValue;
         if (remembered is var (w, h) && w >= MinimumWidth && h >= MinimumHeight)
-            return (Math.Min(w, maxWidth), Math.Max(MinimumHeight, Math.Min(h, maxHeight)));
-        int height = Math.Max(MinimumHeight, Math.Min(Screen.height, maxHeight));
+        {
+            if (w <= maxWidth && h <= maxHeight) return (w, h);
+            // kept on a larger screen: the game's shape, as large as this screen holds
+            return Shaped(Math.Min(h, maxHeight), maxWidth);
+        }
+        return Shaped(Math.Min(Screen.height, maxHeight), maxWidth);
+    }
+
+    private static (int Width, int Height) Shaped(int height, int maxWidth)
+    {
+        height = Math.Max(MinimumHeight, height);
         int width = (int)MathF.Round(height * Screen.aspect);
         if (width > maxWidth)
         {

@@ -8,6 +8,8 @@ namespace Hexpop.Game.Board;
 /// <summary>The device back key in a level: it answers the shown popup by its name, or pauses and offers to quit.</summary>
 public partial class mainscript
 {
+    private bool _quitOfferWaits;
+
     public void OnDeviceBack()
     {
         // a pending purchase ends with its grant or its failure, never with the back key
@@ -85,13 +87,36 @@ public partial class mainscript
     {
         bool rateOpen = windows?.RateCompletePopup is { activeSelf: true };
         bool tutorialOpen = Canvas("GameTutorial") is { activeSelf: true };
-        if (rateOpen || tutorialOpen || LevelData.LimitAmount <= 0 || !IsReadyToThrow) return;
-        if (GamePlay.Instance is not { GameStatus: GameState.Playing } play) return;
+        if (rateOpen || tutorialOpen || LevelData.LimitAmount <= 0) return;
+        if (GamePlay.Instance is not { } play) return;
+        if (play.GameStatus != GameState.Playing || !IsReadyToThrow)
+        {
+            // a back press while the level starts or a shot is resolved is kept until the level can pause
+            _quitOfferWaits = StillInPlay(play.GameStatus);
+            if (_quitOfferWaits && Canvas("PreTutorial") is { activeSelf: true } overlay) overlay.GetComponent<PreTutorial>()?.ClosePopup();
+            return;
+        }
+        _quitOfferWaits = false;
         play.GameStatus = GameState.Pause;
         // without the reward game's own panel a reward level asks with the level's, never staying paused with none
         var panel = StaticPlayerPref.RewardLevelsActive ? Canvas("RewardQuit") ?? Canvas("Quit") : Canvas("Quit");
         panel?.SetActive(true);
     }
+
+    /// <summary>A kept back press offers to quit once the level is in play with no popup in front; a won or lost level drops it.</summary>
+    private void OfferWaitingQuit()
+    {
+        if (!_quitOfferWaits || GamePlay.Instance is not { } play) return;
+        if (!StillInPlay(play.GameStatus))
+        {
+            _quitOfferWaits = false;
+            return;
+        }
+        if (play.GameStatus != GameState.Playing || !IsReadyToThrow || WindowManager.Instance?.ActiveWindow != null) return;
+        PauseAndOfferQuit(WindowManager.Instance);
+    }
+
+    private static bool StillInPlay(GameState status) => status is not (GameState.Win or GameState.GameOver or GameState.Pause);
 
     private static void SetStatus(GameState status)
     {

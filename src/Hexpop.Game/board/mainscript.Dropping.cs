@@ -168,13 +168,13 @@ public partial class mainscript
         if (b.BoxCollider is { } box) box.enabled = false;
     }
 
-    // falling balls tumble over one another but pass through the board, the cells and the catapult
+    // falling balls tumble over one another but pass through the board, the cells and the catapult;
+    // they meet the jars and the seated bees on the default layer, which catch and score them
     private static void IgnoreBoardWhileFalling()
     {
         Physics2D.IgnoreLayerCollision(FallingLayer, creatorBall.BallLayer);
         Physics2D.IgnoreLayerCollision(FallingLayer, creatorBall.CellLayer);
         Physics2D.IgnoreLayerCollision(FallingLayer, creatorBall.CatapultLayer);
-        Physics2D.IgnoreLayerCollision(FallingLayer, 0);
     }
 
     /// <summary>A fallen ball pops once it is well below the bottom border, without the daily-event report.</summary>

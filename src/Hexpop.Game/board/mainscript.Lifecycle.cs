@@ -120,20 +120,25 @@ public partial class mainscript
         TestOutOfMovesNotice();
         TestGoal();
         if (Input.BackPressed) OnDeviceBack();
+        else OfferWaitingQuit();
         if (checkBall != null && GamePlay.Instance?.GameStatus is GameState.Playing or GameState.WaitForTarget2) SettleCheckedBall();
         if (dropDownTime != 0f && Time.time > dropDownTime) dropDownTime = 0f;
         UpdateStars();
     }
 
+    /// <summary>With five moves or fewer left the +5 booster comes up; true when it did.</summary>
+    public bool ShowFiveBallsBoosterWhenFewMoves()
+    {
+        if (StaticPlayerPref.LastOpenedLevel <= 0 || LevelData.LimitAmount > 5) return false;
+        if (boosts.Count > 0 && boosts[0] is { } five) five.SetActive(true);
+        return true;
+    }
+
     private void SettleCheckedBall()
     {
         fireballLaunch = GameObject.FindWithTag("FireballPrefab") != null;
-        if (StaticPlayerPref.LastOpenedLevel > 0 && LevelData.LimitAmount <= 5)
-        {
-            if (boosts.Count > 0 && boosts[0] is { } five) five.SetActive(true);
-            if (!StaticPlayerPref.RewardLevelsActive && DeviceStore.GetInt(FiveBallTutorialKey) == 0)
-                Canvas("GameTutorial")?.SetActive(true);
-        }
+        if (ShowFiveBallsBoosterWhenFewMoves() && !StaticPlayerPref.RewardLevelsActive && DeviceStore.GetInt(FiveBallTutorialKey) == 0)
+            Canvas("GameTutorial")?.SetActive(true);
         checkBall = null;
         if (arcadeMode) return;
         int bounceLimit = stage is >= 3 and < 9 ? 2 : 1;

@@ -13,6 +13,7 @@ public static class MapSettingsPopup
 {
     public const float SlideSeconds = 0.3f;
     public const float SlideDistance = 760f;
+    public const string LoginUnavailableKey = "LOGIN_NOT_AVAILABLE";
     private static readonly Vector2 PageSize = new(600f, 900f);
     private static readonly string[] SlidingParts = ["SettingsContent", "ConnectNow", "Login", "SettingsButton"];
 
@@ -51,6 +52,10 @@ public static class MapSettingsPopup
         popup.ConnectNow = connect.gameObject;
         GameUi.Label("Text", connect, "Connect to keep your progress safe and play with friends.", 34f, GamePalette.BodyText, new Vector2(0.5f, 0.62f), new Vector2(500f, 220f)).Localized();
         SettingsWidgets.Bound(GameUi.Button("ConnectButton", connect, "Log in", GamePalette.Blue, new Vector2(0.5f, 0.36f), new Vector2(320f, 100f)).Localized(), Button_FacebookLogin);
+        var unavailable = GameUi.Label("LoginUnavailable", connect, string.Empty, 30f, GamePalette.Red.Fill, new Vector2(0.5f, 0.27f), new Vector2(520f, 60f));
+        unavailable.gameObject.AddComponent<LocalizedText>().key = LoginUnavailableKey;
+        unavailable.gameObject.SetActive(false);
+        popup.LoginUnavailable = unavailable.gameObject;
         GameUi.Button("BackButton", connect, "Back", GamePalette.Gold, new Vector2(0.5f, 0.18f), new Vector2(260f, 96f)).Localized().onClick.AddListener(popup.SettingsContent);
         connect.gameObject.SetActive(false);
         LanguageSettingsPage.AddTo(popup, settings, Page(root.transform, LanguageSettingsPage.PageName, "Language"));

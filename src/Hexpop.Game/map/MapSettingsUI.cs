@@ -31,6 +31,9 @@ public class MapSettingsUI : SettingsPopupBase
     public GameObject? LogOut;
     public GameObject? AppleLogin;
     public GameObject? AppleLogout;
+
+    /// <summary>Said on the connect page when a login is asked for and none is possible yet.</summary>
+    public GameObject? LoginUnavailable;
     public FBLoginDeneme? fBLoginDeneme;
 
     public bool SettingsOpen;
@@ -106,6 +109,7 @@ public class MapSettingsUI : SettingsPopupBase
         windows?.EnqueueOnce(gameObject, WindowManager.Priority.High);
         OpenMenuSettings(SettingsPopupMode.Facebook);
         ConnectNow?.SetActive(true);
+        LoginUnavailable?.SetActive(false);
     }
 
     public void OpenInfoPopup()
@@ -115,7 +119,11 @@ public class MapSettingsUI : SettingsPopupBase
         windows?.EnqueueOnce(windows.TutorialPopup, WindowManager.Priority.Normal);
     }
 
-    public void LoginFacebook() => fBLoginDeneme?.CallFBLogin();
+    public void LoginFacebook()
+    {
+        fBLoginDeneme?.CallFBLogin();
+        LoginUnavailable?.SetActive(!FBLoginDeneme.IsLoggedIn);
+    }
 
     /// <summary>Slides out, then leaves the queue without its close animation, having slid already.</summary>
     public void CloseMenuSettings()

@@ -85,7 +85,8 @@ public static class TimedGiftPopups
             back.gameObject.AddComponent<Upright>();
             var cell = GameUi.Element("Cell" + i, cells, new Vector2(0.5f, 0.5f), new Vector2(CellSize), new Vector2(-MathF.Sin(a), MathF.Cos(a)) * CellRadius);
             cell.AddComponent<UIImage>().raycastTarget = false;
-            var label = GameUi.Label("Count", cell.transform, string.Empty, 40f, Color.White, new Vector2(0.5f, 0f), new Vector2(200f, 50f), new Vector2(0f, -10f));
+            // inside the prize's disc, so the longest ("30 mins") stays off the ring
+            var label = GameUi.Label("Count", cell.transform, string.Empty, 30f, Color.White, new Vector2(0.5f, 0f), new Vector2(CellSize * 1.2f, 40f), new Vector2(0f, 4f));
             label.shadowColor = new Color(0f, 0f, 0f, 0.6f);
             label.raycastTarget = false;
             var mark = GameUi.Label("Unlimited", cell.transform, "\u221E", 44f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(60f));

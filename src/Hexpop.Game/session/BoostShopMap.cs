@@ -7,6 +7,7 @@ namespace Hexpop.Game.Session;
 /// <summary>The single booster shop of a pre-level slot: one sharp aim line, triple swap, colour or fire ball for the coming level.</summary>
 public class BoostShopMap : PopupEnums
 {
+    /// <summary>The picture of each booster it sells, from the colour ball on: colour, fire, sharp aim line, triple swap.</summary>
     public Sprite?[] icons = [];
     public UIImage? icon;
     public UIText? description, header, price;
@@ -23,8 +24,8 @@ public class BoostShopMap : PopupEnums
         WindowManager.Instance?.EnqueueOnce(gameObject, WindowManager.Priority.High);
         price = transform.Find("Image/BuyBoost/ButtonMedium/Price")?.GetComponent<UIText>() ?? price;
         if (type is < BoostType.ColorBallBoost or > BoostType.ExtraSwitchBallsBoost) return;
-        bool first = type is BoostType.ColorBallBoost or BoostType.AimBoost;
-        if (icon != null && icons.Length > 1) icon.sprite = icons[first ? 0 : 1];
+        int picture = type - BoostType.ColorBallBoost;
+        if (icon != null && picture < icons.Length) icon.sprite = icons[picture];
         if (SceneNames.IsMenu || price == null) return;
         price.text = PriceOf(type).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }

@@ -78,7 +78,7 @@ public static class BoostShopPopups
         var shop = PopupFrame.Create<BoostShopMap>(canvas, "BoostShopSingle", string.Empty, new Vector2(580f, 600f), Popups.Popup_BoostShopSingle);
         var panel = PopupFrame.PanelOf(shop);
         shop.header = panel.Find("TitleBar/Title")!.GetComponent<UIText>();
-        shop.icons = [BallPictures.All[(int)BallColor.colorBall], BallPictures.All[(int)BallColor.fireball]];
+        shop.icons = [BallPictures.All[(int)BallColor.colorBall], BallPictures.All[(int)BallColor.fireball], LevelStartParts.AimLine(), FigureSprites.BallsPlus()];
         shop.icon = Picture("Icon", panel, new Vector2(0.5f, 0.66f), 150f);
         shop.description = GameUi.Label("Description", panel, string.Empty, 30f, GamePalette.BodyText, new Vector2(0.5f, 0.42f), new Vector2(500f, 90f));
         var image = GameUi.Stretched("Image", shop.transform);

@@ -35,6 +35,8 @@ public class ExtraMoveTextsController : Behaviour
         WindowManager.Instance?.MenuPreGameOverPopup?.SetActive(false);
         text?.SetActive(false);
         LevelData.LimitAmount += moves;
+        // a play-on leaves few moves: the +5 booster is there at once, not after the next throw
+        mainscript.Instance?.ShowFiveBallsBoosterWhenFewMoves();
         if (GamePlay.Instance is { } play) play.GameStatus = GameState.WaitAfterClose;
         mainscript.StopControl = false;
     }

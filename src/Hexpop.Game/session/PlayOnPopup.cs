@@ -54,8 +54,9 @@ public class PlayOnPopup : PopupEnums
         StarSprite?.SetActive(unlimited && crown <= 1);
         Description?.gameObject.SetActive(!unlimited);
         UnlimitedDescription?.gameObject.SetActive(unlimited);
-        BackImage?.SetActive(!unlimited);
-        LostObjects?.SetActive(!unlimited);
+        // the box always holds what giving up costs: the life, the crown, or with neither the stars' progress
+        BackImage?.SetActive(true);
+        LostObjects?.SetActive(true);
     }
 
     public void LifeTextsControl()

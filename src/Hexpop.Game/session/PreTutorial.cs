@@ -16,8 +16,8 @@ namespace Hexpop.Game.Session;
 public class PreTutorial : Behaviour
 {
     public const float BadgeSeconds = 2f;
-    public const float ButtonDelay = 2f;
-    public const float CloseDelay = 2f;
+    /// <summary>How long the goal or an offer shows, unless the player taps it away or closes the offer first.</summary>
+    public const float ShowSeconds = 4f;
 
     /// <summary>Levels whose start never offers the bomb.</summary>
     public static readonly int[] NoOfferLevels = [15, 26, 35, 37, 98];
@@ -45,7 +45,7 @@ public class PreTutorial : Behaviour
     public GameObject? AimBadge;
     public GameObject? SwapBadge;
 
-    /// <summary>The overlay's own backdrop and its button, which closes it once the goal has shown a while.</summary>
+    /// <summary>The overlay's own backdrop and its button: a tap, from the first moment, closes it.</summary>
     public UIImage? image;
     public UIButton? button;
 
@@ -57,7 +57,6 @@ public class PreTutorial : Behaviour
         Target?.SetActive(false);
         StartCoroutine(BoostControl());
         LoadLevel();
-        if (button != null) button.interactable = false;
     }
 
     public void LoadLevel()
@@ -121,9 +120,7 @@ public class PreTutorial : Behaviour
 
     private IEnumerator<object?> CloseAfterTarget()
     {
-        yield return new WaitForSeconds(ButtonDelay);
-        if (button != null) button.interactable = true;
-        yield return new WaitForSeconds(CloseDelay);
+        yield return new WaitForSeconds(ShowSeconds);
         // the level waits out a video the player asked for; watched to its end, the bomb's flow takes
         // the overlay away on the frame after it, and a video closed early lets the level go on
         if (rewardButton)
@@ -142,6 +139,14 @@ public class PreTutorial : Behaviour
     }
 
     public void ChangeGameStatusRewarded() => HandOver();
+
+    /// <summary>The overlay closed early (its close button, the back key): the level is handed on at once.</summary>
+    public void ClosePopup()
+    {
+        if (rewardButton) return;
+        HandOver();
+        gameObject.SetActive(false);
+    }
 
     /// <summary>The overlay tapped away: the level's tutorial sentence comes first, then the level is handed on.</summary>
     public void Stop()

@@ -30,21 +30,22 @@ public static class PreTutorialLayout
         target.gameObject.SetActive(false);
         overlay.adsTutorial =
         [
-            Offer(root.transform, 0, "Free bomb!", "Watch a video and a bomb lands on the board.", RewardedBoost.Small),
-            Offer(root.transform, 1, "Start with a bang!", "A short video buys you a bomb for this level.", RewardedBoost.Medium),
-            Offer(root.transform, 2, "Need a hand?", "Watch a video: a bomb clears the way.", RewardedBoost.Big),
+            Offer(overlay, 0, "Free bomb!", "Watch a video and a bomb lands on the board.", RewardedBoost.Small),
+            Offer(overlay, 1, "Start with a bang!", "A short video buys you a bomb for this level.", RewardedBoost.Medium),
+            Offer(overlay, 2, "Need a hand?", "Watch a video: a bomb clears the way.", RewardedBoost.Big),
         ];
 
         overlay.AimBadge = Badge(root.transform, "AimBoostTutorial", "Sharp aim line!", LevelStartParts.AimLine());
         overlay.SwapBadge = Badge(root.transform, "ExtraSwitchTutorial", "Triple swap!", FigureSprites.BallsPlus());
     }
 
-    /// <summary>An offer panel: a tap anywhere on it, or on its button, plays the video for the bomb.</summary>
-    private static GameObject Offer(Transform parent, int index, string title, string text, RewardedBoost.BombSize bomb)
+    /// <summary>An offer panel: a tap anywhere on it, or on its button, plays the video for the bomb; its close button declines.</summary>
+    private static GameObject Offer(PreTutorial overlay, int index, string title, string text, RewardedBoost.BombSize bomb)
     {
-        var offer = Card(parent, "adsTutorial" + index, new Vector2(600f, 560f));
+        var offer = Card(overlay.transform, "adsTutorial" + index, new Vector2(600f, 560f));
         offer.gameObject.AddComponent<UIButton>().onClick.AddListener(RewardedBoost.RewardedShow);
         Ribbon(offer, title);
+        GameUi.Button("Close", offer, "X", GamePalette.Red, new Vector2(1f, 1f), new Vector2(76f, 76f), new Vector2(-30f, -30f)).onClick.AddListener(overlay.ClosePopup);
         var picture = GameUi.Element("Picture", offer.transform, new Vector2(0.5f, 0.64f), new Vector2(170f, 170f)).AddComponent<UIImage>();
         picture.sprite = BallPictures.All[bomb.Picture];
         picture.raycastTarget = false;

@@ -3,6 +3,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Board;
 using Hexpop.Game.Core;
+using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Session;
 
@@ -16,13 +17,13 @@ public static class TutorialScreens
     public static readonly Vector2 PanelSize = new(620f, 560f);
 
     /// <summary>
-    /// The picture of each sentence entry, in entry order: plain colours, the colour ball, ice, the
-    /// animal the sentence frees, a bomb, the fire ball, wood.
+    /// The picture of each sentence entry, in entry order; the moves sentence (level 7) shows the
+    /// moves' own booster, the rest the balls and figures they speak of.
     /// </summary>
     private static Sprite?[] EntryPictures()
     {
         var balls = BallPictures.All;
-        return [balls[0], balls[2], balls[1], balls[4], balls[56], balls[3], balls[14], FigureSprites.Cub(), balls[23], balls[57], balls[15]];
+        return [balls[0], balls[2], balls[1], balls[4], balls[56], balls[3], HudArt.FiveBalls(), FigureSprites.Cub(), balls[23], balls[57], balls[15]];
     }
 
     /// <summary>The second tutorial's pictures: the cage (level 27) and the chameleon (level 39), the figures their levels free.</summary>

@@ -48,10 +48,10 @@ public class menugameover : PopupEnums
     public static void GameOverInterstitial()
     {
         var rules = AdsManager.Instance?.InterstitalFirebaseCheck;
-        Log.Error("GameOverInterstitial");
-        Log.Error("WatchRewarded: " + menupregameover.WatchRewarded);
-        Log.Error("ShowInterstitalOnFailExit: " + (rules?.ShowInterstitalOnFailExit.ToString() ?? "no rules"));
-        Log.Error("ShowInterstitialOnLevelFail: " + (rules?.ShowInterstitialOnLevelFail.ToString() ?? "no rules"));
+        Log.Info("GameOverInterstitial");
+        Log.Info("WatchRewarded: " + menupregameover.WatchRewarded);
+        Log.Info("ShowInterstitalOnFailExit: " + (rules?.ShowInterstitalOnFailExit.ToString() ?? "no rules"));
+        Log.Info("ShowInterstitialOnLevelFail: " + (rules?.ShowInterstitialOnLevelFail.ToString() ?? "no rules"));
         if (menupregameover.WatchRewarded || rules is not { ShowInterstitalOnFailExit: false, ShowInterstitialOnLevelFail: true }) return;
         AdsManager.Instance!.TryShowInterstitial("GameOver", "failed", true);
     }

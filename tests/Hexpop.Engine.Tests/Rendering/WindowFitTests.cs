@@ -17,9 +17,11 @@ public class WindowFitTests
 
     [Theory]
     [InlineData(1920, 1080, 600, 900, 600, 900)]
-    [InlineData(1366, 768, 600, 1000, 600, 691)]
-    [InlineData(1366, 768, 2000, 600, 1366, 600)]
+    // a size kept on a taller or wider screen opens at the game's shape, as large as this one holds
+    [InlineData(1920, 1080, 720, 1280, 547, 972)]
+    [InlineData(1366, 768, 600, 1000, 389, 691)]
+    [InlineData(1366, 768, 2000, 600, 338, 600)]
     [InlineData(1920, 1080, 100, 100, 547, 972)]
-    public void A_size_the_player_chose_is_kept_as_far_as_the_monitor_holds_it(int monitorWidth, int monitorHeight, int w, int h, int width, int height) =>
+    public void A_size_the_player_chose_is_kept_while_the_monitor_holds_it_else_fitted_at_the_games_shape(int monitorWidth, int monitorHeight, int w, int h, int width, int height) =>
         Assert.Equal((width, height), WindowFit.For(monitorWidth, monitorHeight, (w, h)));
 }

@@ -135,7 +135,9 @@ public class ControlTests
         host.Tap(Center);
         host.Input.Type("abc");
         host.Step();
-        host.PressKey(Key.Backspace);
+        // a quick BackSpace, up again before the next frame, still deletes
+        host.Input.KeyTap(Key.Backspace);
+        host.Step();
         host.PressKey(Key.Enter);
         Assert.False(field.isFocused);
         Assert.Equal(["abc", "ab"], changes);

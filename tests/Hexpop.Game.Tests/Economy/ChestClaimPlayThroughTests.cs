@@ -41,7 +41,7 @@ public sealed class ChestClaimPlayThroughTests : IDisposable
             var chest = ChestManager.Instance!.ChestObject!;
             f.Host.StepUntil("the chest on level 9's button", () => chest.activeSelf, 120);
             Assert.Equal("Chest1", chest.Name);
-            Assert.Equal(LevelsMap.GetLevel(9)!.transform.position, chest.transform.position);
+            Assert.Equal(LevelsMap.GetLevel(9)!.transform.position + new System.Numerics.Vector3(0f, ChestManager.ChestLift, 0f), chest.transform.position);
 
             f.Host.StepUntil("the claim screen after the marker's walk", () => Screen is { activeSelf: true }, 60 * 10);
             f.Click("Canvas/ChestPopup/Panel/OpenButton");
@@ -115,6 +115,8 @@ public sealed class ChestClaimPlayThroughTests : IDisposable
         f.Click("Canvas/ChestPopup/Panel/OpenButton");
         f.Host.StepUntil("the claim button", () => Screen!.transform.Find("Panel/ClaimButton")!.gameObject.activeSelf, 60 * 10);
         var flights = InOutManager.instance!;
+        // the lid stands open while the gifts rise out of it
+        Assert.Equal(ChestPictures.OpenChest().Name, Screen!.transform.Find("Panel/Chest")!.GetComponent<Engine.UI.UIImage>()!.sprite!.Name);
         // the set names gems and a fire ball; the hour of unlimited lives every chest gives shows beside them
         Assert.True(flights.chestStar!.activeSelf && flights.chestFireball!.activeSelf && flights.chestLife!.activeSelf);
         Assert.Equal("1 hr", flights.chestLife.transform.Find("etiket/Text")!.GetComponent<Engine.UI.UIText>()!.text);

@@ -76,6 +76,15 @@ public class CrownStreakTests
         f.PressWhenShown("the crown popup", "Canvas/CrownPopup/Panel/CloseButton");
         f.Host.Seconds(3f);
         Assert.False(WindowManager.Instance!.CrownPopup!.activeSelf);
+
+        // the crown on the map opens it again
+        while (WindowManager.Instance.ActiveWindow != null)
+        {
+            f.Host.PressKey(Key.Escape);
+            f.Host.Seconds(1f);
+        }
+        f.Click("Canvas/" + CrownManager.CrownGameButton);
+        f.Host.StepUntil("the crown popup from its button", () => WindowManager.Instance.CrownPopup.activeSelf, 60);
     }
 
     [Fact]

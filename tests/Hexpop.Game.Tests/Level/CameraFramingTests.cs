@@ -128,7 +128,8 @@ public sealed class CameraFramingTests : IDisposable
     [Fact]
     public void A_hold_is_lengthened_by_a_longer_request_never_shortened_and_defaults_by_whether_a_burst_happened()
     {
-        BuildAndSettle();
+        // a board held from the top: no ball falls into a jar and pops, which would restart the hold
+        BuildAndSettle(ModeGame.Vertical);
         var c = _f.Controller;
         // the hold counts its first frame as it starts
         float frame = HeadlessHost.FrameStep;

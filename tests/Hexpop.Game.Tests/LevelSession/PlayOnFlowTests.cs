@@ -38,6 +38,8 @@ public sealed class PlayOnFlowTests
             Assert.Equal(gems, GemManager.Balance);
             f.Host.StepUntil("the five moves", () => LevelData.LimitAmount == 5, 60 * 3);
             Assert.Null(f.Windows.ActiveWindow);
+            // five moves left: the +5 booster is up before any throw
+            Assert.True(GameUIManager.Instance!.FiveBallBoost is { activeSelf: true });
             f.Host.StepUntil("play again", () => f.Status == GameState.Playing, 60 * 3);
             if (gift is not null) f.Host.StepUntil("the gift ball on the catapult", () => BoosterManager.Instance!.isPlayOnBoosterActive, 60 * 3);
             Assert.Equal(gift is not null, BoosterManager.Instance!.isPlayOnBoosterActive);

@@ -105,6 +105,14 @@ public sealed class TutorialPlayThroughTests : IDisposable
         Assert.Equal(GameState.Playing, Status);
     }
 
+    [Fact]
+    public void Level_7s_sentence_about_moves_shows_the_moves_booster_not_an_empty_hole()
+    {
+        using var f = Level(7, "en-US");
+        f.Host.StepUntil("the tutorial sentence", () => Shows(SentencePlay), 60 * 12);
+        Assert.Equal(HudArt.FiveBalls().Name, At("TutorialPopup/Panel/Content/Picture")!.GetComponent<UIImage>()!.sprite!.Name);
+    }
+
     [Theory]
     [InlineData(2, true)]
     [InlineData(12, false)]
@@ -288,17 +296,24 @@ public sealed class TutorialPlayThroughTests : IDisposable
 
     private static RectF Rect(string path) => At(path)!.gameObject.rectTransform!.ScreenRect;
 
-    [Fact]
-    public void A_tap_on_the_level_start_offer_plays_the_video_whose_end_turns_a_board_ball_into_a_bomb_and_play_goes_on()
+    /// <summary>Level 3 with a video ready: its start overlay offers a bomb for watching one.</summary>
+    private ShellFixture LevelWithOffer(out GameObject offer)
     {
         PlayerPrefsManager.Reset();
-        using var f = new ShellFixture(SceneNames.Menu, options: new HostOptions { DataDir = _data, LogToFile = false, LogToConsole = false });
+        var f = new ShellFixture(SceneNames.Menu, options: new HostOptions { DataDir = _data, LogToFile = false, LogToConsole = false });
         StaticPlayerPref.OpenLevel = 3;
         StaticPlayerPref.LastOpenedLevel = 2;
         f.LoadAndSettle(SceneNames.Game);
         var overlay = At("PreTutorial")!.GetComponent<PreTutorial>()!;
         f.Host.StepUntil("a bomb offer", () => overlay.adsTutorial.Any(p => p!.activeInHierarchy), 60 * 15);
-        var offer = overlay.adsTutorial.Single(p => p!.activeInHierarchy)!;
+        offer = overlay.adsTutorial.Single(p => p!.activeInHierarchy)!;
+        return f;
+    }
+
+    [Fact]
+    public void A_tap_on_the_level_start_offer_plays_the_video_whose_end_turns_a_board_ball_into_a_bomb_and_play_goes_on()
+    {
+        using var f = LevelWithOffer(out var offer);
         Assert.False(Shows("PreTutorial/Target"));
         Assert.Equal(GameState.PreTutorial, Status);
         Click(f, "PreTutorial/" + offer.Name + "/RewardVideo");
@@ -327,5 +342,16 @@ public sealed class TutorialPlayThroughTests : IDisposable
         f.Host.StepUntil("play", () => Status == GameState.Playing && mainscript.Instance!.IsReadyToThrow, 60 * 15);
         var player = new HeadlessPlayer(f.Host);
         f.Host.StepUntil("a throw", () => { player.Step(); return player.Throws == 1; }, 60 * 20);
+    }
+
+    [Fact]
+    public void The_level_start_offer_closes_at_once_on_its_close_button_and_the_level_goes_on_without_a_video()
+    {
+        using var f = LevelWithOffer(out var offer);
+        f.Host.Seconds(0.3f);
+        Click(f, "PreTutorial/" + offer.Name + "/Close");
+        Assert.False(Shows("PreTutorial") || Shows(RewardedVideoOverlay.ObjectName) || PreTutorial.rewardButton);
+        Assert.NotEqual(GameState.PreTutorial, Status);
+        f.Host.StepUntil("play", () => Status == GameState.Playing && mainscript.Instance!.IsReadyToThrow, 60 * 15);
     }
 }

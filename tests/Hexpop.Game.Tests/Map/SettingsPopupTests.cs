@@ -106,6 +106,20 @@ public sealed class SettingsPopupTests : IDisposable
     }
 
     [Fact]
+    public void How_to_play_on_the_map_settings_slides_them_out_and_shows_the_rules_until_OK()
+    {
+        using var f = new ShellFixture(SceneNames.Map);
+        var windows = WindowManager.Instance!;
+        OpenMapSettings(f);
+        f.Click(MapPage + "InfoButton");
+        f.PressWhenShown("the rules", "Canvas/TutorialPopup/Panel/OkButton");
+        Assert.False(MapPopup.gameObject.activeSelf);
+        Assert.Equal(Localization.Get(HowToPlayPopup.TextKey), GameObject.Find("Canvas/TutorialPopup/Panel/Text")!.GetComponent<UIText>()!.text);
+        f.Host.StepUntil("the rules closed", () => !windows.TutorialPopup!.activeSelf);
+        Assert.Empty(windows.Queue);
+    }
+
+    [Fact]
     public void The_connect_page_replaces_the_settings_page_and_its_button_again_closes_the_popup()
     {
         using var f = new ShellFixture(SceneNames.Map);
@@ -116,8 +130,11 @@ public sealed class SettingsPopupTests : IDisposable
         Assert.False(Shown(MapPage + "MusicOff") || Shown("Canvas/MenuSettings/SettingsButton"));
         Assert.True(MapPopup.ConnectNowOpen);
 
+        Assert.False(Shown("Canvas/MenuSettings/ConnectNow/LoginUnavailable"));
         f.Click("Canvas/MenuSettings/ConnectNow/ConnectButton");
         Assert.True(f.Logs.Contains("FBLoginDeneme.CallFBLogin" + Hexpop.Game.Core.StandIn.Suffix));
+        // no account can be reached yet: the page says so
+        Assert.Equal(Localization.Get(MapSettingsPopup.LoginUnavailableKey), GameObject.Find("Canvas/MenuSettings/ConnectNow/LoginUnavailable")!.GetComponent<UIText>()!.text);
 
         f.Click("Canvas/MenuSettings/ConnectNow/BackButton");
         Assert.True(Shown(MapPage + "MusicOff") && Shown("Canvas/MenuSettings/Login") && Shown("Canvas/MenuSettings/SettingsButton"));

@@ -68,17 +68,21 @@ public class BackKeyPanelTests
     }
 
     [Fact]
-    public void Back_on_the_level_start_overlay_leaves_it_and_stacks_no_quit_panel_on_it()
+    public void A_brief_back_press_on_the_level_start_overlay_closes_it_and_asks_to_quit_once_the_level_is_in_play()
     {
         using var f = new ShellFixture(SceneNames.Game);
         var level = GamePlay.Instance!;
         f.Host.StepUntil("the level-start overlay", () => GameObject.Find("Canvas/PreTutorial") != null, 600);
 
-        f.Host.PressKey(Key.Escape);
+        // down and up again between two frames
+        f.Host.Input.KeyTap(Key.Escape);
+        f.Host.Step();
 
-        Assert.NotNull(GameObject.Find("Canvas/PreTutorial"));
+        Assert.Null(GameObject.Find("Canvas/PreTutorial"));
         Assert.Null(GameObject.Find("Canvas/Quit"));
-        f.Host.StepUntil("play to begin", () => level.GameStatus == GameState.Playing && GameObject.Find("Canvas/PreTutorial") == null, 600);
+        f.Host.StepUntil("the quit question", () => GameObject.Find("Canvas/Quit") != null, 600);
+        Assert.Equal(GameState.Pause, level.GameStatus);
+        Assert.True(mainscript.Instance!.IsReadyToThrow);
     }
 
     /// <summary>Steps past the level-start overlay to a level waiting for a throw.</summary>

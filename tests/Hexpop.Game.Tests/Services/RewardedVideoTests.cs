@@ -23,7 +23,8 @@ public class RewardedVideoTests
         Assert.True(AdsManager.IsRewardedVideoReady());
 
         ads.ShowRewardedVideo("LiveShop");
-        Assert.Equal("LiveShop", GameObject.Find(Overlay + "/Placement")!.GetComponent<Engine.UI.UIText>()!.text);
+        // the screen names what the video gives, not the placement
+        Assert.Equal("A free life", GameObject.Find(Overlay + "/Placement")!.GetComponent<Engine.UI.UIText>()!.text);
         Assert.False(AdsManager.IsRewardedVideoReady());
         if (watched) f.Host.Seconds(RewardedVideoOverlay.VideoSeconds - 0.1f);
         else f.Click(Overlay + "/CloseButton");

@@ -169,7 +169,7 @@ public class ButtonBindingTests
             Button_ZendeskLink or Button_GameSettingsSupport => UserReportController.Instance!.reportingScript!.CurrentUserReport is not null,
             Button_Quit => Queued(_queue.QuitPopup),
             Button_PlayGame => _popup.Played == 1,
-            Button_RemoveAds => GameObject.Find(TestPurchaseDialog.ObjectName)?.transform.Find("Panel/Product")?.GetComponent<UIText>()?.text == RemoveAdsShopPopup.ProductId,
+            Button_RemoveAds => GameObject.Find(TestPurchaseDialog.ObjectName)?.transform.Find("Panel/Product")?.GetComponent<UIText>()?.text == StoreProductNames.Of(RemoveAdsShopPopup.ProductId),
             Button_UpdateNow => links.SequenceEqual([LinkSettings.Store.DefaultUrl])
                 && PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.gameVersionUpdated, string.Empty, 0) == 1
                 && GameUpdateManager.LastAppVersion == Application.version,

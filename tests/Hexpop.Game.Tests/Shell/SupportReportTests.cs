@@ -86,6 +86,32 @@ public class SupportReportTests
     }
 
     [Fact]
+    public void The_menus_support_button_opens_the_form_after_a_visit_to_the_map()
+    {
+        using var f = new ShellFixture(before: static () =>
+        {
+            // a player past the first level, whom Play takes to the map
+            StaticPlayerPref.LastOpenedLevel = 4;
+            DeviceStore.SetInt(Hexpop.Game.Economy.InitScript.LaunchedKey, 1);
+        });
+        f.Host.Seconds(1.5f);
+        f.Click("Canvas/TestPopup/PlayButton");
+        f.Reach(SceneNames.Map);
+        f.Host.Seconds(2f);
+        while (WindowManager.Instance!.ActiveWindow != null)
+        {
+            f.Host.PressKey(Key.Escape);
+            f.Host.Seconds(1f);
+        }
+        f.Host.PressKey(Key.Escape);
+        f.Reach(SceneNames.Menu);
+        f.Host.Seconds(1f);
+        f.Click("Canvas/TestPopup/SupportButton");
+        f.Host.Step();
+        Assert.True(GameObject.Find("ReportCanvas/UserReportForm") is { activeInHierarchy: true });
+    }
+
+    [Fact]
     public void What_the_player_types_into_the_form_is_in_the_report()
     {
         using var f = new ShellFixture();
@@ -95,7 +121,14 @@ public class SupportReportTests
         f.Host.Step();
         const string form = "ReportCanvas/UserReportForm/Panel/";
 
-        Type(f, form + "Email", "player@example.com");
+        // a half-typed address says why Send stays off
+        Type(f, form + "Email", "player@");
+        Assert.True(GameObject.Find(form + "EmailReason") is { activeInHierarchy: true });
+        Assert.Equal(Localization.Get(UserReportForm.EmailInvalidKey), GameObject.Find(form + "EmailReason")!.GetComponent<Engine.UI.UIText>()!.text);
+        Assert.False(GameObject.Find(form + "SendButton")!.GetComponent<Engine.UI.UIButton>()!.interactable);
+        f.Host.Input.Type("example.com");
+        f.Host.Step();
+        Assert.Null(GameObject.Find(form + "EmailReason"));
         Type(f, form + "Summary", "Stuck on level 3");
         Type(f, form + "Description", "The ball went through the wall");
         f.Click(form + "SendButton");
@@ -109,6 +142,11 @@ public class SupportReportTests
         Assert.StartsWith("///Summary///Stuck on level 3 - The ball went through the wall, Current Level: ", summary);
         Assert.StartsWith("///Summary///Stuck on level 3 - The ball went through the wall, Current Level: ", description);
         Assert.Contains("///Email///player@example.com///Email///", summary);
+        // the player is told it went, and OK puts the thanks away
+        Assert.True(GameObject.Find("ReportCanvas/SentPopup") is { activeInHierarchy: true });
+        f.Click("ReportCanvas/SentPopup/Panel/CloseButton");
+        f.Host.Step();
+        Assert.Null(GameObject.Find("ReportCanvas/SentPopup"));
     }
 
     private static void Type(ShellFixture f, string field, string text)

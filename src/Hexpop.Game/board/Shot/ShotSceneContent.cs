@@ -78,7 +78,8 @@ public static class ShotSceneContent
     /// <summary>The invisible tap area over the catapult and the next ball; it draws above the balls so taps reach it.</summary>
     private static void BuildSwapArea(GameObject catapult)
     {
-        var area = new GameObject("SwapArea", catapult.transform);
+        // on the catapult's layer, so falling balls pass it on their way to the jars
+        var area = new GameObject("SwapArea", catapult.transform) { Layer = creatorBall.CatapultLayer };
         area.transform.localPosition = new Vector3(-0.6f, -0.2f, 0f);
         var sr = area.AddComponent<SpriteRenderer>();
         sr.sprite = ShapeSprite.Circle(2f * SwapAreaRadius);

@@ -8,17 +8,22 @@ namespace Hexpop.Game.Core;
 /// <summary>
 /// Whether the internet can really be reached: the device must report a network and a web
 /// probe must succeed. Checked once per period; one probe at a time, so a stale answer never
-/// overwrites a newer one.
+/// overwrites a newer one. After a failed probe the next waits twice as long as the last, up to
+/// five minutes, and a run of failures is said once.
 /// </summary>
 public sealed class InternetConnectionListener : SlowBehaviour
 {
     public static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(10);
+    public const float FirstRetrySeconds = 2f;
+    public const float LongestRetrySeconds = 300f;
 
     private static ref InternetConnectionListener? _instance => ref OnHost._instance;
 
     private NetworkReachability _currentReachability;
     private bool _canConnect;
     private Coroutine? _probe;
+    private int _failures;
+    private float _nextProbeAt;
 
     /// <summary>Raised with the new value when <see cref="CanConnect"/> changes.</summary>
     public event Action<bool>? CanConnectChanged;
@@ -58,7 +63,7 @@ public sealed class InternetConnectionListener : SlowBehaviour
             CanConnect = false;
             return;
         }
-        if (_probe is { IsFinished: false }) return;
+        if (_probe is { IsFinished: false } || Time.unscaledTime < _nextProbeAt) return;
         _probe = StartCoroutine(Probe());
     }
 
@@ -71,10 +76,16 @@ public sealed class InternetConnectionListener : SlowBehaviour
             : HttpResponse.Failed(request.Exception?.GetBaseException().Message ?? "the request was cancelled");
         if (response.IsSuccess)
         {
+            if (_failures > 0) Log.Info("The internet connection works again.");
+            _failures = 0;
+            _nextProbeAt = 0f;
             CanConnect = true;
             yield break;
         }
-        Log.Error("Check connection failed: " + response.Error);
+        if (_failures == 0) Log.Warning("Check connection failed: " + response.Error + "; the game plays on and checks less and less often.");
+        else Log.Debug("Check connection failed again: " + response.Error);
+        _nextProbeAt = Time.unscaledTime + MathF.Min(LongestRetrySeconds, FirstRetrySeconds * MathF.Pow(2f, Math.Min(_failures, 16)));
+        _failures++;
         CanConnect = false;
     }
 

@@ -14,11 +14,16 @@ public class UserReportController : Behaviour
     public UIButton? submitButton;
     public GameObject? emailEmptyImage;
 
+    /// <summary>Why Send stays off: shown under a typed address that is not one.</summary>
+    public GameObject? emailInvalidReason;
+
     /// <summary>The address accepted last, without trailing blanks.</summary>
     public string emailString = string.Empty;
 
     protected override void Awake()
     {
+        // the menu loaded again builds a copy that removes itself; the form of the run stays the one answering
+        if (Instance != null && !ReferenceEquals(Instance, this)) return;
         Instance = this;
         if (emailString.Length > 0) emailText?.SetTextWithoutNotify(emailString);
         if (reportingScript != null) reportingScript.EmailAddress = () => emailString;
@@ -36,6 +41,7 @@ public class UserReportController : Behaviour
         bool valid = input.Length > 0 && CheckMailAddress(input.TrimEnd());
         if (submitButton != null) submitButton.interactable = valid;
         emailEmptyImage?.SetActive(!valid);
+        emailInvalidReason?.SetActive(!valid && input.Trim().Length > 0);
         SetEmailString(input);
     }
 

@@ -9,6 +9,9 @@ public static class UserReportForm
 {
     public const string CanvasName = "ReportCanvas";
     private const int SortingOrder = 50;
+    public const string EmailInvalidKey = "EMAIL_INVALID";
+    public const string SentTitleKey = "REPORT_SENT_TITLE";
+    public const string SentKey = "REPORT_SENT";
     private static readonly string[] Categories = ["Something does not work", "Purchases", "Progress", "Other"];
 
     public static UserReportController Create()
@@ -30,6 +33,10 @@ public static class UserReportForm
         invalid.cornerRadius = 12f;
         invalid.raycastTarget = false;
         invalid.gameObject.SetActive(false);
+        var reason = GameUi.Label("EmailReason", body, string.Empty, 24f, GamePalette.Red.Fill, new Vector2(0.5f, 0.722f), new Vector2(560f, 32f));
+        reason.gameObject.AddComponent<LocalizedText>().key = EmailInvalidKey;
+        reason.raycastTarget = false;
+        reason.gameObject.SetActive(false);
         var category = UIFactory.Dropdown(body, Categories.Select(Localization.Get));
         category.rectTransform.Place(new Vector2(0.5f, 0.67f), new Vector2(560f, 64f), Vector2.Zero);
         script.CategoryDropdown = category;
@@ -61,11 +68,19 @@ public static class UserReportForm
         script.ErrorPopup = error;
         error.AddComponent<BackKeyPanel>().close = script.CloseErrorPopup;
 
+        var sent = Popup(canvas, "SentPopup", string.Empty, new Vector2(560f, 360f), out var sentBody);
+        sent.transform.Find("Panel/TitleBar/Title")!.gameObject.AddComponent<LocalizedText>().key = SentTitleKey;
+        GameUi.Label("Text", sentBody, string.Empty, 30f, GamePalette.BodyText, new Vector2(0.5f, 0.55f), new Vector2(500f, 100f)).gameObject.AddComponent<LocalizedText>().key = SentKey;
+        GameUi.Button("CloseButton", sentBody, "OK", GamePalette.Green, new Vector2(0.5f, 0.2f), new Vector2(200f, 90f)).onClick.AddListener(script.CloseSentPopup);
+        script.SentPopup = sent;
+        sent.AddComponent<BackKeyPanel>().close = script.CloseSentPopup;
+
         var controller = canvas.gameObject.AddComponent<UserReportController>();
         controller.reportingScript = script;
         controller.emailText = email;
         controller.submitButton = send;
         controller.emailEmptyImage = invalid.gameObject;
+        controller.emailInvalidReason = reason.gameObject;
         return controller;
     }
 

@@ -19,6 +19,9 @@ public class UserReportingScript : Behaviour
     public UIInputField? DescriptionInput;
     public UIInputField? SummaryInput;
     public GameObject? ErrorPopup;
+
+    /// <summary>Thanks the player once a report has been kept.</summary>
+    public GameObject? SentPopup;
     public GameObject? SubmittingPopup;
     public GameObject? UserReportForm;
     public UIButton? UserReportButton;
@@ -29,6 +32,7 @@ public class UserReportingScript : Behaviour
     public bool isCreatingUserReport;
     public bool isSubmitting;
     public bool isShowingError;
+    public bool isShowingSent;
     public bool IsHotkeyEnabled;
     public bool IsInSilentMode;
     public bool IsSelfReporting;
@@ -62,6 +66,7 @@ public class UserReportingScript : Behaviour
         UserReportForm?.SetActive(state == UserReportingState.ShowingForm);
         SubmittingPopup?.SetActive(state == UserReportingState.SubmittingForm);
         ErrorPopup?.SetActive(isShowingError);
+        SentPopup?.SetActive(isShowingSent);
         Service.Update();
     }
 
@@ -99,6 +104,8 @@ public class UserReportingScript : Behaviour
     }
 
     public void CloseErrorPopup() => isShowingError = false;
+
+    public void CloseSentPopup() => isShowingSent = false;
 
     public bool IsSubmitting() => isSubmitting;
 
@@ -149,6 +156,11 @@ public class UserReportingScript : Behaviour
         {
             isShowingError = true;
             this.RunDelayed(ErrorSeconds, CloseErrorPopup);
+        }
+        else if (!IsInSilentMode)
+        {
+            isShowingSent = true;
+            this.RunDelayed(ErrorSeconds, CloseSentPopup);
         }
         if (GamePlay.Instance != null) GamePlay.Instance.GameStatus = GameState.Playing;
         CurrentUserReport = null;

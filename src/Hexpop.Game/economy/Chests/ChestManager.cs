@@ -165,13 +165,17 @@ public class ChestManager : Behaviour
         bool onMap = SceneNames.IsSceneActive(SceneNames.Map) && chestLevel + 1 <= 1010;
         bool onMap2 = SceneNames.IsSceneActive(SceneNames.Map2) && chestLevel + 1 >= 950;
         if (!(onMap || onMap2) || ChestObject == null || ButtonOf(chestLevel + 1) is not { } button) return;
-        ChestObject.transform.position = button.position;
+        // it stands just above the button, so the level's number still reads under it
+        ChestObject.transform.position = button.position + new System.Numerics.Vector3(0f, ChestLift, 0f);
         NormalLevelButtonLockAndUnlock(false);
     }
 
     /// <summary>Whether the button of <paramref name="level"/> gives its taps to the chest standing on it.</summary>
     public static bool CoversButton(int level) =>
         Instance is { } m && m.ChestObject is { activeSelf: true } && m.chestLevel + 1 == level;
+
+    /// <summary>How far above its level's button the chest stands; its tap area reaches down over the button.</summary>
+    public const float ChestLift = 0.75f;
 
     public void NormalLevelButtonLockAndUnlock(bool status)
     {

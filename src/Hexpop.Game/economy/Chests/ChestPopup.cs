@@ -1,6 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Engine.Storage;
+using Hexpop.Engine.UI;
 using Hexpop.Game.Core;
 using Hexpop.Game.Map;
 using Hexpop.Game.Services;
@@ -136,6 +137,7 @@ public class ChestPopup : PopupEnums
                 Log.Debug("2 InOutGifts[i].giftType: " + gift.giftType);
                 yield return WaitFor.Seconds(1f);
                 ChestAnimator()?.SetTrigger("Open");
+                ShowLid(open: true);
                 yield return null;
                 yield return WaitFor.Seconds(ClipLength() * 2f / 3f);
                 PopOut(flights, gift, i, 2f);
@@ -185,6 +187,7 @@ public class ChestPopup : PopupEnums
         chestClaimButton?.SetActive(false);
         ShowGiftShelf(false);
         ChestAnimator()?.SetTrigger("Close");
+        ShowLid(open: false);
         // the chest counts as opened only together with its gifts, so quitting mid-flight loses neither
         RecordOpened();
         InOutManager.GrantChest(stars, infiniteLifes, fireBall, colorBall, fiveBalls, aim, extraSwitch);
@@ -225,6 +228,11 @@ public class ChestPopup : PopupEnums
         ];
         foreach (var (amount, kind) in contents)
             if (amount > 0) EventAnalyticsManager.AnalyticsEarnGems(SourceItem, StaticPlayerPref.OpenLevel, amount, kind);
+    }
+
+    private void ShowLid(bool open)
+    {
+        if (Chest?.GetComponent<UIImage>() is { } picture) picture.sprite = open ? ChestPictures.OpenChest() : ChestPictures.Chest();
     }
 
     private Animator? ChestAnimator() => Chest?.GetComponentInChildren<Animator>();

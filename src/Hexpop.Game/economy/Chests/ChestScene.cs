@@ -24,7 +24,8 @@ public static class ChestScene
         var picture = chest.AddComponent<SpriteRenderer>();
         picture.sprite = ChestPictures.Chest();
         picture.sortingOrder = 6;
-        chest.AddComponent<CircleCollider2D>().radius = 0.5f;
+        var tapArea = chest.AddComponent<CircleCollider2D>();
+        (tapArea.radius, tapArea.offset) = (0.85f, new Vector2(0f, -ChestManager.ChestLift / 2f));
         var sparkle = new GameObject(ChestParticles, chest.transform);
         var glow = sparkle.AddComponent<SpriteRenderer>();
         glow.sprite = ChestPictures.Sparkle();

@@ -29,6 +29,8 @@ public static class CrownScene
         button.AddComponent<UIButton>();
         SettingsWidgets.Bound(button.GetComponent<UIButton>()!, Button_CrownPopup_Open);
         var image = InOutPictures.Icon("Image", CrownPictures.Crown(2), 110f, button.transform);
+        // the crown is what a finger hits: the button itself has no picture of its own
+        image.GetComponent<UIImage>()!.raycastTarget = true;
         var time = GameUi.Element("time", image.transform, new Vector2(0.5f, 0f), new Vector2(180f, 44f), new Vector2(0f, -30f));
         var label = GameUi.Label("Timer", time.transform, string.Empty, 30f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(180f, 44f));
         label.shadowColor = new Color(0f, 0f, 0f, 0.6f);
@@ -64,7 +66,8 @@ public static class CrownScene
             status.points[i] = point.transform;
             if (i == 0) continue;
             var crown = InOutPictures.Icon("Crown" + (i + 1), CrownPictures.Crown(i - 1), 80f, panel.transform);
-            crown.rectTransform!.Place(new Vector2(0.5f, 0.42f), new Vector2(80f), new Vector2(x, -70f));
+            // the last crown ends where its bar ends instead of standing past it
+            crown.rectTransform!.Place(new Vector2(0.5f, 0.42f), new Vector2(80f), new Vector2(MathF.Min(x, BarSize.X / 2f - 40f), -70f));
             var sparkle = InOutPictures.Icon("Particles" + i, ChestPictures.Sparkle(), 140f, crown.transform);
             sparkle.transform.SetSiblingIndex(0);
             sparkle.SetActive(false);

@@ -77,7 +77,7 @@ public class DailyRewards : Behaviour
         {
             _DailyRewardState = DailyRewardState.DailyRewardNotAvaible;
             DailyRewardMap?.SetActive(false);
-            Log.Error("CheckDailyReward: isUsingNetworkTime == false");
+            Log.Info("CheckDailyReward: isUsingNetworkTime == false");
         }
         else if (string.IsNullOrWhiteSpace(stored))
         {

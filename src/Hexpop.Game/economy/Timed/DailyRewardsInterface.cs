@@ -118,8 +118,8 @@ public class DailyRewardsInterface : PopupEnums
     {
         // a spin already turning keeps its course: a second press must not draw a second prize
         if (_isStarted) return;
-        ReturnAdsButton?.SetActive(false);
-        CloseButton?.SetActive(false);
+        // nothing says the day is over while the prize is still being drawn
+        foreach (var part in new[] { ReturnAdsButton, CloseButton, TomorrowCome, ContinueButton }) part?.SetActive(false);
         _currentLerpRotationTime = 0f;
         float picked = _sectorsAngles[GameRandom.Shared.Next(_sectorsAngles.Length)];
         _finalAngle = -(picked + 1800f);

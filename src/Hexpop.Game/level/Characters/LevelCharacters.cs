@@ -12,11 +12,16 @@ namespace Hexpop.Game.Level;
 /// </summary>
 public static class LevelCharacters
 {
-    public const float JarY = -6.55f;
-    public const float JarPitch = 1.32f;
+    // the jars stand on the bottom bar's top edge, in front of the characters, so a whole jar and its points show
+    public const float JarY = -6.0f;
+    // wide enough apart that the outer jars catch the balls sliding down the side walls
+    public const float JarPitch = 1.5f;
+    public const float JarSize = 0.9f;
+    public const int JarSortingOrder = CharacterTemplates.SortingOrder + 5;
     public static readonly int[] JarScores = [100, 500, 1000, 500, 100];
-    public static readonly Vector3 RoosterPosition = new(1.9f, -5.3f, 0f);
-    public static readonly Vector3 ChickPosition = new(-2.5f, -5.55f, 0f);
+    // the rooster and the chick stand on the jars' lids
+    public static readonly Vector3 RoosterPosition = new(2.25f, -4.92f, 0f);
+    public static readonly Vector3 ChickPosition = new(-3f, -5.12f, 0f);
     public static readonly Color RoosterColor = Color.FromHex("#F08C3A");
 
     public static void Build(mainscript controller, creatorBall builder)
@@ -59,18 +64,21 @@ public static class LevelCharacters
     {
         var go = new GameObject("Pot" + (index + 1));
         go.transform.position = new Vector3((index - 2) * JarPitch, JarY, 0f);
-        var skeleton = CharacterTemplates.Skeleton(go, HoneyJarDrawer.Instance, HoneyJarDrawer.Skeleton(), 1.1f, Color.FromHex("#F5B700"));
+        var skeleton = CharacterTemplates.Skeleton(go, HoneyJarDrawer.Instance, HoneyJarDrawer.Skeleton(), JarSize, Color.FromHex("#F5B700"));
         skeleton.startingAnimation = HoneyJarDrawer.Idle;
+        skeleton.sortingOrder = JarSortingOrder;
         var box = go.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(1.1f, 0.9f);
+        // a little wider than the jar: no falling ball slips between two
+        box.size = new Vector2(1.1f * JarSize, 0.85f * JarSize);
         box.isTrigger = true;
         var pot = go.AddComponent<Pot>();
         pot.score = JarScores[index];
         var label = new GameObject("score", go.transform).AddComponent<WorldText>();
-        label.transform.localPosition = new Vector3(0f, -0.2f, 0f);
+        label.transform.localPosition = new Vector3(0f, -0.18f * JarSize, 0f);
         label.text = pot.score.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        label.characterSize = 0.3f;
-        label.sortingOrder = CharacterTemplates.SortingOrder + 1;
+        label.characterSize = 0.27f;
+        // above the catapult's post, which stands in front of the middle jar
+        label.sortingOrder = ShotSceneContent.MainSlotOrder + 1;
         return pot;
     }
 

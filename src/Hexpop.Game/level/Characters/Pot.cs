@@ -25,9 +25,16 @@ public class Pot : Behaviour, ITriggerHandler2D, ICollisionHandler2D
 
     protected override void Awake() => skeletonAnimation ??= gameObject.GetComponent<SkeletonAnimation>();
 
-    void ITriggerHandler2D.OnTriggerEnter2D(Collider2D other) => Catch(other.gameObject);
+    // a ball touching two jars in one step is caught by the first, which switched its collider off
+    void ITriggerHandler2D.OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.enabled) Catch(other.gameObject);
+    }
 
-    void ICollisionHandler2D.OnCollisionEnter2D(Collision2D collision) => Catch(collision.gameObject);
+    void ICollisionHandler2D.OnCollisionEnter2D(Collision2D collision)
+    {
+        if (collision.collider.enabled) Catch(collision.gameObject);
+    }
 
     /// <summary>A contact: a ball is caught, scored and splashed.</summary>
     public void Catch(GameObject? other)
@@ -37,7 +44,7 @@ public class Pot : Behaviour, ITriggerHandler2D, ICollisionHandler2D
         // the third slot's ball rests over the left jar: a ball waiting to be thrown is not the jar's
         if (caught is not null && CatapultManager.Instance?.IsWaitingInSlot(caught) == true) return;
         if (other.GetComponent<Rigidbody2D>() is { } rb) rb.isKinematic = true;
-        if (other.GetComponent<Collider2D>() is { } collider) collider.enabled = false;
+        foreach (var collider in other.GetComponents<Collider2D>()) collider.enabled = false;
         var controller = mainscript.Instance;
         if (caught is not null) controller?.ExplodeOnContactingBottomHoneyJars(caught);
         if (controller is null) return;

@@ -34,7 +34,8 @@ public static class MapTopBar
     {
         var plate = PlateAt(bar, GemsSlot, new Vector2(0.5f, 0.5f), new Vector2(220f, 84f), new Vector2(30f, 0f));
         Icon(plate, "Gem", BarIcons.Gem(), 76f, new Vector2(-86f, 2f));
-        var gems = Label(plate, "Gems", 40f, new Vector2(4f, 0f), new Vector2(130f, 60f));
+        // between the gem and the "+", wide enough for four digits
+        var gems = Label(plate, "Gems", 36f, new Vector2(-4f, 0f), new Vector2(90f, 60f));
         gems.gameObject.AddComponent<Counter>();
         var buyGems = GameUi.Button("AddGems", plate, "+", GamePalette.Green, new Vector2(1f, 0.5f), new Vector2(64f, 64f), new Vector2(-6f, 0f));
         buyGems.gameObject.AddComponent<ButtonListeners>().buttonEnum = Buttons.Button_BuyGems;

@@ -58,15 +58,25 @@ public sealed class InternetConnectionListenerTests : IDisposable
     }
 
     [Fact]
-    public void An_http_error_counts_as_no_connection_and_is_logged_every_period()
+    public void An_http_error_counts_as_no_connection_is_said_once_and_probed_less_and_less_often_until_it_works_again()
     {
         _http.Response = new HttpResponse(503, "HTTP/1.1 503 Service Unavailable", []);
         var listener = Start(NetworkReachability.ReachableViaLocalAreaNetwork);
-        _host.Seconds(2f);
+        _host.Seconds(60f);
         Assert.False(listener.CanConnect);
         Assert.Empty(_changes);
-        Assert.Equal(3, _log.Errors.Count(e => e == "Check connection failed: HTTP/1.1 503 Service Unavailable"));
+        // probes at about 0, 2, 6, 14 and 30 s: a minute of no connection is five probes, not sixty
+        Assert.InRange(_http.Requests, 4, 6);
+        Assert.Single(_log.Entries, e => e.Message.StartsWith("Check connection failed", StringComparison.Ordinal) && e.Level == LogLevel.Warning);
+        Assert.Empty(_log.Errors);
+
+        _http.Response = new HttpResponse(200, null, []);
+        _host.Seconds(LongestRetrySeconds + 1f);
+        Assert.True(listener.CanConnect);
+        Assert.Contains(_log.Entries, e => e.Message == "The internet connection works again.");
     }
+
+    private const float LongestRetrySeconds = InternetConnectionListener.LongestRetrySeconds;
 
     [Fact]
     public void One_probe_at_a_time_and_a_probe_outlived_by_the_network_is_dropped()

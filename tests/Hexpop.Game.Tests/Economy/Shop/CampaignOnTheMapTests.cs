@@ -1,4 +1,5 @@
 using Hexpop.Engine;
+using Hexpop.Engine.Storage;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
@@ -81,5 +82,33 @@ public sealed class CampaignOnTheMapTests : IDisposable
         Assert.Equal(opens, ReferenceEquals(WindowManager.Instance!.ActiveWindow, WindowManager.Instance.CampaignsPopup));
         Assert.Equal(button, Button.activeSelf);
         Assert.Equal(error, game.Logs.Errors.Any(e => e.Contains("offer start date")));
+    }
+
+    [Fact]
+    public void Across_real_starts_the_offer_opens_by_itself_at_the_first_and_every_third_start_and_its_button_shows_at_every_one()
+    {
+        PlayerPrefsManager.Reset();
+        var opened = new List<bool>();
+        for (int start = 0; start < 4; start++)
+        {
+            bool first = start == 0;
+            using var game = new ShellFixture(before: () =>
+            {
+                Clock.Current = _clock;
+                if (!first) return;
+                StaticPlayerPref.LastOpenedLevel = 12;
+                DeviceStore.SetInt(InitScript.LaunchedKey, 1);
+            }, options: new HostOptions { DataDir = _data, InMemoryStore = false, LogToFile = false, LogToConsole = false });
+            game.Host.Seconds(1.5f);
+            game.Click("Canvas/TestPopup/PlayButton");
+            game.Reach(SceneNames.Map);
+            bool shown = false;
+            for (int frame = 0; frame < 60 * 4; frame++, game.Host.Step())
+                shown |= ReferenceEquals(WindowManager.Instance!.ActiveWindow, WindowManager.Instance.CampaignsPopup);
+            opened.Add(shown);
+            Assert.True(Button.activeSelf, $"no offer button at start {start}");
+            _clock.Advance(TimeSpan.FromMinutes(15));
+        }
+        Assert.Equal([true, false, false, true], opened);
     }
 }
