@@ -18,7 +18,7 @@ public partial class LifeManager
             return;
         }
         var now = Now;
-        nextLifeDateTime = now + Interval;
+        nextLifeDateTime = now.AddClamped(Interval);
         RestartRegenerationFrom(now);
         SingleLifeCount--;
         StartSingleRegenerationTimeCount();
@@ -95,7 +95,7 @@ public partial class LifeManager
             SingleLifeFull();
             return;
         }
-        nextLifeDateTime = Now.AddSeconds(lifeRegenerationIntervalSec - overshoot);
+        nextLifeDateTime = Now.AddSecondsClamped(lifeRegenerationIntervalSec - overshoot);
         StartSingleRegenerationTimeCount();
     }
 

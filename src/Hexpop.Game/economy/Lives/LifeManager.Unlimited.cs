@@ -8,15 +8,29 @@ namespace Hexpop.Game.Economy;
 // Periods of unlimited lives: extended from their end while running, from now once ended.
 public partial class LifeManager
 {
-    public void AddHours(int hours) => AddTimeSpan(TimeSpan.FromHours(hours));
+    /// <summary>The longest unlimited period a player holds: a year, far beyond any gift or pack, and short enough to show.</summary>
+    public const int MaxUnlimitedHours = 365 * 24;
 
-    public void AddMinutes(int minutes) => AddTimeSpan(TimeSpan.FromMinutes(minutes));
+    public static readonly TimeSpan LongestUnlimitedPeriod = TimeSpan.FromHours(MaxUnlimitedHours);
+
+    public void AddHours(int hours) => AddTimeSpan(TimeSpan.FromHours(Math.Clamp(hours, 0, MaxUnlimitedHours)));
+
+    public void AddMinutes(int minutes) => AddTimeSpan(TimeSpan.FromMinutes(Math.Clamp(minutes, 0, MaxUnlimitedHours * 60)));
 
     private void AddTimeSpan(TimeSpan span)
     {
         var from = UnlimitedLifeActive ? StoredUnlimitedEnd() : Now;
-        SaveUnlimitedLifeEndDate(from + span);
+        SaveUnlimitedLifeEndDate(WithinLongestPeriod(from.AddClamped(span)));
         StartUnlimitedTimeCount();
+    }
+
+    /// <summary>An unlimited end no further than <see cref="LongestUnlimitedPeriod"/> from now.</summary>
+    private static DateTime WithinLongestPeriod(DateTime end)
+    {
+        var latest = Now.AddClamped(LongestUnlimitedPeriod);
+        if (end <= latest) return end;
+        Log.Error(FormattableString.Invariant($"An unlimited-life end of {end:O} lies beyond the longest period; it ends at {latest:O}."));
+        return latest;
     }
 
     private void SaveUnlimitedLifeEndDate(DateTime end)
