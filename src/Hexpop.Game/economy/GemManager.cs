@@ -10,7 +10,7 @@ namespace Hexpop.Game.Economy;
 public class GemManager : Behaviour
 {
     /// <summary>The most gems a balance holds: far above any player's, and still fits the top bar.</summary>
-    public const int MaxGems = 9_999_999;
+    public const int MaxGems = 999_999;
 
     private int gems;
 

@@ -43,14 +43,14 @@ public sealed class EconomyRecordRefusalTests : IDisposable
     public static TheoryData<string, string?, string> HostileValues => new()
     {
         // prices that would give gems or boosters away
-        { "MenuPlayBoosterAimBoostCost", "-1000", "MenuPlayBoosterAimBoostCost is -1000, outside 1 to 9999999" },
+        { "MenuPlayBoosterAimBoostCost", "-1000", "MenuPlayBoosterAimBoostCost is -1000, outside 1 to 999999" },
         { "PlayOnCost", "0", "PlayOnCost is 0, outside" },
         { "LifeFillCost", "2147483647", "LifeFillCost is 2147483647, outside" },
         // amounts beyond what a balance, a badge or a period holds
-        { "inAppList[0].star", "1000000000", "inAppList[0].star is 1000000000, outside 0 to 9999999" },
-        { "inAppList[3].unlimitedLife", "2147483647", "inAppList[3].unlimitedLife is 2147483647, outside 0 to 8760" },
+        { "inAppList[0].star", "1000000000", "inAppList[0].star is 1000000000, outside 0 to 999999" },
+        { "inAppList[3].unlimitedLife", "2147483647", "inAppList[3].unlimitedLife is 2147483647, outside 0 to 999" },
         { "inAppList[2].colorBall", "-3", "inAppList[2].colorBall is -3" },
-        { "luckyWheelGifts[4].amount", "2147483647", "luckyWheelGifts[4].amount is 2147483647, outside 0 to 8760" },
+        { "luckyWheelGifts[4].amount", "2147483647", "luckyWheelGifts[4].amount is 2147483647, outside 0 to 999" },
         { "welcomeBackGifts[0].giftClasses[0].amount", "-5", "welcomeBackGifts[0].giftClasses[0].amount is -5" },
         { "chestGifts[2].giftClasses[1].amount", "5000", "chestGifts[2].giftClasses[1].amount is 5000, outside 0 to 999" },
         { "piggyGifts[1].PackagePrice", "-2", "piggyGifts[1].PackagePrice is -2" },

@@ -171,7 +171,7 @@ public partial class LifeManager
     private static DateTime StoredUnlimitedEnd()
     {
         var text = StoredUnlimitedEndText;
-        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long seconds) && seconds is >= 0 and < DateTimeSerializer.MaxUnixSeconds)
+        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long seconds) && seconds is >= 0 and <= DateTimeSerializer.MaxUnixSeconds)
             return WithinLongestPeriod(DateTime.UnixEpoch.AddSeconds(seconds));
         Log.Error("Cant parse UnlimitedTimeEndDate as long from PlayerPrefs! Defaulting to DateTime.Now... Used DateTime String : " + text);
         return Now;

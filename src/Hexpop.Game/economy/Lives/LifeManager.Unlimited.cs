@@ -8,8 +8,8 @@ namespace Hexpop.Game.Economy;
 // Periods of unlimited lives: extended from their end while running, from now once ended.
 public partial class LifeManager
 {
-    /// <summary>The longest unlimited period a player holds: a year, far beyond any gift or pack, and short enough to show.</summary>
-    public const int MaxUnlimitedHours = 365 * 24;
+    /// <summary>The longest unlimited period a player holds: some six weeks, far beyond any gift or pack, and three digits of hours on the counters.</summary>
+    public const int MaxUnlimitedHours = 999;
 
     public static readonly TimeSpan LongestUnlimitedPeriod = TimeSpan.FromHours(MaxUnlimitedHours);
 
