@@ -38,6 +38,10 @@ public class SupportReportTests
 
         form.CreateReport();
         f.Host.Step();
+        // the screenshot is taken inside the data folder, under a name of its own, and not left there
+        var shot = Assert.Single(f.Host.Graphics.ScreenshotsAsked);
+        Assert.StartsWith(Path.GetFullPath(LocalUserReportSink.ReportsRoot) + Path.DirectorySeparatorChar, Path.GetFullPath(shot));
+        Assert.False(File.Exists(shot));
         Assert.Equal(GameState.Pause, GamePlay.Instance!.GameStatus);
         Assert.Equal(UserReportingState.ShowingForm, script.State);
         Assert.True(script.UserReportForm!.activeSelf);
