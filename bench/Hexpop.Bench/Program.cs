@@ -4,6 +4,9 @@ using Hexpop.Bench.Drawing;
 // The drawing comparison needs a window, so it runs only when asked for.
 if (args.Contains("--draw")) return DrawComparison.Run();
 
+// Thirty idle minutes on the map and in a level, with the heap after each few.
+if (args.Contains("--idle")) return IdleMemory.Run();
+
 // Runs every scenario, or those whose name contains the first argument.
 var filter = args.Length > 0 ? args[0] : "";
 var scenarios = typeof(IBenchScenario).Assembly.GetTypes()
