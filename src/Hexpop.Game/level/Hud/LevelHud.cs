@@ -176,7 +176,8 @@ public static class LevelHud
         var bar = GameUi.Panel("bar_bottom", parent, new Vector2(0.5f, 0f), new Vector2(740f, BottomBarHeight + 20f), BarFill, BarEdge, 26f, new Vector2(0f, (BottomBarHeight - 20f) / 2f));
         var gems = GameUi.Panel("GemsPill", bar.transform, new Vector2(0f, 0.5f), new Vector2(164f, 58f), BadgeFill, BarEdge, 29f, new Vector2(104f, 14f));
         GameUi.Element("GemIcon", gems.transform, new Vector2(0.2f, 0.5f), new Vector2(48f, 48f)).AddComponent<UIImage>().sprite = Gem();
-        Number("Gems", gems.transform, 32f, new Vector2(0.62f, 0.5f), new Vector2(100f, 40f));
+        // between the gem and the "+", which covers the pill's right end
+        Number("Gems", gems.transform, 32f, new Vector2(0.58f, 0.5f), new Vector2(78f, 40f));
         var buyGems = GameUi.Button("BuyGems", gems.transform, "+", GamePalette.Green, new Vector2(1f, 0.5f), new Vector2(48f, 48f), new Vector2(-4f, 0f));
         buyGems.gameObject.AddComponent<ButtonListeners>().buttonEnum = Buttons.Button_BuyGems;
 
