@@ -6,6 +6,9 @@ if (args.Contains("--draw")) return DrawComparison.Run();
 // The backend's load test starts its own services on loopback.
 if (args.Contains("--backend")) return await Hexpop.Bench.Backend.BackendLoad.RunAsync();
 
+// Thirty idle minutes on the map and in a level, with the heap after each few.
+if (args.Contains("--idle")) return IdleMemory.Run();
+
 // Runs every scenario, or those whose name contains the first argument.
 var filter = args.Length > 0 ? args[0] : "";
 var scenarios = typeof(IBenchScenario).Assembly.GetTypes()

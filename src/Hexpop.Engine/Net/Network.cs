@@ -40,8 +40,20 @@ public static class Network
         ReachabilitySource = static () => NetworkReachability.NotReachable;
     }
 
-    private static NetworkReachability SystemReachability() =>
-        NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+    /// <summary>How long the device's answer is kept: asking it walks every interface and costs some 70 KB of garbage.</summary>
+    public static readonly TimeSpan SystemReachabilityKept = TimeSpan.FromSeconds(10);
+
+    // Asked once a second by the connectivity watch, whose web probe notices a lost connection at
+    // once anyway; an answer a few seconds old spares the collector 4 MB a minute on an idle screen.
+    private static NetworkReachability SystemReachability()
+    {
+        var host = OnHost;
+        long now = Environment.TickCount64;
+        if (host.SystemAnswer is { } kept && now - host.SystemAskedAt < (long)SystemReachabilityKept.TotalMilliseconds) return kept;
+        host.SystemAskedAt = now;
+        host.SystemAnswer = NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        return host.SystemAnswer.Value;
+    }
 
     private static PerHost OnHost => HostState.Current.Part<PerHost>();
 
@@ -51,5 +63,7 @@ public static class Network
         public IUdpNetwork Udp = new SystemUdpNetwork();
         public Func<NetworkReachability> ReachabilitySource = SystemReachability;
         public bool IsOffline;
+        public NetworkReachability? SystemAnswer;
+        public long SystemAskedAt;
     }
 }

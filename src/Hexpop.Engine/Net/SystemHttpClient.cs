@@ -56,12 +56,20 @@ public sealed class SystemHttpClient : IHttpClient
     {
         await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
         using var memory = new MemoryStream();
-        var buffer = new byte[81920];
-        int read;
-        while ((read = await stream.ReadAsync(buffer, cancel).ConfigureAwait(false)) > 0)
+        // a pooled buffer: the connectivity probe reads a page every second
+        var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(81920);
+        try
         {
-            if (memory.Length + read > maxBodyBytes) return null;
-            memory.Write(buffer, 0, read);
+            int read;
+            while ((read = await stream.ReadAsync(buffer, cancel).ConfigureAwait(false)) > 0)
+            {
+                if (memory.Length + read > maxBodyBytes) return null;
+                memory.Write(buffer, 0, read);
+            }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
         }
         return memory.ToArray();
     }

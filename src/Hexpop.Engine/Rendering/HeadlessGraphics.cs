@@ -50,7 +50,14 @@ public sealed class HeadlessGraphics : IGraphics
     /// <summary>Every font load asked for, with the glyphs it asked for.</summary>
     public List<(string FilePath, int[] Codepoints)> FontsLoaded { get; } = new();
 
-    public bool SaveScreenshot(string path) => false;
+    /// <summary>There is no frame to save; the paths asked for are kept so a test can see where a screenshot would go.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        ScreenshotsAsked.Add(path);
+        return false;
+    }
+
+    public List<string> ScreenshotsAsked { get; } = new();
 
     /// <summary>
     /// Keeps pictures as a window does, though they show nothing, so a test can see what is

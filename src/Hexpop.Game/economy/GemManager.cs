@@ -9,18 +9,20 @@ namespace Hexpop.Game.Economy;
 /// </summary>
 public class GemManager : Behaviour
 {
+    /// <summary>The most gems a balance holds: far above any player's, and still fits the top bar.</summary>
+    public const int MaxGems = 999_999;
+
     private int gems;
 
     public static GemManager? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
-    /// <summary>The balance; a negative total is a caller's mistake and is stored as 0.</summary>
+    /// <summary>The balance; a total below 0 or above <see cref="MaxGems"/> is a caller's mistake and is stored clamped.</summary>
     public int Gems
     {
         get => gems;
         set
         {
-            if (value < 0) Log.Error($"A gem balance of {value} was set; storing 0 instead.");
-            gems = Math.Max(0, value);
+            gems = Clamp(value);
             PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Gems, gems, string.Empty);
         }
     }
@@ -31,11 +33,22 @@ public class GemManager : Behaviour
     /// <summary>Adds to the balance (or takes away, with a negative amount), also in scenes made without the manager.</summary>
     public static void Add(int amount)
     {
-        if (IsAlive(Instance)) Instance!.Gems += amount;
-        else PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Gems, Math.Max(0, Stored + amount), string.Empty);
+        // summed wide, so a balance near the top never wraps round to nothing
+        long total = (long)Balance + amount;
+        if (IsAlive(Instance)) Instance!.Gems = Clamp(total);
+        else PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Gems, Clamp(total), string.Empty);
     }
 
-    private static int Stored => PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.Gems, string.Empty, 0);
+    /// <summary>A balance within 0 and <see cref="MaxGems"/>; one outside is logged.</summary>
+    public static int Clamp(long total)
+    {
+        if (total is >= 0 and <= MaxGems) return (int)total;
+        Log.Error($"A gem balance of {total} is outside 0 to {MaxGems}; it is kept within.");
+        return (int)Math.Clamp(total, 0, MaxGems);
+    }
+
+    // a stored balance beyond the range (edited, or from an older build) reads as its nearest bound
+    private static int Stored => (int)Math.Clamp((long)PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.Gems, string.Empty, 0), 0, MaxGems);
 
     protected override void Awake()
     {

@@ -93,12 +93,7 @@ public class InitScript : Behaviour
     }
 
     // A scene made without the long-lived managers keeps them in the store, where the manager reads them when it comes.
-    private static void GiveFirstLaunchGems()
-    {
-        var gems = GemManager.Instance;
-        if (IsAlive(gems)) gems!.Gems += FirstLaunchGems;
-        else PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Gems, GemManager.Balance + FirstLaunchGems, string.Empty);
-    }
+    private static void GiveFirstLaunchGems() => GemManager.Add(FirstLaunchGems);
 
     private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
 

@@ -55,18 +55,12 @@ public class LifeShopController : Behaviour
             WindowManager.EnqueueStatic(windows?.GemShopPopup, WindowManager.Priority.Top);
             return;
         }
-        Spend(price);
+        GemManager.Add(-price);
         if (windows?.LiveShopPopup?.GetComponent<LiveRewarded>()?.buylife1 is { } buy) buy.interactable = false;
         _instance?.StartCoroutine(_instance.FiveHearts());
         EventAnalyticsManager.AnalyticsSpendGems("Sink_Lives5", price);
         if (SceneNames.IsGame) windows?.EnqueueOnce(windows.MenuGameOverSelectBoosterPopup, WindowManager.Priority.High);
         else windows?.EnqueueOnce(windows.MenuPlayPopup, WindowManager.Priority.Normal);
-    }
-
-    private static void Spend(int price)
-    {
-        if (IsAlive(GemManager.Instance)) GemManager.Instance!.Gems -= price;
-        else PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Gems, GemManager.Balance - price, string.Empty);
     }
 
     public void HeartAnim2Life()

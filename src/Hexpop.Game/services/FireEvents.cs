@@ -125,6 +125,7 @@ public partial class FireEvents : Behaviour
         yield return RemoteConfig.Fetch(FetchComplete);
     }
 
+    // Without a bundle to download there is nothing to wait for: Play shows at once, not after the spinner's 25 s.
     private void StartLevelBundleUpdate()
     {
         Result<RemoteResource> descriptor;
@@ -135,9 +136,15 @@ public partial class FireEvents : Behaviour
         catch (System.Text.Json.JsonException e)
         {
             Log.Error("The remote value levelDataBundle is not a level bundle descriptor: " + e.Message);
+            HideSpinner();
             return;
         }
-        if (!descriptor.IsSuccessful) return;
+        if (!descriptor.IsSuccessful || string.IsNullOrWhiteSpace(descriptor.Data.url))
+        {
+            if (descriptor.IsSuccessful) Log.Error("The remote value levelDataBundle names no address: no level bundle is downloaded.");
+            HideSpinner();
+            return;
+        }
         if (Network.IsOffline)
         {
             Log.Debug("Offline: the level bundle is not downloaded.");

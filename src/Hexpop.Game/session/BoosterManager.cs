@@ -12,6 +12,9 @@ public partial class BoosterManager : Behaviour
 {
     public const string GameSceneCanvas = "Canvas";
 
+    /// <summary>The most of one booster a player holds; three digits fit the badges.</summary>
+    public const int MaxBoosters = 999;
+
     public bool boostActivated;
     public int fiveBallsBoosterCount;
     public int colorBallBoosterCount;
@@ -78,15 +81,23 @@ public partial class BoosterManager : Behaviour
         BoostTutorial.SkipPassedStages(StaticPlayerPref.LastOpenedLevel);
     }
 
-    /// <summary>Booster counts whether or not a manager runs.</summary>
-    public static int Count(PlayerPrefsEnums booster) => PlayerPrefsManager.GetPrefValue(booster, string.Empty, 0);
+    /// <summary>Booster counts whether or not a manager runs; a stored count out of range reads as its nearest bound.</summary>
+    public static int Count(PlayerPrefsEnums booster) => Math.Clamp(PlayerPrefsManager.GetPrefValue(booster, string.Empty, 0), 0, MaxBoosters);
 
-    /// <summary>Adds won or bought boosters to the stored count; the running inventory reads it again.</summary>
+    /// <summary>Adds won or bought boosters to the stored count, up to <see cref="MaxBoosters"/>; the running inventory reads it again.</summary>
     public static void AddBoosters(PlayerPrefsEnums booster, int count)
     {
         if (count <= 0) return;
-        PlayerPrefsManager.AddValueToPrefValue(booster, count, string.Empty);
+        PlayerPrefsManager.SetPrefValue(booster, Clamp((long)Count(booster) + count), string.Empty);
         Instance?.ReloadBoosts();
+    }
+
+    /// <summary>A count within 0 and <see cref="MaxBoosters"/>; one outside is logged.</summary>
+    public static int Clamp(long count)
+    {
+        if (count is >= 0 and <= MaxBoosters) return (int)count;
+        Log.Error($"A booster count of {count} is outside 0 to {MaxBoosters}; it is kept within.");
+        return (int)Math.Clamp(count, 0, MaxBoosters);
     }
 
     public int GetBoosterAmount(BoostType boostType) => boostType switch
@@ -156,8 +167,8 @@ public partial class BoosterManager : Behaviour
 
     private static void Store(ref int field, PlayerPrefsEnums key, int value)
     {
-        field = value;
-        PlayerPrefsManager.SetPrefValue(key, value, string.Empty);
+        field = Clamp(value);
+        PlayerPrefsManager.SetPrefValue(key, field, string.Empty);
     }
 
     private static PerHost OnHost => GameRoot.Current.Part<PerHost>();

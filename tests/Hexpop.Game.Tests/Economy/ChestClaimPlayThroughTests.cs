@@ -93,6 +93,45 @@ public sealed class ChestClaimPlayThroughTests : IDisposable
     }
 
     [Fact]
+    public void A_kill_with_a_later_chest_offered_keeps_its_drawn_set_for_every_start_until_it_is_claimed()
+    {
+        static void ChestTwoClaimed()
+        {
+            StaticPlayerPref.LastOpenedLevel = 22;
+            DeviceStore.SetInt(ChestManager.ChestGiftKey, 2);
+            DeviceStore.SetInt(ChestManager.ChestGiftLevelKey, 15);
+        }
+
+        int OfferedSet(ShellFixture f)
+        {
+            f.Host.StepUntil("the claim screen after the marker's walk", () => Screen is { activeSelf: true }, 60 * 10);
+            var sets = GameEconomyInitializer.Instance!.gameEconomy.chestGifts;
+            return sets.FindIndex(set => ReferenceEquals(set.giftClasses, Screen!.GetComponent<ChestPopup>()!.InOutGifts));
+        }
+
+        var game = Launch(ChestTwoClaimed);
+        int drawn = OfferedSet(game);
+        Assert.InRange(drawn, 0, 2);
+        // a random set, stamped when drawn: each start after a kill offers that one, never a new draw
+        for (int start = 0; start < 4; start++)
+        {
+            Support.KilledGame.Kill(game, _data);
+            game = Launch();
+            Assert.Equal(drawn, OfferedSet(game));
+        }
+
+        int gems = GemManager.Balance;
+        game.Click("Canvas/ChestPopup/Panel/OpenButton");
+        game.Host.StepUntil("the claim button", () => Screen!.transform.Find("Panel/ClaimButton")!.gameObject.activeSelf, 60 * 10);
+        game.Click("Canvas/ChestPopup/Panel/ClaimButton");
+        var rows = GameEconomyInitializer.Instance!.gameEconomy.chestGifts[drawn].giftClasses;
+        Assert.Equal(gems + rows.Where(r => r.giftType == GiftType.Coin).Sum(r => r.amount), GemManager.Balance);
+        Assert.False(DeviceStore.HasKey(ChestManager.DrawnChestSetKey), "a claimed chest leaves no drawn set for the next");
+        Assert.Equal(22, DeviceStore.GetInt(ChestManager.ChestGiftLevelKey));
+        game.Dispose();
+    }
+
+    [Fact]
     public void The_claim_screen_after_level_15_shows_its_gem_booster_and_unlimited_lives_over_every_map_button()
     {
         using var f = Launch(static () =>

@@ -29,7 +29,7 @@ public sealed class GemManagerTests : IDisposable
         gems.Gems -= 45;
         Assert.Equal(0, gems.Gems);
         Assert.Equal(0, PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.Gems, string.Empty, -1));
-        Assert.Contains(_log.Errors, e => e.StartsWith("A gem balance of -15 was set", StringComparison.Ordinal));
+        Assert.Contains(_log.Errors, e => e.StartsWith("A gem balance of -15 is outside", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -120,6 +120,8 @@ public class InOutManagerTests
         GameEconomyInitializer.Instance!.gameEconomy.luckyWheelGifts[0] = new GiftClass(kind, count, UnlimitedLifeType.hours);
         WindowManager.Instance!.DailyRewardsPopup!.SetActive(true);
         f.Host.Step();
+        // as a spin leaves it: the prize drawn and stamped
+        DailyRewards.instance.StampDraw(0, free: true);
         DailyRewardsInterface.instance!.AwardNumber = 0;
         Run(f, Manager.DailyReward(kind, count));
         f.Host.Seconds(1f);

@@ -63,6 +63,10 @@ public class SupportReportTests
         using var f = new ShellFixture(SceneNames.Game);
         DeviceStore.SetString(RawPrefKeys.PlayfabId, "BACKEND-ID-42");
         var (form, script) = OpenFormOnEmptyFolder(f);
+        // the screenshot is taken inside the data folder, under a name of its own, and not left there
+        var shot = Assert.Single(f.Host.Graphics.ScreenshotsAsked);
+        Assert.StartsWith(Path.GetFullPath(LocalUserReportSink.ReportsRoot) + Path.DirectorySeparatorChar, Path.GetFullPath(shot));
+        Assert.False(File.Exists(shot));
         Assert.Equal(GameState.Pause, GamePlay.Instance!.GameStatus);
         Assert.Equal(UserReportingState.ShowingForm, script.State);
         Assert.True(script.UserReportForm!.activeSelf);

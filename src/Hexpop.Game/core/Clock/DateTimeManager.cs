@@ -109,6 +109,7 @@ public sealed partial class DateTimeManager : Behaviour, IDateTimeNowProvider, I
     protected override void Awake()
     {
         if (!this.MakeSingleton(ref _instance, destroyOtherObject: false)) return;
+        _ = PreviousExit;
         _ntpClient = gameObject.AddComponent<NtpClient>();
         _ntpClient.OnTimeInitialized += OnNtpTimeInitialized;
         Application.focusChanged += OnApplicationFocus;
@@ -162,6 +163,8 @@ public sealed partial class DateTimeManager : Behaviour, IDateTimeNowProvider, I
 
     private void OnApplicationFocus(bool focused)
     {
+        // the last moment network time is still trusted: the exit it stamps is the one a gift for time away believes
+        if (!focused) StampNetworkExitTime();
         IsUsingNetworkTime = false;
         if (focused) _ = RefreshNetworkTimeAsync();
         else StoreExitTime();
@@ -187,5 +190,6 @@ public sealed partial class DateTimeManager : Behaviour, IDateTimeNowProvider, I
     {
         public DateTimeManager? _instance;
         public Action<bool>? OnConnectionStatusChanged;
+        public (DateTime? Device, DateTime? Network)? PreviousExit;
     }
 }

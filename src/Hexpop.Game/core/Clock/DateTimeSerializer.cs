@@ -19,9 +19,18 @@ public static class DateTimeSerializer
 
     public static string ToUnixTimestamp(DateTime dateTime) => dateTime.ToUnixTimeSeconds().ToString(Invariant);
 
-    /// <exception cref="FormatException">The text is not a whole number.</exception>
-    public static DateTime FromUnixTimestamp(string text) =>
-        DateTime.UnixEpoch.AddSeconds(long.Parse(text, NumberStyles.Integer, Invariant));
+    /// <summary>The first and last UNIX second a date can hold (0001-01-01 and 9999-12-31 23:59:59).</summary>
+    public const long MinUnixSeconds = -62135596800;
+
+    public const long MaxUnixSeconds = 253402300799;
+
+    /// <exception cref="FormatException">The text is not a whole number, or one outside the dates (a hostile stored value).</exception>
+    public static DateTime FromUnixTimestamp(string text)
+    {
+        long seconds = long.Parse(text, NumberStyles.Integer, Invariant);
+        if (seconds is < MinUnixSeconds or > MaxUnixSeconds) throw new FormatException($"{seconds} seconds is outside the dates.");
+        return DateTime.UnixEpoch.AddSeconds(seconds);
+    }
 
     public static DateTime FromUnixTimestamp(string? text, DateTime defaultValue)
     {

@@ -57,15 +57,18 @@ public sealed class LocalUserReportSink : IUserReportingService
     {
     }
 
+    // Captured inside the player's own data folder under a name no one can guess: a fixed name in the
+    // shared temporary folder could be made in advance by another user, as a link to a file of theirs.
     private static byte[] CaptureScreen()
     {
-        var path = Path.Combine(Path.GetTempPath(), $"hexpop-report-{Environment.ProcessId}.png");
+        var path = Path.Combine(ReportsRoot, $"capture-{Guid.NewGuid():N}.png");
         try
         {
+            Directory.CreateDirectory(ReportsRoot);
             if (!ScreenCapture.CaptureScreenshot(path) || !File.Exists(path)) return [];
             return File.ReadAllBytes(path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("The screen could not be captured: " + e.Message);
             return [];

@@ -30,6 +30,9 @@ public static class RawPrefKeys
     /// <summary>int: 1 once the stored exit time holds UNIX seconds.</summary>
     public const string IsExitDateTimeConvertedToUnix = "IsExitDateTimeConvertedToUNIX";
 
+    /// <summary>text: UNIX seconds of the last exit stamped while the clock ran on network time.</summary>
+    public const string NetworkExitDateTime = "NetworkExitDateTime";
+
     /// <summary>int: 1 when the developer panel is unlocked on this device.</summary>
     public const string TestButtons = "testButtons";
 

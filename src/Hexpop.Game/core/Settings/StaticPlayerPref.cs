@@ -7,16 +7,21 @@ public static class StaticPlayerPref
     public const int FlagTrue = 5;
     public const int FlagFalse = 0;
 
+    /// <summary>The most levels the game can hold; a stored level beyond it reads as this, so a level after it never wraps round.</summary>
+    public const int MaxLevel = 100_000;
+
+    /// <summary>The highest level passed, 0 to <see cref="MaxLevel"/>.</summary>
     public static int LastOpenedLevel
     {
-        get => Get(PlayerPrefsEnums.lastOpenedLevel, 0);
-        set => Set(PlayerPrefsEnums.lastOpenedLevel, value);
+        get => Math.Clamp(Get(PlayerPrefsEnums.lastOpenedLevel, 0), 0, MaxLevel);
+        set => Set(PlayerPrefsEnums.lastOpenedLevel, Math.Clamp(value, 0, MaxLevel));
     }
 
+    /// <summary>The level to open, 1 to one past <see cref="MaxLevel"/>.</summary>
     public static int OpenLevel
     {
-        get => Get(PlayerPrefsEnums.OpenLevel, 1);
-        set => Set(PlayerPrefsEnums.OpenLevel, value);
+        get => Math.Clamp(Get(PlayerPrefsEnums.OpenLevel, 1), 1, MaxLevel + 1);
+        set => Set(PlayerPrefsEnums.OpenLevel, Math.Clamp(value, 1, MaxLevel + 1));
     }
 
     public static bool RewardLevelsActive

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Economy;
 
@@ -25,7 +26,7 @@ public static class CampaignSchedule
         if (h < 0) h += cycle;
         if (waitingActive && ((h >= a && h < a + w) || (h >= a + w + b && h < cycle))) return new Window(true, string.Empty, default);
         var hour = new DateTime(now.Year, now.Month, now.Day, now.Hour, 0, 0, now.Kind);
-        return h < a ? new Window(false, "A", hour.AddHours(a - h)) : new Window(false, "B", hour.AddHours(a + b + w - h));
+        return h < a ? new Window(false, "A", hour.AddClamped(TimeSpan.FromHours(a - h))) : new Window(false, "B", hour.AddClamped(TimeSpan.FromHours(a + b + w - h)));
     }
 
     public static DateTime? ParseDate(string? text) =>

@@ -10,13 +10,16 @@ namespace Hexpop.Game.Economy;
 /// <summary>
 /// The map's timed offer: which offer runs now (from the cycle, the buyer level and the group),
 /// its countdown, the presenting animal, the popup opening by itself every few starts, and the
-/// 12-hour pause after a purchase. Offer times are the device's local time.
+/// 12-hour pause after a purchase. Offer times are the trusted clock's local time, so moving the
+/// device clock neither brings the next offer early nor ends a purchase's pause.
 /// </summary>
 public partial class CampaignsManager : Behaviour
 {
     public const string PurchasedCountdownKey = "campaignPurchasedCountdown";
     public const string AnimalKey = "currentCampaignAnimal";
     public const int PauseHours = 12;
+
+    private static readonly TimeSpan PausePeriod = TimeSpan.FromHours(PauseHours);
 
     public static CampaignsManager? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
@@ -35,7 +38,7 @@ public partial class CampaignsManager : Behaviour
 
     private static GameEconomy? Economy => GameEconomyInitializer.Instance?.gameEconomy;
 
-    private static DateTime Now => Clock.Now;
+    private static DateTime Now => DateTimeManager.Instance.Now;
 
     public CampaignTypes CampaignType
     {
@@ -103,7 +106,7 @@ public partial class CampaignsManager : Behaviour
         campaignButton?.SetActive(false);
         WindowManager.Instance?.Dequeue(WindowManager.Instance.CampaignsPopup, false);
         PlayRewardFlyIn(star, life, minutes, fireBall, colorBall, fiveBalls, aim, extraSwitch);
-        DeviceStore.SetString(PurchasedCountdownKey, CampaignSchedule.FormatDateTime(Now.AddHours(PauseHours)));
+        DeviceStore.SetString(PurchasedCountdownKey, CampaignSchedule.FormatDateTime(Now.AddClamped(PausePeriod)));
         DeviceStore.Save();
         StartCoroutine(CampaignPurchaseCountdown());
     }
@@ -136,11 +139,13 @@ public partial class CampaignsManager : Behaviour
             CheckCurrentCampaign();
             yield break;
         }
-        if (CampaignSchedule.ParseDateTime(text) is not { } pauseEnd)
+        if (CampaignSchedule.ParseDateTime(text) is not { } storedEnd)
         {
             Log.Error($"The offer pause end \"{text}\" does not read as a date: no offer is shown.");
             yield break;
         }
+        // an end further off than one pause was stamped on another clock (a year 5000): one pause at most
+        var pauseEnd = storedEnd - Now > PausePeriod ? Now.AddClamped(PausePeriod) : storedEnd;
         while ((pauseEnd - Now).TotalSeconds > 0)
         {
             campaignPurchasedBlock = true;

@@ -22,7 +22,8 @@ public class LIFESCampaigneAddCounter : Behaviour
 
     private static bool SaleRunning => DeviceStore.GetInt(RunningKey) == Running;
 
-    private static DateTime Now => Clock.Now;
+    // the trusted clock, as every offer: moving the device clock does not end or stretch the sale
+    private static DateTime Now => DateTimeManager.Instance.Now;
 
     protected override void Awake() => text = GetComponent<UIText>();
 
@@ -66,7 +67,8 @@ public class LIFESCampaigneAddCounter : Behaviour
             MarkExit();
             exit = Now;
         }
-        float away = (float)(Now - exit).TotalSeconds;
+        // a clock set back since gives the sale no time back
+        float away = (float)Math.Max(0d, (Now - exit).TotalSeconds);
         if (away > TotalTimeForRestLife)
         {
             InitScript.RestLifeTimer2 = 0f;

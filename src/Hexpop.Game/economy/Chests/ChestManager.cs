@@ -17,6 +17,10 @@ public class ChestManager : Behaviour
     public const string ChestName = "Chest";
     public const string ChestGiftLevelKey = "ChestGiftLevel";
     public const string ChestGiftKey = "ChestGift";
+
+    /// <summary>int: the level of the chest whose gift set was drawn and not yet claimed, and that set.</summary>
+    public const string DrawnChestLevelKey = "ChestDrawnLevel";
+    public const string DrawnChestSetKey = "ChestDrawnSet";
     public const int ScheduleStart = 60;
 
     public static ChestManager? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
@@ -117,7 +121,7 @@ public class ChestManager : Behaviour
         {
             int sets = Session.BoosterManager.Prices.chestGifts.Count;
             int chest = ChestNumber;
-            int set = chest is 1 or 2 ? chest - 1 : sets > 0 ? GameRandom.Shared.Next(sets) : -1;
+            int set = chest is 1 or 2 ? chest - 1 : DrawnSet(ClaimLevel, sets);
             if (set < 0 || set >= sets)
             {
                 Log.Error("No chest gift set " + set + " for chest " + chest + "; the chest stays closed.");
@@ -127,6 +131,28 @@ public class ChestManager : Behaviour
             return;
         }
         if (onMouseDown && WindowManager.Instance is { } windows) windows.EnqueueOnce(windows.ChestGift, WindowManager.Priority.High);
+    }
+
+    /// <summary>
+    /// The gift set of the chest at <paramref name="level"/>: drawn once and stamped, so a tap after
+    /// the game was closed opens the same set rather than drawing anew.
+    /// </summary>
+    private static int DrawnSet(int level, int sets)
+    {
+        if (sets <= 0) return -1;
+        if (DeviceStore.GetInt(DrawnChestLevelKey, -1) == level && DeviceStore.GetInt(DrawnChestSetKey, -1) is int kept and >= 0 && kept < sets) return kept;
+        int set = GameRandom.Shared.Next(sets);
+        DeviceStore.SetInt(DrawnChestLevelKey, level);
+        DeviceStore.SetInt(DrawnChestSetKey, set);
+        DeviceStore.Save();
+        return set;
+    }
+
+    /// <summary>A claimed chest leaves no drawn set behind for the next.</summary>
+    public static void ForgetDrawnSet()
+    {
+        DeviceStore.DeleteKey(DrawnChestLevelKey);
+        DeviceStore.DeleteKey(DrawnChestSetKey);
     }
 
     private void OpenClaimScreen(int chest, int set)

@@ -215,6 +215,7 @@ public class ChestPopup : PopupEnums
     {
         DeviceStore.SetInt(ChestManager.ChestGiftKey, chestnumber);
         DeviceStore.SetInt(ChestManager.ChestGiftLevelKey, StaticPlayerPref.LastOpenedLevel);
+        ChestManager.ForgetDrawnSet();
         DeviceStore.Save();
     }
 

@@ -112,8 +112,8 @@ public class CrownManager : Behaviour
 
     public void AddTimeSpan(TimeSpan span)
     {
-        StoreEnd(Now + span);
-        crownEndDate = Now + span;
+        StoreEnd(Now.AddClamped(span));
+        crownEndDate = Now.AddClamped(span);
         RestartCount();
     }
 
@@ -135,7 +135,7 @@ public class CrownManager : Behaviour
     public void MigrateCrownTimeData()
     {
         float rest = DeviceStore.GetFloat(OldRemainingKey, 0f);
-        if (rest > 0f) StoreEnd(Now.AddSeconds(rest));
+        if (rest > 0f) StoreEnd(Now.AddSecondsClamped(rest));
     }
 
     /// <summary>An end date kept in the old local date text becomes UNIX seconds, once.</summary>
@@ -151,7 +151,8 @@ public class CrownManager : Behaviour
     /// <summary>A clock turned back cannot stretch a period past 24 hours from now.</summary>
     public void ClampCrownDate()
     {
-        if (StoredEnd > Now + intervalCountDown) StoreEnd(Now + intervalCountDown);
+        var latest = Now.AddClamped(intervalCountDown);
+        if (StoredEnd > latest) StoreEnd(latest);
     }
 
     private static void StoreEnd(DateTime end)

@@ -13,9 +13,6 @@ public partial class LifeManager
     public const string OldUnlimitedSecondsKey = "RestLifeTimer3";
     public const string OldUnlimitedActiveKey = "LifesUnlimited";
 
-    // 9999-12-31 23:59:59, the last second a DateTime holds
-    private const long MaxUnixSeconds = 253402300799;
-
     private static readonly TimeSpan LongestConvertedUnlimitedPeriod = TimeSpan.FromHours(48);
 
     // The moment the current run of intervals began, and the lives it has given since. A repeated
@@ -28,9 +25,12 @@ public partial class LifeManager
     private void DateTimeAwakeCheck()
     {
         ReadStoredTimes();
-        int counted = DeviceStore.GetInt(SingleRegenerationTimeSpanKey, MaxLifeCount * lifeRegenerationIntervalSec);
+        // no more than the five intervals a first start counts, whatever the store says; negative when
+        // the running interval began after the exit stamp, but never later than now
+        int earliest = -(int)Math.Clamp((Now - exitDateTime).TotalSeconds, 0, int.MaxValue);
+        int counted = Math.Clamp(DeviceStore.GetInt(SingleRegenerationTimeSpanKey, MaxLifeCount * lifeRegenerationIntervalSec), earliest, MaxLifeCount * lifeRegenerationIntervalSec);
         Log.Debug($"SingleLifeCount: {SingleLifeCount}, already counted: {counted}");
-        CatchUpLives(exitDateTime.AddSeconds(-counted), alreadyGiven: 0);
+        CatchUpLives(exitDateTime.AddSecondsClamped(-counted), alreadyGiven: 0);
         IsInitialized = true;
     }
 
@@ -76,7 +76,7 @@ public partial class LifeManager
             SingleLifeFull();
             return;
         }
-        SetNextLife(now.AddSeconds(due * lifeRegenerationIntervalSec + lifeRegenerationIntervalSec - (int)passed));
+        SetNextLife(now.AddSecondsClamped((double)due * lifeRegenerationIntervalSec + lifeRegenerationIntervalSec - (int)passed));
         StartSingleRegenerationTimeCount();
     }
 
@@ -93,7 +93,10 @@ public partial class LifeManager
         _livesRegenerated = 0;
     }
 
-    /// <summary>A clock set back before the last exit keeps the unlimited time that was left.</summary>
+    /// <summary>
+    /// A clock set back before the last exit keeps the unlimited time that was left then, none when
+    /// the period had ended, and never more than the longest period (a run in the year 5000).
+    /// </summary>
     private void CheatControl()
     {
         if (!DeviceStore.HasKey(ExitKey))
@@ -104,7 +107,8 @@ public partial class LifeManager
         }
         var now = Now;
         if (now >= exitDateTime) return;
-        unlimitedLifeEndDate = now + (unlimitedLifeEndDate - exitDateTime);
+        var left = (unlimitedLifeEndDate - exitDateTime).Clamp(TimeSpan.Zero, LongestUnlimitedPeriod);
+        unlimitedLifeEndDate = now.AddClamped(left);
         Log.Error("CHEATER!");
     }
 
@@ -113,7 +117,7 @@ public partial class LifeManager
     {
         float seconds = DeviceStore.GetFloat(OldUnlimitedSecondsKey);
         if (seconds <= 0f || DeviceStore.GetInt(OldUnlimitedActiveKey) != 1) return;
-        var end = Now.AddSeconds(seconds).ToLocalTime();
+        var end = Now.AddSecondsClamped(seconds).ToLocalTime();
         StoreUnlimitedEndText(end.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -150,7 +154,7 @@ public partial class LifeManager
     {
         if (DeviceStore.GetInt(IsUnlimitedDateTimeConvertedToUnixKey) == 1) return;
         Log.Debug("UnlimitedLifeEndDate is not set to UNIX Type! Checking for any extra long unlimited life...");
-        var longest = Now + LongestConvertedUnlimitedPeriod;
+        var longest = Now.AddClamped(LongestConvertedUnlimitedPeriod);
         if (StoredUnlimitedEnd() > longest)
         {
             Log.Debug("UnlimitedLifeEndDate is too long! Clamping it to 48 hours...");
@@ -165,11 +169,12 @@ public partial class LifeManager
     private static void StoreUnlimitedEndText(string text) =>
         PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.UnlimitedTimeEndDate, text, string.Empty);
 
+    /// <summary>The stored unlimited end, never further than the longest period from now (a stored end near the year 9999).</summary>
     private static DateTime StoredUnlimitedEnd()
     {
         var text = StoredUnlimitedEndText;
-        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long seconds) && seconds is >= 0 and < MaxUnixSeconds)
-            return DateTime.UnixEpoch.AddSeconds(seconds);
+        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long seconds) && seconds is >= 0 and <= DateTimeSerializer.MaxUnixSeconds)
+            return WithinLongestPeriod(DateTime.UnixEpoch.AddSeconds(seconds));
         Log.Error("Cant parse UnlimitedTimeEndDate as long from PlayerPrefs! Defaulting to DateTime.Now... Used DateTime String : " + text);
         return Now;
     }

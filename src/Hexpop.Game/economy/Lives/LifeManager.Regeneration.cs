@@ -22,7 +22,7 @@ public partial class LifeManager
         var now = Now;
         RestartRegenerationFrom(now);
         SingleLifeCount--;
-        SetNextLife(now + Interval);
+        SetNextLife(now.AddClamped(Interval));
         // a spent life is never given back by a kill
         DeviceStore.Save();
         StartSingleRegenerationTimeCount();
@@ -124,7 +124,7 @@ public partial class LifeManager
             SingleLifeFull();
             return;
         }
-        SetNextLife(Now.AddSeconds(lifeRegenerationIntervalSec - overshoot));
+        SetNextLife(Now.AddSecondsClamped(lifeRegenerationIntervalSec - overshoot));
         StartSingleRegenerationTimeCount();
     }
 

@@ -8,9 +8,14 @@ namespace Hexpop.Game.Economy;
 // Periods of unlimited lives: extended from their end while running, from now once ended.
 public partial class LifeManager
 {
-    public void AddHours(int hours) => AddTimeSpan(TimeSpan.FromHours(hours));
+    /// <summary>The longest unlimited period a player holds: some six weeks, far beyond any gift or pack, and three digits of hours on the counters.</summary>
+    public const int MaxUnlimitedHours = 999;
 
-    public void AddMinutes(int minutes) => AddTimeSpan(TimeSpan.FromMinutes(minutes));
+    public static readonly TimeSpan LongestUnlimitedPeriod = TimeSpan.FromHours(MaxUnlimitedHours);
+
+    public void AddHours(int hours) => AddTimeSpan(TimeSpan.FromHours(Math.Clamp(hours, 0, MaxUnlimitedHours)));
+
+    public void AddMinutes(int minutes) => AddTimeSpan(TimeSpan.FromMinutes(Math.Clamp(minutes, 0, MaxUnlimitedHours * 60)));
 
     private void AddTimeSpan(TimeSpan span)
     {
@@ -18,8 +23,17 @@ public partial class LifeManager
         StartUnlimitedTimeCount();
     }
 
-    /// <summary>The end a period extended by <paramref name="span"/> would have; throws when it passes the last date.</summary>
-    internal DateTime UnlimitedEndAfter(TimeSpan span) => (UnlimitedLifeActive ? StoredUnlimitedEnd() : Now) + span;
+    /// <summary>The end a period extended by <paramref name="span"/> would have, within the longest period.</summary>
+    internal DateTime UnlimitedEndAfter(TimeSpan span) => WithinLongestPeriod((UnlimitedLifeActive ? StoredUnlimitedEnd() : Now).AddClamped(span));
+
+    /// <summary>An unlimited end no further than <see cref="LongestUnlimitedPeriod"/> from now.</summary>
+    private static DateTime WithinLongestPeriod(DateTime end)
+    {
+        var latest = Now.AddClamped(LongestUnlimitedPeriod);
+        if (end <= latest) return end;
+        Log.Error(FormattableString.Invariant($"An unlimited-life end of {end:O} lies beyond the longest period; it ends at {latest:O}."));
+        return latest;
+    }
 
     private void SaveUnlimitedLifeEndDate(DateTime end)
     {

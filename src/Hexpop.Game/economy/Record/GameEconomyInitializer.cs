@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Hexpop.Engine;
 using Hexpop.Game.Core;
 
@@ -6,14 +7,20 @@ namespace Hexpop.Game.Economy;
 
 /// <summary>
 /// Holds the economy record in force for the whole run: the built-in resource at creation, then
-/// whatever remote record replaces it. A text that cannot serve as a record is refused with an
-/// error and the record in force stays.
+/// whatever remote record replaces it. A text that cannot serve as a record (one that lacks a
+/// member, or any amount or list that <see cref="EconomyRecordCheck"/> finds unsound) is refused
+/// whole with an error, and the record in force stays.
 /// </summary>
 public class GameEconomyInitializer : Behaviour
 {
     public const string ResourceName = "GameEconomy";
 
-    private static readonly JsonSerializerOptions ReadOptions = new() { IncludeFields = true };
+    // a remote record replaces the whole one, so a member it lacks would read as 0 or an empty list
+    private static readonly JsonSerializerOptions ReadOptions = new()
+    {
+        IncludeFields = true,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { RequireEveryMember } },
+    };
 
     public static GameEconomyInitializer? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
@@ -56,20 +63,13 @@ public class GameEconomyInitializer : Behaviour
             return "the text is not a record: " + e.Message;
         }
         if (record is null) return "the text is not a record.";
-        return ProductTableFault(record.inAppList);
+        return EconomyRecordCheck.Fault(record);
     }
 
-    // Purchases look products up by id, so every row needs its own.
-    private static string? ProductTableFault(List<InApp>? rows)
+    private static void RequireEveryMember(JsonTypeInfo type)
     {
-        if (rows is not { Count: > 0 }) return "it has no product table.";
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var row in rows)
-        {
-            if (row is null || string.IsNullOrWhiteSpace(row.productId)) return "a product row has no id.";
-            if (!seen.Add(row.productId)) return $"the product id \"{row.productId}\" is used twice.";
-        }
-        return null;
+        if (type.Type != typeof(GameEconomy)) return;
+        foreach (var member in type.Properties) member.IsRequired = member.Set is not null;
     }
 
     private static PerHost OnHost => GameRoot.Current.Part<PerHost>();

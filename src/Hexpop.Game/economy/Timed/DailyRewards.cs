@@ -18,6 +18,9 @@ public class DailyRewards : Behaviour
     public const string TakenFreeRewardKey = "TakenFreeReward";
     public const string TakenAdsRewardKey = "TakenAdsReward";
 
+    /// <summary>int: the sector a spin drew and the player has not yet been given; absent when none.</summary>
+    public const string DrawnPrizeKey = "WheelDrawnPrize";
+
     public DateTime lastRewardTime;
     public GameObject? DailyRewardMap;
     public GameObject? Warning;
@@ -47,6 +50,9 @@ public class DailyRewards : Behaviour
 
     public static int AdsDailyRewardCounter { get => DeviceStore.GetInt(TakenAdsRewardKey); set => DeviceStore.SetInt(TakenAdsRewardKey, value); }
 
+    /// <summary>The sector drawn by a spin whose prize is still to be given, or -1.</summary>
+    public static int DrawnPrize => DeviceStore.HasKey(DrawnPrizeKey) ? DeviceStore.GetInt(DrawnPrizeKey) : -1;
+
     public DailyRewardState DailyRewardStatus { get => _DailyRewardState; set => _DailyRewardState = value; }
 
     private static IDateTimeNowProvider TrustedClock => DateTimeManager.Instance;
@@ -64,8 +70,21 @@ public class DailyRewards : Behaviour
 
     public void CheckDailyRerwardActiveted()
     {
-        if (TrustedClock.IsUsingNetworkTime && StaticPlayerPref.LastOpenedLevel >= dailyRewardOpenLevel) CheckDailyReward();
+        if (TrustedClock.IsUsingNetworkTime && StaticPlayerPref.LastOpenedLevel >= dailyRewardOpenLevel)
+        {
+            CheckDailyReward();
+            OfferDrawnPrize();
+        }
         else DailyRewardMap?.SetActive(false);
+    }
+
+    // a prize drawn before the game was closed waits on the wheel for its claim
+    private void OfferDrawnPrize()
+    {
+        if (DrawnPrize < 0) return;
+        WarningIconControl(true);
+        DailyRewardIconControl(true);
+        WindowManager.Instance?.EnqueueOnce(WindowManager.Instance.DailyRewardsPopup, WindowManager.Priority.High);
     }
 
     public void CheckDailyReward()
@@ -129,14 +148,29 @@ public class DailyRewards : Behaviour
         }
     }
 
-    /// <summary>Grants row <paramref name="award"/> of the wheel and stamps the time of the prize.</summary>
+    /// <summary>
+    /// A spin has drawn <paramref name="award"/>: the prize, the day's spin used and its time are
+    /// stored at once, so closing the game before the claim neither brings the spin back nor lets
+    /// it draw again.
+    /// </summary>
+    public void StampDraw(int award, bool free)
+    {
+        DeviceStore.SetInt(DrawnPrizeKey, award);
+        if (free) FreeDailyRewardCounter++;
+        else AdsDailyRewardCounter++;
+        DeviceStore.SetString(LAST_REWARD_TIME, UtcTimeText.Write(TrustedClock.UtcNow));
+        DeviceStore.Save();
+        Log.Debug("Taken ads reward: " + AdsDailyRewardCounter + " Taken Free reward : " + FreeDailyRewardCounter);
+    }
+
+    /// <summary>Grants row <paramref name="award"/> of the wheel, once and only when a spin drew it, and stamps the time of the prize.</summary>
     public void ClaimPrize(int award)
     {
         Log.Debug("Claim prize");
         var rows = GameEconomyInitializer.Instance?.gameEconomy.luckyWheelGifts;
-        if (rows is null || award < 0 || award >= rows.Count)
+        if (rows is null || award < 0 || award >= rows.Count || award != DrawnPrize)
         {
-            Log.Error($"The wheel has no prize {award}; nothing is granted.");
+            Log.Error($"The wheel has no drawn prize {award}; nothing is granted.");
             return;
         }
         var row = rows[award];
@@ -147,9 +181,11 @@ public class DailyRewards : Behaviour
             case GiftType.UnlimitedLife: LifeManager.Instance?.AddMinutes(row.amount); break;
             default: TimedGiftGrants.AddBoosters(row.giftType, row.amount); break;
         }
+        DeviceStore.DeleteKey(DrawnPrizeKey);
         DeviceStore.SetInt(LAST_REWARD, availableReward);
         var stamp = UtcTimeText.Write(TrustedClock.UtcNow);
         DeviceStore.SetString(LAST_REWARD_TIME, stamp);
+        DeviceStore.Save();
         Log.Debug("Daily Reward claim date updated " + stamp);
     }
 

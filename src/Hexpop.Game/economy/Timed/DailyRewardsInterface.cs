@@ -47,6 +47,7 @@ public class DailyRewardsInterface : PopupEnums
         DailyRewards.instance.CheckDailyReward();
         UpdateUI();
         giftClaimed = false;
+        if (DailyRewards.DrawnPrize >= 0 && !_isStarted && !_claiming) ShowDrawnPrize(DailyRewards.DrawnPrize);
         if (AdsManager.Instance is { } ads) ads.videoDismissInCompletedEvent += UpdateUI;
     }
 
@@ -62,6 +63,13 @@ public class DailyRewardsInterface : PopupEnums
     {
         var state = DailyRewards.instance.DailyRewardStatus;
         Log.Debug("Daily Reward Status : " + state);
+        // a drawn prize is claimed before any other spin
+        if (DailyRewards.DrawnPrize >= 0)
+        {
+            FreeTurnButton?.SetActive(false);
+            AdsTurnButton?.SetActive(false);
+            return;
+        }
         switch (state)
         {
             case DailyRewardState.FreeDailyRewardAvaible:
@@ -116,13 +124,14 @@ public class DailyRewardsInterface : PopupEnums
 
     public void TurnWheel(bool isFree)
     {
-        // a spin already turning keeps its course: a second press must not draw a second prize
-        if (_isStarted) return;
+        // a spin already turning keeps its course, and a drawn prize is claimed first: a second press must not draw a second prize
+        if (_isStarted || DailyRewards.DrawnPrize >= 0) return;
         // nothing says the day is over while the prize is still being drawn
         foreach (var part in new[] { ReturnAdsButton, CloseButton, TomorrowCome, ContinueButton }) part?.SetActive(false);
         _currentLerpRotationTime = 0f;
         float picked = _sectorsAngles[GameRandom.Shared.Next(_sectorsAngles.Length)];
         _finalAngle = -(picked + 1800f);
+        DailyRewards.instance.StampDraw(SectorOfStopAngle(_finalAngle % 360f), isFree);
         _isStarted = true;
         AudioManager.Play(GameAudioNames.DailyRewardSpin);
         TurnType = isFree;
@@ -148,6 +157,19 @@ public class DailyRewardsInterface : PopupEnums
 
     /// <summary>Smootherstep: slow start, fast middle, a long slow stop.</summary>
     public static float SpinCurve(float u) => u * u * u * (u * (6f * u - 15f) + 10f);
+
+    /// <summary>The stop angle that leaves <paramref name="sector"/> under the pointer.</summary>
+    public static float StopAngleOf(int sector) => sector == 0 ? 0f : -(360f - 60f * sector);
+
+    // the wheel as a spin left it before the game was closed: stopped at the drawn prize, waiting for its claim
+    private void ShowDrawnPrize(int prize)
+    {
+        _startAngle = StopAngleOf(prize);
+        if (Circle != null) Circle.transform.localRotation = _startAngle;
+        foreach (var part in new[] { FreeTurnButton, AdsTurnButton, TomorrowCome, ContinueButton }) part?.SetActive(false);
+        Middle?.SetActive(true);
+        AwardOpen(prize);
+    }
 
     /// <summary>The prize sector under the pointer at a stop angle, or -1 for an angle no spin ends on.</summary>
     public static int SectorOfStopAngle(float stopAngle) => (int)stopAngle switch
@@ -193,7 +215,6 @@ public class DailyRewardsInterface : PopupEnums
             var fly = flights.StartCoroutine(flights.DailyReward(row.giftType, row.amount));
             while (!fly.IsFinished) yield return null;
         }
-        DailyRewardProgressUpdate();
         DailyRewardAnalyticEvents();
         DailyRewards.instance.CheckDailyReward();
         UpdateUI();
@@ -206,16 +227,6 @@ public class DailyRewardsInterface : PopupEnums
     public void AddReward() => DailyRewards.instance.ClaimPrize(AwardNumber);
 
     public void PlayInOutEndSound() => AudioManager.Play(GameAudioNames.CollectUISound);
-
-    public void DailyRewardProgressUpdate()
-    {
-        switch (DailyRewards.instance.DailyRewardStatus)
-        {
-            case DailyRewardState.AdsDailyReward: DailyRewards.AdsDailyRewardCounter++; break;
-            case DailyRewardState.FreeDailyRewardAvaible: DailyRewards.FreeDailyRewardCounter++; break;
-        }
-        Log.Debug("Taken ads reward: " + DailyRewards.AdsDailyRewardCounter + " Taken Free reward : " + DailyRewards.FreeDailyRewardCounter);
-    }
 
     public void DailyRewardAnalyticEvents()
     {

@@ -54,18 +54,23 @@ public class WelcomeBackGiftsManager : Behaviour
         SceneController.OnSceneLoaded -= WelcomeBackGiftsControl;
     }
 
-    /// <summary>Whole days since the player left; an unreadable or future exit time counts as none.</summary>
+    /// <summary>
+    /// Whole days since the player left, counted only between two network-time stamps: from the last
+    /// exit seen on network time, and no more than the last exit of any kind says (a run offline
+    /// since). An exit the device clock stamped alone, unreadable or in the future counts as none.
+    /// </summary>
     private static int DaysAway()
     {
-        try
+        var (device, network) = DateTimeManager.PreviousExit;
+        if (network is not { } left)
         {
-            return (int)(TrustedClock.UtcNow - DateTimeManager.GetParsedExitTime()).TotalDays;
-        }
-        catch (Exception e) when (e is FormatException or OverflowException)
-        {
-            Log.Error("The exit time cannot be read, no welcome-back gift: " + e.Message);
+            Log.Debug("No exit was stamped on network time: no welcome-back gift for days away.");
             return 0;
         }
+        var now = TrustedClock.UtcNow;
+        double days = (now - left).TotalDays;
+        if (device is { } lastExit) days = Math.Min(days, (now - lastExit).TotalDays);
+        return (int)Math.Max(0d, days);
     }
 
     public void CheckPlayfabFileModified(DateTime lastModified)

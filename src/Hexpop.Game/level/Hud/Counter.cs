@@ -24,6 +24,11 @@ public class Counter : Behaviour
 
     private static readonly Color FewMovesColor = Color.FromHex("#FF3B30");
 
+    // a digit's advance in the game's font, as a share of its size
+    private const float DigitWidthEm = 0.64f;
+
+    private float _gemsFontSize;
+
     // the texts are rebuilt only when the number behind them changes
     private (int Value, int Extra, Language Language, ModeGame Mode) _shown;
 
@@ -58,7 +63,9 @@ public class Counter : Behaviour
                 Show(mainscript.Instance?.TargetCounter ?? 0, n => GoalProgress(LevelData.mode, n, TotalTargets), TotalTargets);
                 break;
             case "Gems":
-                if (!genericCount) ShowNumber(GemManager.Balance);
+                if (genericCount) break;
+                ShowNumber(GemManager.Balance);
+                FitGems();
                 break;
             case "Gems1":
                 if (!SceneNames.IsMenu && !SceneNames.IsGame) Show(GemManager.Balance, GemsPhrase);
@@ -81,7 +88,18 @@ public class Counter : Behaviour
     /// <summary>Shows the gem balance at once (after gems were granted).</summary>
     public void UpdateCount()
     {
-        if (label != null && Name == "Gems") label.text = GemManager.Balance.ToString(CultureInfo.InvariantCulture);
+        if (label == null || Name != "Gems") return;
+        label.text = GemManager.Balance.ToString(CultureInfo.InvariantCulture);
+        FitGems();
+    }
+
+    // A large balance shrinks to its label's width rather than run under the "+" beside it.
+    private void FitGems()
+    {
+        if (_gemsFontSize <= 0f) _gemsFontSize = label!.fontSize;
+        float fits = label!.gameObject.rectTransform!.rect.width / (DigitWidthEm * _gemsFontSize);
+        int digits = label.text.Length;
+        label.fontSize = digits > fits ? _gemsFontSize * fits / digits : _gemsFontSize;
     }
 
     public static string GetPlus(int boostCount) => boostCount <= 0 ? "+" : boostCount.ToString(CultureInfo.InvariantCulture);

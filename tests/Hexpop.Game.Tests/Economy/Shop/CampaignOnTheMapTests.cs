@@ -20,10 +20,17 @@ public sealed class CampaignOnTheMapTests : IDisposable
         if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
     }
 
-    private ShellFixture Launch(Action<GameEconomy>? record = null)
+    /// <param name="networkTime">Network time the clock has heard, when it differs from the device's.</param>
+    private ShellFixture Launch(Action<GameEconomy>? record = null, DateTime? networkTime = null)
     {
         PlayerPrefsManager.Reset();
         var game = new ShellFixture(before: () => Clock.Current = _clock, options: new HostOptions { DataDir = _data, InMemoryStore = false, LogToFile = false, LogToConsole = false });
+        if (networkTime is { } network)
+        {
+            var ntp = ((DateTimeManager)DateTimeManager.Instance).NtpClient!;
+            ntp.SetTime(network);
+            ntp.IsTimeInitialized = true;
+        }
         record?.Invoke(GameEconomyInitializer.Instance!.gameEconomy);
         StaticPlayerPref.LastOpenedLevel = 20;
         game.LoadAndSettle(SceneNames.Map);
@@ -32,6 +39,28 @@ public sealed class CampaignOnTheMapTests : IDisposable
     }
 
     private static GameObject Button => CampaignsManager.Instance!.campaignButton!;
+
+    [Fact]
+    public void With_network_time_known_the_offer_follows_it_and_not_a_device_clock_set_ahead()
+    {
+        // the device clock runs an hour ahead of network time: the window ends an hour later than it says
+        using var game = Launch(networkTime: _clock.UtcNow.AddHours(-1));
+        Assert.True(DateTimeManager.Instance.IsUsingNetworkTime);
+        Assert.Equal(CampaignTypes.Small_B, CampaignsManager.Instance!.CampaignType);
+        // network time runs on with the real seconds the test takes; the device clock would say 13:30:00
+        var left = TimeSpan.Parse(Button.transform.Find("Countdown")!.GetComponent<UIText>()!.text, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(left, new TimeSpan(14, 29, 0), new TimeSpan(14, 30, 0));
+    }
+
+    [Fact]
+    public void A_purchase_pause_stamped_on_a_clock_far_ahead_lasts_one_pause_at_most()
+    {
+        using var game = Launch(_ => Hexpop.Engine.Storage.DeviceStore.SetString(CampaignsManager.PurchasedCountdownKey, "31/12/4999 10:00:00"));
+        Assert.False(Button.activeSelf);
+        _clock.Advance(TimeSpan.FromHours(CampaignsManager.PauseHours) + TimeSpan.FromMinutes(1));
+        game.Host.Seconds(3f);
+        Assert.True(Button.activeSelf, "the offer comes back after one pause, not in the year 4999");
+    }
 
     [Fact]
     public void The_offer_shows_its_countdown_opens_by_itself_and_once_bought_stays_away_for_twelve_hours_across_restarts()

@@ -11,14 +11,17 @@ internal sealed class TimedGiftFixture : IDisposable
 {
     public static readonly DateTime Now = new(2026, 12, 18, 12, 0, 0, DateTimeKind.Utc);
 
-    public readonly ManualClock Clock = new(Now);
+    public readonly ManualClock Clock;
     public readonly ShellFixture Shell;
 
     /// <param name="store">What the player's store holds before the game starts.</param>
     /// <param name="online">The device online with its remote configuration fetched; offline otherwise.</param>
-    public TimedGiftFixture(Action? store = null, bool networkTime = true, bool online = false)
+    /// <param name="options">How the host keeps its data: a data folder for starts that follow one another.</param>
+    /// <param name="now">The device clock's time at the start, <see cref="Now"/> unless said.</param>
+    public TimedGiftFixture(Action? store = null, bool networkTime = true, bool online = false, HostOptions? options = null, DateTime? now = null)
     {
-        Shell = new ShellFixture(before: () =>
+        Clock = new ManualClock(now ?? Now);
+        Shell = new ShellFixture(options: options, before: () =>
         {
             Engine.Clock.Current = Clock;
             if (online) OnlineDevice.Use();
@@ -40,11 +43,12 @@ internal sealed class TimedGiftFixture : IDisposable
         Host.Step();
     }
 
-    /// <summary>Stores that the player left the game at <paramref name="exit"/>.</summary>
-    public static void LeftAt(DateTime exit)
+    /// <summary>Stores that the player left the game at <paramref name="exit"/>, with network time running unless said otherwise.</summary>
+    public static void LeftAt(DateTime exit, bool onNetworkTime = true)
     {
         DeviceStore.SetInt(RawPrefKeys.IsExitDateTimeConvertedToUnix, 1);
         DeviceStore.SetString(nameof(PlayerPrefsEnums.ExitDateTime), DateTimeSerializer.ToUnixTimestamp(exit));
+        if (onNetworkTime) DeviceStore.SetString(RawPrefKeys.NetworkExitDateTime, DateTimeSerializer.ToUnixTimestamp(exit));
     }
 
     public void Dispose()

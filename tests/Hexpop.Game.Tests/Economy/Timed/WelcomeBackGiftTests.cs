@@ -1,5 +1,8 @@
+using Hexpop.Engine;
+using Hexpop.Engine.Storage;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
+using Hexpop.Game.Tests.Shell;
 
 namespace Hexpop.Game.Tests.Economy.Timed;
 
@@ -65,5 +68,83 @@ public class WelcomeBackGiftTests
         Assert.Equal(armed, manager.isPlayFabInitalized);
         // an unreadable claim is replaced by now
         if (lastClaim == "not a time") Assert.Equal("2026-12-18T12:00:00.0000000Z", WelcomeBackGiftsManager.WelcomeBackGiftLastClaimDate);
+    }
+
+    private static string Seconds(DateTime time) => DateTimeSerializer.ToUnixTimestamp(time);
+
+    public static TheoryData<string?, string?, int?> ExitStamps => new()
+    {
+        // the last exit on any clock, the last exit on network time, the gift set given
+        { Seconds(TimedGiftFixture.Now.AddDays(-2)), Seconds(TimedGiftFixture.Now.AddDays(-2)), 0 },
+        // left online an hour ago, then played offline with the device clock 3 days back
+        { Seconds(TimedGiftFixture.Now.AddDays(-3)), Seconds(TimedGiftFixture.Now.AddHours(-1)), null },
+        // away a week on network time, but played offline yesterday: one day away
+        { Seconds(TimedGiftFixture.Now.AddDays(-1)), Seconds(TimedGiftFixture.Now.AddDays(-7)), 0 },
+        // never left on network time: no absence to believe
+        { Seconds(TimedGiftFixture.Now.AddDays(-5)), null, null },
+        // an exit in the future (a clock run ahead offline)
+        { Seconds(TimedGiftFixture.Now.AddDays(3)), Seconds(TimedGiftFixture.Now.AddDays(-2)), null },
+        // hostile stored exits read as none, and the map stays alive
+        { "99999999999999", Seconds(TimedGiftFixture.Now.AddDays(-4)), 1 },
+        { "-99999999999", "-99999999999", null },
+        { "99999999999999", "abc", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(ExitStamps))]
+    public void Days_away_count_only_between_two_network_time_stamps_and_no_stored_exit_stops_the_map(string? exit, string? networkExit, int? set)
+    {
+        using var f = new TimedGiftFixture(() =>
+        {
+            StaticPlayerPref.LastOpenedLevel = 3;
+            DeviceStore.SetInt(RawPrefKeys.IsExitDateTimeConvertedToUnix, 1);
+            if (exit is not null) DeviceStore.SetString(nameof(PlayerPrefsEnums.ExitDateTime), exit);
+            if (networkExit is not null) DeviceStore.SetString(RawPrefKeys.NetworkExitDateTime, networkExit);
+        });
+        f.OpenMap();
+        f.Host.Seconds(1f);
+        var popup = WindowManager.Instance!.WelcomeBackGiftPopup!;
+        Assert.Equal(set is not null, popup.activeSelf);
+        if (set is { } index)
+        {
+            Assert.Equal(index, popup.GetComponent<WelcomeBackGiftPopup>()!.welcomeGiftNumber);
+            return;
+        }
+        // the map still answers: a level's button opens its start popup
+        WindowManager.Instance.CloseAll();
+        f.Host.Seconds(1f);
+        f.Shell.TapWorld("LevelsMap/Levels/Level03");
+        f.Host.StepUntil("the level-start popup", () => WindowManager.Instance.MenuPlayPopup!.activeSelf, 120);
+    }
+
+    [Fact]
+    public void An_offline_run_with_the_clock_set_back_leaves_the_network_exit_and_gives_no_gift_at_the_next_online_start()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "hexpop-welcome-" + Guid.NewGuid().ToString("N"));
+        var options = new HostOptions { DataDir = data, InMemoryStore = false, LogToFile = false, LogToConsole = false };
+        try
+        {
+            void Run(DateTime now, bool networkTime, Action<TimedGiftFixture> check)
+            {
+                PlayerPrefsManager.Reset();
+                using var f = new TimedGiftFixture(() => DeviceStore.SetInt(InitScript.LaunchedKey, 1), networkTime: networkTime, options: options, now: now);
+                f.OpenMap();
+                f.Host.Seconds(1f);
+                check(f);
+            }
+
+            var leftOnline = TimedGiftFixture.Now;
+            Run(leftOnline, networkTime: true, _ => { });
+            Assert.Equal(Seconds(leftOnline), DeviceStore.GetString(RawPrefKeys.NetworkExitDateTime));
+            // offline, with the device clock 3 days back: its exit is stamped on the device clock only
+            Run(leftOnline.AddDays(-3), networkTime: false, _ => Assert.False(WindowManager.Instance!.WelcomeBackGiftPopup!.activeSelf));
+            Run(leftOnline.AddHours(1), networkTime: true, _ => Assert.False(WindowManager.Instance!.WelcomeBackGiftPopup!.activeSelf, "an hour away is no welcome back"));
+            Run(leftOnline.AddDays(2), networkTime: true, _ => Assert.True(WindowManager.Instance!.WelcomeBackGiftPopup!.activeSelf, "two days away on network time are"));
+        }
+        finally
+        {
+            PlayerPrefsManager.Reset();
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
     }
 }
