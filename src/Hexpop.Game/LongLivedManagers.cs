@@ -1,9 +1,10 @@
 using Hexpop.Engine;
+using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Services;
 using Hexpop.Game.Session;
 
-namespace Hexpop.Game.Core;
+namespace Hexpop.Game;
 
 /// <summary>
 /// The managers that live for the whole run, one object each, made by the menu scene so they

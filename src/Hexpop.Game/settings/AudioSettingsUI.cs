@@ -1,7 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Game.Core;
 
-namespace Hexpop.Game.Map;
+namespace Hexpop.Game.Settings;
 
 /// <summary>When a settings popup shows, marks the switches that are off: a marker shows for a stored 0 only.</summary>
 public class AudioSettingsUI : Behaviour

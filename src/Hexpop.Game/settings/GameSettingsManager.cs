@@ -3,7 +3,7 @@ using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 
-namespace Hexpop.Game.Map;
+namespace Hexpop.Game.Settings;
 
 /// <summary>
 /// The older level settings popup: its own sound and music buttons, which write the switches

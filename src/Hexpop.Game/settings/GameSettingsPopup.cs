@@ -3,7 +3,7 @@ using Hexpop.Engine;
 using Hexpop.Game.Core;
 using static Hexpop.Game.Core.Buttons;
 
-namespace Hexpop.Game.Map;
+namespace Hexpop.Game.Settings;
 
 /// <summary>Builds the level's settings popup "GameSettings" and the corner button that opens it.</summary>
 public static class GameSettingsPopup
@@ -32,6 +32,6 @@ public static class GameSettingsPopup
     {
         var button = GameUi.Button("SettingsButton", canvas, "II", GamePalette.Blue, new Vector2(0f, 0f), new Vector2(72f, 72f), new Vector2(280f, 46f));
         button.GetComponent<Engine.UI.UIImage>()!.cornerRadius = 36f;
-        SettingsWidgets.Bound(button, Button_OpenGameSettings);
+        ButtonListeners.Bind(button, Button_OpenGameSettings);
     }
 }

@@ -3,7 +3,7 @@ using Hexpop.Game.Core;
 using Hexpop.Game.Services;
 using Hexpop.Game.Session;
 
-namespace Hexpop.Game.Map;
+namespace Hexpop.Game.Settings;
 
 /// <summary>The level's settings popup: opened with the level paused, it lets the level resume when it goes.</summary>
 public class GameSettingsUI : SettingsPopupBase

@@ -1,7 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Game.Account;
 
-namespace Hexpop.Game.Map;
+namespace Hexpop.Game.Settings;
 
 /// <summary>The settings popups' login buttons: no Apple sign-in buttons, and log out only while logged in to the social network.</summary>
 public static class LoginButtons

@@ -6,7 +6,7 @@ using Hexpop.Game.Account;
 using Hexpop.Game.Core;
 using static Hexpop.Game.Core.Buttons;
 
-namespace Hexpop.Game.Map;
+namespace Hexpop.Game.Settings;
 
 /// <summary>Builds the map's settings popup "MenuSettings": a settings page and a connect page that slide in from the right.</summary>
 public static class MapSettingsPopup
@@ -37,18 +37,18 @@ public static class MapSettingsPopup
         popup.SetContent = settings.gameObject;
         popup.musicOffIcon = SettingsWidgets.Switch(settings, "MusicOff", "Music", "Offs", Button_GameSettingsMusicOff, new Vector2(0.28f, 0.78f));
         popup.soundOffIcon = SettingsWidgets.Switch(settings, "SoundOff", "Sound", "Off", Button_GameSettingsSoundOff, new Vector2(0.72f, 0.78f));
-        SettingsWidgets.Bound(GameUi.Button("InfoButton", settings, "How to play", GamePalette.Gold, new Vector2(0.5f, 0.46f), new Vector2(360f, 96f)), Button_MapSettingsInfo);
+        ButtonListeners.Bind(GameUi.Button("InfoButton", settings, "How to play", GamePalette.Gold, new Vector2(0.5f, 0.46f), new Vector2(360f, 96f)), Button_MapSettingsInfo);
         (popup.versionText, popup.playFabIDText) = SettingsWidgets.Support(settings, new Vector2(0.5f, 0.16f));
         // the connect button sits on the settings page, between the switches and the help
-        popup.Login = SettingsWidgets.Bound(GameUi.Button("Login", root.transform, "Connect", GamePalette.Blue, new Vector2(0.5f, 0.5f), new Vector2(360f, 96f), new Vector2(0f, 90f)),
+        popup.Login = ButtonListeners.Bind(GameUi.Button("Login", root.transform, "Connect", GamePalette.Blue, new Vector2(0.5f, 0.5f), new Vector2(360f, 96f), new Vector2(0f, 90f)),
             Button_FaceBookConnectPanel).gameObject;
-        popup.SettingsButton = SettingsWidgets.Bound(GameUi.Button("SettingsButton", root.transform, "X", GamePalette.Red, new Vector2(0.5f, 0.5f), new Vector2(84f, 84f),
+        popup.SettingsButton = ButtonListeners.Bind(GameUi.Button("SettingsButton", root.transform, "X", GamePalette.Red, new Vector2(0.5f, 0.5f), new Vector2(84f, 84f),
             PageSize / 2f - new Vector2(18f, 18f)), Button_OpenGameSettings).gameObject;
 
         var connect = Page(root.transform, "ConnectNow", "Connect");
         popup.ConnectNow = connect.gameObject;
         GameUi.Label("Text", connect, "Connect to keep your progress safe and play with friends.", 34f, GamePalette.BodyText, new Vector2(0.5f, 0.62f), new Vector2(500f, 220f));
-        SettingsWidgets.Bound(GameUi.Button("ConnectButton", connect, "Log in", GamePalette.Blue, new Vector2(0.5f, 0.36f), new Vector2(320f, 100f)), Button_FacebookLogin);
+        ButtonListeners.Bind(GameUi.Button("ConnectButton", connect, "Log in", GamePalette.Blue, new Vector2(0.5f, 0.36f), new Vector2(320f, 100f)), Button_FacebookLogin);
         GameUi.Button("BackButton", connect, "Back", GamePalette.Gold, new Vector2(0.5f, 0.18f), new Vector2(260f, 96f)).onClick.AddListener(popup.SettingsContent);
         connect.gameObject.SetActive(false);
 

@@ -4,7 +4,7 @@ using Hexpop.Engine.Routines;
 using Hexpop.Game.Account;
 using Hexpop.Game.Core;
 
-namespace Hexpop.Game.Map;
+namespace Hexpop.Game.Settings;
 
 /// <summary>
 /// The map's settings popup: slides in from the side with the settings page, or the connect page

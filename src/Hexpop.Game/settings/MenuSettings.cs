@@ -2,7 +2,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Core;
 
-namespace Hexpop.Game.Map;
+namespace Hexpop.Game.Settings;
 
 /// <summary>The older map settings popup: a settings page with the version and user id, and a social page.</summary>
 public class MenuSettings : PopupEnums

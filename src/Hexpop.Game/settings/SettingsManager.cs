@@ -6,7 +6,7 @@ using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Session;
 
-namespace Hexpop.Game.Map;
+namespace Hexpop.Game.Settings;
 
 /// <summary>
 /// Where every scene's settings buttons arrive: toggles the sound and music switches, opens and

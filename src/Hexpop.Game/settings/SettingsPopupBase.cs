@@ -2,7 +2,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Core;
 
-namespace Hexpop.Game.Map;
+namespace Hexpop.Game.Settings;
 
 /// <summary>
 /// What the map and level settings popups share: while shown they show the user id, the version

@@ -1,6 +1,6 @@
 using Hexpop.Engine.UI;
 
-namespace Hexpop.Game.Map;
+namespace Hexpop.Game.Settings;
 
 /// <summary>The two texts every settings view shows: the player's user id and the game's version.</summary>
 public static class SettingsTexts

@@ -3,23 +3,17 @@ using Hexpop.Engine;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Core;
 
-namespace Hexpop.Game.Map;
+namespace Hexpop.Game.Settings;
 
-/// <summary>The pieces the settings popups are made of: bound buttons, the two switches with their off markers, and the support block.</summary>
+/// <summary>The pieces the settings popups are made of: the two switches with their off markers, and the support block.</summary>
 public static class SettingsWidgets
 {
     private static readonly Color MarkerFill = Color.FromHex("#D93A30");
 
-    public static UIButton Bound(UIButton button, Buttons member)
-    {
-        button.gameObject.AddComponent<ButtonListeners>().buttonEnum = member;
-        return button;
-    }
-
     /// <summary>A switch button with its hidden "OFF" badge, named <paramref name="markerName"/>.</summary>
     public static GameObject Switch(Transform parent, string name, string text, string markerName, Buttons member, Vector2 anchor)
     {
-        var button = Bound(GameUi.Button(name, parent, text, GamePalette.Blue, anchor, new Vector2(240f, 110f)), member);
+        var button = ButtonListeners.Bind(GameUi.Button(name, parent, text, GamePalette.Blue, anchor, new Vector2(240f, 110f)), member);
         var marker = GameUi.Element(markerName, button.transform, new Vector2(1f, 1f), new Vector2(84f, 48f), new Vector2(-16f, -6f)).AddComponent<UIImage>();
         marker.color = MarkerFill;
         marker.cornerRadius = 24f;
@@ -35,7 +29,7 @@ public static class SettingsWidgets
     public static (UIText Version, UIText UserId) Support(Transform parent, Vector2 anchor)
     {
         var support = GameUi.Element("Support", parent, anchor, new Vector2(520f, 230f));
-        Bound(GameUi.Button("SupportButton", support.transform, "Support", GamePalette.Green, new Vector2(0.5f, 1f), new Vector2(300f, 96f), new Vector2(0f, -50f)),
+        ButtonListeners.Bind(GameUi.Button("SupportButton", support.transform, "Support", GamePalette.Green, new Vector2(0.5f, 1f), new Vector2(300f, 96f), new Vector2(0f, -50f)),
             Buttons.Button_GameSettingsSupport);
         var version = GameUi.Label("Version", support.transform, string.Empty, 28f, GamePalette.BodyText, new Vector2(0.5f, 0f), new Vector2(520f, 40f), new Vector2(0f, 80f));
         var userId = GameUi.Label("PlayfabId", support.transform, string.Empty, 28f, GamePalette.BodyText, new Vector2(0.5f, 0f), new Vector2(520f, 40f), new Vector2(0f, 30f));

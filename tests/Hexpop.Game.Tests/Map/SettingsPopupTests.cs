@@ -4,6 +4,7 @@ using Hexpop.Engine.Storage;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Core;
 using Hexpop.Game.Map;
+using Hexpop.Game.Settings;
 using Hexpop.Game.Session;
 using Hexpop.Game.Tests.Shell;
 

@@ -30,8 +30,8 @@ public partial class ButtonListenerManager
     {
         Log.Error("MusicOnOff Called!");
         var marker = SceneNames.IsAnyMap
-            ? GameObject.Find(SceneObjectNames.Canvas)?.transform.Find(Map.AudioSettingsUI.MapMusicMarker)?.gameObject
-            : SceneNames.IsGame ? Queue?.GameSettings?.transform.Find(Map.AudioSettingsUI.PopupMusicMarker)?.gameObject : null;
+            ? GameObject.Find(SceneObjectNames.Canvas)?.transform.Find(Settings.AudioSettingsUI.MapMusicMarker)?.gameObject
+            : SceneNames.IsGame ? Queue?.GameSettings?.transform.Find(Settings.AudioSettingsUI.PopupMusicMarker)?.gameObject : null;
         if (marker != null)
         {
             bool wasOff = marker.activeSelf;

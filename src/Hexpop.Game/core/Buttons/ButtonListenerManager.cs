@@ -4,6 +4,7 @@ using Hexpop.Game.Economy;
 using Hexpop.Game.Map;
 using Hexpop.Game.Progression;
 using Hexpop.Game.Session;
+using Hexpop.Game.Settings;
 using Hexpop.Game.Services;
 using static Hexpop.Game.Core.Buttons;
 

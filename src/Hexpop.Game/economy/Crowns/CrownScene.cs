@@ -27,7 +27,7 @@ public static class CrownScene
     {
         var button = GameUi.Element(CrownManager.CrownGameButton, canvas, new Vector2(0f, 1f), new Vector2(120f, 150f), new Vector2(80f, -400f));
         button.AddComponent<UIButton>();
-        SettingsWidgets.Bound(button.GetComponent<UIButton>()!, Button_CrownPopup_Open);
+        ButtonListeners.Bind(button.GetComponent<UIButton>()!, Button_CrownPopup_Open);
         var image = InOutPictures.Icon("Image", CrownPictures.Crown(2), 110f, button.transform);
         var time = GameUi.Element("time", image.transform, new Vector2(0.5f, 0f), new Vector2(180f, 44f), new Vector2(0f, -30f));
         var label = GameUi.Label("Timer", time.transform, string.Empty, 30f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(180f, 44f));

@@ -20,7 +20,7 @@ public static class GameScene
         var canvas = GameObject.Find(SceneObjectNames.Canvas)!.transform;
         var windows = new GameObject("WindowManager", canvas).AddComponent<WindowManager>();
         new GameObject("InitScript").AddComponent<InitScript>();
-        Map.GameSettingsPopup.AddTo(canvas, windows);
+        Settings.GameSettingsPopup.AddTo(canvas, windows);
         ShopPopups.AddTo(canvas, windows);
         windows.QuitPopup = QuitPanel(canvas).gameObject;
         var replay = ReplayLayout.AddTo(canvas, windows);
