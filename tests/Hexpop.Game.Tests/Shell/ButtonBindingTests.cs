@@ -18,7 +18,7 @@ namespace Hexpop.Game.Tests.Shell;
 public class ButtonBindingTests
 {
     private static readonly Buttons[] WithoutHandler =
-        [Blank, Button_CrownGame, Button_GoToTarget, Button_Win, Button_GameSettings, Button_FreeBPClaim, Button_PaidBPClaim];
+        [Blank, Button_SoundOnOff, Button_CrownGame, Button_GoToTarget, Button_Win, Button_GameSettings, Button_FreeBPClaim, Button_PaidBPClaim];
 
     public static IEnumerable<object[]> Members => Enum.GetValues<Buttons>().Select(b => new object[] { b });
 
@@ -155,7 +155,6 @@ public class ButtonBindingTests
             Button_Close => !_queue.Queue.Contains(_popup.gameObject),
             Button_MusicOnOff => f.Logs.Contains("MusicOnOff Called!") && f.Logs.Contains("Music Set to Off!") && AudioManager.MusicSetting == 0
                 && PopupEnums.CanvasTransform!.Find(AudioSettingsUI.MapMusicMarker)!.gameObject.activeSelf,
-            Button_SoundOnOff => true,
             Button_CrossMap or Button_CrossMainWindow_Open => Queued(_queue.CrossMainWindowPopup),
             Button_MenuComplete_TryAgain => _queue.MenuCompletePopup!.GetComponent<menucomptuto>()!.starEnd == GemManager.Balance,
             Button_RateUs4Star => StandInLog(f, "RateUsPopup.OnRateNo"),

@@ -58,7 +58,7 @@ public static class GameScene
         close.onClick.RemoveAllListeners();
         ButtonListeners.Bind(close, Buttons.Button_GameQuitPopup_Cancel, popup);
         // Back on the open panel means Continue.
-        popup.gameObject.AddComponent<BackKeyPanel>().close = () => ButtonListenerManager.GameQuitPopup_Cancel(popup.gameObject);
+        popup.gameObject.AddComponent<BackKeyPanel>().close = () => LevelEndButtons.GameQuitPopup_Cancel(popup.gameObject);
         return popup;
     }
 }

@@ -1,12 +1,22 @@
 using Hexpop.Engine;
 using Hexpop.Game.Board;
-using Hexpop.Game.Session;
+using Hexpop.Game.Core;
+using static Hexpop.Game.Core.Buttons;
 
-namespace Hexpop.Game.Core;
+namespace Hexpop.Game.Session;
 
-/// <summary>The booster shop entry of the button table, and the older colour-ball entry.</summary>
-public partial class ButtonListenerManager
+/// <summary>The level's booster buttons, the gems button of its shops, and the older colour-ball entry.</summary>
+public static class BoosterButtons
 {
+    public static void Register()
+    {
+        // the booster manager may wake after the level's buttons, so it is looked up at the click
+        ButtonHandlers.Register(Button_UseFireBallBooster, static () => BoosterManager.Instance?.FireBallBoost());
+        ButtonHandlers.Register(Button_UseColorBallBooster, static () => BoosterManager.Instance?.ColorBallBoost());
+        ButtonHandlers.Register(Button_BuyGems, static () => BoosterManager.Instance?.BuyGems());
+        ButtonHandlers.Register(Button_FiveBallsBoost, static () => BoosterManager.Instance?.FiveBallsBoost());
+    }
+
     /// <summary>The level's booster shop for one booster, unless the last ball is already a booster ball.</summary>
     public static void OpenBoostShop(BoostType type, string lastBallColor)
     {
