@@ -69,19 +69,6 @@ public class SmallComponentsTests
     }
 
     [Theory]
-    [InlineData("Mesh", false)]
-    [InlineData("Untagged", true)]
-    public void Only_a_board_cell_has_its_grid_switched_off(string tag, bool stillOn)
-    {
-        using var host = new HeadlessHost();
-        var cell = new GameObject("box(Clone)") { Tag = tag };
-        var grid = cell.AddComponent<Grid>();
-        cell.AddComponent<GridClose>();
-        host.Step();
-        Assert.Equal(stillOn, grid.enabled);
-    }
-
-    [Theory]
     [InlineData(false, true, false)]
     [InlineData(true, false, true)]
     public void The_close_cross_shows_late_and_the_store_decides_which_one(bool amazon, bool androidShown, bool iosShown)

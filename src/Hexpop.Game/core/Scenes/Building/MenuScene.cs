@@ -20,7 +20,6 @@ public static class MenuScene
 
     public static void Build(Engine.Scenes.Scene scene)
     {
-        LongLivedManagers.Create();
         SceneParts.Camera(Color.FromHex("#7EC8F5"));
         var canvas = SceneParts.Canvas(out _);
         SceneParts.Sky(canvas, Color.FromHex("#5FB4EE"), Color.FromHex("#DDF3FF"));
