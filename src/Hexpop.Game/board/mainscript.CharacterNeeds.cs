@@ -1,4 +1,3 @@
-using Hexpop.Engine;
 using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Board;

@@ -2,11 +2,9 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Physics;
 using Hexpop.Engine.Routines;
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
-
-using Hexpop.Game.Core;
-
 using static Hexpop.Engine.Vectors;
 
 namespace Hexpop.Game.Board;

@@ -1,8 +1,8 @@
-using Hexpop.Game.Core;
 using System.Globalization;
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 

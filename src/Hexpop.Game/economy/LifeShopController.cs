@@ -2,7 +2,6 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Engine.Routines;
-using Hexpop.Engine.UI;
 using Hexpop.Game.Core;
 using Hexpop.Game.Map;
 using Hexpop.Game.Services;

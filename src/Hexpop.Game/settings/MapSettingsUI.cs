@@ -1,5 +1,4 @@
 using Hexpop.Engine;
-using Hexpop.Engine.Animation;
 using Hexpop.Engine.Routines;
 using Hexpop.Game.Account;
 using Hexpop.Game.Core;

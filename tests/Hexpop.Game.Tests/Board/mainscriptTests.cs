@@ -1,5 +1,4 @@
 using Hexpop.Engine;
-using Hexpop.Engine.Scenes;
 using Hexpop.Game.Board;
 using Hexpop.Game.Level;
 using Hexpop.Game.Services;

@@ -3,10 +3,10 @@ using Hexpop.Engine.UI;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Map;
-using Hexpop.Game.Settings;
 using Hexpop.Game.Progression;
 using Hexpop.Game.Services;
 using Hexpop.Game.Session;
+using Hexpop.Game.Settings;
 using static Hexpop.Game.Core.Buttons;
 
 namespace Hexpop.Game.Tests.Shell;

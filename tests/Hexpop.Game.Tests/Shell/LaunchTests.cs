@@ -3,7 +3,6 @@ using Hexpop.Engine.Storage;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Services;
-using Language = Hexpop.Engine.Language;
 
 namespace Hexpop.Game.Tests.Shell;
 

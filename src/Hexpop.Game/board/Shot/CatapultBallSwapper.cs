@@ -1,10 +1,9 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Routines;
-using Hexpop.Game.Core;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Session;
-
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
+using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Board;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Physics;
-using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Board;
 

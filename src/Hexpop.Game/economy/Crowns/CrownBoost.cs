@@ -1,8 +1,8 @@
 using System.Numerics;
-using Hexpop.Game.Core;
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 using Hexpop.Game.Board;
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Economy;

@@ -1,8 +1,6 @@
 using Hexpop.Engine;
-
-using Hexpop.Game.Progression;
-
 using Hexpop.Game.Core;
+using Hexpop.Game.Progression;
 
 namespace Hexpop.Game.Level;
 

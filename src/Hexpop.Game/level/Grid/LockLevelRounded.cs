@@ -1,9 +1,8 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Game.Board;
-using Hexpop.Game.Session;
-
 using Hexpop.Game.Core;
+using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Level;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Hexpop.Engine;
-using Hexpop.Engine.Animation;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Board;
 using Hexpop.Game.Core;

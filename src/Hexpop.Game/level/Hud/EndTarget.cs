@@ -1,7 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Session;
 using Hexpop.Game.Core;
+using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Level;
 

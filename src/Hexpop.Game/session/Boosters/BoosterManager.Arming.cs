@@ -1,6 +1,4 @@
-using System.Numerics;
 using Hexpop.Engine;
-using Hexpop.Engine.Physics;
 using Hexpop.Engine.Storage;
 using Hexpop.Game.Board;
 using Hexpop.Game.Core;

@@ -1,6 +1,6 @@
 using Hexpop.Engine;
-using Hexpop.Game.Core;
 using Hexpop.Game.Board;
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Session;

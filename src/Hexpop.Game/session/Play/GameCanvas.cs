@@ -9,7 +9,6 @@ namespace Hexpop.Game.Session;
 /// <summary>The level session's objects on the level screen's canvas: texts of the win and the loss, the moves texts, the popups of the level's end, and the stand-ins of the overlays still to come.</summary>
 public static class GameCanvas
 {
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color Gold = Color.FromHex("#FFD23F");
     private static readonly Color ShoutShadow = new(0.35f, 0.2f, 0f, 0.55f);
 

@@ -6,7 +6,6 @@ using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Level;
 using Hexpop.Game.Progression;
-using Hexpop.Game.Services;
 
 namespace Hexpop.Game.Session;
 

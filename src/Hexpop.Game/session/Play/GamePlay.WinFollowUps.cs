@@ -1,9 +1,9 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Routines;
 using Hexpop.Engine.Storage;
+using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
-using Hexpop.Game.Board;
 using Hexpop.Game.Services;
 
 namespace Hexpop.Game.Session;

@@ -1,7 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
 using Hexpop.Game.Core;
-using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Session;
 
