@@ -49,23 +49,16 @@ public class LifeShopController : Behaviour
         }
         int price = economy.gameEconomy.LifeFillCost;
         var windows = WindowManager.Instance;
-        if (GemManager.Balance < price)
+        if (!GemManager.TrySpend(price))
         {
             WindowManager.EnqueueStatic(windows?.GemShopPopup, WindowManager.Priority.Top);
             return;
         }
-        Spend(price);
         if (windows?.LiveShopPopup?.GetComponent<LiveRewarded>()?.buylife1 is { } buy) buy.interactable = false;
         _instance?.StartCoroutine(_instance.FiveHearts());
         EventAnalyticsManager.AnalyticsSpendGems("Sink_Lives5", price);
         if (SceneNames.IsGame) windows?.EnqueueOnce(windows.MenuGameOverSelectBoosterPopup, WindowManager.Priority.High);
         else windows?.EnqueueOnce(windows.MenuPlayPopup, WindowManager.Priority.Normal);
-    }
-
-    private static void Spend(int price)
-    {
-        if (IsAlive(GemManager.Instance)) GemManager.Instance!.Gems -= price;
-        else PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Gems, GemManager.Balance - price, string.Empty);
     }
 
     public void HeartAnim2Life()

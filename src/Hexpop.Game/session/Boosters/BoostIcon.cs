@@ -134,12 +134,11 @@ public class BoostIcon : Behaviour
     private void BuyFiveBalls(int price)
     {
         if (BoosterManager.Instance is not { } boosters) return;
-        if (GemManager.Balance < price)
+        if (!GemManager.TrySpend(price))
         {
             WindowManager.Instance?.EnqueueOnce(WindowManager.Instance.GemShopPopup, WindowManager.Priority.Normal);
             return;
         }
-        GemManager.Add(-price);
         boosters.FiveBallsBoosterCount++;
         Check();
     }

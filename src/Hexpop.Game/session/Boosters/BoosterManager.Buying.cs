@@ -16,7 +16,7 @@ public partial class BoosterManager
     /// </summary>
     public void BuyBoosterSendAnalyticEvents(BoostType type, int price, int count)
     {
-        if (GemManager.Balance < price)
+        if (!GemManager.TrySpend(price))
         {
             BuyGems();
             return;
@@ -24,16 +24,15 @@ public partial class BoosterManager
         var replay = WindowManager.Instance?.MenuGameOverSelectBoosterPopup;
         if (!SceneNames.IsMenu && !SceneNames.IsGame) MarkLevelStartSlot(type, price);
         else if (replay is { activeSelf: true }) MarkSlot(replay.transform, type, price);
-        BuyBooster(type, price, count);
+        AddBought(type, count);
         if (!SceneNames.IsGame || SlotMarked(replay?.transform, BoostType.ColorBallBoost) || SlotMarked(replay?.transform, BoostType.FireBallBoost)) return;
         SpendBoost(type);
         if (PackSink(type, count) is { } sink) EventAnalyticsManager.AnalyticsSpendGems(sink, price);
     }
 
-    /// <summary>Pays and adds; the caller has checked the gems.</summary>
-    public void BuyBooster(BoostType type, int price, int count)
+    /// <summary>Adds a pack that is paid for.</summary>
+    private void AddBought(BoostType type, int count)
     {
-        GemManager.Add(-price);
         switch (type)
         {
             case BoostType.FiveBallsBoost:

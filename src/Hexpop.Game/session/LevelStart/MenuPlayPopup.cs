@@ -97,12 +97,11 @@ public class MenuPlayPopup : PlayPopupBase
         if (BoostTutorial.Showing) return;
         if (!LifeManager.UnlimitedLifeActive)
         {
-            if (LifeManager.SingleLifeCount <= 0)
+            if (!LifeManager.TrySpendLife())
             {
                 BuyLifeShop();
                 return;
             }
-            LifeManager.Instance?.SpendLife();
             InitScript.MarkFirstLifeSpent();
         }
         PrepareGame();

@@ -54,12 +54,11 @@ public class menugameoverselectbooster : PlayPopupBase
     {
         if (!LifeManager.UnlimitedLifeActive)
         {
-            if (LifeManager.SingleLifeCount <= 0)
+            if (!LifeManager.TrySpendLife())
             {
                 BuyLifeShop();
                 return;
             }
-            LifeManager.Instance?.SpendLife();
             InitScript.MarkFirstLifeSpent();
         }
         RemoveCloseHandler();

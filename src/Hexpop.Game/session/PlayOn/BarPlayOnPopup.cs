@@ -131,7 +131,9 @@ public class BarPlayOnPopup : PopupEnums
             return;
         }
         bool granting = GameUIManager.CanvasChild("LifeStarAnim") is not { activeSelf: true };
-        if (GemManager.Balance < playOnCost)
+        // only a play-on that is granted now pays; one waiting for the star animation just checks
+        bool affordable = granting ? GemManager.TrySpend(playOnCost) : GemManager.Balance >= playOnCost;
+        if (!affordable)
         {
             if (!granting) return;
             _keepButtonEnabled = true;
@@ -142,7 +144,6 @@ public class BarPlayOnPopup : PopupEnums
         if (granting)
         {
             playonPopover?.GetComponent<PlayOnPopover>()?.GivePlayOnBooster();
-            GemManager.Add(-playOnCost);
             EventAnalyticsManager.AnalyticsSpendGemsPlayOn("Sink_PlayonBar", playOnCost);
             if (GamePlay.Instance is { } level) level.GameStatus = GameState.WaitAfterClose;
         }

@@ -91,7 +91,9 @@ public class PlayOnPopup : PopupEnums
             return;
         }
         bool granting = GameUIManager.CanvasChild("LifeStarAnim") is not { activeSelf: true };
-        if (GemManager.Balance < playOnCost)
+        // only a play-on that is granted now pays; one waiting for the star animation just checks
+        bool affordable = granting ? GemManager.TrySpend(playOnCost) : GemManager.Balance >= playOnCost;
+        if (!affordable)
         {
             if (granting) BuyGems();
             return;
@@ -99,7 +101,6 @@ public class PlayOnPopup : PopupEnums
         if (GamePlay.Instance is { } play) play.canIncrement = true;
         if (granting)
         {
-            GemManager.Add(-playOnCost);
             playonPopover?.GetComponent<PlayOnPopover>()?.GivePlayOnBooster();
             EventAnalyticsManager.AnalyticsSpendGemsPlayOn("Sink_PlayonPopup", playOnCost);
         }
