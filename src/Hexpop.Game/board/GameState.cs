@@ -1,4 +1,4 @@
-namespace Hexpop.Game.Session;
+namespace Hexpop.Game.Board;
 
 /// <summary>The states a level goes through; stored as an integer.</summary>
 public enum GameState

@@ -86,14 +86,14 @@ public partial class mainscript
         bool rateOpen = windows?.RateCompletePopup is { activeSelf: true };
         bool tutorialOpen = Canvas("GameTutorial") is { activeSelf: true };
         if (rateOpen || tutorialOpen || LevelData.LimitAmount <= 0 || !IsReadyToThrow) return;
-        if (GamePlay.Instance is not { GameStatus: GameState.Playing } play) return;
+        if (LevelSession.Current is not { GameStatus: GameState.Playing } play) return;
         play.GameStatus = GameState.Pause;
         Canvas(StaticPlayerPref.RewardLevelsActive ? "RewardQuit" : "Quit")?.SetActive(true);
     }
 
     private static void SetStatus(GameState status)
     {
-        if (GamePlay.Instance is { } play) play.GameStatus = status;
+        if (LevelSession.Current is { } play) play.GameStatus = status;
     }
 
     /// <summary>An object under "Canvas" by its path, active or not.</summary>

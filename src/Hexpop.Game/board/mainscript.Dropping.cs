@@ -4,7 +4,6 @@ using Hexpop.Engine.Physics;
 using Hexpop.Engine.Routines;
 using Hexpop.Game.Core;
 using Hexpop.Game.Level;
-using Hexpop.Game.Session;
 using static Hexpop.Engine.Vectors;
 
 namespace Hexpop.Game.Board;
@@ -48,7 +47,7 @@ public partial class mainscript
         connectNearBallsGlobal();
         destringAloneBall = true;
         arraycounter = 0;
-        if (GamePlay.Instance?.GameStatus != GameState.Win)
+        if (LevelSession.Current?.GameStatus != GameState.Win)
         {
             foreach (var anchor in CheckFromBalls.Values)
                 if (IsAlive(anchor.BallClass)) CheckForConnectedBalls(anchor.BallClass);

@@ -7,7 +7,6 @@ using Hexpop.Game.Economy;
 using Hexpop.Game.Level;
 using Hexpop.Game.Progression;
 using Hexpop.Game.Services;
-using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Board;
 
@@ -89,7 +88,7 @@ public partial class mainscript
         transform.position = new Vector3(p.X, p.Y, -10f);
         score = 0;
         if (DeviceStore.GetInt(NoSoundKey) == 1) noSound = true;
-        if (GamePlay.Instance is { } play) play.GameStatus = GameState.BlockedGame;
+        if (LevelSession.Current is { } play) play.GameStatus = GameState.BlockedGame;
         SendLevelStartAnalytics();
         TargetAnimalsParticlePrefab = GameReferenceManager.Instance?.FeatherBlast;
         ComboTextHolder = GameObject.Find("Canvas/ComboText");
@@ -120,7 +119,7 @@ public partial class mainscript
         TestOutOfMovesNotice();
         TestGoal();
         if (Input.BackPressed) OnDeviceBack();
-        if (checkBall != null && GamePlay.Instance?.GameStatus is GameState.Playing or GameState.WaitForTarget2) SettleCheckedBall();
+        if (checkBall != null && LevelSession.Current?.GameStatus is GameState.Playing or GameState.WaitForTarget2) SettleCheckedBall();
         if (dropDownTime != 0f && Time.time > dropDownTime) dropDownTime = 0f;
         UpdateStars();
     }

@@ -1,6 +1,5 @@
 using Hexpop.Game.Board;
 using Hexpop.Game.Level;
-using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Tests.Board;
 

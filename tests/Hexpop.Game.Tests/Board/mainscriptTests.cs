@@ -2,7 +2,6 @@ using Hexpop.Engine;
 using Hexpop.Game.Board;
 using Hexpop.Game.Level;
 using Hexpop.Game.Services;
-using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Tests.Board;
 

@@ -2,6 +2,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Audio;
 using Hexpop.Engine.Storage;
 using Hexpop.Engine.UI;
+using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Session;
 using Hexpop.Game.Settings;

@@ -3,7 +3,6 @@ using Hexpop.Engine.Routines;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Core;
 using Hexpop.Game.Level;
-using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Board;
 
@@ -30,7 +29,7 @@ public class CatapultBallSwapper : Behaviour, IPointerDownHandler
 
     public void Tap()
     {
-        var play = GamePlay.Instance;
+        var play = LevelSession.Current;
         if (StaticPlayerPref.OpenLevel == 4 && play?.GameStatus == GameState.GameTutorial
             && GameObject.Find("Canvas")?.transform.Find("GameTutorial") is { } tutorial && tutorial.gameObject.activeSelf)
         {

@@ -30,7 +30,7 @@ public partial class CatapultManager
     {
         if (WindowManager.Instance?.GameSettings is { activeSelf: true }) return false;
         if (GameObject.Find("Canvas")?.transform.Find("Quit") is { } quit && quit.gameObject.activeSelf) return false;
-        if (GamePlay.Instance?.GameStatus == GameState.Pause) return false;
+        if (LevelSession.Current?.GameStatus == GameState.Pause) return false;
         return mainscript.Instance is not { } c || !(c.isCameraMovingToBall || c.isCameraMovingToOrg);
     }
 
@@ -43,7 +43,7 @@ public partial class CatapultManager
         if (controller == null || aim == null || main?.Ball is not { } b) return;
         if (!controller.IsReadyToThrow || controller.targetBalls || controller.ivyActive || !aim.draw) return;
         if (LevelData.LimitAmount < 1 || controller.gameOver || !main.IsBallAtBallHolderPosition()) return;
-        if (GamePlay.Instance?.GameStatus != GameState.Playing) return;
+        if (LevelSession.Current?.GameStatus != GameState.Playing) return;
         CountFirstSessionMoves();
         if (StaticPlayerPref.OpenLevel == 4 && PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.ChangeBall, string.Empty, 0) == 0) return;
         MouseWorldPos = ShotPath.PointerWorld(controller);
@@ -124,7 +124,7 @@ public partial class CatapultManager
     {
         GameObject.Find("Main Camera")?.transform.Find("Change")?.gameObject.SetActive(true);
         if (StaticPlayerPref.RewardLevelsActive) yield break;
-        var play = GamePlay.Instance;
+        var play = LevelSession.Current;
         int level = mainscript.Instance?.currentLevel ?? StaticPlayerPref.OpenLevel;
         var tutorial = GameObject.Find("Canvas")?.transform.Find("GameTutorial")?.gameObject;
         if (level == 1 && play?.GameStatus == GameState.Playing && GameTutorial.step == 0) tutorial?.SetActive(true);

@@ -1,6 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Engine.Routines;
+using Hexpop.Game.Board;
 using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Core;

@@ -112,7 +112,7 @@ public class Counter : Behaviour
 
     private void ColourMoves()
     {
-        if (GamePlay.Instance?.GameStatus != GameState.Playing) return;
+        if (LevelSession.Current?.GameStatus != GameState.Playing) return;
         bool few = LevelData.LimitAmount <= FewMovesLeft;
         label!.color = few ? FewMovesColor : Color.White;
         if (GetComponent<Pulse>() is { } pulse) pulse.enabled = few;

@@ -4,7 +4,6 @@ using Hexpop.Engine.UI;
 using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Progression;
-using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Level;
 
@@ -131,7 +130,7 @@ public class TargetIcon : Behaviour
     private IEnumerator<object?> AfterJoy(float length)
     {
         yield return new Engine.Routines.WaitForSeconds(length);
-        bool won = GamePlay.Instance?.GameStatus == GameState.Win;
+        bool won = LevelSession.Current?.GameStatus == GameState.Win;
         bool flying = mainscript.Instance is { isTargetFlying: true };
         if (!won || flying) Figure?.Play(GoalFigure.Idle, loops: true);
         else LoopWinAnimation();

@@ -1,4 +1,5 @@
 using Hexpop.Engine;
+using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using static Hexpop.Game.Core.ButtonHandlers;
 using static Hexpop.Game.Core.Buttons;

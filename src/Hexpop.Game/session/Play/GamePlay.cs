@@ -14,7 +14,7 @@ namespace Hexpop.Game.Session;
 /// the catapult, start the win or lose sequence, resume play after a short wait, show a tutorial),
 /// and keeps the play timer and the play-on counter.
 /// </summary>
-public partial class GamePlay : Behaviour
+public partial class GamePlay : Behaviour, ILevelSession
 {
     public const float WaitAfterCloseSeconds = 1f;
     public const float WaitAfterClose2Seconds = 0.1f;
@@ -35,7 +35,15 @@ public partial class GamePlay : Behaviour
     public bool canIncrement;
     public bool OnceCrown;
 
-    public static GamePlay? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
+    public static GamePlay? Instance
+    {
+        get => OnHost.Instance;
+        private set
+        {
+            OnHost.Instance = value;
+            LevelSession.Current = value;
+        }
+    }
 
     /// <summary>The level's status. A new value runs its entry effect first and is stored after; the value already held does nothing.</summary>
     public GameState GameStatus

@@ -1,5 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
+using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Session;

@@ -1,5 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
+using Hexpop.Game.Board;
 
 namespace Hexpop.Game.Session;
 
