@@ -11,7 +11,7 @@ public partial class mainscript
     public void OnDeviceBack()
     {
         // a pending purchase ends with its grant or its failure, never with the back key
-        if (Economy.PurchaseStatus.ShowsPending) return;
+        if (BoardEvents.PurchasePending()) return;
         var windows = WindowManager.Instance;
         var shown = windows?.ActiveWindow;
         if (windows is null || shown == null)

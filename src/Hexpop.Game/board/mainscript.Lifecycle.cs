@@ -3,10 +3,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Routines;
 using Hexpop.Engine.Storage;
 using Hexpop.Game.Core;
-using Hexpop.Game.Economy;
 using Hexpop.Game.Level;
-using Hexpop.Game.Progression;
-using Hexpop.Game.Services;
 
 namespace Hexpop.Game.Board;
 
@@ -75,7 +72,7 @@ public partial class mainscript
         Instance = this;
         try
         {
-            maxlevelCount = LevelUnlockManager2.GetMaximumLevelCount;
+            maxlevelCount = BoardEvents.MaximumLevelCount();
         }
         catch (Exception e)
         {
@@ -89,28 +86,13 @@ public partial class mainscript
         score = 0;
         if (DeviceStore.GetInt(NoSoundKey) == 1) noSound = true;
         if (LevelSession.Current is { } play) play.GameStatus = GameState.BlockedGame;
-        SendLevelStartAnalytics();
+        BoardEvents.RaiseLevelStarted();
         TargetAnimalsParticlePrefab = GameReferenceManager.Instance?.FeatherBlast;
         ComboTextHolder = GameObject.Find("Canvas/ComboText");
         if (CanvasScoreManager.Instance is { gameObject.activeSelf: false } inactive) inactive.ActivateCanvas();
         eatBallActive = false;
         SetCameraFlagColorFromBackground();
         StartCoroutine(CameraSetUp(CameraSetUpDelay));
-    }
-
-    private static void SendLevelStartAnalytics()
-    {
-        EventAnalyticsManager.AnalyticsLevelStart(StaticPlayerPref.OpenLevel);
-        if (StaticPlayerPref.RewardLevelsActive)
-        {
-            int pack = RewardGameManager.RewardGameLevelIndex;
-            int level = StaticPlayerPref.OpenLevel_Reward;
-            EventAnalyticsManager.SetVantorCustomEvent("reward_game_start", "reward_game_int_" + pack, level, "reward_game_" + pack, level);
-        }
-        else
-        {
-            EventAnalyticsManager.SetVantorLevelStart(StaticPlayerPref.OpenLevel, "Level", "TOTAL STARS", GemManager.Balance);
-        }
     }
 
     protected override void Update()

@@ -4,7 +4,6 @@ using Hexpop.Engine.Storage;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Core;
 using Hexpop.Game.Level;
-using Hexpop.Game.Services;
 using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Board;
@@ -105,7 +104,7 @@ public partial class CatapultManager
         }
         else LevelData.LimitAmount--;
         if (!b.colorBall && !b.fireBall) return;
-        EventAnalyticsManager.AnalyticsBoosterUsage(StaticPlayerPref.OpenLevel, b.colorBall ? "ColorBall" : "FireBall");
+        BoardEvents.RaiseBoosterBallThrown(b.colorBall);
         boosters?.ReloadBoosts();
         BoosterManager.RestoreBoosterButtons(b.colorBall ? "FireBallBoost" : "ColorBallBoost");
     }
@@ -114,8 +113,7 @@ public partial class CatapultManager
     {
         if (DeviceStore.GetInt(SessionKey) != 1) return;
         int level = StaticPlayerPref.OpenLevel;
-        if (level == 1 && MoveCounterForEvent <= 3) EventAnalyticsManager.L1_Moves((++MoveCounterForEvent).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        else if (level == 2 && MoveCounterForEvent <= 5) EventAnalyticsManager.L2_Moves((++MoveCounterForEvent).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if ((level == 1 && MoveCounterForEvent <= 3) || (level == 2 && MoveCounterForEvent <= 5)) BoardEvents.RaiseFirstSessionThrow(level, ++MoveCounterForEvent);
     }
 
 

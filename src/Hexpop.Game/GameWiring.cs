@@ -9,11 +9,11 @@ using Hexpop.Game.Settings;
 
 namespace Hexpop.Game;
 
-/// <summary>Has every feature bind its buttons, once for the process, before any game code runs.</summary>
-internal static class GameButtons
+/// <summary>Has every feature bind its buttons and hear the board, once for the process, before any game code runs.</summary>
+internal static class GameWiring
 {
     [System.Runtime.CompilerServices.ModuleInitializer]
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2255", Justification = "The game's own assembly: its button table must be whole wherever a host is made, also in tests that skip the setup.")]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2255", Justification = "The game's own assembly: its button table and the board's listeners must be whole wherever a host is made, also in tests that skip the setup.")]
     internal static void Register()
     {
         CoreButtons.Register();
@@ -25,5 +25,8 @@ internal static class GameButtons
         LevelEndButtons.Register();
         BoosterButtons.Register();
         AccountButtons.Register();
+        BoardListeners.Register();
+        ProgressionBoardListeners.Register();
+        EconomyBoardListeners.Register();
     }
 }
