@@ -28,5 +28,7 @@ internal static class GameWiring
         BoardListeners.Register();
         ProgressionBoardListeners.Register();
         EconomyBoardListeners.Register();
+        AccountListeners.Register();
+        MapListeners.Register();
     }
 }

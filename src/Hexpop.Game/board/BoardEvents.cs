@@ -3,7 +3,7 @@ using Hexpop.Engine;
 namespace Hexpop.Game.Board;
 
 /// <summary>
-/// What the board tells the game above it, and the two questions it asks beyond the session's
+/// What the board tells the game above it, and the question it asks beyond the session's
 /// status, so the board calls no economy, analytics or event code itself. The features above
 /// register their listeners once for the process when the game's code loads (<c>GameWiring</c>),
 /// so every host has them; what a listener reads is the current host's.
@@ -24,9 +24,6 @@ public static class BoardEvents
 
     /// <summary>The builder's object is made, the board's first child, where the crown gifts look for themselves.</summary>
     public static event Action<GameObject>? BuilderMade;
-
-    /// <summary>How many levels the game has.</summary>
-    public static Func<int> MaximumLevelCount { get; set; } = static () => 0;
 
     /// <summary>Whether a purchase is under way, which the back key must not interrupt.</summary>
     public static Func<bool> PurchasePending { get; set; } = static () => false;

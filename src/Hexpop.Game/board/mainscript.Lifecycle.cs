@@ -72,7 +72,7 @@ public partial class mainscript
         Instance = this;
         try
         {
-            maxlevelCount = BoardEvents.MaximumLevelCount();
+            maxlevelCount = LevelCount.Maximum();
         }
         catch (Exception e)
         {

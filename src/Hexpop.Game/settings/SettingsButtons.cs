@@ -6,7 +6,7 @@ using static Hexpop.Game.Core.Buttons;
 
 namespace Hexpop.Game.Settings;
 
-/// <summary>The settings popups' buttons: the switches, the pages, the support link and the login.</summary>
+/// <summary>The settings popups' buttons (the switches, the pages, the support link and the login), and the level's settings popup.</summary>
 public static class SettingsButtons
 {
     public static void Register()
@@ -19,6 +19,7 @@ public static class SettingsButtons
         ButtonHandlers.Register(Button_FaceBookConnectPanel, static () => SettingsManager.Instance?.OpenFaceBookConnectPanel());
         ButtonHandlers.Register(Button_MapSettingsInfo, static () => SettingsManager.Instance?.OpenInfoPopup());
         ButtonHandlers.Register(Button_FacebookLogin, static () => SettingsManager.Instance?.LoginFB());
+        Session.GameScene.AddSettingsPopup = GameSettingsPopup.AddTo;
     }
 
     /// <summary>Switches the music where the scene has a music-off marker; in every scene applies the snapshot and saves.</summary>

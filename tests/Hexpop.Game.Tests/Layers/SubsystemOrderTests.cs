@@ -29,22 +29,18 @@ public class SubsystemOrderTests
     private static readonly Dictionary<(string User, string Used), string> KnownExceptions = new()
     {
         [("Core", "Services")] = "the menu's play and the scene switcher send analytics and ask the ads and the update check; they belong above core",
-        [("Core", "Account")] = "the menu and the scene switcher ask whether the player is logged in; the menu belongs above core",
+        [("Core", "Account")] = "the menu, which still lives in core, builds the login and asks whether the player is logged in",
         [("Core", "Board")] = "popups and the support report pause and resume the level by its status",
         [("Core", "Session")] = "popups and the support report reach the level's session itself, and the reports count the boosters",
         [("Core", "Economy")] = "the support report and the diagnostics log read gems and lives; the window queue reads the purchase status",
-        [("Core", "Progression")] = "the scene switcher and the close buttons ask the level unlocking and the reward game",
-        [("Core", "Map")] = "the window queue waits for the map's reward flights before it opens the next popup",
         [("Services", "Level")] = "the remote configuration applies the downloaded level bundle",
         [("Services", "Economy")] = "the remote configuration applies the economy record; analytics name the store's products",
         [("Level", "Session")] = "the HUD builds the booster buttons and counts the boosters; the builder leaves a level through the session",
         [("Level", "Economy")] = "the rooster carries the crown gift and the counter shows gems",
-        [("Level", "Progression")] = "the builder and the goal icon ask whether the reward game is on",
         [("Board", "Session")] = "the catapult and the aim still reach the boosters, the tutorials and the level's canvas; the level scene adds the session's parts",
         [("Session", "Economy")] = "the level spends gems and lives and reads the economy record: the wallet is to move below the session",
         [("Session", "Map")] = "the level's end plays the reward flights of the map's in-and-out manager on the level screen",
         [("Session", "Progression")] = "the level's end tells the event scheduler and the reward game",
-        [("Session", "Settings")] = "the level scene builds its settings popup",
     };
 
     [Fact]

@@ -11,6 +11,9 @@ namespace Hexpop.Game.Session;
 /// <summary>The level scene: the board and its controller, the screen canvas with its popups, and the clouds.</summary>
 public static class GameScene
 {
+    /// <summary>Adds the level's settings popup; the settings register it when the game's code loads.</summary>
+    public static Action<Transform, WindowManager>? AddSettingsPopup { get; set; }
+
     public static void Register() => SceneManager.Register(SceneNames.Game, Build);
 
     private static void Build(Scene scene)
@@ -20,7 +23,7 @@ public static class GameScene
         var canvas = GameObject.Find(SceneObjectNames.Canvas)!.transform;
         var windows = new GameObject("WindowManager", canvas).AddComponent<WindowManager>();
         new GameObject("InitScript").AddComponent<InitScript>();
-        Settings.GameSettingsPopup.AddTo(canvas, windows);
+        AddSettingsPopup?.Invoke(canvas, windows);
         ShopPopups.AddTo(canvas, windows);
         windows.QuitPopup = QuitPanel(canvas).gameObject;
         var replay = ReplayLayout.AddTo(canvas, windows);
