@@ -25,7 +25,7 @@ internal static class GameWiring
         LevelEndButtons.Register();
         BoosterButtons.Register();
         AccountButtons.Register();
-        BoardListeners.Register();
+        SessionListeners.Register();
         ProgressionBoardListeners.Register();
         EconomyBoardListeners.Register();
         AccountListeners.Register();

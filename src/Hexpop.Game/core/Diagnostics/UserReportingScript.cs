@@ -1,9 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Board;
 using Hexpop.Game.Economy;
-using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Core;
 
@@ -68,7 +66,7 @@ public class UserReportingScript : Behaviour
     public void CreateUserReport()
     {
         if (isCreatingUserReport) return;
-        if (GamePlay.Instance != null) GamePlay.Instance.GameStatus = GameState.Pause;
+        LevelPause.Pause();
         isCreatingUserReport = true;
         Service.CreateUserReport(OnReportCreated);
     }
@@ -94,7 +92,7 @@ public class UserReportingScript : Behaviour
     {
         CurrentUserReport = null;
         ClearForm();
-        if (GamePlay.Instance != null) GamePlay.Instance.GameStatus = GameState.Playing;
+        LevelPause.Resume();
     }
 
     public void CloseErrorPopup() => isShowingError = false;
@@ -108,8 +106,8 @@ public class UserReportingScript : Behaviour
     /// <summary>The level state written into every report: what the player was doing and has.</summary>
     public static string ReportText(string description) =>
         $"{description}, Current Level: {StaticPlayerPref.OpenLevel}, Last Opened Level: {StaticPlayerPref.LastOpenedLevel}, " +
-        $"Lifes: {LifeManager.SingleLifeCount}, Stars: {GemManager.Balance}, Fireball: {BoosterManager.Count(PlayerPrefsEnums.FireBallBoost)}, " +
-        $"Colorball: {BoosterManager.Count(PlayerPrefsEnums.ColorBallBoost)}";
+        $"Lifes: {LifeManager.SingleLifeCount}, Stars: {GemManager.Balance}, Fireball: {PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.FireBallBoost, string.Empty, 0)}, " +
+        $"Colorball: {PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.ColorBallBoost, string.Empty, 0)}";
 
     /// <summary>Writes the summary, the category and the description, each with the player's own text, into the report.</summary>
     public static void FillReport(UserReport report, string playerText, UIDropdown? category, bool hasSummary, bool hasDescription, string email)
@@ -149,7 +147,7 @@ public class UserReportingScript : Behaviour
             isShowingError = true;
             this.RunDelayed(ErrorSeconds, CloseErrorPopup);
         }
-        if (GamePlay.Instance != null) GamePlay.Instance.GameStatus = GameState.Playing;
+        LevelPause.Resume();
         CurrentUserReport = null;
         isSubmitting = false;
     }

@@ -7,14 +7,28 @@ using Hexpop.Game.Services;
 
 namespace Hexpop.Game.Session;
 
-/// <summary>The session's answers to the board's news: the analytics of a level's start, its booster balls and its first throws.</summary>
-public static class BoardListeners
+/// <summary>
+/// The session's answers to the layers below: the analytics of the board's news (a level's start,
+/// its booster balls and its first throws), and the level's pauses under the shell's popups.
+/// </summary>
+public static class SessionListeners
 {
     public static void Register()
     {
+        LevelPause.Pause = static () => SetStatus(GameState.Pause);
+        LevelPause.Resume = static () => SetStatus(GameState.Playing);
+        LevelPause.AfterPopup = static () =>
+        {
+            if (GamePlay.Instance != null && GamePlay.Instance.GameStatus == GameState.Pause) GamePlay.Instance.GameStatus = GameState.WaitAfterClose2;
+        };
         BoardEvents.LevelStarted += SendLevelStartAnalytics;
         BoardEvents.BoosterBallThrown += static colorBall => EventAnalyticsManager.AnalyticsBoosterUsage(StaticPlayerPref.OpenLevel, colorBall ? "ColorBall" : "FireBall");
         BoardEvents.FirstSessionThrow += SendFirstSessionThrow;
+    }
+
+    private static void SetStatus(GameState status)
+    {
+        if (GamePlay.Instance != null) GamePlay.Instance.GameStatus = status;
     }
 
     private static void SendLevelStartAnalytics()
