@@ -4,7 +4,7 @@ using Hexpop.Game.Core;
 namespace Hexpop.Game.Session;
 
 /// <summary>The applause when the level-complete screen shows.</summary>
-// The older lower-case name is kept: scenes and other code refer to it.
+// The lower-case name is the game's established one (see the README's Names) and is kept on purpose.
 #pragma warning disable CS8981
 public class menucomplete : Behaviour
 #pragma warning restore CS8981

@@ -16,7 +16,7 @@ namespace Hexpop.Game.Session;
 /// for each star the level had not earned before (paid once, and once more for the video
 /// "double"), then Next to the map or Replay.
 /// </summary>
-// The older lower-case name is kept: scenes and other code refer to it.
+// The lower-case name is the game's established one (see the README's Names) and is kept on purpose.
 #pragma warning disable CS8981
 public class menucomptuto : PopupEnums
 #pragma warning restore CS8981

@@ -9,7 +9,7 @@ using Hexpop.Game.Services;
 namespace Hexpop.Game.Session;
 
 /// <summary>The game-over popup of a lost level: retry through the replay popup, or back to the map.</summary>
-// The older lower-case name is kept: scenes and other code refer to it.
+// The lower-case name is the game's established one (see the README's Names) and is kept on purpose.
 #pragma warning disable CS8981
 public class menugameover : PopupEnums
 #pragma warning restore CS8981

@@ -6,7 +6,7 @@ namespace Hexpop.Game.Session;
 /// The older out-of-moves popup. The level's own flow never opens it; what the play-on offers
 /// share with it is the note that a play-on video was started in this run.
 /// </summary>
-// The older lower-case name is kept: scenes and other code refer to it.
+// The lower-case name is the game's established one (see the README's Names) and is kept on purpose.
 #pragma warning disable CS8981
 public class menupregameover : PopupEnums
 #pragma warning restore CS8981

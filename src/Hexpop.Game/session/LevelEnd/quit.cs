@@ -13,7 +13,7 @@ namespace Hexpop.Game.Session;
 /// The quit popup of a level: it shows what leaving costs (a life unless lives are unlimited,
 /// and a crown level above 1), and its leave button gives the level up for the map.
 /// </summary>
-// The older lower-case name is kept: scenes and other code refer to it.
+// The lower-case name is the game's established one (see the README's Names) and is kept on purpose.
 #pragma warning disable CS8981
 public class quit : PopupEnums
 #pragma warning restore CS8981
