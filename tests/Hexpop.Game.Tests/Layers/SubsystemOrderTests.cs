@@ -29,7 +29,6 @@ public class SubsystemOrderTests
     private static readonly Dictionary<(string User, string Used), string> KnownExceptions = new()
     {
         [("Core", "Services")] = "the menu's play and the scene switcher send analytics and ask the ads and the update check; they belong above core",
-        [("Core", "Account")] = "the menu, which still lives in core, builds the login and asks whether the player is logged in",
         [("Core", "Economy")] = "the support report and the diagnostics log read gems and lives; the window queue reads the purchase status",
         [("Services", "Level")] = "the remote configuration applies the downloaded level bundle",
         [("Services", "Economy")] = "the remote configuration applies the economy record; analytics name the store's products",

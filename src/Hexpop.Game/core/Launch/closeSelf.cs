@@ -1,7 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Account;
 
 namespace Hexpop.Game.Core;
 
@@ -16,7 +15,7 @@ public class closeSelf : Behaviour
     protected override void Start()
     {
         maxLevelCount = LevelCount.Maximum();
-        if (FBLoginDeneme.IsLoggedIn && SceneNames.IsMenu) this.RunDelayed(ContinueSeconds, CloseMySelf);
+        if (MenuLogin.IsLoggedIn() && SceneNames.IsMenu) this.RunDelayed(ContinueSeconds, CloseMySelf);
         if (Loading2 != null && Loading2.GetComponent<UIImage>() is { } image) image.enabled = false;
     }
 

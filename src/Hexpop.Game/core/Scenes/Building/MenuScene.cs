@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Account;
 
 namespace Hexpop.Game.Core;
 
@@ -59,7 +58,7 @@ public static class MenuScene
         menu.AddComponent<MenuLogScreen>();
         menu.AddComponent<closeSelf>();
         menu.AddComponent<MainMenuPlayMain>();
-        menu.AddComponent<FBLoginDeneme>();
+        MenuLogin.AddTo(menu);
         SceneParts.Finish(canvas);
     }
 
