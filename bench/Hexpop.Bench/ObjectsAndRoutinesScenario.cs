@@ -25,6 +25,7 @@ public sealed class ObjectsAndRoutinesScenario : IBenchScenario
 
     private sealed class Spinner : Behaviour
     {
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0052", Justification = "the update's work the benchmark measures")]
         private float _angle;
         public int Ticks;
 

@@ -15,6 +15,7 @@ public sealed class TweensAndParticlesScenario : IBenchScenario
     private readonly List<ParticleEmitter> _bursts = new();
     private Action? _restart;
     private Action<float>? _sink;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0052", Justification = "a sink, so the measured work is not left out")]
     private float _sum;
     private int _frame;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Hexpop.Engine.Rendering;
 using Raylib_cs;
+using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 using RlFont = Raylib_cs.Font;
 using RlTexture = Raylib_cs.Texture2D;
-using RL = Raylib_cs.Raylib;
 
 namespace Hexpop.Engine.Raylib;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
 using Hexpop.Engine.UI;

@@ -20,7 +20,11 @@ namespace Hexpop.Game;
 /// thread's state) and the numbering of kinds of part (<see cref="PartTable"/>), the same for all hosts.</item>
 /// <item>Facts about the code, cached on first use and safe across threads: the engine's tables of
 /// a type's fields, update methods and animation events (concurrent dictionaries), and
-/// <c>SequenceTargets</c>, the members sequence steps may reach, which code registers (locked).</item>
+/// <c>SequenceTargets</c>, the members sequence steps may reach, which code registers (locked), and
+/// <c>ButtonHandlers</c>, the click action of each button member, which each feature registers once (concurrent),
+/// and the listeners and answers the upper layers give the lower ones (<c>BoardEvents</c>, <c>LevelCount</c>,
+/// <c>SceneController.LeavingLevel</c>, <c>WindowManager</c>'s waits, <c>LevelPause</c>, <c>MenuLogin</c>, <c>GameScene.AddSettingsPopup</c>), all set
+/// once by <c>GameWiring</c> when the game's code loads and never changed after.</item>
 /// <item>The process's one HTTP client (<c>SystemHttpClient</c>), safe across threads, and the log
 /// file's lock object.</item>
 /// <item>Built-in sounds (<c>SynthSounds</c>, <c>GameSoundClips</c>): samples made once, under a lock.</item>

@@ -32,7 +32,11 @@ public static class GameSetup
     /// <summary>Only the scenes, loading nothing: enough to check a scene name before a window opens.</summary>
     public static void RegisterScenes()
     {
-        SceneManager.Register(SceneNames.Menu, MenuScene.Build);
+        SceneManager.Register(SceneNames.Menu, static scene =>
+        {
+            LongLivedManagers.Create();
+            MenuScene.Build(scene);
+        });
         MapScene.Register();
         GameScene.Register();
         Board.LevelPreviewScene.Register();

@@ -1,6 +1,6 @@
-using Hexpop.Engine.Raylib;
 using System.Numerics;
 using Hexpop.Engine;
+using Hexpop.Engine.Raylib;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 

@@ -3,8 +3,8 @@ using Hexpop.Engine;
 using Hexpop.Engine.Raylib;
 using Hexpop.Engine.Rendering;
 using Raylib_cs;
-using EngineColor = Hexpop.Engine.Color;
 using static Hexpop.Engine.Raylib.RaylibGraphics;
+using EngineColor = Hexpop.Engine.Color;
 
 namespace Hexpop.Bench.Drawing;
 

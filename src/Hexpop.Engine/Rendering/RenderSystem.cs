@@ -1,4 +1,3 @@
-using Hexpop.Engine.Rendering;
 using Hexpop.Engine.UI;
 using Hexpop.Engine.UI.Immediate;
 

@@ -82,7 +82,7 @@ public abstract class TiledLayer : Renderer
 
     private void Draw(IGraphics g, PictureHandle tile, in Matrix3x2 m, int k, float tileHeight)
     {
-        var (left, right) = Span;
+        var (left, _) = Span;
         var inner = tile with { X = tile.X + Pad, Y = tile.Y + Pad, Width = tile.Width - 2 * Pad, Height = tile.Height - 2 * Pad };
         var topLeft = Vector2.Transform(new Vector2(left, (k + 1) * tileHeight), m);
         // on whole backend pixels, so the tile's pixels land on the window's unsmoothed

@@ -1,7 +1,6 @@
 using Hexpop.Engine;
-using Hexpop.Game.Level;
-
 using Hexpop.Game.Core;
+using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Board;
 

@@ -1,4 +1,3 @@
-using Hexpop.Engine;
 using Hexpop.Engine.Routines;
 using Hexpop.Game.Level;
 

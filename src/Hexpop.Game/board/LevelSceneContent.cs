@@ -61,10 +61,7 @@ public static class LevelSceneContent
     {
         var root = new GameObject("-Meshes");
         var creator = new GameObject("Creator", root.transform);
-        // the crown gifts look for themselves on the board's first child
-        creator.AddComponent<Economy.CrownBoostDynamite>();
-        creator.AddComponent<Economy.CrownBoostExtraBall>();
-        creator.AddComponent<Economy.CrownBoostEagle>();
+        BoardEvents.RaiseBuilderMade(creator);
         creator.transform.localPosition = CreatorPosition;
         // the top border comes second: the start-up pan begins from it
         var top = new GameObject("TopBorder", root.transform);

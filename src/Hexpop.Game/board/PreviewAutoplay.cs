@@ -1,6 +1,5 @@
 using Hexpop.Engine;
 using Hexpop.Game.Level;
-using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Board;
 
@@ -17,7 +16,7 @@ public class PreviewAutoplay : Behaviour
 
     protected override void Update()
     {
-        if (GamePlay.Instance?.GameStatus != GameState.Playing || mainscript.Instance is not { IsReadyToThrow: true } controller) return;
+        if (LevelSession.Current?.GameStatus != GameState.Playing || mainscript.Instance is not { IsReadyToThrow: true } controller) return;
         if (Time.time < _next || creatorBall.Instance is not { } builder) return;
         _next = Time.time + interval;
         if (FindFreeCellBelowLowestColour(builder) is not var (kind, row, col)) return;

@@ -1,5 +1,4 @@
 using Hexpop.Engine;
-using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Board;
 
@@ -18,7 +17,7 @@ public class PreviewColorBall : Behaviour
 
     protected override void Update()
     {
-        if (GamePlay.Instance?.GameStatus != GameState.Playing || mainscript.Instance is not { IsReadyToThrow: true }) return;
+        if (LevelSession.Current?.GameStatus != GameState.Playing || mainscript.Instance is not { IsReadyToThrow: true }) return;
         if (CatapultManager.Instance?.MainCatapult is not { } main || main.Ball is not { } b || !main.IsBallAtBallHolderPosition()) return;
         if (_playingSince < 0f) _playingSince = Time.time;
         if (Time.time - _playingSince < delay) return;

@@ -13,7 +13,7 @@ public partial class mainscript
     public void OnDeviceBack()
     {
         // a pending purchase ends with its grant or its failure, never with the back key
-        if (Economy.PurchaseStatus.ShowsPending) return;
+        if (BoardEvents.PurchasePending()) return;
         var windows = WindowManager.Instance;
         var shown = windows?.ActiveWindow;
         if (windows is null || shown == null)
@@ -88,7 +88,7 @@ public partial class mainscript
         bool rateOpen = windows?.RateCompletePopup is { activeSelf: true };
         bool tutorialOpen = Canvas("GameTutorial") is { activeSelf: true };
         if (rateOpen || tutorialOpen || LevelData.LimitAmount <= 0) return;
-        if (GamePlay.Instance is not { } play) return;
+        if (LevelSession.Current is not { } play) return;
         if (play.GameStatus != GameState.Playing || !IsReadyToThrow)
         {
             // a back press while the level starts or a shot is resolved is kept until the level can pause
@@ -106,7 +106,7 @@ public partial class mainscript
     /// <summary>A kept back press offers to quit once the level is in play with no popup in front; a won or lost level drops it.</summary>
     private void OfferWaitingQuit()
     {
-        if (!_quitOfferWaits || GamePlay.Instance is not { } play) return;
+        if (!_quitOfferWaits || LevelSession.Current is not { } play) return;
         if (!StillInPlay(play.GameStatus))
         {
             _quitOfferWaits = false;
@@ -120,7 +120,7 @@ public partial class mainscript
 
     private static void SetStatus(GameState status)
     {
-        if (GamePlay.Instance is { } play) play.GameStatus = status;
+        if (LevelSession.Current is { } play) play.GameStatus = status;
     }
 
     /// <summary>An object under "Canvas" by its path, active or not.</summary>

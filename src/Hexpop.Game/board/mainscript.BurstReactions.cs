@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hexpop.Engine;
-using Hexpop.Game.Level;
 using Hexpop.Game.Core;
+using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Board;
 

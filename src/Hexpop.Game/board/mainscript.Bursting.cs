@@ -4,7 +4,6 @@ using Hexpop.Engine.Particles;
 using Hexpop.Engine.Routines;
 using Hexpop.Game.Core;
 using Hexpop.Game.Level;
-using Hexpop.Game.Progression;
 
 namespace Hexpop.Game.Board;
 
@@ -25,14 +24,14 @@ public partial class mainscript
 
     private static bool Has(string tag, string part) => tag.Contains(part, StringComparison.Ordinal);
 
-    /// <summary>Bursts one ball: reports it to the daily event (unless a bottom jar took it) and starts its pop.</summary>
+    /// <summary>Bursts one ball: tells the game above (unless a bottom jar took it) and starts its pop.</summary>
     public Coroutine? ExplodeGivenBall(ball Ball, bool isFromBottomHoneyJar)
     {
         if (!IsAlive(Ball)) return null;
         if (!isFromBottomHoneyJar)
         {
             // the daily event never stops a burst
-            try { EventScheduler.OnBallDestroyed(Ball.gameObject); }
+            try { BoardEvents.RaiseBallBurst(Ball.gameObject); }
             catch (Exception e) { Log.Debug("Ball-destroyed report failed: " + e.Message); }
         }
         return StartCoroutine(ExplodeGivenBallCor(Ball, isFromBottomHoneyJar));

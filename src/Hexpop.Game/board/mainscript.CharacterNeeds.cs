@@ -1,6 +1,3 @@
-using Hexpop.Engine;
-using Hexpop.Game.Session;
-
 namespace Hexpop.Game.Board;
 
 /// <summary>The bottom honey jars' catch: a caught ball leaves the board quietly, with no daily-event report and no sparks.</summary>
@@ -8,7 +5,7 @@ public partial class mainscript
 {
     public void ExplodeOnContactingBottomHoneyJars(ball caught)
     {
-        var status = GamePlay.Instance?.GameStatus;
+        var status = LevelSession.Current?.GameStatus;
         if (caught.setTarget)
         {
             // a thrown ball that came back down off a turning board's top wall: its shot ends here

@@ -3,7 +3,6 @@ using Hexpop.Engine;
 using Hexpop.Engine.Physics;
 using Hexpop.Engine.Routines;
 using Hexpop.Game.Level;
-using Hexpop.Game.Session;
 
 using static Hexpop.Engine.Vectors;
 
@@ -50,7 +49,7 @@ public partial class mainscript
 
         if (!IsAlive(Ball)) yield break;
         if (Ball.gameObject.Tag == "Ball" && !Ball.colorBall && Ball.BallSR is { } sr) sr.enabled = false;
-        if (Has(Ball.gameObject.Tag, "Bomb") && GamePlay.Instance?.GameStatus == GameState.Playing)
+        if (Has(Ball.gameObject.Tag, "Bomb") && LevelSession.Current?.GameStatus == GameState.Playing)
         {
             PlaceEffect(refs?.DynamitDestroy, Ball.transform.position, 0f);
             ExplodeGivenBallActions(Ball.gameObject);

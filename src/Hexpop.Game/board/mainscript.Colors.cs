@@ -1,4 +1,3 @@
-using Hexpop.Engine;
 using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Board;

@@ -2,11 +2,8 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Physics;
 using Hexpop.Engine.Routines;
-using Hexpop.Game.Level;
-using Hexpop.Game.Session;
-
 using Hexpop.Game.Core;
-
+using Hexpop.Game.Level;
 using static Hexpop.Engine.Vectors;
 
 namespace Hexpop.Game.Board;
@@ -50,7 +47,7 @@ public partial class mainscript
         connectNearBallsGlobal();
         destringAloneBall = true;
         arraycounter = 0;
-        if (GamePlay.Instance?.GameStatus != GameState.Win)
+        if (LevelSession.Current?.GameStatus != GameState.Win)
         {
             foreach (var anchor in CheckFromBalls.Values)
                 if (IsAlive(anchor.BallClass)) CheckForConnectedBalls(anchor.BallClass);

@@ -28,7 +28,7 @@ public partial class mainscript
     /// <summary>The level's goal is met: Vertical and the collecting modes only while playing, the centre modes whatever the status.</summary>
     public bool IsGoalReached()
     {
-        var status = GamePlay.Instance?.GameStatus ?? GameState.Playing;
+        var status = LevelSession.Current?.GameStatus ?? GameState.Playing;
         return LevelData.mode switch
         {
             ModeGame.Vertical => TargetCounter >= VerticalGoalStars && status == GameState.Playing,
@@ -39,7 +39,7 @@ public partial class mainscript
 
     /// <summary>No throws left and the last shot fully resolved.</summary>
     public bool IsOutOfMoves() =>
-        LevelData.LimitAmount <= 0 && GamePlay.Instance?.GameStatus == GameState.Playing && newBall == null && !targetBalls &&
+        LevelData.LimitAmount <= 0 && LevelSession.Current?.GameStatus == GameState.Playing && newBall == null && !targetBalls &&
         IsReadyToThrow && !isBallCheckStarted && !isSpecialBallCheckStarted && gameOverActive;
 
     /// <summary>The frame's goal test: a win, or else a pending game-over check while the throws are spent.</summary>
@@ -52,7 +52,7 @@ public partial class mainscript
             destroyedSpecialBallList.Clear();
             IsReadyToThrow = true;
             gameOverActive = true;
-            if (GamePlay.Instance is { } play) play.GameStatus = GameState.Win;
+            if (LevelSession.Current is { } play) play.GameStatus = GameState.Win;
         }
         else if (IsOutOfMoves())
         {
@@ -67,7 +67,7 @@ public partial class mainscript
         if (delay > 0f) yield return new WaitForSeconds(delay);
         if (!IsOutOfMoves()) yield break;
         isReadyToThrow = false;
-        if (GamePlay.Instance is { } play) play.GameStatus = GameState.GameOver;
+        if (LevelSession.Current is { } play) play.GameStatus = GameState.GameOver;
         PlayGameSound(GameAudioNames.GameLoseEffect);
     }
 
@@ -141,11 +141,11 @@ public partial class mainscript
 
     public void DebugGameOverVariables()
     {
-        var status = GamePlay.Instance?.GameStatus;
+        var status = LevelSession.Current?.GameStatus;
         Log.Error(
             "isGameOver : " + IsOutOfMoves() + " \n" +
             "LevelData.LimitAmount <= 0 : " + (LevelData.LimitAmount <= 0) + " \n" +
-            "GamePlay.Instance.GameStatus == GameState.Playing : " + (status == GameState.Playing) + " \n" +
+            "LevelSession.Current.GameStatus == GameState.Playing : " + (status == GameState.Playing) + " \n" +
             "newBall == null : " + (newBall == null) + " \n" +
             "targetBalls == false : " + !targetBalls + " \n" +
             "isReadyToThrow : " + IsReadyToThrow + " \n" +

@@ -1,5 +1,3 @@
-using Hexpop.Engine;
-
 namespace Hexpop.Game.Board;
 
 /// <summary>What the honey's pour bursts: it goes through the same burst lists as every other shot.</summary>

@@ -1,7 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Game.Core;
 using Hexpop.Game.Level;
-using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Board;
 
@@ -55,7 +54,7 @@ public partial class mainscript
     /// <summary>The bursting part of a hit kind's reaction; the moves it gives or takes are counted by the landing.</summary>
     private void ReactToHitBurst(ball hit, ball thrown)
     {
-        bool playing = GamePlay.Instance?.GameStatus == GameState.Playing;
+        bool playing = LevelSession.Current?.GameStatus == GameState.Playing;
         bool fire = thrown.fireBall;
         var refs = GameReferenceManager.Instance;
         var at = hit.transform.position;

@@ -3,11 +3,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Routines;
 using Hexpop.Engine.Storage;
 using Hexpop.Game.Core;
-using Hexpop.Game.Economy;
 using Hexpop.Game.Level;
-using Hexpop.Game.Progression;
-using Hexpop.Game.Services;
-using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Board;
 
@@ -76,7 +72,7 @@ public partial class mainscript
         Instance = this;
         try
         {
-            maxlevelCount = LevelUnlockManager2.GetMaximumLevelCount;
+            maxlevelCount = LevelCount.Maximum();
         }
         catch (Exception e)
         {
@@ -89,29 +85,14 @@ public partial class mainscript
         transform.position = new Vector3(p.X, p.Y, -10f);
         score = 0;
         if (DeviceStore.GetInt(NoSoundKey) == 1) noSound = true;
-        if (GamePlay.Instance is { } play) play.GameStatus = GameState.BlockedGame;
-        SendLevelStartAnalytics();
+        if (LevelSession.Current is { } play) play.GameStatus = GameState.BlockedGame;
+        BoardEvents.RaiseLevelStarted();
         TargetAnimalsParticlePrefab = GameReferenceManager.Instance?.FeatherBlast;
         ComboTextHolder = GameObject.Find("Canvas/ComboText");
         if (CanvasScoreManager.Instance is { gameObject.activeSelf: false } inactive) inactive.ActivateCanvas();
         eatBallActive = false;
         SetCameraFlagColorFromBackground();
         StartCoroutine(CameraSetUp(CameraSetUpDelay));
-    }
-
-    private static void SendLevelStartAnalytics()
-    {
-        EventAnalyticsManager.AnalyticsLevelStart(StaticPlayerPref.OpenLevel);
-        if (StaticPlayerPref.RewardLevelsActive)
-        {
-            int pack = RewardGameManager.RewardGameLevelIndex;
-            int level = StaticPlayerPref.OpenLevel_Reward;
-            EventAnalyticsManager.SetVantorCustomEvent("reward_game_start", "reward_game_int_" + pack, level, "reward_game_" + pack, level);
-        }
-        else
-        {
-            EventAnalyticsManager.SetVantorLevelStart(StaticPlayerPref.OpenLevel, "Level", "TOTAL STARS", GemManager.Balance);
-        }
     }
 
     protected override void Update()
@@ -121,7 +102,7 @@ public partial class mainscript
         TestGoal();
         if (Input.BackPressed) OnDeviceBack();
         else OfferWaitingQuit();
-        if (checkBall != null && GamePlay.Instance?.GameStatus is GameState.Playing or GameState.WaitForTarget2) SettleCheckedBall();
+        if (checkBall != null && LevelSession.Current?.GameStatus is GameState.Playing or GameState.WaitForTarget2) SettleCheckedBall();
         if (dropDownTime != 0f && Time.time > dropDownTime) dropDownTime = 0f;
         UpdateStars();
     }

@@ -3,7 +3,6 @@ using Hexpop.Engine;
 using Hexpop.Engine.Physics;
 using Hexpop.Game.Core;
 using Hexpop.Game.Level;
-using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Board;
 
@@ -31,7 +30,7 @@ public partial class mainscript
         }
         for (int i = 0; i < _triggered.Count && i < TriggerLimit; i++)
         {
-            if (GamePlay.Instance?.GameStatus != GameState.Playing) return;
+            if (LevelSession.Current?.GameStatus != GameState.Playing) return;
             if (IsAlive(_triggered[i])) TriggerNeighbour(_triggered[i], landed);
         }
     }

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Physics;
-using Hexpop.Engine.Routines;
 using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Board;

@@ -1,10 +1,9 @@
-using Hexpop.Game.Core;
 using System.Globalization;
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
-using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Board;
 
@@ -95,7 +94,7 @@ public partial class mainscript
         yield return EndOfFrame;
         float length = LastUsedComboTextObj != null ? LastUsedComboTextObj.GetComponent<Animator>()?.GetCurrentClipLength(1f) ?? 1f : 1f;
         yield return new Engine.Routines.WaitForSeconds(length / 2f);
-        if (!doubleScoreSound && GamePlay.Instance?.GameStatus is not (GameState.GameOver or GameState.Win))
+        if (!doubleScoreSound && LevelSession.Current?.GameStatus is not (GameState.GameOver or GameState.Win))
         {
             doubleScoreSound = true;
             PlayGameSound(GameAudioNames.DoubleScoreEffect);

@@ -5,7 +5,8 @@ namespace Hexpop.Game.Economy;
 
 /// <summary>
 /// The gem balance for the whole run, stored at every change so no grant or spend is lost when
-/// the game closes. Callers add or subtract and set the new total.
+/// the game closes. A grant adds; a spend is one check-and-take (<see cref="TrySpend"/>), so no caller
+/// weighs the balance and takes on its own.
 /// </summary>
 public class GemManager : Behaviour
 {
@@ -30,7 +31,20 @@ public class GemManager : Behaviour
     /// <summary>The balance, also in scenes made without the manager.</summary>
     public static int Balance => IsAlive(Instance) ? Instance!.Gems : Stored;
 
-    /// <summary>Adds to the balance (or takes away, with a negative amount), also in scenes made without the manager.</summary>
+    /// <summary>Takes <paramref name="price"/> when the balance holds it, also in scenes made without the manager; false takes nothing.</summary>
+    public static bool TrySpend(int price)
+    {
+        if (price < 0)
+        {
+            Log.Error($"A price of {price} gems was asked; nothing is taken.");
+            return false;
+        }
+        if (Balance < price) return false;
+        Add(-price);
+        return true;
+    }
+
+    /// <summary>Adds to the balance (a negative amount is a correction, as when a mark is given back), also in scenes made without the manager.</summary>
     public static void Add(int amount)
     {
         // summed wide, so a balance near the top never wraps round to nothing

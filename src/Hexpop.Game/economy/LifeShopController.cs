@@ -2,7 +2,6 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Engine.Routines;
-using Hexpop.Engine.UI;
 using Hexpop.Game.Core;
 using Hexpop.Game.Map;
 using Hexpop.Game.Services;
@@ -50,12 +49,11 @@ public class LifeShopController : Behaviour
         }
         int price = economy.gameEconomy.LifeFillCost;
         var windows = WindowManager.Instance;
-        if (GemManager.Balance < price)
+        if (!GemManager.TrySpend(price))
         {
             WindowManager.EnqueueStatic(windows?.GemShopPopup, WindowManager.Priority.Top);
             return;
         }
-        GemManager.Add(-price);
         if (windows?.LiveShopPopup?.GetComponent<LiveRewarded>()?.buylife1 is { } buy) buy.interactable = false;
         _instance?.StartCoroutine(_instance.FiveHearts());
         EventAnalyticsManager.AnalyticsSpendGems("Sink_Lives5", price);

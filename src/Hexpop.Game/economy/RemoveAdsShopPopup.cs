@@ -1,3 +1,4 @@
+using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Session;
 

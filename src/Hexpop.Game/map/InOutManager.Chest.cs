@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;
-using Hexpop.Engine.UI;
 using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 using Hexpop.Game.Progression;

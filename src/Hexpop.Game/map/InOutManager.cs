@@ -5,7 +5,6 @@ using Hexpop.Engine.Animation;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
-using Hexpop.Game.Level;
 using Hexpop.Game.Progression;
 
 namespace Hexpop.Game.Map;

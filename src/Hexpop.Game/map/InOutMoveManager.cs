@@ -1,8 +1,6 @@
-using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Engine.Routines;
-using Hexpop.Engine.UI;
 using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Map;

@@ -48,7 +48,7 @@ public static class TimedGiftPopups
 
     private static GameObject WheelButton(Transform canvas)
     {
-        var button = SettingsWidgets.Bound(GameUi.Button(WheelButtonName, canvas, "Wheel", GamePalette.Gold, new Vector2(0f, 1f), new Vector2(130f, 130f), new Vector2(90f, -600f)).Localized(), Button_DailyRewardPopup_Open);
+        var button = ButtonListeners.Bind(GameUi.Button(WheelButtonName, canvas, "Wheel", GamePalette.Gold, new Vector2(0f, 1f), new Vector2(130f, 130f), new Vector2(90f, -600f)).Localized(), Button_DailyRewardPopup_Open);
         button.GetComponent<UIImage>()!.cornerRadius = 65f;
         // smaller than a wide button's label, so the longer words of other languages fit the round one
         button.transform.Find("Text")!.GetComponent<UIText>()!.fontSize = 34f;
@@ -134,7 +134,7 @@ public static class TimedGiftPopups
         GameUi.Label("Text", panel, "We missed you! Here are some gifts.", 38f, GamePalette.BodyText, new Vector2(0.5f, 0.78f), new Vector2(560f, 120f)).Localized();
         for (int cell = 0; cell < 4; cell++)
             (popup.giftObjects[cell], popup.giftObjectTexts[cell]) = GiftCell(panel, cell);
-        SettingsWidgets.Bound(GameUi.Button("ClaimButton", panel, "Claim", GamePalette.Green, new Vector2(0.5f, 0.13f), new Vector2(360f, 110f)).Localized(), Button_Claim_WelcomeBackGifts);
+        ButtonListeners.Bind(GameUi.Button("ClaimButton", panel, "Claim", GamePalette.Green, new Vector2(0.5f, 0.13f), new Vector2(360f, 110f)).Localized(), Button_Claim_WelcomeBackGifts);
         root.SetActive(false);
         return popup;
     }
@@ -147,7 +147,7 @@ public static class TimedGiftPopups
         GameUi.Label("Text", panel, "Thanks for updating! Here is a gift.", 38f, GamePalette.BodyText, new Vector2(0.5f, 0.78f), new Vector2(560f, 120f)).Localized();
         for (int cell = 0; cell < 4; cell++)
             popup.giftObjects[cell] = GiftCell(panel, cell).Cell;
-        SettingsWidgets.Bound(GameUi.Button("ClaimButton", panel, "Claim", GamePalette.Green, new Vector2(0.5f, 0.13f), new Vector2(360f, 110f)).Localized(), Button_Claim_UpdateGifts);
+        ButtonListeners.Bind(GameUi.Button("ClaimButton", panel, "Claim", GamePalette.Green, new Vector2(0.5f, 0.13f), new Vector2(360f, 110f)).Localized(), Button_Claim_UpdateGifts);
         root.SetActive(false);
         return popup;
     }

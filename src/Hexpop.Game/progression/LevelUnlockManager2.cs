@@ -1,11 +1,12 @@
 using Hexpop.Engine;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Progression;
 
 /// <summary>Level unlocking by date until it is built: the built-in configuration's limit.</summary>
 public class LevelUnlockManager2 : Behaviour
 {
-    public const int BuiltInMaximumLevelCount = Core.StaticPlayerPref.MaxLevel;
+    public const int BuiltInMaximumLevelCount = LevelCount.BuiltIn;
 
     public static LevelUnlockManager2? instance { get => OnHost.instance; private set => OnHost.instance = value; }
 

@@ -6,5 +6,5 @@ namespace Hexpop.Game.Progression;
 public static class RewardGameManager
 {
     /// <summary>The current reward game's level pack: two reward games share a pack.</summary>
-    public static int RewardGameLevelIndex => (StaticPlayerPref.RewardGameNumber + 1) / 2;
+    public static int RewardGameLevelIndex => StaticPlayerPref.RewardGameLevelPack;
 }

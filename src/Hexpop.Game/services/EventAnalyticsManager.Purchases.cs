@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using Hexpop.Engine;
 using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Services;

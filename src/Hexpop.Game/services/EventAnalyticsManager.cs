@@ -1,7 +1,6 @@
 using Hexpop.Engine;
-using Hexpop.Game.Core;
-using Hexpop.Game.Economy;
 using Hexpop.Engine.Net;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Services;
 

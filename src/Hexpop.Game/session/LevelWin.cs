@@ -1,4 +1,3 @@
-using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;

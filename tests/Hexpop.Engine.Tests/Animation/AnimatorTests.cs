@@ -11,6 +11,7 @@ public class AnimatorTests
 
         public void Reward() => Calls.Add("Reward");
 
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0051", Justification = "an animation event calls it by name")]
         private void Step(int n) => Calls.Add("Step" + n);
     }
 

@@ -1,4 +1,3 @@
-using Hexpop.Engine;
 using Object = Hexpop.Engine.EngineObject;
 
 namespace Hexpop.Engine.Tests.Core;

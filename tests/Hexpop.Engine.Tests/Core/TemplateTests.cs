@@ -1,5 +1,3 @@
-using Hexpop.Engine;
-
 namespace Hexpop.Engine.Tests.Core;
 
 public class TemplateTests

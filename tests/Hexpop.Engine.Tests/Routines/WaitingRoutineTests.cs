@@ -1,4 +1,3 @@
-using Hexpop.Engine;
 using Hexpop.Engine.Routines;
 
 namespace Hexpop.Engine.Tests.Routines;

@@ -1,4 +1,3 @@
-using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
 
 namespace Hexpop.Engine.Tests.Scenes;

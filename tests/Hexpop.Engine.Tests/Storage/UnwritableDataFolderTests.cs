@@ -1,4 +1,3 @@
-using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 
 namespace Hexpop.Engine.Tests.Storage;

@@ -1,7 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Game.Board;
 using Hexpop.Game.Core;
-using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Tests.Board;
 

@@ -4,7 +4,6 @@ using Hexpop.Engine.Physics;
 using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Level;
-using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Tests.Board;
 
@@ -13,9 +12,6 @@ public sealed class creatorBallBuildTests : IDisposable
     private readonly BoardFixture _f = new();
 
     public void Dispose() => _f.Dispose();
-
-    private static GameObject[] Balls() =>
-        GameObject.Find("-Ball")!.transform.Children.Select(t => t.gameObject).ToArray();
 
     [Fact]
     public void A_vertical_grid_has_a_row_below_the_map_rows_with_cells_named_and_placed_row_by_row()

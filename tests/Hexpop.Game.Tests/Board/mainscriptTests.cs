@@ -1,9 +1,7 @@
 using Hexpop.Engine;
-using Hexpop.Engine.Scenes;
 using Hexpop.Game.Board;
 using Hexpop.Game.Level;
 using Hexpop.Game.Services;
-using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Tests.Board;
 

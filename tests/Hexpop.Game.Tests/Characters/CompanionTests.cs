@@ -1,5 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;
+using Hexpop.Game.Board;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 using Hexpop.Game.Tests.Board;

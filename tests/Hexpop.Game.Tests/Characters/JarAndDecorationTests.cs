@@ -1,4 +1,3 @@
-using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Game.Board;
 using Hexpop.Game.Level;

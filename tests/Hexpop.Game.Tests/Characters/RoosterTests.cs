@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hexpop.Engine;
+using Hexpop.Game.Board;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;

@@ -43,4 +43,20 @@ public sealed class GemManagerTests : IDisposable
         Assert.Same(first, GemManager.Instance);
         Assert.Equal(12, GemManager.Balance);
     }
+
+    [Theory]
+    [InlineData(true, 30, 30, true, 0)]
+    [InlineData(true, 30, 31, false, 30)]
+    [InlineData(true, 30, -5, false, 30)]
+    [InlineData(false, 30, 12, true, 18)]
+    [InlineData(false, 30, 40, false, 30)]
+    public void A_spend_takes_the_price_only_when_the_balance_holds_it(bool withManager, int balance, int price, bool taken, int left)
+    {
+        PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Gems, balance, string.Empty);
+        if (withManager) new GameObject("gems").AddComponent<GemManager>();
+
+        Assert.Equal(taken, GemManager.TrySpend(price));
+        Assert.Equal(left, GemManager.Balance);
+        Assert.Equal(left, PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.Gems, string.Empty, -1));
+    }
 }

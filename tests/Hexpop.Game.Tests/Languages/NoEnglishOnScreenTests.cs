@@ -1,9 +1,9 @@
 using System.Reflection;
 using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
+using Hexpop.Gallery;
 using Hexpop.Game.Core;
 using Hexpop.Game.Tests.Shell;
-using Hexpop.Gallery;
 using Language = Hexpop.Engine.Language;
 
 namespace Hexpop.Game.Tests.Languages;

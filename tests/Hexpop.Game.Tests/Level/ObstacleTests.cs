@@ -2,7 +2,6 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Game.Board;
 using Hexpop.Game.Level;
-using Hexpop.Game.Session;
 using Hexpop.Game.Tests.Board;
 
 namespace Hexpop.Game.Tests.Level;

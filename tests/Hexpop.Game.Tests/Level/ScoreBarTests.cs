@@ -4,7 +4,6 @@ using Hexpop.Engine.UI;
 using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Level;
-using Hexpop.Game.Session;
 using Hexpop.Game.Tests.Board;
 
 namespace Hexpop.Game.Tests.Level;

@@ -135,9 +135,9 @@ public sealed class BoosterInventoryTests : IDisposable
                 Assert.False(slot.checkFireBall);
                 break;
             case "disarm through the older colour-ball entry":
-                ButtonListenerManager.ColorBallBoost();
+                BoosterButtons.ColorBallBoost();
                 Assert.True(Main.colorBall);
-                ButtonListenerManager.ColorBallBoost();
+                BoosterButtons.ColorBallBoost();
                 Assert.False(Main.colorBall || Main.BallColor == BallColor.colorBall);
                 break;
         }

@@ -1,5 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
+using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;

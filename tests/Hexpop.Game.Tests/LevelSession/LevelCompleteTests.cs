@@ -27,7 +27,7 @@ public sealed class LevelCompleteTests
         Assert.Equal(newStars.ToString(), complete.GemsEnd!.transform.Find("Starscores")!.GetComponent<UIText>()!.text);
         Assert.Equal(newStars > 0, complete.rewardedVideo!.activeSelf);
         // showing the stars again pays nothing more
-        ButtonListenerManager.ReplayLevel();
+        LevelEndButtons.ReplayLevel();
         f.Host.Seconds(1.5f);
         Assert.Equal(newStars, GemManager.Balance);
         if (newStars > 0)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hexpop.Engine;
-using Hexpop.Engine.Scenes;
 using Hexpop.Engine.Storage;
 using Hexpop.Game.Board;
 using Hexpop.Game.Core;

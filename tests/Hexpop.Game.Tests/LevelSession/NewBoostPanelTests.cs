@@ -1,4 +1,3 @@
-using Hexpop.Engine;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Core;
 using Hexpop.Game.Session;

@@ -1,6 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
 using Hexpop.Engine.Storage;
+using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Level;

@@ -1,8 +1,8 @@
+using Hexpop.Game.Board;
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
-using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 using Hexpop.Game.Tests.LevelStart;
 using Hexpop.Game.Tests.Shell;
@@ -143,7 +143,7 @@ public class QuitButtonTests
         f.Host.Seconds(1f);
         f.Click("Canvas/TopBar/SettingsButton");
         const string page = "Canvas/MenuSettings/SettingsContent/";
-        f.Host.Seconds(Hexpop.Game.Map.MapSettingsPopup.SlideSeconds + 0.1f);
+        f.Host.Seconds(Hexpop.Game.Settings.MapSettingsPopup.SlideSeconds + 0.1f);
         AssertClearOf(page + "QuitButton", page + "InfoButton", page + "Support/SupportButton", "Canvas/MenuSettings/Login");
         f.PressWhenShown("the map settings' quit button", page + "QuitButton");
         f.Host.Step();

@@ -1,8 +1,8 @@
+using Hexpop.Game.Board;
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
-using Hexpop.Game.Level;
 using Hexpop.Game.Services;
 using Hexpop.Game.Session;
 using Hexpop.Game.Tests.LevelStart;

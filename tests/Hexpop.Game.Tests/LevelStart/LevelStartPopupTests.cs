@@ -1,10 +1,9 @@
+using Hexpop.Engine.UI;
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
-using Hexpop.Engine.UI;
 using Hexpop.Game.Board;
 using Hexpop.Game.Core;
-using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 using Hexpop.Game.Tests.Support;
 using Language = Hexpop.Engine.Language;

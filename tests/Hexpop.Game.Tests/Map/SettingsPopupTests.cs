@@ -2,9 +2,11 @@ using Hexpop.Engine;
 using Hexpop.Engine.Audio;
 using Hexpop.Engine.Storage;
 using Hexpop.Engine.UI;
+using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Map;
 using Hexpop.Game.Session;
+using Hexpop.Game.Settings;
 using Hexpop.Game.Tests.Shell;
 
 namespace Hexpop.Game.Tests.Map;

@@ -1,5 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;
+using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Map;
 using static Hexpop.Game.Core.WindowManager.Priority;
@@ -134,14 +135,14 @@ public class WindowManagerTests
     {
         using var f = new PopupFixture(SceneNames.Game);
         var play = new GameObject("GamePlay").AddComponent<Session.GamePlay>();
-        play.GameStatus = Session.GameState.Pause;
+        play.GameStatus = GameState.Pause;
         f.Enqueue("A", Normal);
         f.Host.Step(2);
         f.Dequeue("A");
         f.Host.Step(2);
-        Assert.Equal(Session.GameState.WaitAfterClose2, play.GameStatus);
+        Assert.Equal(GameState.WaitAfterClose2, play.GameStatus);
         f.Host.Seconds(0.15f);
-        Assert.Equal(Session.GameState.Playing, play.GameStatus);
+        Assert.Equal(GameState.Playing, play.GameStatus);
     }
 
     [Fact]

@@ -1,11 +1,13 @@
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
+using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Map;
 using Hexpop.Game.Progression;
 using Hexpop.Game.Services;
 using Hexpop.Game.Session;
+using Hexpop.Game.Settings;
 using static Hexpop.Game.Core.Buttons;
 
 namespace Hexpop.Game.Tests.Shell;
@@ -17,7 +19,7 @@ namespace Hexpop.Game.Tests.Shell;
 public class ButtonBindingTests
 {
     private static readonly Buttons[] WithoutHandler =
-        [Blank, Button_CrownGame, Button_GoToTarget, Button_Win, Button_GameSettings, Button_FreeBPClaim, Button_PaidBPClaim];
+        [Blank, Button_SoundOnOff, Button_CrownGame, Button_GoToTarget, Button_Win, Button_GameSettings, Button_FreeBPClaim, Button_PaidBPClaim];
 
     public static IEnumerable<object[]> Members => Enum.GetValues<Buttons>().Select(b => new object[] { b });
 
@@ -154,7 +156,6 @@ public class ButtonBindingTests
             Button_Close => !_queue.Queue.Contains(_popup.gameObject),
             Button_MusicOnOff => f.Logs.Contains("MusicOnOff Called!") && f.Logs.Contains("Music Set to Off!") && AudioManager.MusicSetting == 0
                 && PopupEnums.CanvasTransform!.Find(AudioSettingsUI.MapMusicMarker)!.gameObject.activeSelf,
-            Button_SoundOnOff => true,
             Button_CrossMap or Button_CrossMainWindow_Open => Queued(_queue.CrossMainWindowPopup),
             Button_MenuComplete_TryAgain => _queue.MenuCompletePopup!.GetComponent<menucomptuto>()!.starEnd == GemManager.Balance,
             Button_RateUs4Star => StandInLog(f, "RateUsPopup.OnRateNo"),

@@ -1,6 +1,8 @@
 using Hexpop.Engine;
+using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Session;
+using Hexpop.Game.Settings;
 
 namespace Hexpop.Game.Tests.Shell;
 
@@ -10,7 +12,7 @@ public class ButtonHandlerTests
     public void Music_on_off_in_the_menu_only_applies_the_snapshot_again()
     {
         using var f = new ShellFixture();
-        ButtonListenerManager.MusicOnOff(new GameObject("Button"));
+        SettingsButtons.MusicOnOff();
         Assert.Equal(1, AudioManager.MusicSetting);
         Assert.Equal("OnMaster", Engine.Audio.AudioSystem.Mixer.CurrentSnapshot!.name);
         Assert.DoesNotContain(f.Logs.Errors, e => e.StartsWith("Music Set", StringComparison.Ordinal));
@@ -25,16 +27,16 @@ public class ButtonHandlerTests
         quitPopup.AddComponent<PopupEnums>();
         quitPopup.SetActive(false);
 
-        ButtonListenerManager.GameQuitPopup_Cancel(quitPopup);
+        LevelEndButtons.GameQuitPopup_Cancel(quitPopup);
         Assert.True(quitPopup.activeSelf);
         Assert.Equal(GameState.Pause, level.GameStatus);
 
-        ButtonListenerManager.GameQuitPopup_Cancel(quitPopup);
+        LevelEndButtons.GameQuitPopup_Cancel(quitPopup);
         Assert.False(quitPopup.activeSelf);
         Assert.Equal(GameState.WaitAfterClose2, level.GameStatus);
 
         level.GameStatus = GameState.Win;
-        ButtonListenerManager.GameQuitPopup_Cancel(quitPopup);
+        LevelEndButtons.GameQuitPopup_Cancel(quitPopup);
         Assert.False(quitPopup.activeSelf);
         Assert.Equal(GameState.Win, level.GameStatus);
     }
@@ -44,8 +46,8 @@ public class ButtonHandlerTests
     {
         using var f = new ShellFixture(SceneNames.Game);
         var bare = new GameObject("Bare").AddComponent<PopupEnums>();
-        ButtonListenerManager.MenuComplete_Next(bare);
-        ButtonListenerManager.GameQuitPopup_Quit(null);
+        LevelEndButtons.MenuComplete_Next(bare);
+        LevelEndButtons.GameQuitPopup_Quit(null);
         Assert.Contains("The popup has no menucomptuto.", f.Logs.Errors);
         Assert.Contains("The popup has no quit.", f.Logs.Errors);
     }

@@ -3,7 +3,6 @@ using Hexpop.Engine.Storage;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Services;
-using Language = Hexpop.Engine.Language;
 
 namespace Hexpop.Game.Tests.Shell;
 
@@ -74,7 +73,7 @@ public class LaunchTests
         f.Host.StepUntil("the level-start overlay", () => GameObject.Find("Canvas/PreTutorial") != null, 600);
         f.Host.PressKey(Key.Escape);
         Assert.Null(GameObject.Find("Canvas/Quit"));
-        f.Host.StepUntil("the level ready to throw", () => Hexpop.Game.Board.mainscript.Instance is { IsReadyToThrow: true } && Hexpop.Game.Session.GamePlay.Instance is { GameStatus: Hexpop.Game.Session.GameState.Playing }, 600);
+        f.Host.StepUntil("the level ready to throw", () => Hexpop.Game.Board.mainscript.Instance is { IsReadyToThrow: true } && Hexpop.Game.Session.GamePlay.Instance is { GameStatus: Hexpop.Game.Board.GameState.Playing }, 600);
         f.Host.PressKey(Key.Escape);
         f.Host.StepUntil("the quit panel", () => GameObject.Find("Canvas/Quit") != null, 30);
         f.Click("Canvas/Quit/Panel/Leave");

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
+using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Session;
 

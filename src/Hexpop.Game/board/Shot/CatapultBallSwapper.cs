@@ -1,9 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Routines;
-using Hexpop.Game.Core;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Session;
-
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Board;
@@ -31,7 +29,7 @@ public class CatapultBallSwapper : Behaviour, IPointerDownHandler
 
     public void Tap()
     {
-        var play = GamePlay.Instance;
+        var play = LevelSession.Current;
         if (StaticPlayerPref.OpenLevel == 4 && play?.GameStatus == GameState.GameTutorial
             && GameObject.Find("Canvas")?.transform.Find("GameTutorial") is { } tutorial && tutorial.gameObject.activeSelf)
         {

@@ -4,7 +4,6 @@ using Hexpop.Engine.Storage;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Core;
 using Hexpop.Game.Level;
-using Hexpop.Game.Services;
 using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Board;
@@ -30,7 +29,7 @@ public partial class CatapultManager
     {
         if (WindowManager.Instance?.GameSettings is { activeSelf: true }) return false;
         if (GameObject.Find("Canvas")?.transform.Find("Quit") is { } quit && quit.gameObject.activeSelf) return false;
-        if (GamePlay.Instance?.GameStatus == GameState.Pause) return false;
+        if (LevelSession.Current?.GameStatus == GameState.Pause) return false;
         return mainscript.Instance is not { } c || !(c.isCameraMovingToBall || c.isCameraMovingToOrg);
     }
 
@@ -43,7 +42,7 @@ public partial class CatapultManager
         if (controller == null || aim == null || main?.Ball is not { } b) return;
         if (!controller.IsReadyToThrow || controller.targetBalls || controller.ivyActive || !aim.draw) return;
         if (LevelData.LimitAmount < 1 || controller.gameOver || !main.IsBallAtBallHolderPosition()) return;
-        if (GamePlay.Instance?.GameStatus != GameState.Playing) return;
+        if (LevelSession.Current?.GameStatus != GameState.Playing) return;
         CountFirstSessionMoves();
         if (StaticPlayerPref.OpenLevel == 4 && PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.ChangeBall, string.Empty, 0) == 0) return;
         MouseWorldPos = ShotPath.PointerWorld(controller);
@@ -105,7 +104,7 @@ public partial class CatapultManager
         }
         else LevelData.LimitAmount--;
         if (!b.colorBall && !b.fireBall) return;
-        EventAnalyticsManager.AnalyticsBoosterUsage(StaticPlayerPref.OpenLevel, b.colorBall ? "ColorBall" : "FireBall");
+        BoardEvents.RaiseBoosterBallThrown(b.colorBall);
         boosters?.ReloadBoosts();
         BoosterManager.RestoreBoosterButtons(b.colorBall ? "FireBallBoost" : "ColorBallBoost");
     }
@@ -114,8 +113,7 @@ public partial class CatapultManager
     {
         if (DeviceStore.GetInt(SessionKey) != 1) return;
         int level = StaticPlayerPref.OpenLevel;
-        if (level == 1 && MoveCounterForEvent <= 3) EventAnalyticsManager.L1_Moves((++MoveCounterForEvent).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        else if (level == 2 && MoveCounterForEvent <= 5) EventAnalyticsManager.L2_Moves((++MoveCounterForEvent).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if ((level == 1 && MoveCounterForEvent <= 3) || (level == 2 && MoveCounterForEvent <= 5)) BoardEvents.RaiseFirstSessionThrow(level, ++MoveCounterForEvent);
     }
 
 
@@ -124,7 +122,7 @@ public partial class CatapultManager
     {
         GameObject.Find("Main Camera")?.transform.Find("Change")?.gameObject.SetActive(true);
         if (StaticPlayerPref.RewardLevelsActive) yield break;
-        var play = GamePlay.Instance;
+        var play = LevelSession.Current;
         int level = mainscript.Instance?.currentLevel ?? StaticPlayerPref.OpenLevel;
         var tutorial = GameObject.Find("Canvas")?.transform.Find("GameTutorial")?.gameObject;
         if (level == 1 && play?.GameStatus == GameState.Playing && GameTutorial.step == 0) tutorial?.SetActive(true);

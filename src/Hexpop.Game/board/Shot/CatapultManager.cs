@@ -159,7 +159,7 @@ public partial class CatapultManager : Behaviour
         try
         {
             DrawLine._instance?.ResetGhostBallRadius();
-            if (GamePlay.Instance?.GameStatus == GameState.Playing) mainscript.Instance?.SwapEatBallsStates();
+            if (LevelSession.Current?.GameStatus == GameState.Playing) mainscript.Instance?.SwapEatBallsStates();
             var s0 = BallHolders[0];
             var s1 = BallHolders[1];
             if (!s0.IsAnyBallAttachedToHolder() && !s1.IsAnyBallAttachedToHolder() && LevelData.LimitAmount > 1) NewBallOn(1);

@@ -166,7 +166,7 @@ public class DrawLine : Behaviour
     protected override void Update()
     {
         var controller = mainscript.Instance;
-        var status = GamePlay.Instance?.GameStatus ?? GameState.BlockedGame;
+        var status = LevelSession.Current?.GameStatus ?? GameState.BlockedGame;
         if (Input.GetPointer() && status == GameState.BlockedGame && creatorBall.Instance is { } builder) builder.speedUpMoveCor = true;
         if (controller != null && Input.GetPointer() && Input.pointerPosition.Y > Screen.height / (int)AimAreaShare
             && !EventSystem.pressStartedOverUI && status == GameState.Playing && CatapultManager.Instance?.MainCatapult is { } main && main.IsBallAtBallHolderPosition()

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Physics;
-using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Board;
 
@@ -79,7 +78,7 @@ public static class ShotSceneContent
     private static void BuildSwapArea(GameObject catapult)
     {
         // on the catapult's layer, so falling balls pass it on their way to the jars
-        var area = new GameObject("SwapArea", catapult.transform) { Layer = creatorBall.CatapultLayer };
+        var area = new GameObject("SwapArea", catapult.transform) { Layer = Level.creatorBall.CatapultLayer };
         area.transform.localPosition = new Vector3(-0.6f, -0.2f, 0f);
         var sr = area.AddComponent<SpriteRenderer>();
         sr.sprite = ShapeSprite.Circle(2f * SwapAreaRadius);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Physics;
 using Hexpop.Game.Level;
-using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Board;
 
@@ -185,7 +184,7 @@ public partial class mainscript
     /// <summary>What the kind of the hit ball does to the moves; its bursting effects come with popping.</summary>
     private void ReactToHitKind(ball hit, ball thrown)
     {
-        bool playing = GamePlay.Instance?.GameStatus == GameState.Playing;
+        bool playing = LevelSession.Current?.GameStatus == GameState.Playing;
         int moves = hit.BallColor switch
         {
             BallColor.extra3Ball => 3,

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using Hexpop.Engine;
 using Hexpop.Game.Economy;
-using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Core;
 
@@ -57,10 +56,10 @@ public class LoggingManager : Behaviour
         text.Append("Last Opened Level: ").Append(StaticPlayerPref.LastOpenedLevel).Append('\n');
         text.Append("Total Star Count: ").Append(GemManager.Balance).Append('\n');
         text.Append("Single Life Count: ").Append(LifeManager.SingleLifeCount).Append('\n');
-        text.Append("Fire Ball Count: ").Append(BoosterManager.Count(PlayerPrefsEnums.FireBallBoost)).Append('\n');
-        text.Append("Color Ball Count: ").Append(BoosterManager.Count(PlayerPrefsEnums.ColorBallBoost)).Append('\n');
-        text.Append("Aim Boost Count: ").Append(BoosterManager.Count(PlayerPrefsEnums.AimBoost)).Append('\n');
-        text.Append("Extra Switch Boost Count: ").Append(BoosterManager.Count(PlayerPrefsEnums.ExtraSwitchBallsBoost)).Append('\n');
+        text.Append("Fire Ball Count: ").Append(PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.FireBallBoost, string.Empty, 0)).Append('\n');
+        text.Append("Color Ball Count: ").Append(PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.ColorBallBoost, string.Empty, 0)).Append('\n');
+        text.Append("Aim Boost Count: ").Append(PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.AimBoost, string.Empty, 0)).Append('\n');
+        text.Append("Extra Switch Boost Count: ").Append(PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.ExtraSwitchBallsBoost, string.Empty, 0)).Append('\n');
         text.Append("This method called from: ").Append(methodName).Append('\n');
         return text.ToString();
     }

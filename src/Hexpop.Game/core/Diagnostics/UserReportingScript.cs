@@ -3,7 +3,6 @@ using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Economy;
-using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Core;
 
@@ -73,7 +72,7 @@ public class UserReportingScript : Behaviour
     public void CreateUserReport()
     {
         if (isCreatingUserReport) return;
-        if (GamePlay.Instance != null) GamePlay.Instance.GameStatus = GameState.Pause;
+        LevelPause.Pause();
         isCreatingUserReport = true;
         Core.UserReportForm.LocalizeCategories(CategoryDropdown);
         Service.CreateUserReport(OnReportCreated);
@@ -100,7 +99,7 @@ public class UserReportingScript : Behaviour
     {
         CurrentUserReport = null;
         ClearForm();
-        if (GamePlay.Instance != null) GamePlay.Instance.GameStatus = GameState.Playing;
+        LevelPause.Resume();
     }
 
     public void CloseErrorPopup() => isShowingError = false;
@@ -116,8 +115,8 @@ public class UserReportingScript : Behaviour
     /// <summary>The level state written into every report: what the player was doing and has.</summary>
     public static string ReportText(string description) =>
         $"{description}, Current Level: {StaticPlayerPref.OpenLevel}, Last Opened Level: {StaticPlayerPref.LastOpenedLevel}, " +
-        $"Lifes: {LifeManager.SingleLifeCount}, Stars: {GemManager.Balance}, Fireball: {BoosterManager.Count(PlayerPrefsEnums.FireBallBoost)}, " +
-        $"Colorball: {BoosterManager.Count(PlayerPrefsEnums.ColorBallBoost)}";
+        $"Lifes: {LifeManager.SingleLifeCount}, Stars: {GemManager.Balance}, Fireball: {PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.FireBallBoost, string.Empty, 0)}, " +
+        $"Colorball: {PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.ColorBallBoost, string.Empty, 0)}";
 
     /// <summary>Writes the summary, the category and the description, each with the player's own text, into the report.</summary>
     public static void FillReport(UserReport report, string playerText, UIDropdown? category, bool hasSummary, bool hasDescription, string email)
@@ -162,7 +161,7 @@ public class UserReportingScript : Behaviour
             isShowingSent = true;
             this.RunDelayed(ErrorSeconds, CloseSentPopup);
         }
-        if (GamePlay.Instance != null) GamePlay.Instance.GameStatus = GameState.Playing;
+        LevelPause.Resume();
         CurrentUserReport = null;
         isSubmitting = false;
     }

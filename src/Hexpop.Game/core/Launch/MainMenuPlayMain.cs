@@ -1,6 +1,5 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Account;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Services;
 
@@ -27,8 +26,7 @@ public class MainMenuPlayMain : Behaviour
 
     public void PlayGame()
     {
-        var apple = FBLoginDeneme.THIS?.appleButton;
-        if (apple != null) apple.SetActive(false);
+        MenuLogin.HideOtherSignIn();
         if (DeviceStore.GetInt(RawPrefKeys.Session) == 1 && !StartUp.FireBaseTunnel) EventAnalyticsManager.Main_Menu_Play_Button();
 
         var controller = SceneController.Instance;

@@ -28,7 +28,7 @@ public class MenuLogScreen : Behaviour
 
     public void LoginBtnClose()
     {
-        if (FBLoginDeneme.IsLoggedIn) SceneController.UnderCanvas("Login")?.SetActive(false);
+        if (MenuLogin.IsLoggedIn()) SceneController.UnderCanvas("Login")?.SetActive(false);
     }
 
     private static PerHost OnHost => GameRoot.Current.Part<PerHost>();

@@ -1,8 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Account;
-using Hexpop.Game.Progression;
 
 namespace Hexpop.Game.Core;
 
@@ -16,8 +14,8 @@ public class closeSelf : Behaviour
 
     protected override void Start()
     {
-        maxLevelCount = LevelUnlockManager2.GetMaximumLevelCount;
-        if (FBLoginDeneme.IsLoggedIn && SceneNames.IsMenu) this.RunDelayed(ContinueSeconds, CloseMySelf);
+        maxLevelCount = LevelCount.Maximum();
+        if (MenuLogin.IsLoggedIn() && SceneNames.IsMenu) this.RunDelayed(ContinueSeconds, CloseMySelf);
         if (Loading2 != null && Loading2.GetComponent<UIImage>() is { } image) image.enabled = false;
     }
 

@@ -1,7 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Engine.Routines;
-using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Core;
 
@@ -84,8 +83,7 @@ public class PopupEnums : Behaviour
 
     public void PopupCloseConditions()
     {
-        if (SceneNames.IsGame && GamePlay.Instance != null && GamePlay.Instance.GameStatus == GameState.Pause)
-            GamePlay.Instance.GameStatus = GameState.WaitAfterClose2;
+        if (SceneNames.IsGame) LevelPause.AfterPopup();
         if (SceneNames.IsAnyMap)
             GameObject.Find("LevelsMap")?.transform.Find("Levels")?.gameObject.SetActive(true);
     }

@@ -1,5 +1,4 @@
 using Hexpop.Engine;
-using Hexpop.Game.Map;
 
 namespace Hexpop.Game.Core;
 
@@ -15,6 +14,12 @@ public partial class WindowManager : Behaviour
         High = 1,
         Top = 2,
     }
+
+    /// <summary>Whether the map's reward flights have all landed; the map registers it when the game's code loads.</summary>
+    public static Func<bool> RewardFlightsFinished { get; set; } = static () => true;
+
+    /// <summary>Waits, at most the seconds given, for the daily-event token to land; the map registers it.</summary>
+    public static Func<float, IEnumerator<object?>?> WaitForDailyEventToken { get; set; } = static _ => null;
 
     private readonly LinkedList<GameObject?> _windowQueue = new();
     private LinkedListNode<GameObject?> _lastHighPriorityWindow = new(null);
@@ -136,7 +141,7 @@ public partial class WindowManager : Behaviour
     {
         IEnumerator<object?> Routine()
         {
-            yield return DailyEventInOut.WaitForDailyEventInOutAnimation(4f, static () => { });
+            yield return WaitForDailyEventToken(4f);
             if (shouldWait) yield return new Engine.Routines.WaitForSeconds(waitTime);
             EnqueueOnce(MenuPlayPopup, Priority.Normal);
         }
@@ -199,7 +204,7 @@ public partial class WindowManager : Behaviour
     {
         yield return null;
         while (SceneController.Instance != null && SceneController.Instance.loadingScene) yield return null;
-        while (!InOutMoveManager.GetInOutFinished()) yield return null;
+        while (!RewardFlightsFinished()) yield return null;
         while (IsClosing(_activeWindow) && !_windowQueue.Contains(_activeWindow)) yield return null;
 
         var head = _windowQueue.First?.Value;

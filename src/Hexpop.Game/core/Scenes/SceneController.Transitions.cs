@@ -2,7 +2,6 @@ using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Engine.Routines;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Progression;
 using Hexpop.Game.Services;
 
 namespace Hexpop.Game.Core;
@@ -121,7 +120,7 @@ public partial class SceneController
     private IEnumerator<object?> RewardGameTransition()
     {
         if (!SceneNames.IsAnyMap) yield break;
-        int pack = RewardGameManager.RewardGameLevelIndex;
+        int pack = StaticPlayerPref.RewardGameLevelPack;
         EventAnalyticsManager.SetVantorCustomEvent("reward_game_map", "reward_game_int", pack, "reward_game", pack);
         AudioManager.Play(GameAudioNames.LoadingScreenCloud);
         UnderCanvas(SceneObjectNames.Loading)?.SetActive(true);

@@ -1,7 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Routines;
 using Hexpop.Engine.Scenes;
-using Hexpop.Game.Progression;
 
 namespace Hexpop.Game.Core;
 
@@ -16,6 +15,12 @@ public partial class SceneController : Behaviour
     public const string GameAlreadyLoading = "Game is already loading...";
     public const int SecondMapFirstLevel = 1000;
 
+    /// <summary>
+    /// Raised as a level is left for a map, before the transition: the account saves the player's
+    /// data there. Registered once for the process when the game's code loads.
+    /// </summary>
+    public static event Action? LeavingLevel;
+
     private static ref SceneController? _instance => ref OnHost._instance;
 
     public static SceneController? Instance => IsAlive(_instance) ? _instance : null;
@@ -23,7 +28,7 @@ public partial class SceneController : Behaviour
     /// <summary>A guarded transition is running.</summary>
     public bool loadingScene;
 
-    public int maxLevelCount = LevelUnlockManager2.BuiltInMaximumLevelCount;
+    public int maxLevelCount = LevelCount.BuiltIn;
 
     /// <summary>The map scene being loaded; empty outside a map transition.</summary>
     public static ref string mapSceneStaticName => ref OnHost.mapSceneStaticName;
@@ -39,7 +44,7 @@ public partial class SceneController : Behaviour
         if (this.MakeSingleton(ref _instance, destroyOtherObject: false)) Application.targetFrameRate = 60;
     }
 
-    protected override void Start() => maxLevelCount = LevelUnlockManager2.GetMaximumLevelCount;
+    protected override void Start() => maxLevelCount = LevelCount.Maximum();
 
     /// <summary>The map for a requested name: an empty name picks by the level to open, and reward mode wins.</summary>
     public static string ChooseMapScene(string mapSceneName, int openLevel, int maxLevelCount, bool rewardMode)
@@ -54,7 +59,7 @@ public partial class SceneController : Behaviour
     public Coroutine GoToMap(string mapSceneName, bool cloudAnimation)
     {
         mapSceneStaticName = ChooseMapScene(mapSceneName, StaticPlayerPref.OpenLevel, maxLevelCount, StaticPlayerPref.RewardLevelsActive);
-        if (SceneNames.IsGame) Account.PlayerDataManager.SavePlayerDataCheck();
+        if (SceneNames.IsGame) LeavingLevel?.Invoke();
         return StartCoroutine(MapTransition(cloudAnimation));
     }
 

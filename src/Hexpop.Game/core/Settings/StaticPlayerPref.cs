@@ -42,6 +42,9 @@ public static class StaticPlayerPref
         set => Set(PlayerPrefsEnums.RG_number, value);
     }
 
+    /// <summary>The current reward game's level pack: two reward games share a pack.</summary>
+    public static int RewardGameLevelPack => (RewardGameNumber + 1) / 2;
+
     public static int OpenLevel_Reward
     {
         get => Get(PlayerPrefsEnums.OpenLevel_reward, 0);

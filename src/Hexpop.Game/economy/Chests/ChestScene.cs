@@ -70,9 +70,9 @@ public static class ChestScene
         chest.rectTransform!.Place(new Vector2(0.5f, 0.42f), new Vector2(300f), Vector2.Zero);
         chest.AddComponent<Animator>().runtimeAnimatorController = ChestController();
         popup.Chest = chest;
-        popup.chestOpenButton = SettingsWidgets.Bound(GameUi.Button("OpenButton", panel.transform, "Open", GamePalette.Green, new Vector2(0.5f, 0.1f), new Vector2(300f, 100f)).Localized(),
+        popup.chestOpenButton = ButtonListeners.Bind(GameUi.Button("OpenButton", panel.transform, "Open", GamePalette.Green, new Vector2(0.5f, 0.1f), new Vector2(300f, 100f)).Localized(),
             Button_OpenChest).gameObject;
-        popup.chestClaimButton = SettingsWidgets.Bound(GameUi.Button("ClaimButton", panel.transform, "Claim", GamePalette.Gold, new Vector2(0.5f, 0.1f), new Vector2(300f, 100f)).Localized(),
+        popup.chestClaimButton = ButtonListeners.Bind(GameUi.Button("ClaimButton", panel.transform, "Claim", GamePalette.Gold, new Vector2(0.5f, 0.1f), new Vector2(300f, 100f)).Localized(),
             Button_ClaimChestGift).gameObject;
         popup.chestClaimButton.SetActive(false);
         root.SetActive(false);

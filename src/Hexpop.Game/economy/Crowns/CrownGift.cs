@@ -1,4 +1,5 @@
 using Hexpop.Engine;
+using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;

@@ -1,6 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
 using Hexpop.Engine.Storage;
+using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Economy;
@@ -187,7 +188,7 @@ public class CrownManager : Behaviour
     public static void StartCrownCheckAndAnimation()
     {
         if (Instance?.GetComponent<CrownGift>() is { } gift) gift.StartCrownCheckAndAnimation();
-        else if (Session.GamePlay.Instance is { } play) play.GameStatus = Session.GameState.GameTutorial;
+        else if (Session.GamePlay.Instance is { } play) play.GameStatus = GameState.GameTutorial;
     }
 
     public void ResetManagerAndGiftVariables(Scene scene)

@@ -27,7 +27,7 @@ public static class CrownScene
     {
         var button = GameUi.Element(CrownManager.CrownGameButton, canvas, new Vector2(0f, 1f), new Vector2(120f, 150f), new Vector2(80f, -400f));
         button.AddComponent<UIButton>();
-        SettingsWidgets.Bound(button.GetComponent<UIButton>()!, Button_CrownPopup_Open);
+        ButtonListeners.Bind(button.GetComponent<UIButton>()!, Button_CrownPopup_Open);
         var image = InOutPictures.Icon("Image", CrownPictures.Crown(2), 110f, button.transform);
         // the crown is what a finger hits: the button itself has no picture of its own
         image.GetComponent<UIImage>()!.raycastTarget = true;

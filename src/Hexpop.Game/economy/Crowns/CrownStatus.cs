@@ -1,6 +1,6 @@
 using System.Numerics;
-using Hexpop.Game.Core;
 using Hexpop.Engine;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Economy;
 

@@ -28,6 +28,14 @@ public partial class LifeManager
         StartSingleRegenerationTimeCount();
     }
 
+    /// <summary>Takes one life when there is one: false takes nothing, and the caller offers the life shop.</summary>
+    public static bool TrySpendLife()
+    {
+        if (SingleLifeCount <= 0) return false;
+        Instance?.SpendLife();
+        return true;
+    }
+
     public static void AddLife(int amount)
     {
         SingleLifeCount += amount;

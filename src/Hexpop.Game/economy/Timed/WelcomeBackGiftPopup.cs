@@ -1,7 +1,6 @@
 using System.Globalization;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Core;
 using Hexpop.Game.Map;
 using Hexpop.Game.Services;
 

@@ -3,7 +3,6 @@ using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Engine.Physics;
 using Hexpop.Game.Board;
-using Hexpop.Game.Session;
 
 using static Hexpop.Engine.Vectors;
 
@@ -78,7 +77,7 @@ public partial class creatorBall
             b.isTarget = true;
             b.gameObject.GetComponent<Animator>()?.Play(TargetIdleClip);
             if (b.BallSR is { } sr) sr.sortingOrder = TargetSortingOrder;
-            if (GamePlay.Instance?.GameStatus != GameState.Playing && mainscript.Instance is { } controller) controller.TotalTargets++;
+            if (LevelSession.Current?.GameStatus != GameState.Playing && mainscript.Instance is { } controller) controller.TotalTargets++;
         }
         if (b.BoxCollider is { } box) box.offset = Vector2.Zero;
     }
@@ -91,7 +90,7 @@ public partial class creatorBall
         body.gravityScale = 0f;
         b.BallRB = body;
         if (b.CircleColliderWithBounce is { } circle) circle.enabled = false;
-        if (GamePlay.Instance?.GameStatus == GameState.Playing) made.GetComponent<Animator>()?.Play("Default");
+        if (LevelSession.Current?.GameStatus == GameState.Playing) made.GetComponent<Animator>()?.Play("Default");
     }
 
     /// <summary>Sets the ball's five colour flags from its kind's base colour.</summary>

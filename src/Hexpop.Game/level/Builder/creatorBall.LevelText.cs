@@ -1,7 +1,4 @@
 using Hexpop.Engine;
-
-using Hexpop.Game.Progression;
-
 using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Level;
@@ -28,7 +25,7 @@ public partial class creatorBall : Behaviour
     /// <summary>Reads the level's text from its source and makes it the current level; false when there is none or it is malformed.</summary>
     public bool LoadDataFromLocal(int currentLevel)
     {
-        var text = LevelDataPersistence.LoadDataPreferPersistentPath(currentLevel, RewardGameManager.RewardGameLevelIndex);
+        var text = LevelDataPersistence.LoadDataPreferPersistentPath(currentLevel, StaticPlayerPref.RewardGameLevelPack);
         return text.IsSuccessful && ProcessGameDataFromString(text.Data);
     }
 

@@ -4,7 +4,6 @@ using Hexpop.Engine.Routines;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Board;
 using Hexpop.Game.Core;
-using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Level;
 
@@ -169,7 +168,7 @@ public partial class creatorBall
 
     private void FinishMove()
     {
-        if (GamePlay.Instance is { } play)
+        if (LevelSession.Current is { } play)
         {
             var status = play.GameStatus;
             if (status == GameState.BlockedGame) play.GameStatus = GameState.PreTutorial;

@@ -132,7 +132,7 @@ public partial class creatorBall
             meshes.transform.position += new Vector3(0f, 3f, 0f);
             meshes.AddComponent<LockLevelRounded>();
         }
-        if (GamePlay.Instance is { } play) play.GameStatus = GameState.PreTutorial;
+        if (LevelSession.Current is { } play) play.GameStatus = GameState.PreTutorial;
     }
 
     /// <summary>Builds the start grid: <see cref="rows"/> + 1 rows of 11 cells, colliders off.</summary>

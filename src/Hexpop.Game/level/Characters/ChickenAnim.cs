@@ -1,6 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Engine.Routines;
+using Hexpop.Game.Board;
 
 namespace Hexpop.Game.Level;
 
@@ -29,7 +30,7 @@ public class ChickenAnim : Behaviour
     // in a level the chick cheers once the level is won
     protected override void Update()
     {
-        if (_turns is not null && Session.GamePlay.Instance is not null && PlayWatch.Won) win();
+        if (_turns is not null && LevelSession.Current is not null && PlayWatch.Won) win();
     }
 
     public void win()

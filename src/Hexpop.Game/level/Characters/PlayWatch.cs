@@ -1,7 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Game.Board;
 using Hexpop.Game.Core;
-using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Level;
 
@@ -17,7 +16,7 @@ public static class PlayWatch
     /// <summary>1 to 5 moves left.</summary>
     public static bool Worried => MovesLeft is > 0 and <= WorriedMoves;
 
-    public static GameState Status => GamePlay.Instance?.GameStatus ?? GameState.Playing;
+    public static GameState Status => LevelSession.Current?.GameStatus ?? GameState.Playing;
 
     public static bool Won => Status == GameState.Win;
 

@@ -1,5 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;
+using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 
@@ -129,7 +130,7 @@ public class Rooster : Behaviour
             this.RunDelayed(2f, () => Idle(false));
             timeLeft = BoredomSeconds;
         }
-        if (Input.GetMouseButtonDown(0) && PlayWatch.Status == Session.GameState.Playing && PlayWatch.ReadyToAim)
+        if (Input.GetMouseButtonDown(0) && PlayWatch.Status == GameState.Playing && PlayWatch.ReadyToAim)
         {
             timerDown = true;
             timeLeft = BoredomSeconds;

@@ -58,7 +58,7 @@ public class Grid : Behaviour
 
     private IEnumerator<object?> ReadSlotBallsOncePlaying()
     {
-        while (GamePlay.Instance?.GameStatus != GameState.Playing) yield return EndOfFrame;
+        while (LevelSession.Current?.GameStatus != GameState.Playing) yield return EndOfFrame;
         foreach (var child in ballsChild)
             if (child != null && child.Tag.Contains("eatBall", StringComparison.Ordinal)) eatBall.Add(child);
         if (LevelData.mode != ModeGame.GiantBall) yield break;

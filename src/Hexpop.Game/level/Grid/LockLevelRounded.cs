@@ -1,8 +1,6 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Game.Board;
-using Hexpop.Game.Session;
-
 using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Level;
@@ -94,7 +92,7 @@ public class LockLevelRounded : Behaviour
 
     protected override void Update()
     {
-        var status = GamePlay.Instance?.GameStatus ?? GameState.Playing;
+        var status = LevelSession.Current?.GameStatus ?? GameState.Playing;
         if (status != _gameStatePrev && status == GameState.Playing) _gamePlayStartTime = Time.time;
         float dt = Time.deltaTime;
         float now = transform.rotation;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Hexpop.Engine;
-using Hexpop.Engine.Animation;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Board;
 using Hexpop.Game.Core;
@@ -131,7 +130,7 @@ public class Counter : Behaviour
 
     private void ColourMoves()
     {
-        if (GamePlay.Instance?.GameStatus != GameState.Playing) return;
+        if (LevelSession.Current?.GameStatus != GameState.Playing) return;
         bool few = LevelData.LimitAmount <= FewMovesLeft;
         label!.color = few ? FewMovesColor : Color.White;
         if (GetComponent<Pulse>() is { } pulse) pulse.enabled = few;

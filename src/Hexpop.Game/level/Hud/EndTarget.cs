@@ -1,6 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Session;
+using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Level;
@@ -36,7 +36,7 @@ public class EndTarget : Behaviour, IPointerClickHandler
             label.text = Localization.Get(KeyOf(LevelData.mode));
         }
         // the banner's time runs once the board has settled into view
-        if (GamePlay.Instance?.GameStatus == GameState.BlockedGame) _closeAt = Time.time + ShownFor;
+        if (LevelSession.Current?.GameStatus == GameState.BlockedGame) _closeAt = Time.time + ShownFor;
         if (Time.time >= _closeAt) Stop();
     }
 
@@ -46,7 +46,7 @@ public class EndTarget : Behaviour, IPointerClickHandler
     public void Stop()
     {
         // while the board still moves into view its own move lets play begin
-        if (GamePlay.Instance is { GameStatus: not GameState.BlockedGame } play) play.GameStatus = GameState.Tutorial;
+        if (LevelSession.Current is { GameStatus: not GameState.BlockedGame } play) play.GameStatus = GameState.Tutorial;
         gameObject.SetActive(false);
         AudioManager.Play(GameAudioNames.HitSound);
     }

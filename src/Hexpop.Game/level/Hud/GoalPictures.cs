@@ -1,6 +1,5 @@
 using Hexpop.Engine;
 using Hexpop.Game.Board;
-using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Level;
 

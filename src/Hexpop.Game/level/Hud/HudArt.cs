@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hexpop.Engine;
-using Hexpop.Game.Core;
 using Hexpop.Game.Board;
+using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Level;
 

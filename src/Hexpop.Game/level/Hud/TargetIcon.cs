@@ -3,8 +3,6 @@ using Hexpop.Engine;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Board;
 using Hexpop.Game.Core;
-using Hexpop.Game.Progression;
-using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Level;
 
@@ -75,7 +73,7 @@ public class TargetIcon : Behaviour
         if (level == 0) level = 1;
         if (mainscript.Instance is { } controller) controller.currentLevel = level;
         var text = creatorBall.Instance?.levelTextOverride;
-        if (text is null && !LevelDataPersistence.LoadDataPreferPersistentPath(level, RewardGameManager.RewardGameLevelIndex).OnSuccess(t => text = t)) return;
+        if (text is null && !LevelDataPersistence.LoadDataPreferPersistentPath(level, StaticPlayerPref.RewardGameLevelPack).OnSuccess(t => text = t)) return;
         if (RoundedGoal.CentrePicture(text!) is not { } picture) return;
         ShowPicture(picture);
         if (picture == WindmillPicture && image != null && windmillPicture != null) image.sprite = windmillPicture;
@@ -131,7 +129,7 @@ public class TargetIcon : Behaviour
     private IEnumerator<object?> AfterJoy(float length)
     {
         yield return new Engine.Routines.WaitForSeconds(length);
-        bool won = GamePlay.Instance?.GameStatus == GameState.Win;
+        bool won = LevelSession.Current?.GameStatus == GameState.Win;
         bool flying = mainscript.Instance is { isTargetFlying: true };
         if (!won || flying) Figure?.Play(GoalFigure.Idle, loops: true);
         else LoopWinAnimation();

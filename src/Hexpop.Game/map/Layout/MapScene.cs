@@ -4,6 +4,7 @@ using Hexpop.Engine.Physics;
 using Hexpop.Engine.Scenes;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
+using Hexpop.Game.Settings;
 
 namespace Hexpop.Game.Map;
 

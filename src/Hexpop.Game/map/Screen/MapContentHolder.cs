@@ -1,5 +1,4 @@
 using Hexpop.Engine;
-using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Map;
 

@@ -23,7 +23,7 @@ public static class MapTopBar
         Gems(bar.transform);
         var settings = GameUi.Button("SettingsButton", bar.transform, string.Empty, GamePalette.Blue, new Vector2(1f, 0.5f), new Vector2(96f, 96f), new Vector2(-58f, 0f));
         Icon(settings.transform, "Gear", BarIcons.Gear(), 62f, Vector2.Zero);
-        SettingsWidgets.Bound(settings, Buttons.Button_OpenGameSettings);
+        ButtonListeners.Bind(settings, Buttons.Button_OpenGameSettings);
         return bar;
     }
 

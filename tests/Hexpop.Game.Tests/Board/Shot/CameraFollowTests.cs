@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hexpop.Engine;
 using Hexpop.Game.Board;
 using Hexpop.Game.Level;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Game.Board;
-using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Tests.Board.Shot;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Level;
 using Hexpop.Game.Core;
 using Hexpop.Game.Services;
 
@@ -66,19 +65,6 @@ public class SmallComponentsTests
         animated.GetComponent<DestroyObjectFunc>()!.DestroyObject();
         host.Step();
         Assert.True(figure == null);
-    }
-
-    [Theory]
-    [InlineData("Mesh", false)]
-    [InlineData("Untagged", true)]
-    public void Only_a_board_cell_has_its_grid_switched_off(string tag, bool stillOn)
-    {
-        using var host = new HeadlessHost();
-        var cell = new GameObject("box(Clone)") { Tag = tag };
-        var grid = cell.AddComponent<Grid>();
-        cell.AddComponent<GridClose>();
-        host.Step();
-        Assert.Equal(stillOn, grid.enabled);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
+using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Level;

@@ -1,5 +1,4 @@
 using Hexpop.Engine;
-using Hexpop.Engine.UI;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Services;

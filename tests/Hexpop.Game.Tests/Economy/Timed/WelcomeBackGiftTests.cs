@@ -2,7 +2,6 @@ using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
-using Hexpop.Game.Tests.Shell;
 
 namespace Hexpop.Game.Tests.Economy.Timed;
 

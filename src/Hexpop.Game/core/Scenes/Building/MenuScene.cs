@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Account;
 
 namespace Hexpop.Game.Core;
 
@@ -20,7 +19,6 @@ public static class MenuScene
 
     public static void Build(Engine.Scenes.Scene scene)
     {
-        LongLivedManagers.Create();
         SceneParts.Camera(Color.FromHex("#7EC8F5"));
         var canvas = SceneParts.Canvas(out _);
         SceneParts.Sky(canvas, Color.FromHex("#5FB4EE"), Color.FromHex("#DDF3FF"));
@@ -62,7 +60,7 @@ public static class MenuScene
         menu.AddComponent<MenuLogScreen>();
         menu.AddComponent<closeSelf>();
         menu.AddComponent<MainMenuPlayMain>();
-        menu.AddComponent<FBLoginDeneme>();
+        MenuLogin.AddTo(menu);
         SceneParts.Finish(canvas);
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hexpop.Engine;
-using Hexpop.Engine.Rendering;
 using Hexpop.Engine.UI;
 
 namespace Hexpop.Game.Core;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Hexpop.Engine;
 
 namespace Hexpop.Game.Level;

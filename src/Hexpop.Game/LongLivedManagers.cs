@@ -1,0 +1,41 @@
+using Hexpop.Engine;
+using Hexpop.Game.Core;
+using Hexpop.Game.Economy;
+using Hexpop.Game.Services;
+using Hexpop.Game.Session;
+
+namespace Hexpop.Game;
+
+/// <summary>
+/// The managers that live for the whole run, one object each, made by the menu scene so they
+/// exist from the first frame. When the menu loads again its copies remove themselves.
+/// </summary>
+public static class LongLivedManagers
+{
+    public static void Create()
+    {
+        Add<SceneController>();
+        SoundTables.Fill(Add<AudioManager>());
+        Add<DeviceBackManager>();
+        Add<InternetConnectionListener>();
+        Add<DateTimeManager>();
+        Add<LoggingManager>();
+        Add<TargetFramerateSetter>();
+        Add<StartUp>();
+        Add<GameEconomyInitializer>();
+        Add<GemManager>();
+        Add<LifeManager>();
+        Add<BoosterManager>();
+        Add<SandboxStore>();
+        Add<Purchaser>();
+        Add<WelcomeBackGiftsManager>();
+        Add<CrownManager>().gameObject.AddComponent<CrownGift>();
+        Add<FireEvents>();
+        Add<AdsManager>();
+        Add<DisplayFPS>();
+        Add<ProgressNotice>();
+        UserReportForm.Create();
+    }
+
+    private static T Add<T>() where T : Behaviour, new() => new GameObject(typeof(T).Name).AddComponent<T>();
+}

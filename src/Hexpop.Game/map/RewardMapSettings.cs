@@ -1,8 +1,0 @@
-using Hexpop.Game.Core;
-
-namespace Hexpop.Game.Map;
-
-/// <summary>The reward map's settings popup; the reward-map controller queues and fills it.</summary>
-public class RewardMapSettings : PopupEnums
-{
-}
