@@ -1,7 +1,7 @@
-using Hexpop.Game.Settings;
 using Hexpop.Engine;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Core;
+using Hexpop.Game.Settings;
 using Hexpop.Game.Tests.Shell;
 using Language = Hexpop.Engine.Language;
 

@@ -1,9 +1,10 @@
-using Hexpop.Game.Board;
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
+using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Session;
+using Hexpop.Game.Settings;
 using Hexpop.Game.Tests.LevelStart;
 using Hexpop.Game.Tests.Shell;
 using Hexpop.Game.Tests.Support;
@@ -143,8 +144,8 @@ public class QuitButtonTests
         f.Host.Seconds(1f);
         f.Click("Canvas/TopBar/SettingsButton");
         const string page = "Canvas/MenuSettings/SettingsContent/";
-        f.Host.Seconds(Hexpop.Game.Settings.MapSettingsPopup.SlideSeconds + 0.1f);
-        AssertClearOf(page + "QuitButton", page + "InfoButton", page + "Support/SupportButton", "Canvas/MenuSettings/Login");
+        f.Host.Seconds(MapSettingsPopup.SlideSeconds + 0.1f);
+        AssertClearOf(page + "QuitButton", page + LanguageSettingsPage.ButtonName, page + "InfoButton", page + "Support/SupportButton", "Canvas/MenuSettings/Login");
         f.PressWhenShown("the map settings' quit button", page + "QuitButton");
         f.Host.Step();
         if (scene == SceneNames.MapReward)

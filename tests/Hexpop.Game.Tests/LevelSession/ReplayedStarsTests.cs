@@ -1,6 +1,6 @@
-using Hexpop.Game.Board;
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
+using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Services;

@@ -1,7 +1,7 @@
-using Hexpop.Engine.UI;
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
+using Hexpop.Engine.UI;
 using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Session;
