@@ -54,7 +54,7 @@ public sealed class EconomyRecordRefusalTests : IDisposable
         var remote = new GameObject("remote").AddComponent<FireEvents>();
         Assert.True(_holder.gameEconomy.InApps.ContainsKey("502_removeads"));
 
-        remote.RemoteConfig.Activate("{\"gameEconomy\":" + TwoProducts + "}");
+        UseRemoteDocument(remote, "{\"gameEconomy\":" + TwoProducts + "}");
         Drain(remote);
         var replaced = _holder.gameEconomy;
         Assert.True(_log.Contains("economy initialized"));
@@ -65,11 +65,11 @@ public sealed class EconomyRecordRefusalTests : IDisposable
         Assert.Empty(replaced.luckyWheelGifts);
         Assert.Equal(["101_small", "102_medium"], replaced.InApps.Keys.Order());
 
-        remote.RemoteConfig.Activate("{\"gameEconomy\":\"{broken\"}");
+        UseRemoteDocument(remote, "{\"gameEconomy\":\"{broken\"}");
         Drain(remote);
         Assert.Same(replaced, _holder.gameEconomy);
 
-        remote.RemoteConfig.Activate("{\"gameEconomy\":\"\"}");
+        UseRemoteDocument(remote, "{\"gameEconomy\":\"\"}");
         Drain(remote);
         Assert.Contains("null string", _log.Errors);
         Assert.Same(replaced, _holder.gameEconomy);
@@ -84,6 +84,16 @@ public sealed class EconomyRecordRefusalTests : IDisposable
         Assert.False(EngineObject.IsAlive(second));
         Assert.Same(_holder, GameEconomyInitializer.Instance);
         Assert.Same(record, _holder.gameEconomy);
+    }
+
+    /// <summary>The document fetched and activated, as a start-up's fetch takes it.</summary>
+    private void UseRemoteDocument(FireEvents remote, string document)
+    {
+        File.WriteAllText(RemoteConfig.DocumentPath, document);
+        bool activated = false;
+        remote.RemoteConfig.Fetch(_ => activated = remote.RemoteConfig.Activate());
+        _host.Step();
+        Assert.True(activated);
     }
 
     private static void Drain(FireEvents remote)
