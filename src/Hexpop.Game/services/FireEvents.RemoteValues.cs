@@ -47,6 +47,12 @@ public partial class FireEvents
         var text = RemoteConfigGetValue(key);
         if (text.Length == 0) return;
         var rules = ParseRecord<InterstitialRules>(text, out var error);
+        // one advert per so many actions: fewer than one would divide by nothing
+        if (rules is { ShowInterstitialPerAction: < 1 } or { StartingLevelToShowInterstitial: < 0 })
+        {
+            error = "its actions per interstitial are below 1 or its first level below 0";
+            rules = null;
+        }
         if (rules is null)
         {
             Log.Error($"The remote value {key} is not an interstitial record; the current one stays. {error}");

@@ -33,7 +33,12 @@ public static class RemoteFeatureValues
     /// <summary>Above 0 forces the offered update.</summary>
     public static bool ForceUpdate => Positive(ForceUpdateKey);
 
-    private static string Text(string key) => FireEvents.Instance is { } remote ? remote.RemoteConfigGetValue(key) : string.Empty;
+    /// <summary>
+    /// The table readers take only applied values (a completed fetch); the update flags whatever is
+    /// activated once the services are up, development builds included.
+    /// </summary>
+    private static string Text(string key, bool applied = true) =>
+        FireEvents.Instance is { } remote && (applied ? remote.fetchCompleted : remote.firebaseInitialized) ? remote.RemoteConfigGetValue(key) : string.Empty;
 
     private static string Json(string key, params JsonValueKind[] kinds)
     {
@@ -54,7 +59,7 @@ public static class RemoteFeatureValues
 
     private static bool Positive(string key)
     {
-        var text = Text(key);
+        var text = Text(key, applied: false);
         if (text.Length == 0) return false;
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)) return value > 0;
         Log.Error($"The remote value {key} is not a whole number; no update is offered.");

@@ -180,6 +180,25 @@ public sealed class FireEventsTests : IDisposable
         Assert.Equal(string.Empty, RemoteFeatureValues.LevelUnlockConfig);
     }
 
+    [Theory]
+    [InlineData("{\"ShowInterstitial\":true,\"ShowInterstitialPerAction\":3,\"StartingLevelToShowInterstitial\":7}", true)]
+    [InlineData("{\"ShowInterstitial\":true,\"ShowInterstitialPerAction\":0}", false)]
+    [InlineData("{\"ShowInterstitial\":true,\"StartingLevelToShowInterstitial\":-2,\"ShowInterstitialPerAction\":2}", false)]
+    [InlineData("{\"ShowInterstitial\":", false)]
+    public void A_remote_interstitial_record_replaces_the_ad_rules_only_when_it_is_sound(string record, bool taken)
+    {
+        WriteRemoteConfig("{\"InterstitalFirebaseCheck\":" + System.Text.Json.JsonSerializer.Serialize(record) + "}");
+        var ads = new GameObject("Ads").AddComponent<AdsManager>();
+        var inForce = new InterstitialRules { ShowInterstitialPerAction = 2 };
+        ads.InterstitalFirebaseCheck = inForce;
+
+        RunStartUp(f => f.Count > 0);
+
+        if (taken) Assert.Equal((true, 3, 7), (ads.InterstitalFirebaseCheck!.ShowInterstitial, ads.InterstitalFirebaseCheck.ShowInterstitialPerAction, ads.InterstitalFirebaseCheck.StartingLevelToShowInterstitial));
+        else Assert.Same(inForce, ads.InterstitalFirebaseCheck);
+        Assert.Equal(!taken, _log.Errors.Any(e => e.StartsWith("The remote value InterstitalFirebaseCheck is not an interstitial record", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Offline_neither_the_remote_address_nor_the_bundle_is_asked_for()
     {
