@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Hexpop.Engine;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
@@ -10,8 +11,6 @@ namespace Hexpop.Backend.Tests;
 public sealed class RemoteConfigTests : IDisposable
 {
     private const string NewLevel12 = "MODE 2\nSIZE 11/1\nLIMIT 0/9\nCOLOR LIMIT 2\nSTARS 1/2/3\n8 1 1 3 3 0 0 0 0 0 0\n";
-    private const string TwoProducts =
-        "{\"LifeFillCost\":75,\"inAppList\":[{\"productId\":\"101_small\",\"star\":100},{\"productId\":\"102_medium\",\"star\":550}]}";
 
     private readonly string _data = Path.Combine(Path.GetTempPath(), "hexpop-remote-backend-" + Guid.NewGuid().ToString("N"));
     private HeadlessHost? _host;
@@ -57,17 +56,21 @@ public sealed class RemoteConfigTests : IDisposable
 
         const string unlock = "{\"UnlockDate\":[\"01/01/2027 00:00\"]}";
         await service.OkAsync("PUT", "/admin/config/levelUnlockConfig", new { value = unlock }, admin: true);
-        await service.OkAsync("PUT", "/admin/config/gameEconomy", new { value = TwoProducts }, admin: true);
+        // the built-in record with one price changed: a whole, sound record
+        var economy = JsonNode.Parse(Resources.LoadText(GameEconomyInitializer.ResourceName)!)!;
+        int builtInLifeFillCost = economy["LifeFillCost"]!.GetValue<int>();
+        economy["LifeFillCost"] = builtInLifeFillCost + 25;
+        await service.OkAsync("PUT", "/admin/config/gameEconomy", new { value = economy.ToJsonString() }, admin: true);
 
         (remote, _) = Start(service, log => log.Contains("Remote data loaded and ready (last fetch time "));
         Assert.Equal(unlock, RemoteFeatureValues.LevelUnlockConfig);
-        Assert.NotEqual(75, GameEconomyInitializer.Instance!.gameEconomy.LifeFillCost);
+        Assert.Equal(builtInLifeFillCost, GameEconomyInitializer.Instance!.gameEconomy.LifeFillCost);
+        // the menu's Play hands the remote record over
         var routine = remote.InitializeGameEconomyFromRemote();
         while (routine.MoveNext())
         {
         }
-        Assert.Equal(75, GameEconomyInitializer.Instance.gameEconomy.LifeFillCost);
-        Assert.Equal(["101_small", "102_medium"], GameEconomyInitializer.Instance.gameEconomy.InApps.Keys.Order());
+        Assert.Equal(builtInLifeFillCost + 25, GameEconomyInitializer.Instance.gameEconomy.LifeFillCost);
         Assert.Empty(_log!.Errors);
     }
 
