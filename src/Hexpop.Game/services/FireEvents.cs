@@ -240,8 +240,9 @@ public partial class FireEvents : Behaviour
             HideSpinner();
             return;
         }
-        if (!descriptor.IsSuccessful)
+        if (!descriptor.IsSuccessful || string.IsNullOrWhiteSpace(descriptor.Data.url))
         {
+            if (descriptor.IsSuccessful) Log.Error("The remote value levelDataBundle names no address: no level bundle is downloaded.");
             HideSpinner();
             return;
         }

@@ -258,16 +258,23 @@ public sealed class FireEventsTests : IDisposable
         Assert.False(RemoteResourcePrefs.HasVersion(FireEvents.LevelDataBundleResourceKey));
     }
 
-    [Fact]
-    public void A_descriptor_that_is_not_json_starts_no_download()
+    [Theory]
+    [InlineData("\"{url:\"", "is not a level bundle descriptor")]
+    [InlineData("[1, 2]", "is not a level bundle descriptor")]
+    [InlineData("7", "is not a level bundle descriptor")]
+    [InlineData("{\"version\":2,\"playerGroup\":1}", "names no address")]
+    [InlineData("{\"url\":\" \",\"version\":2}", "names no address")]
+    public void A_descriptor_that_cannot_serve_starts_no_download_and_hides_the_spinner_at_once(string descriptor, string error)
     {
-        WriteRemoteConfig("{\"levelDataBundle\":\"{url:\"}");
+        WriteRemoteConfig("{\"levelDataBundle\":" + descriptor + "}");
 
-        var (_, fetched, _) = RunStartUp(f => f.Count > 0);
+        var (_, fetched, spinner) = RunStartUp(f => f.Count > 0);
 
         Assert.Equal([true], fetched);
-        Assert.Contains(_log.Errors, e => e.StartsWith("The remote value levelDataBundle is not a level bundle descriptor", StringComparison.Ordinal));
+        Assert.Contains(_log.Errors, e => e.StartsWith("The remote value levelDataBundle", StringComparison.Ordinal) && e.Contains(error, StringComparison.Ordinal));
         Assert.Equal(0, _server.Requests);
+        Assert.False(spinner.IsVisible, "Play is not hidden for the spinner's 25 s");
+        Assert.True(Time.time < 2f);
     }
 
     [Fact]
