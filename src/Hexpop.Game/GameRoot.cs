@@ -32,7 +32,7 @@ namespace Hexpop.Game;
 /// the physics and audio frame systems, shared end-of-frame waits, the empty events
 /// <c>UIEventSyncExtensions</c> swaps in, and <c>PhysicsMaterial2D.Default</c>, which nothing writes.</item>
 /// <item>Constants in read-only fields: colours, name and key tables, languages, layer names, JSON
-/// options, <c>LevelHeader.Default</c>, <c>RemoteConfig.Defaults</c>.</item>
+/// options, <c>LevelHeader.Default</c>.</item>
 /// </list>
 /// </remarks>
 public sealed class GameRoot

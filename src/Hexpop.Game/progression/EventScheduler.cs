@@ -13,6 +13,13 @@ public static class EventScheduler
     /// <summary>Raised when the stored daily-event progress grew on entering a map, with the goal's kind and ball colour.</summary>
     public static event Action<EventTypes, BallColor>? EventProgressed { add => OnHost.EventProgressed += value; remove => OnHost.EventProgressed -= value; }
 
+    /// <summary>Takes the daily event table: the remote one after a completed fetch, else the built-in one.</summary>
+    public static void LoadData()
+    {
+        var remote = Services.RemoteFeatureValues.PeriodicEventData;
+        StandIn.Called(nameof(EventScheduler), nameof(LoadData) + (remote.Length > 0 ? " with the remote table" : " with the built-in table"));
+    }
+
     public static void OnBallDestroyed(GameObject ballObject) => OnHost.BallDestroyed?.Invoke(ballObject);
 
     /// <summary>One unit toward today's goal when it is of this kind; the daily event is not built yet.</summary>

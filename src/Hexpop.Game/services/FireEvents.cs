@@ -1,15 +1,18 @@
+using System.Globalization;
 using Hexpop.Engine;
 using Hexpop.Engine.Net;
+using Hexpop.Engine.Storage;
 using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 
 namespace Hexpop.Game.Services;
 
 /// <summary>
-/// Remote configuration at start-up: drops downloaded levels of an older app version, fetches the
-/// remote values once, applies them and raises <see cref="OnFetchCompleted"/>, and starts the
-/// level-bundle update. The menu's spinner shows meanwhile, 25 s at most. Everything runs on the
-/// main thread; the fetch and the download are waited for by routines of this component.
+/// Remote configuration at start-up, once per launch: the menu's spinner on, downloaded levels of
+/// an older app version dropped, the dependency check, the analytics settings, the fetch and its
+/// activation, then (where remote values apply) the success sequence with the level bundle, the
+/// daily event table, the milestone lists and the interstitial rules. The spinner goes 25 s after
+/// the fetch started at the latest. Every answer arrives through the main-thread queue.
 /// </summary>
 public partial class FireEvents : Behaviour
 {
@@ -17,6 +20,12 @@ public partial class FireEvents : Behaviour
     public const string PlayerStatusKey = "playerStatus";
     public const string GameEconomyKey = "gameEconomy";
     public const float SpinnerTimeoutSeconds = 25f;
+
+    /// <summary>The setting that lets a development build apply remote values (1), to show the whole chain.</summary>
+    public const string ApplyInDevelopmentKey = "RemoteConfigInDevelopment";
+
+    public const string SignUpMethod = "Google";
+    public static readonly TimeSpan AnalyticsSessionTimeout = TimeSpan.FromMinutes(30);
 
     private static ref FireEvents? _instance => ref OnHost._instance;
 
@@ -28,24 +37,39 @@ public partial class FireEvents : Behaviour
     /// <summary>A fetch succeeded and its values were applied.</summary>
     public bool fetchCompleted;
 
+    /// <summary>What the dependency check answered; <see cref="DependencyStatus.UnavailableOther"/> until it has.</summary>
+    public DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
+
+    /// <summary>The analytics and remote-configuration services were brought up.</summary>
+    public bool firebaseInitialized;
+
     /// <summary>The remote value "playerStatus" as taken when the fetch was applied; empty before.</summary>
     public string playerStatus = string.Empty;
 
     public static FireEvents? Instance => _instance;
 
     /// <summary>
-    /// Development builds fetch but apply nothing, so a developer's machine never takes live values;
-    /// a release build applies them.
+    /// Development builds fetch but apply nothing, so a developer's machine never takes live values
+    /// unless the setting <see cref="ApplyInDevelopmentKey"/> asks for them; a release build applies them.
     /// </summary>
     public static bool IsDevelopmentBuild { get => OnHost.IsDevelopmentBuild; set => OnHost.IsDevelopmentBuild = value; }
 
-    public RemoteConfig RemoteConfig { get; } = new();
+    public static bool AppliesRemoteValues => !IsDevelopmentBuild || DeviceStore.GetInt(ApplyInDevelopmentKey) == 1;
 
-    protected override void Awake() => this.MakeSingletonDestroyOthers(ref _instance);
+    public RemoteConfig RemoteConfig => RemoteConfig.Instance;
+
+    protected override void Awake()
+    {
+        if (!this.MakeSingletonDestroyOthers(ref _instance)) return;
+        SetMilestoneListsToBuiltIn();
+    }
 
     protected override void Start()
     {
-        if (ReferenceEquals(_instance, this)) StartCoroutine(StartUpChain());
+        if (!ReferenceEquals(_instance, this)) return;
+        SetSpinner(true);
+        ClearOldLevelData();
+        CheckAndFixDependencies(OnDependencyChecked);
     }
 
     /// <summary>Once per start, before anything is fetched: downloaded levels belong to the app version that fetched them.</summary>
@@ -77,32 +101,24 @@ public partial class FireEvents : Behaviour
         yield break;
     }
 
-    public string RemoteConfigGetValue(string key) => RemoteConfig.GetValue(key);
+    /// <summary>The activated remote value of the key as text; empty when none is held or it cannot be read.</summary>
+    public string RemoteConfigGetValue(string key)
+    {
+        try
+        {
+            return RemoteConfig.GetValue(key);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Failed to get firebase value for key: " + key + " " + e.Message);
+            return string.Empty;
+        }
+    }
+
+    public bool CheckFirebaseInitialize() => firebaseInitialized;
 
     public bool CheckInternetReachability() =>
         Network.internetReachability != NetworkReachability.NotReachable && fetchCompleted;
-
-    /// <summary>The end of a fetch, on the main thread.</summary>
-    public void FetchComplete(bool isSuccessful)
-    {
-        if (!isSuccessful)
-        {
-            HideSpinner();
-            OnFetchCompleted?.Invoke(false);
-            return;
-        }
-        if (IsDevelopmentBuild)
-        {
-            Log.Debug("Development build: remote values are fetched but not applied.");
-            HideSpinner();
-            return;
-        }
-        fetchCompleted = true;
-        playerStatus = RemoteConfigGetValue(PlayerStatusKey);
-        StartLevelBundleUpdate();
-        Log.Debug("Remote data loaded and ready.");
-        OnFetchCompleted?.Invoke(true);
-    }
 
     /// <summary>The level-bundle update, then the spinner goes.</summary>
     public IEnumerator<object?> FetchSaveLevelData(RemoteResource resource)
@@ -116,22 +132,110 @@ public partial class FireEvents : Behaviour
         if (ReferenceEquals(_instance, this)) _instance = null;
     }
 
-    private IEnumerator<object?> StartUpChain()
+    /// <summary>The services stand on the data folder (the analytics log, the level files): without a writable one nothing is brought up.</summary>
+    private static void CheckAndFixDependencies(Action<DependencyStatus> answer) =>
+        MainThread.Post(() => answer(DataPaths.IsWritable ? DependencyStatus.Available : DependencyStatus.UnavailableOther));
+
+    private void OnDependencyChecked(DependencyStatus status)
     {
-        SetSpinner(true);
-        ClearOldLevelData();
-        this.RunDelayed(SpinnerTimeoutSeconds, HideSpinner);
-        Log.Debug("Fetching data...");
-        yield return RemoteConfig.Fetch(FetchComplete);
+        if (!IsAlive(this)) return;
+        dependencyStatus = status;
+        if (status != DependencyStatus.Available)
+        {
+            HideSpinner();
+            Log.Error("Could not resolve all Firebase dependencies: " + status);
+            return;
+        }
+        Log.Debug("Enabling data collection.");
+        AnalyticsSettings.CollectionEnabled = true;
+        Log.Debug("Set user properties.");
+        AnalyticsSettings.SetUserProperty(AnalyticsSettings.SignUpMethodProperty, SignUpMethod);
+        AnalyticsSettings.SessionTimeout = AnalyticsSessionTimeout;
+        firebaseInitialized = true;
+        FetchDataAsync();
     }
 
-    // Without a bundle to download there is nothing to wait for: Play shows at once, not after the spinner's 25 s.
+    private void FetchDataAsync()
+    {
+        Log.Debug("Fetching data...");
+        this.RunDelayed(SpinnerTimeoutSeconds, HideSpinner);
+        RemoteConfig.Fetch(FetchComplete);
+    }
+
+    /// <summary>The end of the fetch, on the main thread.</summary>
+    private void FetchComplete(RemoteFetchOutcome outcome)
+    {
+        if (!IsAlive(this)) return;
+        if (outcome.Error is not null) Log.Error("Fetch encountered an error. Exceptions: " + outcome.Error);
+        else Log.Debug("Fetch completed successfully!");
+        switch (outcome.Status)
+        {
+            case LastFetchStatus.Pending:
+                HideSpinner();
+                Log.Debug("Latest Fetch call still pending.");
+                break;
+            case LastFetchStatus.Failure:
+                HideSpinner();
+                if (outcome.Reason == FetchFailureReason.Throttled)
+                    Log.Debug("Fetch throttled until " + outcome.ThrottledEndTime.ToString("u", CultureInfo.InvariantCulture));
+                else if (outcome.Reason == FetchFailureReason.Error)
+                    Log.Debug("Fetch failed for unknown reason");
+                OnFetchCompleted?.Invoke(false);
+                break;
+            case LastFetchStatus.Success:
+                RemoteConfig.Activate();
+                MainThread.Post(() => Activated(outcome));
+                break;
+        }
+    }
+
+    /// <summary>The daily event's table, read from the remote values by the progression, which registers it once the game's code loads.</summary>
+    public static Action LoadDailyEventTable { get; set; } = static () => { };
+
+    private void Activated(RemoteFetchOutcome outcome)
+    {
+        if (!IsAlive(this)) return;
+        if (!AppliesRemoteValues)
+        {
+            Log.Debug("Development build: remote values are fetched but not applied.");
+            HideSpinner();
+            return;
+        }
+        fetchCompleted = true;
+        Step(() => playerStatus = RemoteConfigGetValue(PlayerStatusKey));
+        Step(StartLevelBundleUpdate);
+        Step(LoadDailyEventTable);
+        Step(UpdateInterstitialLevelBasedCheckUpperLimit);
+        Step(() => LoadInterstitialCheckLevelData(InterstitialSendLevelEventKey));
+        Step(() => LoadInterstitialCheckDayData(InterstitialSendDayEventKey));
+        Step(GetLevelEventsData);
+        Step(() => StartCoroutine(CheckDayForDayCompleteEvent()));
+        Step(() => SetInterstitialCheck(DefaultInterstitialCheckValue));
+        Log.Debug(string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready (last fetch time {0}).", outcome.FetchTime.ToString("u", CultureInfo.InvariantCulture)));
+        OnFetchCompleted?.Invoke(true);
+    }
+
+    /// <summary>One step of the success sequence: whatever goes wrong in it, the next still runs.</summary>
+    private static void Step(Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            Log.Error("A step of applying the remote configuration failed; its defaults stay: " + e.Message);
+        }
+    }
+
+    /// <summary>Starts the download a usable descriptor names; with none there is nothing to wait for, so Play shows at once.</summary>
     private void StartLevelBundleUpdate()
     {
+        var text = RemoteConfigGetValue(LevelDataBundleResourceKey);
         Result<RemoteResource> descriptor;
         try
         {
-            descriptor = RemoteResource.FromJson(RemoteConfigGetValue(LevelDataBundleResourceKey));
+            descriptor = RemoteResource.FromJson(text);
         }
         catch (System.Text.Json.JsonException e)
         {

@@ -127,7 +127,7 @@ public sealed class EconomyRecordRefusalTests : IDisposable
         var sound = JsonNode.Parse(BuiltInWith("LifeFillCost", "75"))!;
         sound["facebookGift"] = JsonNode.Parse("{\"giftType\":6,\"amount\":3,\"unlimitedLifeType\":0}");
         sound["inAppList"] = JsonNode.Parse("[" + sound["inAppList"]![0]!.ToJsonString() + "," + sound["inAppList"]![1]!.ToJsonString() + "]");
-        remote.RemoteConfig.Activate("{\"gameEconomy\":" + sound.ToJsonString() + "}");
+        UseRemoteDocument(remote, "{\"gameEconomy\":" + sound.ToJsonString() + "}");
         Drain(remote);
         var replaced = _holder.gameEconomy;
         Assert.True(_log.Contains("economy initialized"));
@@ -137,15 +137,15 @@ public sealed class EconomyRecordRefusalTests : IDisposable
         Assert.Equal(["101_small", "102_medium"], replaced.InApps.Keys.Order());
 
         // a remote text lacking a member is refused rather than read as a price of 0 or an empty list
-        remote.RemoteConfig.Activate("{\"gameEconomy\":" + BuiltInWith("luckyWheelGifts", null) + "}");
+        UseRemoteDocument(remote, "{\"gameEconomy\":" + BuiltInWith("luckyWheelGifts", null) + "}");
         Drain(remote);
         Assert.Same(replaced, _holder.gameEconomy);
 
-        remote.RemoteConfig.Activate("{\"gameEconomy\":\"{broken\"}");
+        UseRemoteDocument(remote, "{\"gameEconomy\":\"{broken\"}");
         Drain(remote);
         Assert.Same(replaced, _holder.gameEconomy);
 
-        remote.RemoteConfig.Activate("{\"gameEconomy\":\"\"}");
+        UseRemoteDocument(remote, "{\"gameEconomy\":\"\"}");
         Drain(remote);
         Assert.Contains("null string", _log.Errors);
         Assert.Same(replaced, _holder.gameEconomy);
@@ -160,6 +160,16 @@ public sealed class EconomyRecordRefusalTests : IDisposable
         Assert.False(EngineObject.IsAlive(second));
         Assert.Same(_holder, GameEconomyInitializer.Instance);
         Assert.Same(record, _holder.gameEconomy);
+    }
+
+    /// <summary>The document fetched and activated, as a start-up's fetch takes it.</summary>
+    private void UseRemoteDocument(FireEvents remote, string document)
+    {
+        File.WriteAllText(RemoteConfig.DocumentPath, document);
+        bool activated = false;
+        remote.RemoteConfig.Fetch(_ => activated = remote.RemoteConfig.Activate());
+        _host.Step();
+        Assert.True(activated);
     }
 
     private static void Drain(FireEvents remote)

@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using Hexpop.Engine;
+using Hexpop.Game.Core;
 using Hexpop.Game.Level;
 using Hexpop.Game.Tests.Support;
 
@@ -46,10 +47,10 @@ public sealed class LevelBundleUpdateTests : IDisposable
         return memory.ToArray();
     }
 
-    private bool Update(int remoteVersion, int heldVersion = 3, string path = "/levels.bundle")
+    private bool Update(int remoteVersion, int heldVersion = 3, string? address = null)
     {
         if (heldVersion >= 0) RemoteResourcePrefs.SetVersion(LevelBundleUpdate.ResourceKey, heldVersion);
-        var resource = new RemoteResource(_server.Url(path) + "?token=secret", playerGroup: 4, version: remoteVersion);
+        var resource = new RemoteResource(address ?? _server.Url("/levels.bundle") + "?token=secret", playerGroup: 4, version: remoteVersion);
         var runner = new GameObject("runner").AddComponent<Runner>();
         var routine = runner.StartCoroutine(LevelBundleUpdate.FetchSaveLevelData(runner, resource));
         return _host.StepUntilReal(() => routine.IsFinished, TimeSpan.FromSeconds(10));
@@ -149,6 +150,39 @@ public sealed class LevelBundleUpdateTests : IDisposable
         Assert.Empty(Staged());
         Assert.Equal(3, RemoteResourcePrefs.GetVersion(LevelBundleUpdate.ResourceKey));
         Assert.False(RemoteResourcePrefs.HasPlayerGroup(LevelBundleUpdate.ResourceKey));
+    }
+
+    [Theory]
+    [InlineData("/levels.bundle", true)]
+    [InlineData("http://example.invalid/levels.bundle", false)]
+    [InlineData("//example.invalid/levels.bundle", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("levels.bundle", false)]
+    public void Only_an_https_address_our_backend_or_this_machine_is_fetched(string address, bool fetched)
+    {
+        _server.Serve("/levels.bundle", LevelBundlePacker.Pack([new(12, NewLevel12)]));
+        BackendAddress.UseForRun(_server.Url(""));
+
+        Assert.True(Update(remoteVersion: 4, address: address));
+
+        Assert.Equal(fetched ? 1 : 0, _server.Requests);
+        Assert.Equal(fetched ? NewLevel12 : OldLevel12, LevelDataPersistence.LoadFromPersistentPath(12).Data);
+        if (!fetched) Assert.Contains(_log.Errors, e => e.Contains("only an https address, our backend's or one on this machine is fetched", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_download_cut_off_midway_leaves_the_old_levels_whole()
+    {
+        _server.Serve("/levels.bundle", LevelBundlePacker.Pack([new(12, NewLevel12), new(13, "MODE 1\n")]), cutAfterBytes: 64);
+
+        Assert.True(Update(remoteVersion: 4));
+
+        Assert.Contains(_log.Errors, e => e.StartsWith("Error while downloading ", StringComparison.Ordinal));
+        Assert.Contains("Level data fetch failed.", _log.Errors);
+        Assert.Equal(OldLevel12, LevelDataPersistence.LoadFromPersistentPath(12).Data);
+        Assert.False(File.Exists(LevelDataPersistence.GetPersistentPathFor(13)));
+        Assert.Empty(Staged());
+        Assert.Equal(3, RemoteResourcePrefs.GetVersion(LevelBundleUpdate.ResourceKey));
     }
 
     [Fact]

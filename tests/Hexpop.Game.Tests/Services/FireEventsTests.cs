@@ -76,53 +76,135 @@ public sealed class FireEventsTests : IDisposable
         Assert.True(Time.time < FireEvents.SpinnerTimeoutSeconds);
     }
 
-    public static TheoryData<string> Sources => new() { "file", "http" };
+    /// <summary>The configuration document as the backend's /config answers it.</summary>
+    private static byte[] Envelope(string document) => Encoding.UTF8.GetBytes("{\"code\":200,\"status\":\"OK\",\"data\":" + document + "}");
+
+    public static TheoryData<string, bool?, string> Outcomes => new()
+    {
+        // source, the fetched event (none: null), the log line that says why
+        { "file", true, "Remote data loaded and ready (last fetch time " },
+        { "backend", true, "Remote data loaded and ready (last fetch time " },
+        { "throttled", false, "Fetch throttled until " },
+        { "error", false, "Fetch failed for unknown reason" },
+        { "invalid", false, "Remote configuration is not a JSON object; built-in defaults stay." },
+        { "pending", null, "Latest Fetch call still pending." },
+        { "no source", false, "Remote configuration has no source: built-in defaults stay." },
+        { "development build", null, "Development build: remote values are fetched but not applied." },
+        { "development build set to apply", true, "Remote data loaded and ready (last fetch time " },
+    };
 
     [Theory]
-    [MemberData(nameof(Sources))]
-    public void A_fetched_document_overrides_the_defaults_and_raises_the_fetched_event(string source)
+    [MemberData(nameof(Outcomes))]
+    public void Every_outcome_of_the_fetch_shows_Play_at_once_and_only_success_applies_the_values(string source, bool? fetchedEvent, string line)
     {
-        const string document = "{\"playerStatus\":{\"Active\":[{\"isPlayerStatusActive\":1}]},\"other\":\"text\"}";
-        if (source == "file") WriteRemoteConfig(document);
-        else
+        const string document = "{\"playerStatus\":{\"Active\":[{\"isPlayerStatusActive\":1}]},\"InterstitialPerLevelUpdateUpperLimit\":\"80\"}";
+        switch (source)
         {
-            _server.Serve("/config", Encoding.UTF8.GetBytes(document));
-            DeviceStore.SetString(RemoteConfig.UrlKey, _server.Url("/config"));
+            case "file" or "development build" or "development build set to apply": WriteRemoteConfig(document); break;
+            case "backend": _server.Serve("/config", Envelope(document)); break;
+            case "throttled": _server.Serve("/config", Encoding.UTF8.GetBytes("{\"error\":\"TooManyRequests\"}"), status: 429); break;
+            case "error": _server.Serve("/config", [], status: 500); break;
+            case "invalid": _server.Serve("/config", Envelope("[1, 2]")); break;
+            case "pending": _server.Serve("/config", Envelope(document), delayMs: 2000); break;
         }
+        if (source is "backend" or "throttled" or "error" or "invalid" or "pending") BackendAddress.UseForRun(_server.Url(""));
+        if (source.StartsWith("development build", StringComparison.Ordinal)) FireEvents.IsDevelopmentBuild = true;
+        if (source == "development build set to apply") DeviceStore.SetInt(FireEvents.ApplyInDevelopmentKey, 1);
+        // someone else's fetch is still under way when the start-up chain asks
+        if (source == "pending") RemoteConfig.Instance.Fetch(_ => { });
 
-        var (remote, fetched, spinner) = RunStartUp(f => f.Count > 0);
+        var (remote, fetched, spinner) = RunStartUp(_ => _log.Contains(line));
+        _host.Step(3);
+
+        Assert.False(spinner.IsVisible);
+        Assert.True(Time.time < 1f);
+        Assert.Equal(fetchedEvent is { } raised ? [raised] : [], fetched);
+        Assert.True(remote.firebaseInitialized);
+        Assert.Equal(DependencyStatus.Available, remote.dependencyStatus);
+        Assert.True(_log.Contains("Fetching data..."));
+        bool applied = fetchedEvent == true;
+        Assert.Equal(applied, remote.fetchCompleted);
+        Assert.Equal(applied ? "{\"Active\":[{\"isPlayerStatusActive\":1}]}" : string.Empty, remote.playerStatus);
+        Assert.Equal(applied ? 80 : 50, FireEvents.InterstitialLevelBasedCheckUpperLimit);
+        bool faulted = source is "throttled" or "error";
+        Assert.Equal(faulted, _log.Errors.Any(e => e.StartsWith("Fetch encountered an error. Exceptions: ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_brings_nothing_up()
+    {
+        DataPaths.IsWritable = false;
+
+        var (remote, fetched, spinner) = RunStartUp(_ => _log.Contains("Could not resolve all Firebase dependencies: UnavailableOther"));
+        _host.Step(3);
+
+        Assert.False(spinner.IsVisible);
+        Assert.False(remote.firebaseInitialized);
+        Assert.Empty(fetched);
+        Assert.False(_log.Contains("Fetching data..."));
+    }
+
+    [Fact]
+    public void Each_bad_remote_value_is_logged_and_its_default_kept_while_the_rest_apply()
+    {
+        WriteRemoteConfig("""
+            {"InterstitialPerLevelUpdateUpperLimit":"many",
+             "InterstitialSendLevelEvent":"{\"LevelsToSendLevelCompleteEvent\":[5,-1]}",
+             "InterstitialSendDayEvent":"{\"DaysToSendDayCompleteEvent\":[30,3]}",
+             "FacebookLevelEventData":"[4, 8]",
+             "ActivateFacebookEvents":"maybe",
+             "AdjustLevelEventData":"{\"keyData\":[1],\"valueData\":[{\"AndroidToken\":\"abc123\",\"AmazonToken\":\"\"}]}",
+             "InterstitalFirebaseCheck":"{\"ShowInterstitial\":true,\"ShowInterstitialPerAction\":3}",
+             "IsUpdateAvailable":"yes","ForceUpdate":"1","levelUnlockConfig":"[1]"}
+            """);
+        new GameObject("Ads").AddComponent<AdsManager>();
+
+        var (remote, fetched, _) = RunStartUp(f => f.Count > 0);
 
         Assert.Equal([true], fetched);
         Assert.True(remote.fetchCompleted);
-        // no bundle named: nothing to wait for, Play shows at once
-        Assert.False(spinner.IsVisible);
-        Assert.Equal("{\"Active\":[{\"isPlayerStatusActive\":1}]}", remote.playerStatus);
-        Assert.Equal("text", remote.RemoteConfigGetValue("other"));
-        Assert.Equal(string.Empty, remote.RemoteConfigGetValue(FireEvents.LevelDataBundleResourceKey));
+        Assert.Equal(50, FireEvents.InterstitialLevelBasedCheckUpperLimit);
+        Assert.Contains(_log.Errors, e => e.StartsWith("Error while updating InterstitialLevelBasedCheckUpperLimit! Reverting to default! Error : ", StringComparison.Ordinal));
+        Assert.Equal(FireEvents.BuiltInLevelsToSendLevelCompleteEvent, FireEvents.interstitialLevelCheckData!.LevelsToSendLevelCompleteEvent);
+        Assert.Contains(_log.Errors, e => e.StartsWith("Error while setting InterstitialCheckLevelData! Reverting to default values! Error: ", StringComparison.Ordinal));
+        // taken in the order given
+        Assert.Equal([30, 3], FireEvents.interstitialDayCheckData!.DaysToSendDayCompleteEvent);
+        Assert.Equal([4, 8], EventAnalyticsManager.facebookLevelEvent);
+        Assert.False(EventAnalyticsManager.ActivateFacebookEvents);
+        Assert.Contains("Couldn't get facebook activation value", _log.Errors);
+        Assert.Equal(new AdjustEventClass("abc123", ""), EventAnalyticsManager.adjustLevelEvent[1]);
+        var rules = AdsManager.Instance!.InterstitalFirebaseCheck!;
+        Assert.Equal((true, 3), (rules.ShowInterstitial, rules.ShowInterstitialPerAction));
+        Assert.False(RemoteFeatureValues.IsUpdateAvailable);
+        Assert.True(RemoteFeatureValues.ForceUpdate);
+        Assert.Equal(string.Empty, RemoteFeatureValues.LevelUnlockConfig);
     }
 
     [Theory]
-    [InlineData(null)]
-    [InlineData("[1, 2]")]
-    [InlineData("{broken")]
-    public void Without_a_readable_document_the_fetch_fails_and_the_defaults_stay(string? document)
+    [InlineData("{\"ShowInterstitial\":true,\"ShowInterstitialPerAction\":3,\"StartingLevelToShowInterstitial\":7}", true)]
+    [InlineData("{\"ShowInterstitial\":true,\"ShowInterstitialPerAction\":0}", false)]
+    [InlineData("{\"ShowInterstitial\":true,\"StartingLevelToShowInterstitial\":-2,\"ShowInterstitialPerAction\":2}", false)]
+    [InlineData("{\"ShowInterstitial\":", false)]
+    public void A_remote_interstitial_record_replaces_the_ad_rules_only_when_it_is_sound(string record, bool taken)
     {
-        if (document is not null) WriteRemoteConfig(document);
+        WriteRemoteConfig("{\"InterstitalFirebaseCheck\":" + System.Text.Json.JsonSerializer.Serialize(record) + "}");
+        var ads = new GameObject("Ads").AddComponent<AdsManager>();
+        var inForce = new InterstitialRules { ShowInterstitialPerAction = 2 };
+        ads.InterstitalFirebaseCheck = inForce;
 
-        var (remote, fetched, spinner) = RunStartUp(f => f.Count > 0);
+        RunStartUp(f => f.Count > 0);
 
-        Assert.Equal([false], fetched);
-        Assert.False(spinner.IsVisible);
-        Assert.False(remote.fetchCompleted);
-        Assert.Equal(string.Empty, remote.playerStatus);
+        if (taken) Assert.Equal((true, 3, 7), (ads.InterstitalFirebaseCheck!.ShowInterstitial, ads.InterstitalFirebaseCheck.ShowInterstitialPerAction, ads.InterstitalFirebaseCheck.StartingLevelToShowInterstitial));
+        else Assert.Same(inForce, ads.InterstitalFirebaseCheck);
+        Assert.Equal(!taken, _log.Errors.Any(e => e.StartsWith("The remote value InterstitalFirebaseCheck is not an interstitial record", StringComparison.Ordinal)));
     }
 
     [Fact]
     public void Offline_neither_the_remote_address_nor_the_bundle_is_asked_for()
     {
-        _server.Serve("/config", Encoding.UTF8.GetBytes("{\"other\":\"text\"}"));
+        _server.Serve("/config", Envelope("{\"other\":\"text\"}"));
         _server.Serve("/levels.bundle", LevelBundlePacker.Pack([new(12, NewLevel12)]));
-        DeviceStore.SetString(RemoteConfig.UrlKey, _server.Url("/config"));
+        BackendAddress.UseForRun(_server.Url(""));
         Network.UseOffline();
 
         var (_, fetched, _) = RunStartUp(f => f.Count > 0);
@@ -139,21 +221,6 @@ public sealed class FireEventsTests : IDisposable
         Assert.Equal(0, _server.Requests);
         Assert.False(File.Exists(LevelDataPersistence.GetPersistentPathFor(12)));
         Assert.Empty(_log.Errors);
-    }
-
-    [Fact]
-    public void A_development_build_fetches_but_applies_nothing()
-    {
-        FireEvents.IsDevelopmentBuild = true;
-        WriteRemoteConfig($"{{\"playerStatus\":\"x\",\"levelDataBundle\":{BundleDescriptor(1)}}}");
-
-        var (remote, fetched, spinner) = RunStartUp(_ => _log.Contains("Development build"));
-
-        Assert.False(spinner.IsVisible);
-        _host.Step(5);
-        Assert.Empty(fetched);
-        Assert.False(remote.fetchCompleted);
-        Assert.Equal(0, _server.Requests);
     }
 
     [Fact]

@@ -3,11 +3,14 @@ using System.Net.Sockets;
 
 namespace Hexpop.Game.Tests.Support;
 
-/// <summary>An HTTP server on 127.0.0.1 that answers each path with a fixed status, body and delay, and counts requests.</summary>
+/// <summary>
+/// An HTTP server on 127.0.0.1 that answers each path with a fixed status, body and delay, and counts
+/// requests; a route may break its connection after some bytes of the body, as a dropped download does.
+/// </summary>
 internal sealed class LoopbackHttpServer : IDisposable
 {
     private readonly HttpListener _listener = new();
-    private readonly Dictionary<string, (int Status, byte[] Body, int DelayMs)> _routes = new();
+    private readonly Dictionary<string, (int Status, byte[] Body, int DelayMs, int CutAfterBytes)> _routes = new();
     private int _requests;
 
     public LoopbackHttpServer()
@@ -24,9 +27,9 @@ internal sealed class LoopbackHttpServer : IDisposable
 
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
 
-    public void Serve(string path, byte[] body, int status = 200, int delayMs = 0)
+    public void Serve(string path, byte[] body, int status = 200, int delayMs = 0, int cutAfterBytes = -1)
     {
-        lock (_routes) _routes[path] = (status, body, delayMs);
+        lock (_routes) _routes[path] = (status, body, delayMs, cutAfterBytes);
     }
 
     public void Dispose() => _listener.Close();
@@ -45,13 +48,21 @@ internal sealed class LoopbackHttpServer : IDisposable
 
     private async Task AnswerAsync(HttpListenerContext context)
     {
-        (int Status, byte[] Body, int DelayMs) route;
+        (int Status, byte[] Body, int DelayMs, int CutAfterBytes) route;
         lock (_routes)
-            route = _routes.TryGetValue(context.Request.Url!.AbsolutePath, out var found) ? found : (404, [], 0);
+            route = _routes.TryGetValue(context.Request.Url!.AbsolutePath, out var found) ? found : (404, [], 0, -1);
         try
         {
             await Task.Delay(route.DelayMs);
             context.Response.StatusCode = route.Status;
+            if (route.CutAfterBytes >= 0)
+            {
+                context.Response.ContentLength64 = route.Body.Length;
+                await context.Response.OutputStream.WriteAsync(route.Body.AsMemory(0, route.CutAfterBytes));
+                await context.Response.OutputStream.FlushAsync();
+                context.Response.Abort();
+                return;
+            }
             await context.Response.OutputStream.WriteAsync(route.Body);
             context.Response.Close();
         }

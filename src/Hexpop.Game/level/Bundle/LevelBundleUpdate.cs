@@ -27,6 +27,11 @@ public static class LevelBundleUpdate
             Log.Error($"The level bundle's version {resource.version} is not from 1 to {MaxVersion}; it is not fetched.");
             yield break;
         }
+        if (resource.playerGroup < 0)
+        {
+            Log.Error($"The level bundle's player group {resource.playerGroup} is below 0; it is not fetched.");
+            yield break;
+        }
         int held = RemoteResourcePrefs.GetVersionIfExists(ResourceKey, 0);
         // a stored version out of bounds holds nothing
         if (held is < 0 or > MaxVersion) held = 0;

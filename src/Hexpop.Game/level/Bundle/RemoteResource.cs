@@ -75,13 +75,13 @@ public sealed class RemoteResource
     /// </summary>
     public IEnumerator<object?> HttpGetCoroutine(Action<Result<byte[]>> completion)
     {
-        if (!IsHttpAddress(url))
+        if (DownloadAddress(url) is not { } address)
         {
-            LogDownloadError("not an HTTP address");
+            LogDownloadError("only an https address, our backend's or one on this machine is fetched");
             completion(Result<byte[]>.Failure());
             yield break;
         }
-        var request = Network.Http.GetLimitedAsync(url!, DownloadTimeout, MaxDownloadBytes);
+        var request = Network.Http.GetLimitedAsync(address, DownloadTimeout, MaxDownloadBytes);
         yield return new WaitForTask(request);
         string? error = request.IsCompletedSuccessfully ? request.Result.Error : request.Exception?.GetBaseException().Message ?? "cancelled";
         if (error is not null)
@@ -95,13 +95,29 @@ public sealed class RemoteResource
 
     private void LogDownloadError(string error) => Log.Error("Error while downloading " + LoggedUrl + ": " + error);
 
-    private static bool IsHttpAddress(string? address) =>
-        Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+    /// <summary>
+    /// Where a download may go: any https address, our backend (a path such as "/bundles/3" is
+    /// taken on it, so a descriptor need not know the embedded service's port), or plain http on
+    /// this machine; null for anything else.
+    /// </summary>
+    public static string? DownloadAddress(string? address)
+    {
+        if (string.IsNullOrWhiteSpace(address)) return null;
+        var backend = BackendAddress.Current;
+        if (IsBackendPath(address)) return backend.Length > 0 ? backend + address : null;
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri)) return null;
+        bool ours = Uri.TryCreate(backend, UriKind.Absolute, out var backendUri)
+            && Uri.Compare(uri, backendUri, UriComponents.SchemeAndServer, UriFormat.Unescaped, StringComparison.OrdinalIgnoreCase) == 0;
+        return uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && (uri.IsLoopback || ours)) ? address : null;
+    }
+
+    private static bool IsBackendPath(string address) => address.StartsWith('/') && !address.StartsWith("//", StringComparison.Ordinal);
 
     private static string LogSafeUrl(string? address)
     {
         if (string.IsNullOrEmpty(address)) return string.Empty;
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri))
+        // a path on the backend (Unix reads it as a file address)
+        if (IsBackendPath(address) || !Uri.TryCreate(address, UriKind.Absolute, out var uri))
         {
             int cut = address.IndexOfAny(['?', '#']);
             return cut < 0 ? address : address[..cut];
