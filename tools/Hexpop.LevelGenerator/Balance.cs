@@ -83,7 +83,9 @@ public static class Balance
     {
         int balls = draft.BallCells().Count();
         int one = Math.Max(500, RoundTo500(balls * 150));
-        int three = RoundTo500(balls * BoardPointsPerBall(draft.Mode) + ThrowsLeftOnAGoodWin(plan, throws, play) * PointsPerThrowLeft);
+        // the first levels' tidy bands of few colours are won by bursting more and dropping less
+        int perBall = BoardPointsPerBall(draft.Mode) - (plan.IsFirst ? 60 : 0);
+        int three = RoundTo500(balls * perBall + ThrowsLeftOnAGoodWin(plan, throws, play) * PointsPerThrowLeft);
         int two = Math.Max(one + 500, RoundTo500(three * 0.8));
         return (one, two, Math.Max(two + 500, three));
     }
