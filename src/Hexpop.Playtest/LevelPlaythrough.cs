@@ -18,6 +18,9 @@ public static class LevelPlaythrough
     /// <summary>Frames without a throw after which play counts as stuck.</summary>
     public const int MaxIdleFrames = 60 * 60;
 
+    /// <summary>Game time a won level may take to throw out its throws left and let its balls fall.</summary>
+    public const float MaxWinFallSeconds = 60f;
+
     /// <summary>The length of a stalled frame in a run with hitches.</summary>
     public const float HitchSeconds = 0.12f;
 
@@ -73,10 +76,19 @@ public static class LevelPlaythrough
             if (idle > MaxIdleFrames) return Result(run, false, player, limit, stars, firstError(), Describe("no throw for a minute"));
         }
         if (end == GameState.Playing) return Result(run, false, player, limit, stars, firstError(), Describe("no end after " + MaxSeconds + " s"));
-        // a won level lets the balls left fall for their points before it leaves
-        if (end == GameState.Win) host.Seconds(GamePlay.BoardFallenAfter);
-        stars = Math.Max(stars, mainscript.Instance?.stars ?? 0);
+        if (end == GameState.Win) AwaitWinFalls(host);
+        stars = Math.Max(stars, Math.Max(mainscript.Instance?.stars ?? 0, LevelWin.StarsFor(mainscript.Score)));
         return Result(run, end == GameState.Win, player, limit, stars, firstError(), null);
+    }
+
+    /// <summary>
+    /// A won level throws its throws left out into the honey jars one by one and lets the board
+    /// fall for their points; the win's stars count them all, so the play ends when the last has landed.
+    /// </summary>
+    private static void AwaitWinFalls(HeadlessHost host)
+    {
+        host.Seconds(GamePlay.BoardFallenAfter);
+        for (int frame = 0; frame < MaxWinFallSeconds * 60 && (LevelData.LimitAmount > 0 || GameObject.FindWithTag("Ball") != null); frame++) host.Step();
     }
 
     /// <summary>The one place the playtest tells that a level was won or lost.</summary>

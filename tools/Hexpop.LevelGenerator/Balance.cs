@@ -65,27 +65,58 @@ public static class Balance
     }
 
     /// <summary>
-    /// One star at about 55 points a ball; three at about the score the typical player beats on a
-    /// quarter of its wins, which differs by mode (a turning board or a cage drops more at once);
-    /// two at four fifths of three. In steps of 500.
+    /// A throw left at a win is a bonus ball into the honey jars (100 to 1000, twice under double
+    /// score), and a win in fewer throws has dropped more of the board into them: the typical
+    /// player's wins gain about this much a throw kept.
     /// </summary>
-    public static (int One, int Two, int Three) Stars(Draft draft)
+    public const int PointsPerThrowLeft = 600;
+
+    /// <summary>
+    /// Three stars at about the score the typical player beats on a quarter of its wins: what the
+    /// board's balls bring, burst or caught by a jar as they fall, plus the bonus of the throws
+    /// left that the best quarter of the measured typical wins keep, so a win with many throws to
+    /// spare earns three stars more often than one that scrapes through. One star at 150 points a
+    /// ball, below what any win scores once the rest of the board has fallen into the jars; two at
+    /// four fifths of three. In steps of 500.
+    /// </summary>
+    public static (int One, int Two, int Three) Stars(Draft draft, LevelPlan plan, int throws, MeasuredPlay? play)
     {
         int balls = draft.BallCells().Count();
-        int one = Math.Max(500, RoundTo500(balls * 55));
-        int three = RoundTo500(balls * ThreeStarPointsPerBall(draft.Mode));
+        int one = Math.Max(500, RoundTo500(balls * 150));
+        // the first levels' tidy bands of few colours are won by bursting more and dropping less
+        int perBall = BoardPointsPerBall(draft.Mode) - (plan.IsFirst ? 60 : 0);
+        int three = RoundTo500(balls * perBall + ThrowsLeftOnAGoodWin(plan, throws, play) * PointsPerThrowLeft);
         int two = Math.Max(one + 500, RoundTo500(three * 0.8));
         return (one, two, Math.Max(two + 500, three));
     }
 
-    private static int ThreeStarPointsPerBall(ModeGame mode) => mode switch
+    /// <summary>
+    /// The throws left that a quarter of the measured typical wins within the limit keep or beat;
+    /// a level not yet measured is taken to keep a quarter of its limit.
+    /// </summary>
+    private static double ThrowsLeftOnAGoodWin(LevelPlan plan, int throws, MeasuredPlay? play)
     {
-        ModeGame.Cage => 235,
-        ModeGame.Rounded or ModeGame.Chameleon => 210,
-        ModeGame.Vertical or ModeGame.Animals => 180,
-        ModeGame.Key or ModeGame.SpiderWeb => 170,
-        ModeGame.Egg => 160,
-        _ => 150,
+        var left = (play?.Throws(plan.Name, PlayerKind.Typical) ?? []).Where(t => t <= throws).Select(t => throws - t).OrderDescending().ToList();
+        if (left.Count == 0) return throws * 0.25;
+        // the quarter point between neighbouring plays, so six wins do not round to a third
+        double at = Math.Clamp(left.Count * 0.25 - 0.5, 0, left.Count - 1);
+        int below = (int)at;
+        return left[below] + (left[Math.Min(below + 1, left.Count - 1)] - left[below]) * (at - below);
+    }
+
+    /// <summary>
+    /// What a board's ball brings on a win a little better than the typical middle one: 200 when it
+    /// bursts, a jar's points when it falls. A turning board bursts more of its balls than it drops.
+    /// </summary>
+    private static int BoardPointsPerBall(ModeGame mode) => mode switch
+    {
+        ModeGame.Egg or ModeGame.SpiderWeb => 360,
+        ModeGame.Vertical => 355,
+        ModeGame.GiantBall or ModeGame.Key => 345,
+        ModeGame.Cage => 280,
+        ModeGame.Rounded => 275,
+        ModeGame.Chameleon => 260,
+        _ => 325,
     };
 
     private static int RoundTo500(double score) => (int)Math.Round(score / 500.0) * 500;

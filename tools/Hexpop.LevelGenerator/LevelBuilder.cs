@@ -71,7 +71,7 @@ public static class LevelBuilder
         int colours = draft.BallCells().Select(p => BallKinds.BaseColorOf(draft[p.Row, p.Col])).Where(c => c != BallKinds.Empty).Distinct().Count();
         if (plain < plan.Colours || colours != plain) return null;
         int throws = play is null ? LevelLint.MaxThrows : Balance.Throws(draft, plan, colours, play);
-        var stars = Balance.Stars(draft);
+        var stars = Balance.Stars(draft, plan, throws, play);
         var text = LevelText.Write(draft, throws, colours, stars, []);
         bool preset = plan.Mode.IsRounded() || (plan.Folder == "Levels" && PresetTutorials.Contains(plan.Number));
         return preset ? LevelText.Write(draft, throws, colours, stars, FirstColours(text)) : text;

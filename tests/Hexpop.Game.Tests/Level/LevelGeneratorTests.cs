@@ -2,6 +2,7 @@ using Hexpop.Engine;
 using Hexpop.Game.Level;
 using Hexpop.Game.Tests.Support;
 using Hexpop.LevelGenerator;
+using Hexpop.Playtest;
 
 namespace Hexpop.Game.Tests.Level;
 
@@ -15,6 +16,28 @@ public sealed class LevelGeneratorTests
         var plans = Campaign.Regular().Concat(Enumerable.Range(1, Campaign.RewardPacks).SelectMany(Campaign.Reward));
         var differing = plans.Where(p => Resources.LoadText(p.Name) != LevelBuilder.Build(p, play)).Select(p => p.Name).ToList();
         Assert.True(differing.Count == 0, "run the level generator; these differ: " + string.Join(", ", differing));
+    }
+
+    [Fact]
+    public void Three_stars_ask_for_the_bonus_of_the_throws_that_good_typical_wins_keep()
+    {
+        var plan = Campaign.Regular().First(p => p.Number == 20);
+        var draft = new Draft(plan.Mode);
+        for (int r = 0; r < 6; r++)
+            for (int c = 0; c < Draft.Columns; c++)
+                draft[r, c] = BallColor.red;
+        MeasuredPlay Wins(params int[] throws) => new(new() { [(plan.Name, PlayerKind.Typical)] = throws });
+
+        var scraped = Balance.Stars(draft, plan, 20, Wins(17, 18, 19, 20, 20, MeasuredPlay.NotWon));
+        var spare = Balance.Stars(draft, plan, 20, Wins(5, 6, 8, 19, 20, MeasuredPlay.NotWon));
+        // wins beyond the limit keep nothing, so they do not count
+        var overLimit = Balance.Stars(draft, plan, 20, Wins(17, 18, 19, 20, 20, 25, 30));
+
+        Assert.True(scraped.One < scraped.Two && scraped.Two < scraped.Three, $"{scraped}");
+        // the best quarter of the spare wins keeps about 12 throws more, each a bonus ball into the jars
+        Assert.InRange(spare.Three - scraped.Three, 11 * Balance.PointsPerThrowLeft, 13 * Balance.PointsPerThrowLeft);
+        Assert.Equal(scraped.One, spare.One);
+        Assert.Equal(scraped, overLimit);
     }
 
     [Theory]

@@ -47,7 +47,7 @@ public sealed class BuiltInLevelPlaytest(BuiltInLevelPlaytest.Plays plays, ITest
     // The bands the levels are tuned to, each with room to spare so that other seeds do not fail
     // the build: the first ten won at 90 % or more, most levels between 50 % and 85 %, the ninth
     // of each ten between 25 % and 50 %, its rest levels easier than their neighbours, and three
-    // stars on no more than a third of the typical player's wins.
+    // stars on no more than a third of the typical player's wins, more often on those that kept more throws.
     [Fact]
     public void The_typical_players_first_try_win_rates_follow_the_difficulty_curve()
     {
@@ -67,6 +67,25 @@ public sealed class BuiltInLevelPlaytest(BuiltInLevelPlaytest.Plays plays, ITest
 
         var wins = plays.Results.Where(r => r.Player == PlayerKind.Typical && r.Won).ToList();
         Assert.True(wins.Count(r => r.Stars >= 3) <= 0.4 * wins.Count, $"three stars on {wins.Count(r => r.Stars >= 3)} of {wins.Count} typical wins");
+        var (spare, scraped) = ThreeStarSharesBySpareThrows(wins);
+        Assert.True(spare > scraped, $"three stars on {spare:P0} of the wins that kept more throws than their level's middle win, {scraped:P0} of those that kept fewer");
+    }
+
+    // the throws left at a win are bonus balls into the jars, so within a level the wins that kept
+    // more of them must reach three stars more often
+    private static (double Spare, double Scraped) ThreeStarSharesBySpareThrows(List<PlaytestResult> wins)
+    {
+        var spare = new List<PlaytestResult>();
+        var scraped = new List<PlaytestResult>();
+        foreach (var level in wins.GroupBy(r => r.Level))
+        {
+            var left = level.Select(r => r.Limit - r.Throws).Order().ToList();
+            double middle = (left[(left.Count - 1) / 2] + left[left.Count / 2]) / 2.0;
+            spare.AddRange(level.Where(r => r.Limit - r.Throws > middle));
+            scraped.AddRange(level.Where(r => r.Limit - r.Throws < middle));
+        }
+        static double Share(List<PlaytestResult> rs) => rs.Count == 0 ? 0 : rs.Count(r => r.Stars >= 3) / (double)rs.Count;
+        return (Share(spare), Share(scraped));
     }
 
     [Fact]
