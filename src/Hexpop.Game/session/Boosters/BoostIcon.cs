@@ -163,12 +163,7 @@ public class BoostIcon : Behaviour
     private void GiveBack(BoostType kind, int gems)
     {
         transform.Find("Count/" + kind)?.gameObject.SetActive(true);
-        if (BoosterManager.Instance is { } boosters)
-        {
-            if (kind == BoostType.ColorBallBoost) boosters.ColorBallBoosterCount--;
-            else boosters.FireBallBoosterCount--;
-        }
-        GemManager.Add(gems);
+        BoosterManager.Instance?.TryRefund(kind, gems);
     }
 
     private static void Unmark(string slotName, Func<BoostIcon, (GameObject? Tick, GameObject? Frame)> marks)

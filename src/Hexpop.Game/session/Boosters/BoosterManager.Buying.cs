@@ -30,6 +30,16 @@ public partial class BoosterManager
         if (PackSink(type, count) is { } sink) EventAnalyticsManager.AnalyticsSpendGems(sink, price);
     }
 
+    /// <summary>Takes back one unthrown colour or fire ball chosen before the level and pays its gems back; nothing when none is held.</summary>
+    public bool TryRefund(BoostType kind, int gems)
+    {
+        if (kind is not (BoostType.ColorBallBoost or BoostType.FireBallBoost) || GetBoosterAmount(kind) <= 0) return false;
+        if (kind == BoostType.ColorBallBoost) ColorBallBoosterCount--;
+        else FireBallBoosterCount--;
+        GemManager.Add(gems);
+        return true;
+    }
+
     /// <summary>Adds a pack that is paid for.</summary>
     private void AddBought(BoostType type, int count)
     {
