@@ -36,6 +36,7 @@ var window = new RaylibWindow("Hexpop", WindowSizeFile.Load(sizeFile));
 try
 {
     using var host = new EngineHost(new HostOptions { DataDir = options.DataDir, Audio = window.Audio }, window.Graphics, window.Input);
+    using var quitSignals = QuitSignals.QuitOn(host);
     Log.ConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info;
     GameSetup.Register();
     // Scratch and CI runs reach no server: no probe, no remote document, no level bundle.

@@ -70,6 +70,13 @@ public sealed class EngineHost : IDisposable
         AutoSave();
     }
 
+    /// <summary>Safe from any thread: the next frame asks the app to quit, as closing its window does.</summary>
+    public void RequestQuit()
+    {
+        using var current = State.Enter();
+        MainThread.Post(Application.Quit);
+    }
+
     public void Dispose()
     {
         if (_disposed) return;

@@ -142,27 +142,66 @@ public sealed class KeyValueFile
         }
         bool hasBackup = File.Exists(backup);
         if (!File.Exists(path) && !hasBackup) return;
-        if (TryRead(path, out var reason))
+        if (TryRead(path, out var read, out var bad, out var reason))
         {
+            Take(read);
             // A file saved before copies were kept gets its copy at the next save.
             if (!hasBackup) IsDirty = true;
+            if (bad.Count > 0) MendEntries(path, backup, hasBackup, bad);
             return;
         }
 
         if (File.Exists(path)) SetAsidePath = SetAside(path);
         var damaged = $"The settings file {path} could not be read ({reason}){MovedTo(SetAsidePath)}";
         string backupReason = "there is none";
-        if (hasBackup && TryRead(backup, out backupReason))
+        if (hasBackup && TryRead(backup, out read, out bad, out backupReason))
         {
+            Take(read);
             Recovery = StoreRecovery.RestoredFromBackup;
             // The live file is written again from the copy at the next save.
             IsDirty = true;
             Log.Warning($"{damaged}; the settings were restored from its copy {backup}.");
+            ResetEntries(bad, backup);
             return;
         }
         var backupAside = hasBackup ? SetAside(backup) : null;
         Recovery = StoreRecovery.StartedOnDefaults;
         Log.Error($"{damaged}; its copy could not be read either ({backupReason}){MovedTo(backupAside)}; the game starts on defaults.");
+    }
+
+    /// <summary>The keys whose stored value could not be read, each reset to its default (left out) while every other setting was kept.</summary>
+    public IReadOnlyList<string> ResetKeys => _resetKeys;
+
+    private readonly List<string> _resetKeys = [];
+
+    private void Take(Dictionary<string, Entry> read)
+    {
+        foreach (var (key, entry) in read) _entries[key] = entry;
+    }
+
+    // A few entries of a readable file did not read: each takes its copy's value where that reads, else its default.
+    private void MendEntries(string path, string backup, bool hasBackup, List<string> bad)
+    {
+        var copy = SetAside(path, copy: true);
+        Log.Error($"{bad.Count} setting(s) of {path} could not be read{(copy is null ? "" : $" (the file is kept as {copy})")}: {string.Join(", ", bad)}.");
+        IsDirty = true;
+        if (hasBackup && TryRead(backup, out var fromCopy, out _, out _))
+        {
+            foreach (var key in bad.Where(fromCopy.ContainsKey).ToList())
+            {
+                _entries[key] = fromCopy[key];
+                bad.Remove(key);
+                Log.Warning($"The setting {key} was restored from the copy {backup}.");
+            }
+        }
+        ResetEntries(bad, path);
+    }
+
+    private void ResetEntries(List<string> bad, string file)
+    {
+        if (bad.Count == 0) return;
+        _resetKeys.AddRange(bad);
+        Log.Error($"The setting(s) {string.Join(", ", bad)} of {file} could not be read and start again from their defaults; every other setting is kept.");
     }
 
     private static string MovedTo(string? aside) => aside is null ? "" : $" and was moved to {aside}";
@@ -177,50 +216,69 @@ public sealed class KeyValueFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"It could not be deleted: {e.Message}"); }
     }
 
-    /// <summary>Reads a whole file into the store, or leaves the store as it was and says why not.</summary>
-    private bool TryRead(string file, out string reason)
+    /// <summary>
+    /// Reads a file entry by entry: false (and why) when it is not a settings file at all; otherwise
+    /// every entry that reads, and the keys of those that do not (an unknown type, a value that is
+    /// not of its type or does not fit it).
+    /// </summary>
+    private static bool TryRead(string file, out Dictionary<string, Entry> read, out List<string> bad, out string reason)
     {
-        var read = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        read = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        bad = [];
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
             foreach (var p in doc.RootElement.GetProperty("entries").EnumerateObject())
             {
-                var t = p.Value.GetProperty("t").GetString();
-                var v = p.Value.GetProperty("v");
-                read[p.Name] = t switch
-                {
-                    "i" => new Entry(Kind.Int, v.GetInt32(), 0f, null),
-                    "f" => new Entry(Kind.Float, 0, float.Parse(v.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture), null),
-                    "s" => new Entry(Kind.Text, 0, 0f, v.GetString() ?? string.Empty),
-                    _ => throw new FormatException($"unknown value type '{t}' for key '{p.Name}'"),
-                };
+                if (ReadEntry(p.Value) is { } entry) read[p.Name] = entry;
+                else bad.Add(p.Name);
             }
         }
-        catch (Exception e) when (e is JsonException or FormatException or KeyNotFoundException or InvalidOperationException
-                                      or OverflowException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
+            read.Clear();
+            bad.Clear();
             reason = File.Exists(file) ? e.Message : "it is missing";
             return false;
         }
-        foreach (var (key, entry) in read) _entries[key] = entry;
         reason = string.Empty;
         return true;
     }
 
-    /// <summary>Moves an unreadable file out of the way, so no save ever overwrites it; null when it cannot be moved.</summary>
-    private string? SetAside(string file)
+    private static Entry? ReadEntry(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.Object || !value.TryGetProperty("t", out var t) || !value.TryGetProperty("v", out var v)) return null;
+        switch (t.ValueKind == JsonValueKind.String ? t.GetString() : null)
+        {
+            case "i" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i):
+                return new Entry(Kind.Int, i, 0f, null);
+            case "f" when v.ValueKind == JsonValueKind.String
+                          && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && float.IsFinite(f):
+                return new Entry(Kind.Float, 0, f, null);
+            case "s" when v.ValueKind == JsonValueKind.String:
+                return new Entry(Kind.Text, 0, 0f, v.GetString() ?? string.Empty);
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>
+    /// Moves an unreadable file out of the way, so no save ever overwrites it, or copies a damaged one
+    /// beside itself for support; null when that fails.
+    /// </summary>
+    private string? SetAside(string file, bool copy = false)
     {
         if (IsReadOnly) return null;
         var aside = $"{file}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
         try
         {
-            File.Move(file, aside, overwrite: true);
+            if (copy) File.Copy(file, aside, overwrite: true);
+            else File.Move(file, aside, overwrite: true);
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The unreadable file {file} could not be moved aside: {e.Message}");
+            Log.Error($"The damaged file {file} could not be {(copy ? "copied" : "moved")} aside: {e.Message}");
             return null;
         }
     }

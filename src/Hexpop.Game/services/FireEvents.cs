@@ -55,6 +55,9 @@ public partial class FireEvents : Behaviour
         {
             LevelDataPersistence.ClearTempPath();
             LevelDataPersistence.ClearPersistentPath();
+            // the version goes with its levels, so the bundle is fetched again
+            RemoteResourcePrefs.DeleteVersion(LevelBundleUpdate.ResourceKey);
+            RemoteResourcePrefs.DeletePlayerGroup(LevelBundleUpdate.ResourceKey);
         }
         AppVersionHelper.UpdateVersionInPrefs();
     }

@@ -31,6 +31,9 @@ public partial class GamePlay
     /// <summary>The level being played is above the highest level passed so far.</summary>
     public static bool IsFirstCompletion => StaticPlayerPref.LastOpenedLevel < StaticPlayerPref.OpenLevel;
 
+    /// <summary>The win as stored when the level was won; null before.</summary>
+    public LevelWin? Won { get; private set; }
+
     public IEnumerator<object?> WinAction()
     {
         if (winStarted) yield break;
@@ -43,10 +46,11 @@ public partial class GamePlay
         GameUIManager.CanvasChild("Quit")?.SetActive(false);
         BoostVariables.DisableBoostsMap();
 
+        // the win is decided now: everything it pays is stored in this frame, in one save
         if (IsFirstCompletion) CreditFirstCompletion();
-        if (StaticPlayerPref.RewardLevelsActive && StaticPlayerPref.OpenLevel_Reward >= StaticPlayerPref.LastOpenLevel_Reward)
-            StaticPlayerPref.LastOpenLevel_Reward = StaticPlayerPref.OpenLevel_Reward;
-        LifeManager.AddLife(1);
+        int level = controller?.currentLevel ?? StaticPlayerPref.OpenLevel;
+        Won = LevelWin.Decide(level, WinStars(controller), mainscript.Score);
+        LoggingManager.CreateLevelLog(nameof(WinAction), "Level Win Star Count: " + Won.Stars);
 
         if (GameUIManager.CanvasChild("WonderPop") is { } wonder)
         {
@@ -78,15 +82,17 @@ public partial class GamePlay
             yield return new WaitForSeconds(StuckBallStep);
         }
 
-        int level = controller?.currentLevel ?? StaticPlayerPref.OpenLevel;
-        ReportDailyEvent(level);
-        LastOpenedLevelUpdate();
-        StoreStars(level, controller?.stars ?? 0);
+        ReportDailyEvent(Won);
+        // the balls thrown out and dropped at the win may have raised the score
+        Won.Improve(WinStars(controller), mainscript.Score);
         GameWinInterstitial();
         if (StaticPlayerPref.RewardLevelsActive) levelActionsReward();
         else levelActions();
-        StoreHighScore(level);
+        ShowHighScoreMark(Won.BestScore);
     }
+
+    // the score bar lights its stars a frame after the score passes them
+    private static int WinStars(mainscript? controller) => Math.Max(controller?.stars ?? 0, LevelWin.StarsFor(mainscript.Score));
 
     private void CreditFirstCompletion()
     {
@@ -112,9 +118,9 @@ public partial class GamePlay
         foreach (var b in _containerBalls) controller.StartFallOnGivenBall(b);
     }
 
-    private void ReportDailyEvent(int level)
+    private void ReportDailyEvent(LevelWin won)
     {
-        if (IsFirstCompletion)
+        if (won.FirstCompletion)
         {
             for (int i = 0; i < LeftoverMoves; i++) EventScheduler.TryProcessEvent(EventTypes.RemainingMove);
             var firstTry = LevelRecords.FirstTryKey(StaticPlayerPref.OpenLevel);
@@ -124,10 +130,11 @@ public partial class GamePlay
                 EventScheduler.TryProcessEvent(EventTypes.FirstTry);
             }
         }
-        if (DeviceStore.GetInt(LevelRecords.StarsKey(level)) != 3 && mainscript.Score >= LevelData.star3)
+        if (won.BestStarsBefore != 3 && mainscript.Score >= LevelData.star3)
             EventScheduler.TryProcessEvent(EventTypes.ThreeStars);
     }
 
+    /// <summary>Raises the highest passed level (of the reward game, in its levels) to the level won; never lowers it.</summary>
     public static void LastOpenedLevelUpdate()
     {
         if (StaticPlayerPref.RewardLevelsActive)
@@ -140,19 +147,7 @@ public partial class GamePlay
         if (IsFirstCompletion) StaticPlayerPref.LastOpenedLevel = StaticPlayerPref.OpenLevel;
     }
 
-    private static void StoreStars(int level, int stars)
-    {
-        var key = StaticPlayerPref.RewardLevelsActive ? LevelRecords.RewardStarsKey(level) : LevelRecords.StarsKey(level);
-        if (DeviceStore.GetInt(key) < stars) DeviceStore.SetInt(key, stars);
-        LoggingManager.CreateLevelLog(nameof(WinAction), "Level Win Star Count: " + stars);
-    }
-
-    private static void StoreHighScore(int level)
-    {
-        var key = LevelRecords.ScoreKey(level);
-        bool best = mainscript.Score > DeviceStore.GetInt(key);
-        if (best) DeviceStore.SetInt(key, mainscript.Score);
-        // the popup opens seconds later, so its mark is set before it shows
+    // the popup opens seconds later, so its mark is set before it shows
+    private static void ShowHighScoreMark(bool best) =>
         GameUIManager.CanvasChild("MenuCompletePopup")?.transform.Find("Panel/HighScore")?.gameObject.SetActive(best);
-    }
 }

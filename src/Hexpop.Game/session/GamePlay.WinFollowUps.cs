@@ -33,13 +33,14 @@ public partial class GamePlay
             EventAnalyticsManager.AnalyticsLevelDesign(LevelAction.Moves_Remaining, kalanTop);
         }
         LevelCompleteEvents();
-        if (StaticPlayerPref.LastOpenedLevel <= FireEvents.InterstitialLevelBasedCheckUpperLimit)
+        // the level passed before this win, which the win has already raised
+        if ((Won?.LastPassedBefore ?? StaticPlayerPref.LastOpenedLevel) <= FireEvents.InterstitialLevelBasedCheckUpperLimit)
             FireEvents.UpdateInterstitialCheckData("InterstitalFirebaseCheck");
     }
 
     public static void LevelCompleteEvents()
     {
-        if (!IsFirstCompletion) return;
+        if (Instance?.Won is not { FirstCompletion: true }) return;
         int level = StaticPlayerPref.OpenLevel;
         FireEvents.CheckLevelForLevelCompleteEvent(level);
         EventAnalyticsManager.FacebookLevelEvent(level);
@@ -125,12 +126,9 @@ public partial class GamePlay
         if (!Queue(w => w.MenuCompletePopup, WindowManager.Priority.High)) mainscript.Instance?.LeaveToMap();
     }
 
-    /// <summary>The first two levels pay their new stars and open the next level at once, with full lives.</summary>
+    /// <summary>The first two levels open the next level at once, with full lives; the win already paid its stars.</summary>
     private static void GoStraightToNextLevel()
     {
-        int stars = mainscript.Instance?.stars ?? 0;
-        int paid = PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.LevelStars, string.Empty, 0);
-        GemManager.Add(stars - paid);
         StaticPlayerPref.LastOpenedLevel = StaticPlayerPref.OpenLevel;
         StaticPlayerPref.OpenLevel = StaticPlayerPref.LastOpenedLevel + 1;
         LifeManager.SingleLifeCount = LifeManager.MaxLifeCount;

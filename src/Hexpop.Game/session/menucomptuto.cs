@@ -75,15 +75,17 @@ public class menucomptuto : PopupEnums
         shown.StartCoroutine(shown.MenuCompleteScoring());
     }
 
-    /// <summary>The stars one after another, then the payment of the new ones.</summary>
+    /// <summary>The stars one after another, then the flights of the new ones, which the win has already paid.</summary>
     public IEnumerator<object?> MenuComplete()
     {
         if (CanvasTransform?.Find("Share/sharedSurePanel") is { gameObject.activeSelf: true }) yield break;
-        int stars = mainscript.Instance?.stars ?? 0;
-        starScoreReal = stars - PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.LevelStars, string.Empty, 0);
+        var won = GamePlay.Instance?.Won;
+        int stars = won?.Stars ?? 0;
+        starScoreReal = won?.NewStars ?? 0;
         LevelFinishedAnalytics();
         Starscores = GemsEnd?.GetComponentInChildren<UIText>(includeInactive: true);
-        starEnd = PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.Gems, string.Empty, 0);
+        // the number counts up to the balance as the paid stars land
+        starEnd = GemManager.Balance - (shootStar ? 0 : starScoreReal);
         for (int i = 1; i <= stars; i++)
         {
             Content?.Find("Star" + i)?.gameObject.SetActive(true);
@@ -99,13 +101,12 @@ public class menucomptuto : PopupEnums
         ShowStarEnd();
     }
 
-    /// <summary>Pays the new stars at once; the gem number catches up as each star lands.</summary>
+    /// <summary>Flies the new stars to the gem number, which catches up as each one lands.</summary>
     public IEnumerator<object?> ShootStar()
     {
         if (rewardedEvent) EventAnalyticsManager.AnalyticsEarnGems("Source_RewardedVideoLevelWin", StaticPlayerPref.OpenLevel, starScoreReal, RewardedGiftType.Coin);
         if (starScoreReal <= 0) yield break;
-        GemManager.Add(starScoreReal);
-        int paidBefore = PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.LevelStars, string.Empty, 0);
+        int paidBefore = GamePlay.Instance?.Won?.PaidBefore ?? 0;
         for (int i = 1; i <= starScoreReal; i++)
         {
             shootStar = true;
@@ -143,10 +144,16 @@ public class menucomptuto : PopupEnums
         if (rewardedVideo is { activeSelf: true }) rewardedVideo.SetActive(false);
     }
 
+    /// <summary>The video was watched: the new stars are paid again at once and kept, then fly again.</summary>
     public void RewardedActions()
     {
         EventAnalyticsManager.SetAdjustEvent(AdjustToken, AdjustAmazonToken, false, string.Empty);
         rewardedEvent = true;
+        if (starScoreReal > 0)
+        {
+            GemManager.Add(starScoreReal);
+            DeviceStore.Save();
+        }
         StartCoroutine(ShootStar());
         EventAnalyticsManager.AnalyticsMonetization("RewardedShowLevelWinDouble");
     }

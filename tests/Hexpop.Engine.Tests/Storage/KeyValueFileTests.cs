@@ -33,8 +33,7 @@ public sealed class KeyValueFileTests : IDisposable
 
     [Theory]
     [InlineData("{ not json")]
-    [InlineData("{\"version\":1,\"entries\":{\"lives\":{\"t\":\"q\",\"v\":1}}}")]
-    [InlineData("{\"version\":1,\"entries\":{\"lives\":{\"t\":\"i\",\"v\":\"five\"}}}")]
+    [InlineData("{\"version\":1,\"entries\":[1,2]}")]
     [InlineData("")]
     public void A_corrupt_file_without_a_copy_is_moved_aside_reported_and_the_store_starts_empty(string content)
     {
@@ -80,6 +79,53 @@ public sealed class KeyValueFileTests : IDisposable
         var again = KeyValueFile.Open(StorePath);
         Assert.Equal(StoreRecovery.None, again.Recovery);
         Assert.Equal(12, again.GetInt("lastOpenedLevel"));
+    }
+
+    private static string SettingsWith(string gemsEntry) =>
+        """{"version":1,"entries":{"lastOpenedLevel":{"t":"i","v":12},"GameLanguage":{"t":"s","v":"Turkish"},"Gems":""" + gemsEntry + "}}";
+
+    [Theory]
+    [InlineData("""{"t":"i","v":"abc"}""")]
+    [InlineData("""{"t":"i","v":1e308}""")]
+    [InlineData("""{"t":"i","v":2.5}""")]
+    [InlineData("""{"t":"x","v":5}""")]
+    [InlineData("""{"t":"f","v":"NaN"}""")]
+    [InlineData("""{"t":"f","v":"1e39"}""")]
+    [InlineData("""{"t":"s","v":5}""")]
+    [InlineData("""{"v":5}""")]
+    [InlineData("7")]
+    public void A_bad_entry_in_the_file_and_its_copy_resets_only_itself_and_every_other_setting_is_kept(string gemsEntry)
+    {
+        File.WriteAllText(StorePath, SettingsWith(gemsEntry));
+        File.WriteAllText(KeyValueFile.BackupPathOf(StorePath), SettingsWith(gemsEntry));
+        using var log = new LogCapture();
+
+        var store = KeyValueFile.Open(StorePath);
+
+        Assert.Equal(StoreRecovery.None, store.Recovery);
+        Assert.Equal(12, store.GetInt("lastOpenedLevel"));
+        Assert.Equal("Turkish", store.GetString("GameLanguage"));
+        Assert.False(store.HasKey("Gems"));
+        Assert.Equal(["Gems"], store.ResetKeys);
+        Assert.Contains(log.Errors, e => e.Contains("Gems") && e.Contains("defaults"));
+        Assert.Single(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
+        store.Save();
+        var again = KeyValueFile.Open(StorePath);
+        Assert.Empty(again.ResetKeys);
+        Assert.Equal(12, again.GetInt("lastOpenedLevel"));
+    }
+
+    [Fact]
+    public void A_bad_entry_takes_its_copys_value_when_that_one_reads()
+    {
+        File.WriteAllText(StorePath, SettingsWith("""{"t":"i","v":"abc"}"""));
+        File.WriteAllText(KeyValueFile.BackupPathOf(StorePath), SettingsWith("""{"t":"i","v":40}"""));
+
+        var store = KeyValueFile.Open(StorePath);
+
+        Assert.Equal(40, store.GetInt("Gems"));
+        Assert.Empty(store.ResetKeys);
+        Assert.Equal(12, store.GetInt("lastOpenedLevel"));
     }
 
     [Fact]

@@ -18,11 +18,56 @@ public sealed class LivesAcrossRestartsTests : IDisposable
     }
 
     /// <summary>A start of the game: the menu with its long-lived managers, settings read from the folder's file.</summary>
-    private ShellFixture Launch()
+    private ShellFixture Launch(string? data = null)
     {
         PlayerPrefsManager.Reset();
         // each host starts on the system clock, so the fake one is set on it before the menu wakes
-        return new ShellFixture(before: () => Clock.Current = _clock, options: new HostOptions { DataDir = _data, InMemoryStore = false, LogToFile = false, LogToConsole = false });
+        return new ShellFixture(before: () => Clock.Current = _clock, options: new HostOptions { DataDir = data ?? _data, InMemoryStore = false, LogToFile = false, LogToConsole = false });
+    }
+
+    /// <summary>The data folder as a kill now would leave it: the files on disk, with no quit path run.</summary>
+    private string KilledCopy(string? data = null)
+    {
+        var copy = Path.Combine(_data, "killed-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(copy);
+        foreach (var file in Directory.GetFiles(data ?? _data)) File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        return copy;
+    }
+
+    [Fact]
+    public void A_game_killed_mid_interval_comes_back_with_the_life_spent_and_the_interval_where_it_was()
+    {
+        string killed;
+        using (var game = Launch())
+        {
+            // a fresh install: no exit stamp from an earlier quit
+            LifeManager.Instance!.SpendLife();
+            Wait(game, 300);
+            killed = KilledCopy();
+        }
+        _clock.Advance(TimeSpan.FromSeconds(200));
+        string again;
+        using (var game = Launch(killed))
+        {
+            game.Host.Step();
+            Assert.Equal(4, LifeManager.SingleLifeCount);
+            Assert.Equal("06:40", LifeManager.Instance!.SingleLifeCountdownText);
+            // the life comes back in this run; a kill after it must not give it twice
+            Wait(game, 400 + 30);
+            Assert.Equal(5, LifeManager.SingleLifeCount);
+            LifeManager.Instance.SpendLife();
+            LifeManager.Instance.SpendLife();
+            Wait(game, 1000);
+            Assert.Equal(4, LifeManager.SingleLifeCount);
+            again = KilledCopy(killed);
+        }
+        _clock.Advance(TimeSpan.FromSeconds(100));
+        using (var game = Launch(again))
+        {
+            game.Host.Step();
+            Assert.Equal(4, LifeManager.SingleLifeCount);
+            Assert.Equal("11:40", LifeManager.Instance!.SingleLifeCountdownText);
+        }
     }
 
     private void Wait(ShellFixture game, double clockSeconds)

@@ -76,6 +76,22 @@ public sealed class LevelBundleUpdateTests : IDisposable
         Assert.DoesNotContain(_log.Entries, e => e.Message.Contains("secret", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, 3, false)]
+    [InlineData(0, -1, false)]
+    [InlineData(4, int.MaxValue, true)]
+    public void A_version_out_of_bounds_is_never_taken_nor_held(int remoteVersion, int heldVersion, bool fetched)
+    {
+        _server.Serve("/levels.bundle", LevelBundlePacker.Pack([new(12, NewLevel12)]));
+
+        Assert.True(Update(remoteVersion, heldVersion));
+
+        Assert.Equal(fetched ? 1 : 0, _server.Requests);
+        Assert.Equal(fetched ? NewLevel12 : OldLevel12, LevelDataPersistence.LoadFromPersistentPath(12).Data);
+        if (fetched) Assert.Equal(remoteVersion, RemoteResourcePrefs.GetVersion(LevelBundleUpdate.ResourceKey));
+        else Assert.Contains(_log.Entries, e => e.Message.Contains("is not from 1 to", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_same_version_makes_no_request()
     {

@@ -29,9 +29,10 @@ internal sealed class LevelEndFixture : IDisposable
 
     private HeadlessPlayer? _player;
 
-    public LevelEndFixture(int gems, int crown, bool playOnUsed, bool videoReady = false, int open = Level, int passed = Level - 1)
+    /// <param name="options">How the host starts; by default with its settings in memory.</param>
+    public LevelEndFixture(int gems, int crown, bool playOnUsed, bool videoReady = false, int open = Level, int passed = Level - 1, HostOptions? options = null)
     {
-        Shell = new ShellFixture(before: () =>
+        Shell = new ShellFixture(options: options, before: () =>
         {
             Engine.Clock.Current = Clock;
             // the ball queue draws on chance: one fixed run of it, so a throw meant to lose never wins
@@ -74,11 +75,17 @@ internal sealed class LevelEndFixture : IDisposable
     /// <summary>Throws until the level is won, then steps until the level-complete popup has shown its stars.</summary>
     public menucomptuto WinToTheCompletePopup()
     {
-        for (int frame = 0; frame < 60 * 240 && Status != GameState.Win; frame++) _player!.Step();
-        Assert.Equal(GameState.Win, Status);
+        ThrowUntilWon();
         var complete = Shown<menucomptuto>(w => w.MenuCompletePopup, "the level-complete popup");
         Host.StepUntil("the stars and Next", () => complete.Next!.activeSelf, 60 * 3);
         return complete;
+    }
+
+    /// <summary>Throws until the level is won.</summary>
+    public void ThrowUntilWon()
+    {
+        for (int frame = 0; frame < 60 * 240 && Status != GameState.Win; frame++) _player!.Step();
+        Assert.Equal(GameState.Win, Status);
     }
 
     public T Shown<T>(Func<WindowManager, GameObject?> window, string what) where T : PopupEnums

@@ -206,7 +206,7 @@ public sealed class FireEventsTests : IDisposable
     }
 
     [Fact]
-    public void Downloaded_levels_are_dropped_when_the_app_version_changes_but_the_held_version_stays()
+    public void Downloaded_levels_are_dropped_with_their_held_version_when_the_app_version_changes()
     {
         LevelDataPersistence.SaveToPersistentPath(12, NewLevel12);
         RemoteResourcePrefs.SetVersion(FireEvents.LevelDataBundleResourceKey, 3);
@@ -220,7 +220,8 @@ public sealed class FireEventsTests : IDisposable
         finally { Application.version = "1.0.0"; }
 
         Assert.False(File.Exists(LevelDataPersistence.GetPersistentPathFor(12)));
-        Assert.Equal(3, RemoteResourcePrefs.GetVersion(FireEvents.LevelDataBundleResourceKey));
+        // so the same bundle is fetched again for the new version
+        Assert.False(RemoteResourcePrefs.HasVersion(FireEvents.LevelDataBundleResourceKey));
         Assert.Equal("2.0.0", AppVersionHelper.CurrentVersionInPrefs);
     }
 }

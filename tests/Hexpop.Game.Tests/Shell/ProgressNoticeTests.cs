@@ -38,6 +38,21 @@ public sealed class ProgressNoticeTests : IDisposable
         return Toast.ShownText;
     }
 
+    [Fact]
+    public void A_bad_gem_count_in_the_file_and_its_copy_resets_only_the_gems_and_the_menu_says_so()
+    {
+        SaveProgress(lastPassedLevel: 12);
+        var text = File.ReadAllText(StorePath).Replace("\"entries\": {", "\"entries\": {\"Gems\": {\"t\": \"i\", \"v\": \"abc\"},");
+        File.WriteAllText(StorePath, text);
+        File.WriteAllText(KeyValueFile.BackupPathOf(StorePath), text);
+
+        using var f = new ShellFixture(before: () => DeviceStore.OpenIn(_dir));
+
+        Assert.Equal(12, StaticPlayerPref.LastOpenedLevel);
+        Assert.Equal("Some saved settings could not be read and were reset; the rest of your progress is kept.", ShownNotice(f));
+        Assert.Equal([ProgressNotice.EntriesResetKey], ProgressNotice.Instance!.Said);
+    }
+
     [Theory]
     [InlineData("garbage")]
     [InlineData("truncated")]

@@ -5,14 +5,15 @@ namespace Hexpop.Game.Core;
 
 /// <summary>
 /// Tells the player, in a long toast, what happened to their stored progress: restored from its
-/// copy, lost with both files unreadable, or not being kept because the data folder cannot be
-/// written. Each is said once per run, one after the other, from shortly after the menu opens.
+/// copy, some settings reset because they did not read, lost with both files unreadable, or not
+/// being kept because the data folder cannot be written. Each is said once per run, one after the other, from shortly after the menu opens.
 /// </summary>
 public class ProgressNotice : Behaviour
 {
     public const string RestoredKey = "PROGRESS_RESTORED";
     public const string ResetKey = "PROGRESS_RESET";
     public const string NotKeptKey = "PROGRESS_NOT_KEPT";
+    public const string EntriesResetKey = "PROGRESS_ENTRIES_RESET";
 
     /// <summary>The menu settles before the first notice, so it is not missed while the window opens.</summary>
     public const float FirstDelaySeconds = 1f;
@@ -44,6 +45,7 @@ public class ProgressNotice : Behaviour
             case StoreRecovery.RestoredFromBackup: _waiting.Enqueue(RestoredKey); break;
             case StoreRecovery.StartedOnDefaults: _waiting.Enqueue(ResetKey); break;
         }
+        if (DeviceStore.Current.ResetKeys.Count > 0) _waiting.Enqueue(EntriesResetKey);
     }
 
     protected override void Update()

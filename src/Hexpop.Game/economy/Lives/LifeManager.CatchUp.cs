@@ -76,7 +76,7 @@ public partial class LifeManager
             SingleLifeFull();
             return;
         }
-        nextLifeDateTime = now.AddSeconds(due * lifeRegenerationIntervalSec + lifeRegenerationIntervalSec - (int)passed);
+        SetNextLife(now.AddSeconds(due * lifeRegenerationIntervalSec + lifeRegenerationIntervalSec - (int)passed));
         StartSingleRegenerationTimeCount();
     }
 

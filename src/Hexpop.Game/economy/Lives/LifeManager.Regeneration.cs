@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Hexpop.Engine.Storage;
 using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Economy;
@@ -15,12 +16,15 @@ public partial class LifeManager
         if (SingleLifeCount < MaxLifeCount)
         {
             SingleLifeCount--;
+            DeviceStore.Save();
             return;
         }
         var now = Now;
-        nextLifeDateTime = now + Interval;
         RestartRegenerationFrom(now);
         SingleLifeCount--;
+        SetNextLife(now + Interval);
+        // a spent life is never given back by a kill
+        DeviceStore.Save();
         StartSingleRegenerationTimeCount();
     }
 
@@ -39,12 +43,37 @@ public partial class LifeManager
     public void SingleLifeFull()
     {
         SingleLifeCount = MaxLifeCount;
-        nextLifeDateTime = Now;
+        SetNextLife(Now);
         intervalCountDown = TimeSpan.Zero;
         SingleLifeCountdownText = string.Empty;
         LifeObjectsPlaceholder.Instance?.SetSingleLifeObjectTexts(string.Empty, true);
         this.SafeStopCoroutine(_singleRegenTimeCountCor);
         _singleRegenTimeCountCor = null;
+    }
+
+    /// <summary>
+    /// When the next life is due, stored at once as the seconds of its interval run at the stored
+    /// exit time (negative when the interval began after it), which is what the catch-up reads: a
+    /// game ended without its quit path (killed, a logout) still counts from the interval's start.
+    /// </summary>
+    private void SetNextLife(DateTime next)
+    {
+        nextLifeDateTime = next;
+        DeviceStore.SetInt(SingleRegenerationTimeSpanKey, CountedAt(StoredExit()));
+    }
+
+    /// <summary>Seconds of the running interval passed at <paramref name="exit"/>; 0 while the lives are full.</summary>
+    private int CountedAt(DateTime exit)
+    {
+        if (SingleLifeCount >= MaxLifeCount) return 0;
+        double left = Math.Truncate((nextLifeDateTime - exit).TotalSeconds);
+        return (int)Math.Clamp(lifeRegenerationIntervalSec - left, int.MinValue, int.MaxValue);
+    }
+
+    private static DateTime StoredExit()
+    {
+        if (!DeviceStore.HasKey(ExitKey)) DateTimeManager.SetExitDateTimeToNow();
+        return DateTimeSerializer.FromUnixTimestamp(DateTimeManager.ExitDateTime, Now);
     }
 
     private void StartSingleRegenerationTimeCount()
@@ -95,7 +124,7 @@ public partial class LifeManager
             SingleLifeFull();
             return;
         }
-        nextLifeDateTime = Now.AddSeconds(lifeRegenerationIntervalSec - overshoot);
+        SetNextLife(Now.AddSeconds(lifeRegenerationIntervalSec - overshoot));
         StartSingleRegenerationTimeCount();
     }
 

@@ -14,10 +14,12 @@ public partial class LifeManager
 
     private void AddTimeSpan(TimeSpan span)
     {
-        var from = UnlimitedLifeActive ? StoredUnlimitedEnd() : Now;
-        SaveUnlimitedLifeEndDate(from + span);
+        SaveUnlimitedLifeEndDate(UnlimitedEndAfter(span));
         StartUnlimitedTimeCount();
     }
+
+    /// <summary>The end a period extended by <paramref name="span"/> would have; throws when it passes the last date.</summary>
+    internal DateTime UnlimitedEndAfter(TimeSpan span) => (UnlimitedLifeActive ? StoredUnlimitedEnd() : Now) + span;
 
     private void SaveUnlimitedLifeEndDate(DateTime end)
     {

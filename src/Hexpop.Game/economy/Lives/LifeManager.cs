@@ -142,13 +142,9 @@ public partial class LifeManager : Behaviour
         DateTimeManager.SetExitDateTimeToNow();
         Log.Debug("SetPrefsOnQuit " + occasion);
         var now = Now;
-        int counted = 0;
-        if (SingleLifeCount < MaxLifeCount)
-        {
-            // read afresh: the countdown's value can be nearly a tick old
-            intervalCountDown = nextLifeDateTime - now;
-            counted = lifeRegenerationIntervalSec - (int)intervalCountDown.TotalSeconds;
-        }
+        // read afresh: the countdown's value can be nearly a tick old
+        if (SingleLifeCount < MaxLifeCount) intervalCountDown = nextLifeDateTime - now;
+        int counted = CountedAt(StoredExit());
         DeviceStore.SetInt(SingleRegenerationTimeSpanKey, counted);
         DeviceStore.Save();
         RestartRegenerationFrom(now.AddSeconds(-counted));

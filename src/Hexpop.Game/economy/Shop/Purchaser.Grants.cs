@@ -2,7 +2,6 @@ using Hexpop.Engine;
 using Hexpop.Game.Core;
 using Hexpop.Game.Map;
 using Hexpop.Game.Services;
-using Hexpop.Game.Session;
 
 namespace Hexpop.Game.Economy;
 
@@ -10,37 +9,68 @@ namespace Hexpop.Game.Economy;
 public partial class Purchaser
 {
     /// <summary>Looks the product up and credits its row; a blank or unknown id grants nothing.</summary>
-    public Result<InApp> TryProcessInApp(string? productId, string receipt)
+    public Result<InApp> TryProcessInApp(string? productId, string receipt) => TryProcessInApp(productId, receipt, null);
+
+    /// <summary>
+    /// Credits <paramref name="stored"/> (what the purchase was sold with), or else what the row holds
+    /// now; the whole grant or nothing. A row gone from the economy record still grants what was stored.
+    /// </summary>
+    private Result<InApp> TryProcessInApp(string? productId, string receipt, PurchaseGrant? stored)
+    {
+        if (stored is not null && !stored.IsSoundFor(productId))
+        {
+            Log.Error($"The grant kept with a purchase of {productId} is not one of that product; it is worked out again from the product.");
+            stored = null;
+        }
+        var row = stored is null ? FindRow(productId, receipt) : Economy?.InApps.GetValueOrDefault(productId ?? string.Empty);
+        row ??= stored is null ? null : new InApp { productId = stored.productId };
+        if (row is null) return Result<InApp>.Failure();
+        var grant = stored ?? WorkOutGrant(row);
+        if (grant is null || grant.IsEmpty)
+        {
+            Log.Error($"The purchase of {row.productId} holds nothing to grant.");
+            EventAnalyticsManager.PurchaseFailureEvent("Nothing to grant: " + row.productId, receipt);
+            return Result<InApp>.Failure();
+        }
+        PurchaseCheckEvent(row);
+        if (!grant.TryApply(buyerCondition))
+        {
+            EventAnalyticsManager.PurchaseFailureEvent("Grant refused: " + row.productId, receipt);
+            return Result<InApp>.Failure();
+        }
+        AddAdjustEvent(row.androidOrIosToken, row.amazonToken, row.productId);
+        Log.Info($"Added {grant.gems} stars, {grant.unlimitedHours} hours unlimited life, {grant.fireBall} fireball, {grant.colorBall} colorball");
+        if (!string.IsNullOrWhiteSpace(row.firebaseEventId)) AddFirebaseEvent(row.firebaseEventId, (float)row.revenueAmount);
+        if (grant.removeAds) AddRemoveAds();
+        if (row.isCampaign) AddCampaignGift();
+        return Result<InApp>.Success(row);
+    }
+
+    private static GameEconomy? Economy => GameEconomyInitializer.Instance?.gameEconomy;
+
+    /// <summary>The product's row; a blank or unknown id is reported and gives null.</summary>
+    private static InApp? FindRow(string? productId, string receipt)
     {
         if (string.IsNullOrWhiteSpace(productId))
         {
             Log.Error("Invalid product ID: " + productId);
             EventAnalyticsManager.PurchaseFailureEvent("Invalid product ID: " + productId, receipt);
-            return Result<InApp>.Failure();
+            return null;
         }
-        var economy = GameEconomyInitializer.Instance?.gameEconomy;
-        if (economy is null || !economy.InApps.TryGetValue(productId, out var row))
+        if (Economy is not { } economy || !economy.InApps.TryGetValue(productId, out var row))
         {
             Log.Error("InApp not found. ID: " + productId);
             EventAnalyticsManager.PurchaseFailureEvent("Invalid not found: " + productId, receipt);
-            return Result<InApp>.Failure();
+            return null;
         }
-        PurchaseCheckEvent(row);
-        GemManager.Add(row.star);
-        if (LifeManager.Instance is { } lives) lives.AddHours(row.unlimitedLife);
-        else Log.Error($"There is no life manager: the {row.unlimitedLife} hours of unlimited lives of {row.productId} are lost.");
-        AddBoosters(row.fireBall, row.colorBall, row.fiveBalls, row.aim, row.extraSwitch);
-        AddBuyerCondition(row.buyerCondition);
-        AddAdjustEvent(row.androidOrIosToken, row.amazonToken, row.productId);
-        Log.Info($"Added {row.star} stars, {row.unlimitedLife} hours unlimited life, {row.fireBall} fireball, {row.colorBall} colorball");
-        if (!string.IsNullOrWhiteSpace(row.firebaseEventId)) AddFirebaseEvent(row.firebaseEventId, (float)row.revenueAmount);
-        if (row.removeAds) AddRemoveAds();
-        if (row.isCampaign)
-        {
-            AddCampaignGift();
-            AddRemoveAdsForCampaign();
-        }
-        return Result<InApp>.Success(row);
+        return row;
+    }
+
+    /// <summary>What the row grants now, with the running offer's gifts for an offer's pack.</summary>
+    private static PurchaseGrant? WorkOutGrant(InApp row)
+    {
+        var offer = CampaignsManager.Instance;
+        return PurchaseGrant.For(row, offer?.CurrentCampaignGiftList() ?? [], offer?.CampaignHasRemoveAds() == true);
     }
 
     public void PurchaseCheckEvent(InApp inApp) => EventAnalyticsManager.PurchaseSucceedControlEvent(new Dictionary<string, object>
@@ -51,21 +81,6 @@ public partial class Purchaser
         ["Colorball"] = inApp.colorBall,
         ["ProductID"] = inApp.productId,
     });
-
-    public void AddBoosters(int fireBallCount, int colorBallCount, int fiveBallsCount, int aimCount, int extraSwitchCount)
-    {
-        BoosterManager.AddBoosters(PlayerPrefsEnums.FireBallBoost, fireBallCount);
-        BoosterManager.AddBoosters(PlayerPrefsEnums.ColorBallBoost, colorBallCount);
-        BoosterManager.AddBoosters(PlayerPrefsEnums.FiveBallsBoost, fiveBallsCount);
-        BoosterManager.AddBoosters(PlayerPrefsEnums.AimBoost, aimCount);
-        BoosterManager.AddBoosters(PlayerPrefsEnums.ExtraSwitchBallsBoost, extraSwitchCount);
-    }
-
-    /// <summary>The buyer level only grows.</summary>
-    public void AddBuyerCondition(int number)
-    {
-        if (number >= buyerCondition) PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.buyer, number, string.Empty);
-    }
 
     public void AddAdjustEvent(string androidOrIosToken, string amazonToken, string productId) =>
         EventAnalyticsManager.SetAdjustEvent(androidOrIosToken, amazonToken, true, productId);
@@ -79,41 +94,22 @@ public partial class Purchaser
         else if (SceneNames.IsRegularMap) MapObjectsController.Instance?.mapCrossPromoButton?.SetActive(false);
     }
 
-    private static readonly Dictionary<GiftType, PlayerPrefsEnums> BoosterOfGift = new()
-    {
-        [GiftType.MenuPlayBooster_AimBoost] = PlayerPrefsEnums.AimBoost,
-        [GiftType.MenuPlayBooster_ExtraSwitchBall] = PlayerPrefsEnums.ExtraSwitchBallsBoost,
-        [GiftType.GamePlayBooster_ColorBall] = PlayerPrefsEnums.ColorBallBoost,
-        [GiftType.GamePlayBooster_Fireball] = PlayerPrefsEnums.FireBallBoost,
-        [GiftType.GamePlayBooster_ExtraFiveBalls] = PlayerPrefsEnums.FiveBallsBoost,
-    };
-
-    /// <summary>Credits the running offer's gift rows; the offer is told the last amount of each kind.</summary>
+    /// <summary>
+    /// Tells the running offer what its pack gave (the last amount of each kind of its gift rows),
+    /// so it hides, flies the gifts in and pauses; the grant has already credited them.
+    /// </summary>
     public void AddCampaignGift()
     {
         var last = new Dictionary<GiftType, int>();
         bool minutes = false;
         foreach (var gift in CampaignsManager.Instance?.CurrentCampaignGiftList() ?? [])
         {
-            if (BoosterOfGift.TryGetValue(gift.giftType, out var booster)) BoosterManager.AddBoosters(booster, gift.amount);
-            else if (gift.giftType == GiftType.Coin) GemManager.Add(gift.amount);
-            else if (gift.giftType == GiftType.UnlimitedLife)
-            {
-                minutes = gift.unlimitedLifeType == UnlimitedLifeType.minutes;
-                if (gift.unlimitedLifeType == UnlimitedLifeType.hours) LifeManager.Instance?.AddHours(gift.amount);
-                else if (minutes) LifeManager.Instance?.AddMinutes(gift.amount);
-            }
-            else continue;
+            if (gift.giftType == GiftType.UnlimitedLife) minutes = gift.unlimitedLifeType == UnlimitedLifeType.minutes;
             last[gift.giftType] = gift.amount;
         }
         int Last(GiftType kind) => last.GetValueOrDefault(kind);
         AddCampaignPurchased(Last(GiftType.Coin), Last(GiftType.UnlimitedLife), minutes, Last(GiftType.GamePlayBooster_Fireball), Last(GiftType.GamePlayBooster_ColorBall),
             Last(GiftType.GamePlayBooster_ExtraFiveBalls), Last(GiftType.MenuPlayBooster_AimBoost), Last(GiftType.MenuPlayBooster_ExtraSwitchBall));
-    }
-
-    public void AddRemoveAdsForCampaign()
-    {
-        if (CampaignsManager.Instance?.CampaignHasRemoveAds() == true) AddRemoveAds();
     }
 
     public void AddCampaignPurchased(int star, int life, bool minutes, int fireBall, int colorBall, int fiveBalls, int aim, int extraSwitch) =>

@@ -81,19 +81,28 @@ public partial class Purchaser : Behaviour
             return;
         }
         EventAnalyticsManager.AnalyticsGemsShopBuyClick();
+        // what is bought is settled now and kept with the purchase, so a restart grants the same
+        if (FindRow(productId, string.Empty) is not { } row || WorkOutGrant(row) is not { } grant)
+        {
+            ShowStatus(PurchaseStatus.Failure);
+            return;
+        }
         ShowStatus(PurchaseStatus.Pending);
         kProductIDConsumable = productId;
-        _store.Buy(productId);
+        _store.Buy(productId, grant);
     }
 
     /// <summary>Grants the product of <see cref="kProductIDConsumable"/>; the receipt only goes to a failure report.</summary>
-    public void PurchaseSuccededInit(string receipt)
+    public void PurchaseSuccededInit(string receipt) => PurchaseSuccededInit(receipt, null);
+
+    /// <summary>Grants <paramref name="stored"/>, or the product's contents now when there is none; false when nothing was granted.</summary>
+    private bool PurchaseSuccededInit(string receipt, PurchaseGrant? stored)
     {
         if (BuyerLevel == 0) EventAnalyticsManager.SetAdjustEvent(FirstPurchaseToken, FirstPurchaseAmazonToken, false, kProductIDConsumable);
         buyerCondition = BuyerLevel;
-        var granted = TryProcessInApp(kProductIDConsumable, receipt);
+        var granted = TryProcessInApp(kProductIDConsumable, receipt, stored);
         HidePurchaseStatus();
-        if (!granted.IsSuccessful) return;
+        if (!granted.IsSuccessful) return false;
         var row = granted.Data;
         switch (row.productId[0])
         {
@@ -109,6 +118,7 @@ public partial class Purchaser : Behaviour
         }
         PlayerDataManager.SavePlayerDataCheck();
         EventAnalyticsManager.SetAdjustEvent(PurchaseCompletedToken, PurchaseCompletedAmazonToken, false, row.productId);
+        return true;
     }
 
     private void OnStorePurchaseCompleted(StoreTransaction transaction, string receipt)
@@ -116,7 +126,12 @@ public partial class Purchaser : Behaviour
         if (!GrantedTransactions().Contains(transaction.transactionId))
         {
             kProductIDConsumable = transaction.productId;
-            PurchaseSuccededInit(receipt);
+            if (!PurchaseSuccededInit(receipt, transaction.grant))
+            {
+                // a purchase that granted nothing stays with the store, to be granted at a later start
+                Log.Error($"The purchase {transaction.transactionId} of {transaction.productId} granted nothing; it stays open.");
+                return;
+            }
             // the grant and the mark that it happened go to disk in one save
             SetGrantedTransactions(GrantedTransactions().Append(transaction.transactionId));
             DeviceStore.Save();

@@ -47,7 +47,8 @@ public class SandboxStore : Behaviour
 
     public IEnumerable<string> OpenTransactionIds => _ledger!.Open.Select(static t => t.transactionId);
 
-    public void Buy(string productId)
+    /// <summary>Sells <paramref name="productId"/>; <paramref name="grant"/> is kept with the transaction until the game finishes it.</summary>
+    public void Buy(string productId, PurchaseGrant grant)
     {
         var product = Product(productId);
         var canvas = PopupEnums.CanvasTransform;
@@ -58,7 +59,7 @@ public class SandboxStore : Behaviour
             return;
         }
         IsBusy = true;
-        TestPurchaseDialog.Show(canvas, product, () => Confirmed(product), () => Cancelled(productId));
+        TestPurchaseDialog.Show(canvas, product, () => Confirmed(product, grant), () => Cancelled(productId));
     }
 
     /// <summary>Hands every confirmed purchase the game has not finished to it again, as a store does at start.</summary>
@@ -67,12 +68,12 @@ public class SandboxStore : Behaviour
         foreach (var transaction in _ledger!.Open.ToList()) PurchaseCompleted?.Invoke(transaction, ReceiptOf(transaction));
     }
 
-    /// <summary>The game has granted (or refused) the purchase: the store forgets it.</summary>
+    /// <summary>The game has granted the purchase: the store forgets it.</summary>
     public void Finish(StoreTransaction transaction) => _ledger!.Finish(transaction.transactionId);
 
-    private void Confirmed(StoreProduct product)
+    private void Confirmed(StoreProduct product, PurchaseGrant grant)
     {
-        var transaction = new StoreTransaction { transactionId = Guid.NewGuid().ToString("N"), productId = product.productId };
+        var transaction = new StoreTransaction { transactionId = Guid.NewGuid().ToString("N"), productId = product.productId, grant = grant };
         _ledger!.Add(transaction);
         StartCoroutine(NextFrame(() =>
         {

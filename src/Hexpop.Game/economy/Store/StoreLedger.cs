@@ -34,8 +34,10 @@ public sealed class StoreLedger
         return new StoreLedger(path, Read(path));
     }
 
+    /// <summary>Records a confirmed purchase; a transaction id the ledger already holds is recorded once.</summary>
     public void Add(StoreTransaction transaction)
     {
+        if (_open.Any(t => t.transactionId == transaction.transactionId)) return;
         _open.Add(transaction);
         Write();
     }
@@ -45,13 +47,14 @@ public sealed class StoreLedger
         if (_open.RemoveAll(t => t.transactionId == transactionId) > 0) Write();
     }
 
+    /// <summary>Every readable row once: a row that does not read is left out and reported, the rows beside it are kept.</summary>
     private static List<StoreTransaction> Read(string path)
     {
         if (!File.Exists(path)) return [];
+        JsonDocument document;
         try
         {
-            var rows = JsonSerializer.Deserialize<List<StoreTransaction>>(File.ReadAllText(path), Options) ?? [];
-            return rows.Where(static t => t is not null && !string.IsNullOrWhiteSpace(t.transactionId) && !string.IsNullOrWhiteSpace(t.productId)).ToList();
+            document = JsonDocument.Parse(File.ReadAllText(path));
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -60,6 +63,44 @@ public sealed class StoreLedger
             Log.Error($"The store's purchase record could not be read ({e.Message}); it is kept as {aside}.");
             TryMove(path, aside);
             return [];
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Array)
+            {
+                Log.Error($"The store's purchase record {path} is not a list of purchases; it is kept as {path}.unreadable.");
+                TryMove(path, path + ".unreadable");
+                return [];
+            }
+            return ReadRows(path, document.RootElement);
+        }
+    }
+
+    private static List<StoreTransaction> ReadRows(string path, JsonElement rows)
+    {
+        var read = new List<StoreTransaction>();
+        int index = 0;
+        foreach (var element in rows.EnumerateArray())
+        {
+            index++;
+            var row = ReadRow(element);
+            if (row is null) Log.Error($"Row {index} of the store's purchase record {path} does not read as a purchase; it is left out.");
+            else if (read.Any(t => t.transactionId == row.transactionId)) Log.Warning($"Row {index} of the store's purchase record repeats transaction {row.transactionId}; it counts once.");
+            else read.Add(row);
+        }
+        return read;
+    }
+
+    private static StoreTransaction? ReadRow(JsonElement element)
+    {
+        try
+        {
+            var row = element.Deserialize<StoreTransaction>(Options);
+            return row is null || string.IsNullOrWhiteSpace(row.transactionId) || string.IsNullOrWhiteSpace(row.productId) ? null : row;
+        }
+        catch (JsonException)
+        {
+            return null;
         }
     }
 

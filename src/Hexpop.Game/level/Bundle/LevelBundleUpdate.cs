@@ -16,10 +16,20 @@ public static class LevelBundleUpdate
 {
     public const string ResourceKey = "levelDataBundle";
 
+    /// <summary>The highest bundle version taken: a larger one would shut out every later bundle.</summary>
+    public const int MaxVersion = 1_000_000;
+
     /// <summary>The waiting routine of one update, run on <paramref name="runner"/> on the main thread.</summary>
     public static IEnumerator<object?> FetchSaveLevelData(Behaviour runner, RemoteResource resource)
     {
+        if (resource.version is < 1 or > MaxVersion)
+        {
+            Log.Error($"The level bundle's version {resource.version} is not from 1 to {MaxVersion}; it is not fetched.");
+            yield break;
+        }
         int held = RemoteResourcePrefs.GetVersionIfExists(ResourceKey, 0);
+        // a stored version out of bounds holds nothing
+        if (held is < 0 or > MaxVersion) held = 0;
         var download = resource.GetRemoteDataAsync(runner, held);
         yield return new WaitForTask(download);
         var updated = download.Result.OnSuccess(LoadEncryptedLevelDataBundle).OnSuccess(SaveBundledLevelData);

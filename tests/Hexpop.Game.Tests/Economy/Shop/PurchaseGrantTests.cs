@@ -27,11 +27,13 @@ public sealed class PurchaseGrantTests
         {
             StaticPlayerPref.RemoveAdsActive = false;
             var before = Snapshot();
+            rows.TryGetValue(id, out var row);
             Purchaser.THIS!.BuyConsumable(id);
-            ShopPlay.Tap(f, TestPurchaseDialog.ObjectName + "/Panel/Confirm");
+            // what the game cannot grant it does not sell: no payment is asked
+            if (row is null) Assert.Null(GameObject.Find(TestPurchaseDialog.ObjectName));
+            else ShopPlay.Tap(f, TestPurchaseDialog.ObjectName + "/Panel/Confirm");
             f.Host.Step(2);
             var after = Snapshot();
-            rows.TryGetValue(id, out var row);
             // an offer pack also gives the running offer's gift rows
             var gifts = row is { isCampaign: true } ? CampaignsManager.Instance!.CurrentCampaignGiftList() : [];
             int Gift(GiftType kind) => gifts.Where(g => g.giftType == kind).Sum(g => g.amount);
@@ -53,8 +55,7 @@ public sealed class PurchaseGrantTests
             checkedIds.Add(id);
         }
         Assert.Superset(rows.Keys.ToHashSet(), checkedIds.ToHashSet());
-        var failure = AnalyticsLog.Read().First(e => e.Event == "PurchaseFailure" && e.Parameters.GetProperty("FailureType").GetString() == "Invalid not found: fb_pack1");
-        Assert.Equal(12, failure.Parameters.GetProperty("ReceiptFingerprint").GetString()!.Length);
+        Assert.Contains(AnalyticsLog.Read(), e => e.Event == "PurchaseFailure" && e.Parameters.GetProperty("FailureType").GetString() == "Invalid not found: fb_pack1");
         // receipts never leave the purchase in the clear: not in the analytics, the log or the data folder
         Assert.DoesNotContain("sandbox:", File.ReadAllText(AnalyticsLog.FilePath));
         Assert.DoesNotContain(f.Logs.Entries, e => e.Message.Contains("sandbox:"));
