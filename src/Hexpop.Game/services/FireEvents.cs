@@ -28,6 +28,12 @@ public partial class FireEvents : Behaviour
     /// <summary>A fetch succeeded and its values were applied.</summary>
     public bool fetchCompleted;
 
+    /// <summary>The dependency check's answer; unavailable until it has answered.</summary>
+    public DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
+
+    /// <summary>The analytics services were brought up: the gate of every gated event.</summary>
+    public bool firebaseInitialized;
+
     /// <summary>The remote value "playerStatus" as taken when the fetch was applied; empty before.</summary>
     public string playerStatus = string.Empty;
 
@@ -79,6 +85,9 @@ public partial class FireEvents : Behaviour
 
     public string RemoteConfigGetValue(string key) => RemoteConfig.GetValue(key);
 
+    public static bool CheckFirebaseInitialize() => Instance is { firebaseInitialized: true };
+
+
     public bool CheckInternetReachability() =>
         Network.internetReachability != NetworkReachability.NotReachable && fetchCompleted;
 
@@ -100,6 +109,7 @@ public partial class FireEvents : Behaviour
         fetchCompleted = true;
         playerStatus = RemoteConfigGetValue(PlayerStatusKey);
         StartLevelBundleUpdate();
+        StartCoroutine(CheckDayForDayCompleteEvent());
         Log.Debug("Remote data loaded and ready.");
         OnFetchCompleted?.Invoke(true);
     }
@@ -120,9 +130,21 @@ public partial class FireEvents : Behaviour
     {
         SetSpinner(true);
         ClearOldLevelData();
+        // the sink and the backend upload are ours: their dependencies are always there
+        dependencyStatus = DependencyStatus.Available;
+        BringUpAnalytics();
         this.RunDelayed(SpinnerTimeoutSeconds, HideSpinner);
         Log.Debug("Fetching data...");
         yield return RemoteConfig.Fetch(FetchComplete);
+    }
+
+    private void BringUpAnalytics()
+    {
+        Log.Debug("Enabling data collection.");
+        Log.Debug("Set user properties.");
+        firebaseInitialized = true;
+        EventAnalyticsManager.SetUserProperty(FirebaseNames.UserPropertySignUpMethod, "Google");
+        AnalyticsUpload.Flush();
     }
 
     private void StartLevelBundleUpdate()

@@ -1,0 +1,10 @@
+using Hexpop.Game.Economy;
+
+namespace Hexpop.Game.Progression;
+
+/// <summary>One gift: its kind and its amount (a count, or minutes of unlimited lives).</summary>
+public sealed class GiftAmount
+{
+    public GiftType type;
+    public int amount;
+}

@@ -1,0 +1,135 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+using Hexpop.Engine;
+using Hexpop.Engine.Storage;
+using Hexpop.Game.Core;
+
+namespace Hexpop.Game.Services;
+
+/// <summary>
+/// Hands the events that went out to the backend, when there is one, in batches. Each event waits
+/// in a queue file of the data folder until the backend has taken it, so an unreachable backend
+/// or a closed game loses nothing: the queue is sent on at the next chance. One batch is in
+/// flight at a time; a failed one is tried again after <see cref="RetryDelay"/>.
+/// </summary>
+public static class AnalyticsUpload
+{
+    public const string QueueFileName = "analytics-queue.jsonl";
+    public const string Route = "/analytics/events";
+    public const string InstallIdKey = "AnalyticsInstallId";
+    public const int BatchSize = 20;
+    public const int MaxBatch = 100;
+    public const int QueueCap = 10_000;
+
+    public static readonly TimeSpan FlushDelay = TimeSpan.FromSeconds(10);
+    public static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(30);
+
+    public static string QueuePath => Path.Combine(DataPaths.PersistentData, QueueFileName);
+
+    /// <summary>True while a batch is on its way.</summary>
+    public static bool InFlight => OnHost.InFlight;
+
+    public static void Enqueue(AnalyticsRecord record)
+    {
+        if (BackendAddress.Current.Length == 0 || !DataPaths.IsWritable) return;
+        try
+        {
+            Directory.CreateDirectory(DataPaths.PersistentData);
+            File.AppendAllText(QueuePath, AnalyticsLog.ToJson(record) + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("An analytics event could not be queued for the backend: " + e.Message);
+            return;
+        }
+        if (++OnHost.Queued >= BatchSize || DateTimeManager.Instance.UtcNow - OnHost.LastAttempt >= FlushDelay) Flush();
+    }
+
+    /// <summary>Sends the oldest queued events now, unless a batch is in flight or the last one failed moments ago.</summary>
+    public static void Flush()
+    {
+        var host = OnHost;
+        var now = DateTimeManager.Instance.UtcNow;
+        if (host.InFlight || (host.Failed && now - host.LastAttempt < RetryDelay)) return;
+        if (BackendAddress.Current.Length == 0 || !File.Exists(QueuePath)) return;
+        var lines = ReadQueue();
+        if (lines.Count == 0) return;
+        var batch = lines.Take(MaxBatch).ToList();
+        host.InFlight = true;
+        host.LastAttempt = now;
+        var body = JsonDocument.Parse("{\"installId\":" + JsonSerializer.Serialize(InstallId()) + ",\"events\":[" + string.Join(",", batch) + "]}").RootElement.Clone();
+        var client = BackendClient.Instance;
+        client.Send("POST", Route, body, client.IsLoggedIn ? BackendCredential.SessionTicket : BackendCredential.None, result =>
+        {
+            host.InFlight = false;
+            host.Failed = !result.IsSuccess;
+            if (!result.IsSuccess)
+            {
+                Log.Debug($"Analytics batch of {batch.Count} kept for later: {result}");
+                return;
+            }
+            Drop(batch.Count);
+            host.Queued = Math.Max(0, host.Queued - batch.Count);
+            if (host.Queued > 0) Flush();
+        });
+    }
+
+    /// <summary>The queued lines that read as events; a broken line is dropped with an error, never sent.</summary>
+    private static List<string> ReadQueue()
+    {
+        var lines = File.ReadAllLines(QueuePath).Where(l => l.Length > 0).ToList();
+        int broken = lines.RemoveAll(l => AnalyticsLog.FromJson(l) is null);
+        if (lines.Count > QueueCap)
+        {
+            Log.Warning($"The analytics queue holds {lines.Count} events; the oldest {lines.Count - QueueCap} are dropped.");
+            lines.RemoveRange(0, lines.Count - QueueCap);
+        }
+        if (broken > 0 || lines.Count == QueueCap)
+        {
+            if (broken > 0) Log.Error($"{broken} lines of the analytics queue did not read and were dropped.");
+            Rewrite(lines);
+        }
+        OnHost.Queued = lines.Count;
+        return lines;
+    }
+
+    private static void Drop(int count)
+    {
+        try
+        {
+            Rewrite(File.ReadAllLines(QueuePath).Where(l => l.Length > 0).Skip(count));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("The analytics queue could not be shortened: " + e.Message);
+        }
+    }
+
+    /// <summary>Writes the queue whole to a side file and swaps it in, so a kill leaves the old or the new queue.</summary>
+    private static void Rewrite(IEnumerable<string> lines)
+    {
+        var temporary = QueuePath + ".tmp";
+        File.WriteAllText(temporary, string.Concat(lines.Select(l => l + "\n")));
+        File.Move(temporary, QueuePath, overwrite: true);
+    }
+
+    /// <summary>A random id of this installation, made once; it names the device to our backend only.</summary>
+    private static string InstallId()
+    {
+        var id = DeviceStore.GetString(InstallIdKey);
+        if (id.Length == 32) return id;
+        id = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
+        DeviceStore.SetString(InstallIdKey, id);
+        return id;
+    }
+
+    private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
+
+    private sealed class PerHost
+    {
+        public bool InFlight;
+        public bool Failed;
+        public int Queued;
+        public DateTime LastAttempt = DateTime.MinValue;
+    }
+}
