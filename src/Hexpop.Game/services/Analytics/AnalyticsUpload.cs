@@ -18,7 +18,8 @@ public static class AnalyticsUpload
     public const string Route = "/analytics/events";
     public const string InstallIdKey = "AnalyticsInstallId";
     public const int BatchSize = 20;
-    public const int MaxBatch = 100;
+    // the backend takes 64 KB a body: 50 events stay well inside it
+    public const int MaxBatch = 50;
     public const int QueueCap = 10_000;
 
     public static readonly TimeSpan FlushDelay = TimeSpan.FromSeconds(10);
@@ -35,7 +36,9 @@ public static class AnalyticsUpload
         try
         {
             Directory.CreateDirectory(DataPaths.PersistentData);
-            File.AppendAllText(QueuePath, AnalyticsLog.ToJson(record) + "\n");
+            // each event carries its own id, so a batch sent again is stored once
+            string id = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
+            File.AppendAllText(QueuePath, "{\"id\":\"" + id + "\"," + AnalyticsLog.ToJson(record)[1..] + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -62,12 +65,15 @@ public static class AnalyticsUpload
         client.Send("POST", Route, body, client.IsLoggedIn ? BackendCredential.SessionTicket : BackendCredential.None, result =>
         {
             host.InFlight = false;
-            host.Failed = !result.IsSuccess;
-            if (!result.IsSuccess)
+            // a batch the backend refuses as such would be refused for ever: it goes, with an error
+            bool refused = result.StatusCode is 400 or 413;
+            host.Failed = !result.IsSuccess && !refused;
+            if (host.Failed)
             {
                 Log.Debug($"Analytics batch of {batch.Count} kept for later: {result}");
                 return;
             }
+            if (refused) Log.Error($"The backend refused an analytics batch of {batch.Count}; it is dropped: {result}");
             Drop(batch.Count);
             host.Queued = Math.Max(0, host.Queued - batch.Count);
             if (host.Queued > 0) Flush();
