@@ -109,6 +109,9 @@ public partial class FireEvents : Behaviour
         fetchCompleted = true;
         playerStatus = RemoteConfigGetValue(PlayerStatusKey);
         StartLevelBundleUpdate();
+        LoadInterstitialCheckLevelData(LevelMilestonesKey);
+        LoadInterstitialCheckDayData(DayMilestonesKey);
+        GetLevelEventsData();
         StartCoroutine(CheckDayForDayCompleteEvent());
         Log.Debug("Remote data loaded and ready.");
         OnFetchCompleted?.Invoke(true);

@@ -120,6 +120,23 @@ public sealed partial class AnalyticsPlayThroughTests
     }
 
     [Theory]
+    [InlineData("true", "fb_mobile_level_achieved")]
+    [InlineData("false", null)]
+    public void Remote_values_switch_on_the_app_events_and_replace_the_milestone_list(string activate, string? appEvent)
+    {
+        using var f = new LevelEndFixture(gems: 0, crown: 0, playOnUsed: true, open: 50, passed: 49, before: () =>
+        {
+            OnlineDevice.Use();
+            File.WriteAllText(RemoteConfig.DocumentPath, "{\"ActivateFacebookEvents\": " + activate + ", \"InterstitialSendLevelEvent\": {\"LevelsToSendLevelCompleteEvent\": [49, 50]}}");
+        });
+        Assert.Equal([49, 50], FireEvents.Instance!.LevelsToSendLevelCompleteEvent);
+        f.WinToTheCompletePopup();
+        var completion = AnalyticsLog.Read().SkipWhile(r => r.Name != "Level_Win").Skip(2).Take(appEvent is null ? 2 : 4).Select(r => $"{r.Service} {r.Name}");
+        string[] expected = appEvent is null ? ["Firebase Level50Complete", "Adjust Level_50"] : ["Firebase Level50Complete", "Facebook fb_mobile_activate_app", "Facebook " + appEvent, "Adjust Level_50"];
+        Assert.Equal(expected, completion);
+    }
+
+    [Theory]
     [InlineData(7, 3, "Day7Complete")]
     [InlineData(8, 0, null)]
     public void A_launch_on_a_listed_day_after_the_installation_sends_that_days_milestone_once(int days, int hours, string? milestone)
