@@ -36,15 +36,17 @@ public class Adjust : Behaviour
     /// <summary>The service was started in this run.</summary>
     public bool Started { get; private set; }
 
+    // a long-lived manager: the first scene may be gone before the ad service is up
     protected override void Awake()
     {
-        if (Instance is null) _instance = this;
+        if (Instance is not null) return;
+        _instance = this;
+        DontDestroyOnLoad(gameObject);
     }
 
     /// <summary>The ad service is up: the attribution service starts, once per run.</summary>
     public void AdjustTrigger()
     {
-        DontDestroyOnLoad(gameObject);
         if (startManually || Started) return;
         Started = true;
         AnalyticsLog.Append(AnalyticsService.Adjust, "session", new AnalyticsParameters()
