@@ -35,10 +35,11 @@ public sealed class AnalyticsTests
         Assert.Equal(["reward_game_int", "reward_game"], first.GetProperty("parameters").EnumerateArray().Select(p => p.GetProperty("name").GetString()));
     }
 
-    [Fact]
-    public async Task The_service_refuses_hostile_batches_stores_a_resent_event_once_and_shows_events_to_the_admin_only()
+    [Theory]
+    [MemberData(nameof(Stores.All), MemberType = typeof(Stores))]
+    public async Task The_service_refuses_hostile_batches_stores_a_resent_event_once_and_shows_events_to_the_admin_only(string store)
     {
-        await using var service = await Service.StartAsync(Stores.Sqlite);
+        await using var service = await Service.StartAsync(store);
         const string install = "0123456789ABCDEF0123456789ABCDEF";
         const string session = "fedcba9876543210fedcba9876543210";
         object Event(string id, string name, object value, string type = "int") => new
