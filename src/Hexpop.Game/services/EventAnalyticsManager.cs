@@ -23,8 +23,11 @@ public static partial class EventAnalyticsManager
 
     public static int PlayerGroup { get => OnHost.PlayerGroup; set => OnHost.PlayerGroup = value; }
 
-    /// <summary>The gate of the gated service: shut in the editor and until it is brought up.</summary>
-    public static bool CheckPlatformAndCheckInitialize() => !VekUtil.IsEditor && FireEvents.CheckFirebaseInitialize();
+    /// <summary>
+    /// The gate of the gated service: shut in the editor and in development builds, so a developer's
+    /// runs never count as players', and until the service is brought up.
+    /// </summary>
+    public static bool CheckPlatformAndCheckInitialize() => !VekUtil.IsEditor && !FireEvents.IsDevelopmentBuild && FireEvents.CheckFirebaseInitialize();
 
     public static void GetLevelInfo()
     {

@@ -62,7 +62,7 @@ public sealed partial class AnalyticsPlayThroughTests
     {
         int open = play.Contains("win", StringComparison.Ordinal) ? 10 : 45;
         int passed = play is "first win" or "quit" ? open - 1 : open;
-        using var f = new LevelEndFixture(gems: 0, crown: 0, playOnUsed: true, open: open, passed: passed);
+        using var f = new LevelEndFixture(gems: 0, crown: 0, playOnUsed: true, open: open, passed: passed, before: ReleaseBuild);
         switch (play)
         {
             case "fail":
@@ -87,7 +87,7 @@ public sealed partial class AnalyticsPlayThroughTests
     [Fact]
     public void A_level_milestone_goes_once_even_when_the_level_is_first_completed_again_after_a_reset()
     {
-        using var f = new LevelEndFixture(gems: 0, crown: 0, playOnUsed: true, open: 10, passed: 9);
+        using var f = new LevelEndFixture(gems: 0, crown: 0, playOnUsed: true, open: 10, passed: 9, before: ReleaseBuild);
         f.WinToTheCompletePopup();
         Assert.Equal(1f, DeviceStore.GetFloat(FireEvents.LevelCompleteKey(10)));
         StaticPlayerPref.LastOpenedLevel = 9;
@@ -105,11 +105,13 @@ public sealed partial class AnalyticsPlayThroughTests
         Assert.All(secrets, t => Assert.False(f.Shell.Logs.Contains(t)));
     }
 
-    [Fact]
-    public void The_gate_holds_the_gated_services_events_until_it_is_brought_up_and_lets_the_others_through()
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_gate_holds_the_gated_services_events_in_development_builds_and_until_it_is_brought_up_and_lets_the_others_through(bool developmentBuild, bool broughtUp)
     {
-        using var f = new LevelEndFixture(gems: 0, crown: 0, playOnUsed: true, open: 10, passed: 9);
-        FireEvents.Instance!.firebaseInitialized = false;
+        using var f = new LevelEndFixture(gems: 0, crown: 0, playOnUsed: true, open: 10, passed: 9, before: () => FireEvents.IsDevelopmentBuild = developmentBuild);
+        FireEvents.Instance!.firebaseInitialized = broughtUp;
         AnalyticsLog.Clear();
         f.WinToTheCompletePopup();
         var records = AnalyticsLog.Read();
@@ -155,6 +157,9 @@ public sealed partial class AnalyticsPlayThroughTests
         Assert.Equal(milestone is null ? [] : [milestone], days7);
         Assert.Equal(milestone is not null, DeviceStore.HasKey(FireEvents.DayCompleteKey(7)));
     }
+
+    /// <summary>A release build: the gated service is not held back for a developer's run.</summary>
+    private static void ReleaseBuild() => FireEvents.IsDevelopmentBuild = false;
 
     /// <summary>The log's lines of the level, launch events left out; values that follow the board's play are masked.</summary>
     private static List<string> LevelLines() => AnalyticsLog.Read()

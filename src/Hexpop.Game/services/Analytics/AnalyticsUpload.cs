@@ -33,6 +33,14 @@ public static class AnalyticsUpload
     public static void Enqueue(AnalyticsRecord record)
     {
         if (BackendAddress.Current.Length == 0 || !DataPaths.IsWritable) return;
+        var host = OnHost;
+        host.Queued ??= File.Exists(QueuePath) ? File.ReadLines(QueuePath).Count(l => l.Length > 0) : 0;
+        if (host.Queued >= QueueCap)
+        {
+            if (!host.WarnedFull) Log.Warning($"The analytics queue holds {QueueCap} events; later ones are not sent to the backend until it drains.");
+            host.WarnedFull = true;
+            return;
+        }
         try
         {
             Directory.CreateDirectory(DataPaths.PersistentData);
@@ -45,7 +53,7 @@ public static class AnalyticsUpload
             Log.Error("An analytics event could not be queued for the backend: " + e.Message);
             return;
         }
-        if (++OnHost.Queued >= BatchSize || DateTimeManager.Instance.UtcNow - OnHost.LastAttempt >= FlushDelay) Flush();
+        if (++host.Queued >= BatchSize || DateTimeManager.Instance.UtcNow - host.LastAttempt >= FlushDelay) Flush();
     }
 
     /// <summary>Sends the oldest queued events now, unless a batch is in flight or the last one failed moments ago.</summary>
@@ -55,9 +63,16 @@ public static class AnalyticsUpload
         var now = DateTimeManager.Instance.UtcNow;
         if (host.InFlight || (host.Failed && now - host.LastAttempt < RetryDelay)) return;
         if (BackendAddress.Current.Length == 0 || !File.Exists(QueuePath)) return;
-        var lines = ReadQueue();
+        // only the head of the queue is read: a long queue costs no more a frame than a short one
+        var lines = File.ReadLines(QueuePath).Where(l => l.Length > 0).Take(MaxBatch).ToList();
         if (lines.Count == 0) return;
-        var batch = lines.Take(MaxBatch).ToList();
+        var batch = lines.Where(l => AnalyticsLog.FromJson(l) is not null).ToList();
+        if (batch.Count < lines.Count) Log.Error($"{lines.Count - batch.Count} lines of the analytics queue did not read; they are dropped.");
+        if (batch.Count == 0)
+        {
+            Drop(host, lines.Count);
+            return;
+        }
         host.InFlight = true;
         host.LastAttempt = now;
         var body = JsonDocument.Parse("{\"installId\":" + JsonSerializer.Serialize(InstallId()) + ",\"events\":[" + string.Join(",", batch) + "]}").RootElement.Clone();
@@ -74,36 +89,20 @@ public static class AnalyticsUpload
                 return;
             }
             if (refused) Log.Error($"The backend refused an analytics batch of {batch.Count}; it is dropped: {result}");
-            Drop(batch.Count);
-            host.Queued = Math.Max(0, host.Queued - batch.Count);
+            Drop(host, lines.Count);
             if (host.Queued > 0) Flush();
         });
     }
 
-    /// <summary>The queued lines that read as events; a broken line is dropped with an error, never sent.</summary>
-    private static List<string> ReadQueue()
-    {
-        var lines = File.ReadAllLines(QueuePath).Where(l => l.Length > 0).ToList();
-        int broken = lines.RemoveAll(l => AnalyticsLog.FromJson(l) is null);
-        if (lines.Count > QueueCap)
-        {
-            Log.Warning($"The analytics queue holds {lines.Count} events; the oldest {lines.Count - QueueCap} are dropped.");
-            lines.RemoveRange(0, lines.Count - QueueCap);
-        }
-        if (broken > 0 || lines.Count == QueueCap)
-        {
-            if (broken > 0) Log.Error($"{broken} lines of the analytics queue did not read and were dropped.");
-            Rewrite(lines);
-        }
-        OnHost.Queued = lines.Count;
-        return lines;
-    }
-
-    private static void Drop(int count)
+    /// <summary>Takes the first <paramref name="count"/> lines off the queue.</summary>
+    private static void Drop(PerHost host, int count)
     {
         try
         {
-            Rewrite(File.ReadAllLines(QueuePath).Where(l => l.Length > 0).Skip(count));
+            var rest = File.ReadAllLines(QueuePath).Where(l => l.Length > 0).Skip(count).ToList();
+            Rewrite(rest);
+            host.Queued = rest.Count;
+            host.WarnedFull = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -135,7 +134,8 @@ public static class AnalyticsUpload
     {
         public bool InFlight;
         public bool Failed;
-        public int Queued;
+        public int? Queued;
+        public bool WarnedFull;
         public DateTime LastAttempt = DateTime.MinValue;
     }
 }
