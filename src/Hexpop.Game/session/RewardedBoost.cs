@@ -21,7 +21,6 @@ public class RewardedBoost : Behaviour
     public const string Placement = "BoosterLevelStart";
     public const string MonetizationEvent = "RewardedShowDynamite";
     public const string EarnItem = "Source_RewardedVideoGamePlay";
-    public const string AttributionToken = "rewarded_dynamite";
     public const float BadgeWait = 3.2f, FlightSeconds = 0.5f, LandAfter = 0.6f, StatusDelay = 0.1f;
     public const float GiantBallGuardRadius = 0.5f, HeightRuleLimit = 4f;
     public const int RowRuleBelow = 10;
@@ -72,7 +71,7 @@ public class RewardedBoost : Behaviour
     {
         var container = mainscript.Instance?.Balls;
         container?.GetComponent<RewardedBoost>()?.randomInterval();
-        EventAnalyticsManager.SetAdjustEvent(AttributionToken, string.Empty, false, string.Empty);
+        AdjustTokens.Send(AdjustTokens.RewardedDynamite);
         EventAnalyticsManager.AnalyticsMonetization(MonetizationEvent);
     }
 

@@ -15,6 +15,13 @@ public static class AdjustTokens
     public const string Day1 = "Day1";
     public const string Day2 = "Day2";
     public const string Day7 = "Day7";
+    public const string FirstPurchase = "FirstPurchase";
+    public const string PurchaseCompleted = "PurchaseCompleted";
+    public const string ShopVideo = "ShopVideo";
+    public const string RewardedDynamite = "RewardedDynamite";
+    public const string LevelWinDouble = "LevelWinDouble";
+    public const string PlayOnBarVideo = "PlayOnBarVideo";
+    public const string PlayOnPopupVideo = "PlayOnPopupVideo";
 
     public static Settings Current => OnHost.Settings ??= Load();
 
@@ -22,6 +29,13 @@ public static class AdjustTokens
     public static AdjustDictionary BuiltInLevelTable() => new(Current.Levels);
 
     public static AdjustEventClass Pair(string role) => Current.Events.TryGetValue(role, out var pair) ? pair : new AdjustEventClass();
+
+    /// <summary>Sends the role's pair, not a purchase.</summary>
+    public static void Send(string role)
+    {
+        var pair = Pair(role);
+        EventAnalyticsManager.SetAdjustEvent(pair.AndroidToken, pair.AmazonToken, false, string.Empty);
+    }
 
     /// <summary>How the sink names an attribution event: its role when the token is a known one, else an opaque mark.</summary>
     public static string RoleOf(string token)

@@ -41,7 +41,7 @@ public static partial class EventAnalyticsManager
             parameters.Add("revenue", price).Add("currency", product.currencyCode);
             SetEventLog("Inapp Adjust Event isoCurrenyCode: " + product.currencyCode + " localizedPriceString: " + price.ToString(CultureInfo.InvariantCulture));
         }
-        AnalyticsLog.Append(AnalyticsService.Adjust, AdjustTokens.RoleOf(token), parameters, held: false);
+        AnalyticsLog.Append(AnalyticsService.Adjust, purchase ? "Purchase_" + productId : AdjustTokens.RoleOf(token), parameters, held: false);
     }
 
     /// <summary>A first completion of a level of the table sends its pair.</summary>
