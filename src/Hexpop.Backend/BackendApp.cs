@@ -56,6 +56,7 @@ public static class BackendApp
         SocialEndpoints.Map(app);
         AccountEndpoints.Map(app);
         FileEndpoints.Map(app);
+        AnalyticsEndpoints.Map(app);
         app.MapFallback(() => Results.Json(new { code = 404, status = "NotFound", error = "NotFound", errorCode = ErrorCodes.NotFound, errorMessage = "No such call." }, statusCode: 404));
         return app;
     }

@@ -31,6 +31,7 @@ public static class LongLivedManagers
         Add<WelcomeBackGiftsManager>();
         Add<CrownManager>().gameObject.AddComponent<CrownGift>();
         Add<FireEvents>();
+        Add<Adjust>();
         Add<AdsManager>();
         Add<DisplayFPS>();
         Add<ProgressNotice>();

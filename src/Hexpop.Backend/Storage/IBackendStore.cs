@@ -15,6 +15,9 @@ public sealed record AppRequest(string Id, string FromId, string ToId, string Me
 /// <summary>One leaderboard row before it is ranked.</summary>
 public sealed record StatisticRow(string PlayerId, string DisplayName, int Value);
 
+/// <summary>One stored analytics event; ids are upper-case hex, times Unix milliseconds, parameters their JSON list.</summary>
+public sealed record AnalyticsEventRow(string InstallId, string EventId, string PlayerId, string Session, string Service, string Name, string Parameters, long TimeMs, long ReceivedMs, int Position);
+
 /// <summary>
 /// Everything the service keeps, in one place, so any number of instances can share it: nothing
 /// lives in a process between calls. Times are Unix milliseconds; token arguments are hashes.
@@ -105,6 +108,12 @@ public interface IBackendStore : IDisposable
 
     /// <summary>Counts one more attempt under the key in the window and answers the count so far.</summary>
     Task<int> CountAttemptAsync(string key, long windowStartMs);
+
+    /// <summary>Stores the events in one transaction; one already stored (same installation and id) is skipped. Answers how many were new.</summary>
+    Task<int> AddAnalyticsEventsAsync(IReadOnlyList<AnalyticsEventRow> rows);
+
+    /// <summary>The events of one session or one installation, oldest first, at most <paramref name="limit"/>.</summary>
+    Task<IReadOnlyList<AnalyticsEventRow>> AnalyticsEventsAsync(string? session, string? installId, int limit);
 
     Task AddFaultAsync(string target, string kind, int count, int value);
 

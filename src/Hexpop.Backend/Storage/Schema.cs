@@ -25,5 +25,9 @@ internal static class Schema
             "CREATE TABLE rate_counts (rate_key TEXT NOT NULL, window_start BIGINT NOT NULL, attempts INTEGER NOT NULL, PRIMARY KEY (rate_key, window_start))",
             "CREATE TABLE faults (target TEXT NOT NULL, kind TEXT NOT NULL, remaining INTEGER NOT NULL, value INTEGER NOT NULL, PRIMARY KEY (target, kind))",
         ],
+        [
+            "CREATE TABLE analytics_events (install_id TEXT NOT NULL, event_id TEXT NOT NULL, player_id TEXT NOT NULL, session TEXT NOT NULL, service TEXT NOT NULL, name TEXT NOT NULL, parameters TEXT NOT NULL, event_time BIGINT NOT NULL, received BIGINT NOT NULL, position INTEGER NOT NULL, PRIMARY KEY (install_id, event_id))",
+            "CREATE INDEX analytics_events_by_session ON analytics_events (session, event_time)",
+        ],
     ];
 }

@@ -233,6 +233,27 @@ public abstract class SqlStore : IBackendStore
         await FirstAsync("INSERT INTO rate_counts (rate_key, window_start, attempts) VALUES (@k, @w, 1) ON CONFLICT (rate_key, window_start) DO UPDATE SET attempts = rate_counts.attempts + 1 RETURNING attempts",
             r => r.GetInt32(0), ("k", key), ("w", windowStartMs));
 
+    public async Task<int> AddAnalyticsEventsAsync(IReadOnlyList<AnalyticsEventRow> rows)
+    {
+        await using var connection = await OpenAsync();
+        await using var transaction = await connection.BeginTransactionAsync();
+        int added = 0;
+        foreach (var r in rows)
+        {
+            added += await ExecuteAsync(connection, transaction,
+                "INSERT INTO analytics_events (install_id, event_id, player_id, session, service, name, parameters, event_time, received, position) VALUES (@i, @e, @p, @s, @v, @n, @a, @t, @r, @o) ON CONFLICT (install_id, event_id) DO NOTHING",
+                ("i", r.InstallId), ("e", r.EventId), ("p", r.PlayerId), ("s", r.Session), ("v", r.Service), ("n", r.Name), ("a", r.Parameters), ("t", r.TimeMs), ("r", r.ReceivedMs), ("o", r.Position));
+        }
+        await transaction.CommitAsync();
+        return added;
+    }
+
+    public Task<IReadOnlyList<AnalyticsEventRow>> AnalyticsEventsAsync(string? session, string? installId, int limit) =>
+        ListAsync("SELECT install_id, event_id, player_id, session, service, name, parameters, event_time, received, position FROM analytics_events WHERE "
+            + (session is not null ? "session" : "install_id") + " = @k ORDER BY event_time, received, position LIMIT @l",
+            r => new AnalyticsEventRow(r.GetString(0), r.GetString(1), r.GetString(2), r.GetString(3), r.GetString(4), r.GetString(5), r.GetString(6), r.GetInt64(7), r.GetInt64(8), r.GetInt32(9)),
+            ("k", (session ?? installId ?? string.Empty).ToUpperInvariant()), ("l", limit));
+
     public Task AddFaultAsync(string target, string kind, int count, int value) =>
         ExecuteAsync("INSERT INTO faults (target, kind, remaining, value) VALUES (@t, @k, @r, @v) ON CONFLICT (target, kind) DO UPDATE SET remaining = excluded.remaining, value = excluded.value",
             ("t", target), ("k", kind), ("r", count), ("v", value));

@@ -29,9 +29,20 @@ public class AdsManager : Behaviour
     /// <summary>Raised once when a shown rewarded video was closed before its end.</summary>
     public event Action? videoDismissInCompletedEvent;
 
+    /// <summary>The attribution service's id of this device, for the ad reports.</summary>
+    public string AttributionUserId { get; private set; } = string.Empty;
+
     private RewardedVideoOverlay? _showing;
 
     protected override void Awake() => BehaviourExtensions.MakeSingletonDestroyOthers(this, ref _instance);
+
+    /// <summary>The ads here are local, so they are up at once: attribution starts after them.</summary>
+    protected override void Start()
+    {
+        if (ReferenceEquals(_instance, this)) Adjust.Instance?.AdjustTrigger();
+    }
+
+    public void SetAdjustUserId(string adid) => AttributionUserId = adid;
 
     public static bool IsRewardedVideoReady() =>
         Instance is { } ads && !IsAlive(ads._showing) && DeviceStore.GetInt(VideoOffKey) == 0;
@@ -55,6 +66,7 @@ public class AdsManager : Behaviour
         }
         Log.Debug("Rewarded video shown: " + tag);
         _showing = RewardedVideoOverlay.Show(canvas, tag, this);
+        EventAnalyticsManager.FacebookAdsEvent("RewardedShow");
     }
 
     /// <summary>The overlay is gone: the watcher hears of it on the next frame, then every listener is let go.</summary>
@@ -63,7 +75,12 @@ public class AdsManager : Behaviour
         _showing = null;
         MainThread.Post(() =>
         {
-            if (watched) videoDismissEvent?.Invoke();
+            if (watched)
+            {
+                EventAnalyticsManager.SetVantorCustomEvent("ads", "ads", 1, "ads_even", 1);
+                EventAnalyticsManager.FacebookAdsEvent("RewardedComplete");
+                videoDismissEvent?.Invoke();
+            }
             else if (closed) videoDismissInCompletedEvent?.Invoke();
             ClearListeners();
         });

@@ -1,10 +1,8 @@
 namespace Hexpop.Game.Services;
 
-/// <summary>The analytics service's settings as the start-up chain sets them: collection, user properties, the session time-out.</summary>
+/// <summary>The analytics settings the start-up chain sets and the facade and the sink read: collection (part of the gate), user properties, the session time-out.</summary>
 public static class AnalyticsSettings
 {
-    public const string SignUpMethodProperty = "sign_up_method";
-
     public static bool CollectionEnabled { get => OnHost.CollectionEnabled; set => OnHost.CollectionEnabled = value; }
 
     public static TimeSpan SessionTimeout { get => OnHost.SessionTimeout; set => OnHost.SessionTimeout = value; }

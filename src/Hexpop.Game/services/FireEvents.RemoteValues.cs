@@ -112,8 +112,8 @@ public partial class FireEvents
         }
         if (adjust.Length > 0)
         {
-            var table = ParseRecord<AdjustTableText>(adjust, out var error);
-            if (table?.ToTable() is { } levels) EventAnalyticsManager.SetAdjustLevelEventDict(levels);
+            var table = ParseRecord<AdjustDictionary>(adjust, out var error);
+            if (table is not null && IsAttributionTable(table)) EventAnalyticsManager.SetAdjustLevelEventDict(table);
             else Log.Error("Can't write adjust json file " + (error ?? "its lists do not pair levels with event tokens"));
         }
     }
@@ -192,26 +192,13 @@ public partial class FireEvents
         public List<int> DaysToSendDayCompleteEvent = [];
     }
 
-    /// <summary>The attribution table's text form: the levels and their token pairs as two parallel lists.</summary>
-    private sealed class AdjustTableText
-    {
-        public List<int>? keyData = null;
-        public List<AdjustEventClass>? valueData = null;
+    /// <summary>Every level of the table is a level number listed once, with a pair of well-formed tokens.</summary>
+    private static bool IsAttributionTable(AdjustDictionary table) =>
+        table.KeyData is { } levels && table.ValueData is { } pairs && levels.Count == pairs.Count
+        && levels.All(IsLevelNumber) && levels.Distinct().Count() == levels.Count
+        && pairs.All(p => p is not null && IsToken(p.AndroidToken) && IsToken(p.AmazonToken));
 
-        public Dictionary<int, AdjustEventClass>? ToTable()
-        {
-            if (keyData is null || valueData is null || keyData.Count != valueData.Count) return null;
-            var table = new Dictionary<int, AdjustEventClass>();
-            for (int i = 0; i < keyData.Count; i++)
-            {
-                var pair = valueData[i];
-                if (!IsLevelNumber(keyData[i]) || pair is null || !IsToken(pair.AndroidToken) || !IsToken(pair.AmazonToken) || !table.TryAdd(keyData[i], pair)) return null;
-            }
-            return table;
-        }
-
-        private static bool IsToken(string? token) => token is not null && (token.Length == 0 || AttributionToken.IsMatch(token));
-    }
+    private static bool IsToken(string? token) => token is not null && (token.Length == 0 || AttributionToken.IsMatch(token));
 
     private sealed class RemotePart
     {

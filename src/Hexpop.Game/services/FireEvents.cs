@@ -40,7 +40,7 @@ public partial class FireEvents : Behaviour
     /// <summary>What the dependency check answered; <see cref="DependencyStatus.UnavailableOther"/> until it has.</summary>
     public DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
 
-    /// <summary>The analytics and remote-configuration services were brought up.</summary>
+    /// <summary>The analytics and remote-configuration services were brought up: the gate of every gated event.</summary>
     public bool firebaseInitialized;
 
     /// <summary>The remote value "playerStatus" as taken when the fetch was applied; empty before.</summary>
@@ -115,7 +115,8 @@ public partial class FireEvents : Behaviour
         }
     }
 
-    public bool CheckFirebaseInitialize() => firebaseInitialized;
+    /// <summary>The services were brought up: the gate of every gated event.</summary>
+    public static bool CheckFirebaseInitialize() => Instance is { firebaseInitialized: true };
 
     public bool CheckInternetReachability() =>
         Network.internetReachability != NetworkReachability.NotReachable && fetchCompleted;
@@ -148,10 +149,12 @@ public partial class FireEvents : Behaviour
         }
         Log.Debug("Enabling data collection.");
         AnalyticsSettings.CollectionEnabled = true;
-        Log.Debug("Set user properties.");
-        AnalyticsSettings.SetUserProperty(AnalyticsSettings.SignUpMethodProperty, SignUpMethod);
-        AnalyticsSettings.SessionTimeout = AnalyticsSessionTimeout;
         firebaseInitialized = true;
+        Log.Debug("Set user properties.");
+        EventAnalyticsManager.SetUserProperty(FirebaseNames.UserPropertySignUpMethod, SignUpMethod);
+        AnalyticsSettings.SessionTimeout = AnalyticsSessionTimeout;
+        // events kept from an earlier run go out now the services are up
+        AnalyticsUpload.Flush();
         FetchDataAsync();
     }
 

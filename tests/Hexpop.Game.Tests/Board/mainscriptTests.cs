@@ -23,7 +23,7 @@ public sealed class mainscriptTests : IDisposable
         AnalyticsLog.Clear();
         _f.Build(BoardFixture.Level(ModeGame.Vertical, 3, "1 2 3"));
         Assert.Equal(GameState.BlockedGame, _f.Status);
-        Assert.Contains(AnalyticsLog.Read(), e => e.Event == "vantor_level_start" && e.Parameters.GetRawText().Contains("TOTAL STARS", StringComparison.Ordinal));
+        Assert.Contains(AnalyticsLog.Read(), e => e.Name == "LevelStart" && e["TOTAL STARS"] is not null);
         _f.Host.StepUntil("the level in play", () => _f.Status == GameState.Playing, 120);
         Assert.Equal(0, mainscript.Score);
         Assert.Equal(-10f, _f.Controller.transform.position.Z);

@@ -32,8 +32,8 @@ public sealed class BoardEventsPlayTests : IDisposable
         Assert.Equal(GameState.Win, _f.PlayToTheEnd());
 
         var events = AnalyticsLog.Read();
-        Assert.Contains(events, e => e.Event == "level_start" && e.Parameters.GetProperty("level").GetInt32() == 7);
-        Assert.Contains(events, e => e.Event == "vantor_level_start");
+        Assert.Contains(events, e => e.Name == "Level_Start" && e["level"] is 7L);
+        Assert.Contains(events, e => e is { Service: AnalyticsService.Engine, Name: EventAnalyticsManager.VantorLevelStartEvent } && e["levelIndex"] is 7L && e["TOTAL STARS"] is not null);
         Assert.True(burst.Count >= 3, $"{burst.Count} bursts reached the daily event");
     }
 }

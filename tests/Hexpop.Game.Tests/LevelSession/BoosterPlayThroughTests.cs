@@ -74,7 +74,7 @@ public sealed class BoosterPlayThroughTests : IDisposable
             Buy(f, BoostShop.PackButton6);
             Assert.Equal((6, gems - prices.GamePlayBoosterColorBallx6Cost), (Boosters.ColorBallBoosterCount, GemManager.Balance));
             Assert.True(Main.colorBall && Boosters.boostActivated);
-            Assert.Contains(AnalyticsLog.Read(), e => e.Event == "spend_virtual_currency" && e.Parameters.GetProperty("item_name").GetString() == "Sink_Booster_Colorball6");
+            Assert.Contains(AnalyticsLog.Read(), e => e.Name == "spend_virtual_currency" && e["item_name"] as string == "Sink_Booster_Colorball6");
             ReadyToThrow(f);
             f.Click("Canvas/ColorBallBoost");
             Assert.False(Main.colorBall || Boosters.boostActivated);

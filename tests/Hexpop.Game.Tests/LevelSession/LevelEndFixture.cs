@@ -30,7 +30,8 @@ internal sealed class LevelEndFixture : IDisposable
     private HeadlessPlayer? _player;
 
     /// <param name="options">How the host starts; by default with its settings in memory.</param>
-    public LevelEndFixture(int gems, int crown, bool playOnUsed, bool videoReady = false, int open = Level, int passed = Level - 1, HostOptions? options = null)
+    /// <param name="before">Runs last before the menu starts, to set up the device further.</param>
+    public LevelEndFixture(int gems, int crown, bool playOnUsed, bool videoReady = false, int open = Level, int passed = Level - 1, HostOptions? options = null, Action? before = null)
     {
         Shell = new ShellFixture(options: options, before: () =>
         {
@@ -45,6 +46,7 @@ internal sealed class LevelEndFixture : IDisposable
             PlayOnStage.FirstUsed = playOnUsed;
             DeviceStore.SetInt(LevelRecords.RateRemoveKey, 1);
             DeviceStore.SetInt(AdsManager.VideoOffKey, videoReady ? 0 : 1);
+            before?.Invoke();
         });
         EnterLevel();
         // the first launch's own gift is set aside: the balance is the case's

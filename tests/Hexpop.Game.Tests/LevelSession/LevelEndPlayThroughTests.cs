@@ -66,10 +66,10 @@ public sealed class LevelEndPlayThroughTests : IDisposable
         Assert.Equal(4, LifeManager.SingleLifeCount);
         // the moves left were thrown out of the catapult at the win
         Assert.Equal(0, LevelData.LimitAmount);
-        var events = AnalyticsLog.Read().Select(e => e.Event).ToList();
-        Assert.Contains("level_win", events);
-        Assert.Contains("vantor_level_complete", events);
-        Assert.Contains("level_start_event", events);
+        var events = AnalyticsLog.Read().Select(e => e.Name).ToList();
+        Assert.Contains("Level_Win", events);
+        Assert.Contains("LevelComplete", events);
+        Assert.Contains("Level_Start", events);
         Assert.True(_f.Log.Contains("Level Win Star Count: " + stars));
     }
 
@@ -192,7 +192,7 @@ public sealed class LevelEndPlayThroughTests : IDisposable
         Assert.True(_f.Play.MenuGameOver);
         Assert.Equal(1, _f.Play.playonFailCount);
         Assert.Equal(GameState.GameOver, _f.Status);
-        Assert.Contains("level_failed", AnalyticsLog.Read().Select(e => e.Event));
+        Assert.Contains("Level_Failed", AnalyticsLog.Read().Select(e => e.Name));
         Assert.True(_f.Log.Contains("Level Failed!\n"));
         Assert.True(_f.Log.Contains("This method called from: LoseAction"));
     }
@@ -210,7 +210,7 @@ public sealed class LevelEndPlayThroughTests : IDisposable
         Assert.False(_f.Shows("OutOfMoves"));
         Assert.Null(_f.Windows.ActiveWindow);
         Assert.Equal(0, _f.Play.playonFailCount);
-        Assert.DoesNotContain("level_failed", AnalyticsLog.Read().Select(e => e.Event));
+        Assert.DoesNotContain("Level_Failed", AnalyticsLog.Read().Select(e => e.Name));
     }
 
     [Fact]

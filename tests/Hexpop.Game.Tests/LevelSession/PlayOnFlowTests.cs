@@ -83,7 +83,7 @@ public sealed class PlayOnFlowTests
         var gameOver = f.Shown<menugameover>(w => w.MenuGameOver, "the game-over popup");
         Assert.Equal(1, CrownManager.CrownNumber);
         Assert.Equal(1, DeviceStore.GetInt(LevelRecords.FirstTryKey(LevelEndFixture.Level)));
-        Assert.Contains("Total_Stars", AnalyticsLog.Read().Select(e => e.Event));
+        Assert.Contains("Total_Stars", AnalyticsLog.Read().Select(e => e.Name));
 
         var before = GamePlay.Instance;
         if (retry)
@@ -185,6 +185,6 @@ public sealed class PlayOnFlowTests
         f.Shell.Reach(SceneNames.Map);
         Assert.Equal(after, CrownManager.CrownNumber);
         Assert.Equal(1, DeviceStore.GetInt(LevelRecords.FirstTryKey(LevelEndFixture.Level)));
-        Assert.Contains("vantor_level_quit", AnalyticsLog.Read().Select(e => e.Event));
+        Assert.Contains("LevelQuit", AnalyticsLog.Read().Select(e => e.Name));
     }
 }

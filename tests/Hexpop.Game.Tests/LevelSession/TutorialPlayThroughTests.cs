@@ -338,7 +338,7 @@ public sealed class TutorialPlayThroughTests : IDisposable
         Assert.NotNull(bomb.transform.Find(bomb.gameObject.Tag));
         Assert.Null(bomb.BallSR!.sprite);
         Assert.False(Shows("BombBoostTutorial"));
-        Assert.Contains(AnalyticsLog.Read(), e => e.Event == "EventMonetization");
+        Assert.Contains(AnalyticsLog.Read(), e => e.Name == "EventMonetization");
         f.Host.StepUntil("play", () => Status == GameState.Playing && mainscript.Instance!.IsReadyToThrow, 60 * 15);
         var player = new HeadlessPlayer(f.Host);
         f.Host.StepUntil("a throw", () => { player.Step(); return player.Throws == 1; }, 60 * 20);

@@ -169,10 +169,11 @@ public sealed class FireEventsTests : IDisposable
         Assert.Contains(_log.Errors, e => e.StartsWith("Error while setting InterstitialCheckLevelData! Reverting to default values! Error: ", StringComparison.Ordinal));
         // taken in the order given
         Assert.Equal([30, 3], FireEvents.interstitialDayCheckData!.DaysToSendDayCompleteEvent);
-        Assert.Equal([4, 8], EventAnalyticsManager.facebookLevelEvent);
+        Assert.Equal([4, 8], EventAnalyticsManager.FacebookLevelEvents);
         Assert.False(EventAnalyticsManager.ActivateFacebookEvents);
         Assert.Contains("Couldn't get facebook activation value", _log.Errors);
-        Assert.Equal(new AdjustEventClass("abc123", ""), EventAnalyticsManager.adjustLevelEvent[1]);
+        var pair = EventAnalyticsManager.AdjustLevelEvents[1]!;
+        Assert.Equal(("abc123", ""), (pair.AndroidToken, pair.AmazonToken));
         var rules = AdsManager.Instance!.InterstitalFirebaseCheck!;
         Assert.Equal((true, 3), (rules.ShowInterstitial, rules.ShowInterstitialPerAction));
         Assert.False(RemoteFeatureValues.IsUpdateAvailable);

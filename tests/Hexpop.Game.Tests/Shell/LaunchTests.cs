@@ -127,20 +127,20 @@ public class LaunchTests
     {
         using (var f = new ShellFixture())
         {
-            Assert.Equal(["App_Launch"], AnalyticsLog.Read().Select(e => e.Event));
+            Assert.Equal(["App_Launch"], Launches());
             f.Host.Seconds(2.1f);
-            Assert.Equal(["App_Launch", "First_Launch", "App_Launch"], AnalyticsLog.Read().Select(e => e.Event));
+            Assert.Equal(["App_Launch", "First_Launch", "App_Launch"], Launches());
             Assert.Equal(5, PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.FirstTimeLaunch, string.Empty, 0));
-            Assert.Equal("False", AnalyticsLog.Read()[2].Parameters.GetProperty("InternetConnection").GetString());
+            Assert.Equal("False", AnalyticsLog.Read().Last(e => e.Name == "App_Launch")["InternetConnection"] as string);
             f.LoadAndSettle(SceneNames.Menu);
             f.Host.Seconds(2.1f);
-            Assert.Equal(3, AnalyticsLog.Read().Count);
+            Assert.Equal(3, Launches().Count());
             Assert.Equal(1, DeviceStore.GetInt(RawPrefKeys.Session));
         }
         using (var f = new ShellFixture(before: static () => DeviceStore.SetInt(RawPrefKeys.Session, 1)))
         {
             f.Host.Seconds(2.1f);
-            Assert.Equal(["App_Launch", "App_Launch"], AnalyticsLog.Read().Select(e => e.Event));
+            Assert.Equal(["App_Launch", "App_Launch"], Launches());
         }
     }
 
@@ -198,4 +198,7 @@ public class LaunchTests
         f.Host.Step();
         Assert.Null(GameObject.Find("Canvas/Loading/LevelText"));
     }
+
+    /// <summary>The launch events of the analytics log, of any service.</summary>
+    private static IEnumerable<string> Launches() => AnalyticsLog.Read().Select(e => e.Name).Where(n => n.EndsWith("_Launch", StringComparison.Ordinal));
 }

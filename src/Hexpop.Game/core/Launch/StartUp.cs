@@ -30,6 +30,7 @@ public class StartUp : Behaviour
     protected override void Start()
     {
         if (!ReferenceEquals(playerInstance, this)) return;
+        InstallTime.StampFirstRun();
         EventAnalyticsManager.SetVantorCustomEvent("App_Launch", "game", 1, "Play_game", 1);
         this.RunDelayed(LaunchEventsDelay, FirebaseLaunchEvents);
     }

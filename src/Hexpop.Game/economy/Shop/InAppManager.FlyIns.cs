@@ -50,16 +50,12 @@ public partial class InAppManager
 
     private void RewardedActions()
     {
-        EventAnalyticsManager.SetAdjustEvent(ShopVideoToken, ShopVideoAmazonToken, false, string.Empty);
+        AdjustTokens.Send(AdjustTokens.ShopVideo);
         InOutManager.RewardGems(VideoGems);
         WindowManager.Instance?.Dequeue(WindowManager.Instance.GemShopPopup, false);
         EventAnalyticsManager.AnalyticsMonetization("RewardedShowShopCoins");
         EventAnalyticsManager.AnalyticsEarnGems("Source_RewardedVideoInapp", StaticPlayerPref.OpenLevel, 1, RewardedGiftType.Coin);
     }
-
-    // attribution tokens of a watched shop video
-    private const string ShopVideoToken = "t6pz3k";
-    private const string ShopVideoAmazonToken = "y9dq5w";
 
     private IEnumerator<object?> NormalFlight(string pack)
     {

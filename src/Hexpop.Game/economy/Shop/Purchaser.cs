@@ -24,12 +24,6 @@ public partial class Purchaser : Behaviour
     /// <summary>Text: the store transactions already granted, comma separated.</summary>
     public const string GrantedTransactionsKey = "StoreGrantedTransactions";
 
-    // attribution event tokens of the first purchase and of every completed purchase
-    private const string FirstPurchaseToken = "q8rk2d";
-    private const string FirstPurchaseAmazonToken = "w3nx7c";
-    private const string PurchaseCompletedToken = "h5vt9b";
-    private const string PurchaseCompletedAmazonToken = "m2jc4f";
-
     public static Purchaser? THIS { get => OnHost.THIS; private set => OnHost.THIS = value; }
 
     /// <summary>The product the next completion grants; "consumable" matches no product.</summary>
@@ -98,7 +92,7 @@ public partial class Purchaser : Behaviour
     /// <summary>Grants <paramref name="stored"/>, or the product's contents now when there is none; false when nothing was granted.</summary>
     private bool PurchaseSuccededInit(string receipt, PurchaseGrant? stored)
     {
-        if (BuyerLevel == 0) EventAnalyticsManager.SetAdjustEvent(FirstPurchaseToken, FirstPurchaseAmazonToken, false, kProductIDConsumable);
+        if (BuyerLevel == 0) AdjustTokens.Send(AdjustTokens.FirstPurchase);
         buyerCondition = BuyerLevel;
         var granted = TryProcessInApp(kProductIDConsumable, receipt, stored);
         HidePurchaseStatus();
@@ -117,7 +111,7 @@ public partial class Purchaser : Behaviour
                 break;
         }
         PlayerDataManager.SavePlayerDataCheck();
-        EventAnalyticsManager.SetAdjustEvent(PurchaseCompletedToken, PurchaseCompletedAmazonToken, false, row.productId);
+        AdjustTokens.Send(AdjustTokens.PurchaseCompleted);
         return true;
     }
 

@@ -19,7 +19,6 @@ public class RewardedBoost : Behaviour
     public const string Placement = "BoosterLevelStart";
     public const string MonetizationEvent = "RewardedShowDynamite";
     public const string EarnItem = "Source_RewardedVideoGamePlay";
-    public const string AttributionToken = "rewarded_dynamite";
     public const float BadgeWait = 3.2f, FlightSeconds = 0.5f, LandAfter = 0.6f, StatusDelay = 0.1f;
 
     /// <summary>One size of bomb: its tag, kind, picture, the look it puts on the ball and the gift reported for it.</summary>
@@ -65,7 +64,7 @@ public class RewardedBoost : Behaviour
     {
         var container = mainscript.Instance?.Balls;
         container?.GetComponent<RewardedBoost>()?.randomInterval();
-        EventAnalyticsManager.SetAdjustEvent(AttributionToken, string.Empty, false, string.Empty);
+        AdjustTokens.Send(AdjustTokens.RewardedDynamite);
         EventAnalyticsManager.AnalyticsMonetization(MonetizationEvent);
     }
 

@@ -26,15 +26,8 @@ public static class GameOverAppEvents
     }
 
     public static void NoHeart(int gameIndex, int levelIndex, int valueToSum) =>
-        AppEvent("No_Heart", new Dictionary<string, object> { ["game_index"] = gameIndex, ["level_index"] = levelIndex }, valueToSum);
+        EventAnalyticsManager.FacebookAppEvent("No_Heart", valueToSum, new AnalyticsParameters().Add("game_index", gameIndex).Add("level_index", levelIndex));
 
     public static void TotalStars(int gems, int gameIndex, int levelIndex, int valueToSum) =>
-        AppEvent("Total_Stars", new Dictionary<string, object> { ["gems"] = gems, ["game_index"] = gameIndex, ["level_index"] = levelIndex }, valueToSum);
-
-    // the social network's app-event call, kept in the local analytics log until its SDK is in the game
-    private static void AppEvent(string name, Dictionary<string, object> parameters, int valueToSum)
-    {
-        parameters["valueToSum"] = valueToSum;
-        AnalyticsLog.Append(name, parameters);
-    }
+        EventAnalyticsManager.FacebookAppEvent("Total_Stars", valueToSum, new AnalyticsParameters().Add("gems", gems).Add("game_index", gameIndex).Add("level_index", levelIndex));
 }

@@ -25,8 +25,6 @@ public class menucomptuto : PopupEnums
     public const int ScoreStep = 1500;
     public const int FirstLevelsWithoutMap = 2;
     public const string InOutStarName = "inoutstar(Clone)";
-    public const string AdjustToken = "level_win_double";
-    public const string AdjustAmazonToken = "level_win_double_amazon";
 
     public GameObject? rewardedVideo;
     public GameObject? androidCross;
@@ -147,7 +145,7 @@ public class menucomptuto : PopupEnums
     /// <summary>The video was watched: the new stars are paid again at once and kept, then fly again.</summary>
     public void RewardedActions()
     {
-        EventAnalyticsManager.SetAdjustEvent(AdjustToken, AdjustAmazonToken, false, string.Empty);
+        AdjustTokens.Send(AdjustTokens.LevelWinDouble);
         rewardedEvent = true;
         if (starScoreReal > 0)
         {

@@ -9,7 +9,8 @@ namespace Hexpop.Game.Session;
 
 /// <summary>
 /// The session's answers to the layers below: the analytics of the board's news (a level's start,
-/// its booster balls and its first throws), and the level's pauses under the shell's popups.
+/// its booster balls and its first throws), the level's pauses under the shell's popups, and what
+/// the analytics read of the level being played.
 /// </summary>
 public static class SessionListeners
 {
@@ -24,6 +25,10 @@ public static class SessionListeners
         BoardEvents.LevelStarted += SendLevelStartAnalytics;
         BoardEvents.BoosterBallThrown += static colorBall => EventAnalyticsManager.AnalyticsBoosterUsage(StaticPlayerPref.OpenLevel, colorBall ? "ColorBall" : "FireBall");
         BoardEvents.FirstSessionThrow += SendFirstSessionThrow;
+        AnalyticsGameState.PassedBeforeWin = static () => GamePlay.Instance?.Won?.LastPassedBefore;
+        AnalyticsGameState.PlayOnCount = static () => PlayOnStage.Current;
+        AnalyticsGameState.Boosters = static () => (BoosterManager.Instance?.ColorBallBoosterCount ?? 0, BoosterManager.Instance?.FireBallBoosterCount ?? 0,
+            BoostVariables.AimBoost, BoostVariables.ExtraSwitchBallsBoost);
     }
 
     private static void SetStatus(GameState status)

@@ -20,8 +20,6 @@ public class BarPlayOnPopup : PopupEnums
     public const string ConvertedKey = "IsPlayOnDateTimeConvertedToUNIX";
     public const float ZoomSeconds = 5f;
     public const int VideoMoves = 3;
-    public const string AdjustToken = "playon_bar_video";
-    public const string AdjustAmazonToken = "playon_bar_video_amazon";
 
     public UIText? playOnCostNoRewarded;
     public UIText? playOnCostRewarded;
@@ -184,7 +182,7 @@ public class BarPlayOnPopup : PopupEnums
         BoosterManager.PlayBoosterBought("+3");
         ExtraMoveTextsController.Instance?.threeTextObject?.SetActive(true);
         AllowNextThrow();
-        EventAnalyticsManager.SetAdjustEvent(AdjustToken, AdjustAmazonToken, false, string.Empty);
+        AdjustTokens.Send(AdjustTokens.PlayOnBarVideo);
     }
 
     /// <summary>Takes the bar off the screen and lets the camera come back in.</summary>

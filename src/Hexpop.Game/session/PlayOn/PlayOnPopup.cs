@@ -15,9 +15,6 @@ namespace Hexpop.Game.Session;
 /// </summary>
 public class PlayOnPopup : PopupEnums
 {
-    public const string AdjustToken = "playon_popup_video";
-    public const string AdjustAmazonToken = "playon_popup_video_amazon";
-
     public GameObject? FreeButton;
     public GameObject? PayButton;
     public GameObject? RewardedButton;
@@ -126,7 +123,7 @@ public class PlayOnPopup : PopupEnums
 
     public void RewardedActions()
     {
-        EventAnalyticsManager.SetAdjustEvent(AdjustToken, AdjustAmazonToken, false, string.Empty);
+        AdjustTokens.Send(AdjustTokens.PlayOnPopupVideo);
         InOutManager.RewardGems(PlayOnStage.Economy.rewardedVideoPlayOn.amount);
         EventAnalyticsManager.AnalyticsMonetization("RewardedShowPlayonStars");
         EventAnalyticsManager.AnalyticsEarnGems("Source_RewardedVideoPlayonPopup2", StaticPlayerPref.OpenLevel, 1, RewardedGiftType.Coin);

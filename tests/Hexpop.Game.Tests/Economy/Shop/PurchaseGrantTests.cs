@@ -55,7 +55,7 @@ public sealed class PurchaseGrantTests
             checkedIds.Add(id);
         }
         Assert.Superset(rows.Keys.ToHashSet(), checkedIds.ToHashSet());
-        Assert.Contains(AnalyticsLog.Read(), e => e.Event == "PurchaseFailure" && e.Parameters.GetProperty("FailureType").GetString() == "Invalid not found: fb_pack1");
+        Assert.Contains(AnalyticsLog.Read(), e => e.Name == "PurchaseFailure" && e["FailureType"] as string == "Invalid not found: fb_pack1");
         // receipts never leave the purchase in the clear: not in the analytics, the log or the data folder
         Assert.DoesNotContain("sandbox:", File.ReadAllText(AnalyticsLog.FilePath));
         Assert.DoesNotContain(f.Logs.Entries, e => e.Message.Contains("sandbox:"));

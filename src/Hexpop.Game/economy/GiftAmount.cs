@@ -1,0 +1,8 @@
+namespace Hexpop.Game.Economy;
+
+/// <summary>One gift: its kind and its amount (a count, or minutes of unlimited lives).</summary>
+public sealed class GiftAmount
+{
+    public GiftType type;
+    public int amount;
+}
