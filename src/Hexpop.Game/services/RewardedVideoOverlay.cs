@@ -22,7 +22,9 @@ public class RewardedVideoOverlay : Behaviour
         var root = GameUi.Stretched(ObjectName, canvas);
         var screen = root.AddComponent<UIImage>();
         screen.color = Color.FromHex("#101522");
-        GameUi.Label("Placement", root.transform, VideoPlacementNames.Of(tag), 56f, Color.White, new Vector2(0.5f, 0.62f), new Vector2(640f, 100f));
+        // a name of two lines grows upwards, clear of the caption
+        var placement = GameUi.Label("Placement", root.transform, VideoPlacementNames.KeyOf(tag), 56f, Color.White, new Vector2(0.5f, 0.66f), new Vector2(640f, 160f)).Localized();
+        placement.alignment = TextAnchor.LowerCenter;
         GameUi.Label("Caption", root.transform, "Rewarded video", 36f, new Color(1f, 1f, 1f, 0.7f), new Vector2(0.5f, 0.55f), new Vector2(640f, 60f)).Localized();
         var overlay = root.AddComponent<RewardedVideoOverlay>();
         overlay._ads = ads;

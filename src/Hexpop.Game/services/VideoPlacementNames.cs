@@ -1,9 +1,9 @@
 namespace Hexpop.Game.Services;
 
-/// <summary>What a rewarded video's placement gives, in words a player reads on the video's screen.</summary>
+/// <summary>What a rewarded video's placement gives, as the text key of the words a player reads on the video's screen.</summary>
 public static class VideoPlacementNames
 {
-    private static readonly Dictionary<string, string> Names = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, string> Keys = new(StringComparer.Ordinal)
     {
         ["GemsShop"] = "Free gems",
         ["LuckyWheel"] = "A free spin of the lucky wheel",
@@ -14,6 +14,6 @@ public static class VideoPlacementNames
         ["BoosterLevelStart"] = "A free bomb",
     };
 
-    /// <summary>The placement's name, or a plain "Free reward" for one the table does not know.</summary>
-    public static string Of(string placement) => Names.GetValueOrDefault(placement, "Free reward");
+    /// <summary>The key of the placement's name, or of a plain "Free reward" for one the table does not know.</summary>
+    public static string KeyOf(string placement) => Keys.GetValueOrDefault(placement, "Free reward");
 }

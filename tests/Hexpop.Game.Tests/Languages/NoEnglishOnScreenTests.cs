@@ -1,9 +1,13 @@
 using System.Reflection;
 using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
+using Hexpop.Engine.UI;
 using Hexpop.Gallery;
 using Hexpop.Game.Core;
+using Hexpop.Game.Economy;
+using Hexpop.Game.Services;
 using Hexpop.Game.Tests.Shell;
+using static Hexpop.Game.Tests.Economy.Shop.ShopPlay;
 using Language = Hexpop.Engine.Language;
 
 namespace Hexpop.Game.Tests.Languages;
@@ -53,6 +57,29 @@ public class NoEnglishOnScreenTests
         if (scene.StartsWith("gallery", StringComparison.Ordinal)) Assert.Empty(missing);
         else Assert.True(screen.Offending.Count == 0 && missing.Count == 0, $"Texts not in {language.Name}:\n{screen.Report()}\n{string.Join("\n", missing)}");
     }
+
+    [Theory]
+    [InlineData("de-DE", "Normal1", "Kleines Edelsteinpaket", "Gratis-Edelsteine")]
+    [InlineData("ja-JP", "Banner1", "パック（小）", "無料ジェム")]
+    public void The_purchase_dialog_and_the_video_screen_name_the_product_and_the_reward_in_the_device_language(string culture, string row, string product, string reward)
+    {
+        using var f = new ShellFixture(SceneNames.Game, culture: culture);
+        var screen = new ForeignScreen(Localization.CurrentLanguage);
+        OpenShop(f);
+        Buy(f, row);
+        Watch(f, screen, "purchase dialog", ShowSeconds);
+        Assert.Equal(product, TextOf(TestPurchaseDialog.ObjectName + "/Panel/Product"));
+
+        Tap(f, TestPurchaseDialog.ObjectName + "/Panel/Cancel");
+        f.Host.Step(10);
+        Tap(f, "PurchaseStatus/Panel/ContinueButton");
+        Tap(f, "RewardedAds");
+        Watch(f, screen, "rewarded video", ShowSeconds);
+        Assert.Equal(reward, TextOf(RewardedVideoOverlay.ObjectName + "/Placement"));
+        Assert.True(screen.Offending.Count == 0, $"Texts not in {screen.Language.Name}:\n{screen.Report()}");
+    }
+
+    private static string TextOf(string path) => Find(path).GetComponent<UIText>()!.text;
 
     private static void Watch(ShellFixture f, ForeignScreen screen, string where, float seconds)
     {

@@ -1,6 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 using Hexpop.Game.Core;
+using Hexpop.Game.Economy;
 using Hexpop.Game.Services;
 using Hexpop.Game.Tests.Shell;
 
@@ -37,6 +38,19 @@ public class RewardedVideoTests
         f.Click(Overlay + "/CloseButton");
         f.Host.Step(2);
         Assert.Equal([expected], heard);
+    }
+
+    [Theory]
+    [InlineData("ru-RU", LiveRewarded.VideoPlacement, "Бесплатная жизнь")]
+    [InlineData("ko-KR", "play_on", "이동 3회 추가")]
+    [InlineData("es-ES", "MenuComplete_double", "Duplica tus gemas")]
+    [InlineData("tr-TR", "NoSuchPlacement", "Bedava ödül")]
+    public void The_screen_names_the_reward_in_the_device_language(string culture, string placement, string name)
+    {
+        using var f = new ShellFixture(SceneNames.Map, culture: culture);
+        AdsManager.Instance!.ShowRewardedVideo(placement);
+        Assert.Equal(name, GameObject.Find(Overlay + "/Placement")!.GetComponent<Engine.UI.UIText>()!.text);
+        Assert.DoesNotContain(f.Logs.Warnings, w => w.StartsWith("The text '", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -26,7 +26,8 @@ public class TestPurchaseDialog : Behaviour
 
         var panel = GameUi.Panel("Panel", root.transform, new Vector2(0.5f, 0.5f), new Vector2(600f, 440f), Color.White, GamePalette.Blue.Edge, 28f).transform;
         GameUi.Label("Heading", panel, Heading, 40f, GamePalette.BodyText, new Vector2(0.5f, 0.82f), new Vector2(560f, 70f)).Localized();
-        GameUi.Label("Product", panel, StoreProductNames.Of(product.productId), 34f, GamePalette.BodyText, new Vector2(0.5f, 0.6f), new Vector2(560f, 56f));
+        // a name of two lines grows upwards, clear of the price
+        GameUi.Label("Product", panel, StoreProductNames.Of(product.productId), 34f, GamePalette.BodyText, new Vector2(0.5f, 0.66f), new Vector2(560f, 90f)).alignment = TextAnchor.LowerCenter;
         GameUi.Label("Price", panel, product.priceText, 44f, GamePalette.BodyText, new Vector2(0.5f, 0.44f), new Vector2(560f, 60f));
         GameUi.Button("Confirm", panel, "Confirm", GamePalette.Green, new Vector2(0.72f, 0.16f), new Vector2(230f, 90f)).Localized().onClick.AddListener(dialog.Confirm);
         GameUi.Button("Cancel", panel, "Cancel", GamePalette.Red, new Vector2(0.28f, 0.16f), new Vector2(230f, 90f)).Localized().onClick.AddListener(dialog.Cancel);
