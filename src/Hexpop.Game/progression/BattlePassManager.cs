@@ -1,10 +1,9 @@
-using Hexpop.Engine;
 using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Progression;
 
 /// <summary>The battle pass until it is built: its map button already queues its popup.</summary>
-public class BattlePassManager : Behaviour
+public class BattlePassManager : RewardingSystemManager
 {
     public static BattlePassManager? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 

@@ -1,10 +1,9 @@
-using Hexpop.Engine;
 using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Progression;
 
 /// <summary>The piggy bank until it is built.</summary>
-public class PiggyBankManager : Behaviour
+public class PiggyBankManager : RewardingSystemManager
 {
     public static PiggyBankManager? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
