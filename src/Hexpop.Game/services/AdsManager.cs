@@ -30,7 +30,10 @@ public partial class AdsManager : Behaviour
 
     public LocalAdNetwork Network { get; } = new();
 
-    protected override void Awake() => BehaviourExtensions.MakeSingletonDestroyOthers(this, ref _instance);
+    protected override void Awake()
+    {
+        if (BehaviourExtensions.MakeSingletonDestroyOthers(this, ref _instance)) CountCampaignStart();
+    }
 
     protected override void Start()
     {
@@ -66,6 +69,15 @@ public partial class AdsManager : Behaviour
         if (adjustTriggered) yield break;
         adjustTriggered = true;
         Adjust.Instance?.AdjustTrigger();
+    }
+
+    // the timed offers count the game's starts: 0 on the first, then one more per start
+    private static void CountCampaignStart()
+    {
+        int starts = PlayerPrefsManager.HasPrefValue(PlayerPrefsEnums.CampaignSessionCheck, string.Empty)
+            ? PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.CampaignSessionCheck, string.Empty, 0) + 1 : 0;
+        PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.CampaignSessionCheck, starts, string.Empty);
+        PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.CampaignWindowOpen, 0, string.Empty);
     }
 
     private void OnReported(AdKind kind, AdEvent what, string detail)
