@@ -30,5 +30,6 @@ internal static class GameWiring
         EconomyBoardListeners.Register();
         AccountListeners.Register();
         MapListeners.Register();
+        ConsentWiring.Register();
     }
 }

@@ -1,17 +1,17 @@
+using System.Collections;
 using Hexpop.Engine;
-using Hexpop.Engine.Storage;
 using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Services;
 
 /// <summary>
-/// The ad service, kept for the run. Rewarded videos are played locally by a full-screen overlay,
-/// so one is ready whenever none is showing, online or not; the store key <see cref="VideoOffKey"/>
-/// set to 1 makes none ready, for the paths without a video.
+/// The game's only way to the ad network, kept for the run: it starts the network, decides on
+/// interstitials when a level ends, shows rewarded videos for the popups that offer them and hands
+/// the outcome back, passes the player's consent on and starts attribution once the ads are up.
 /// </summary>
-public class AdsManager : Behaviour
+public partial class AdsManager : Behaviour
 {
-    public const string VideoOffKey = "RewardedVideoOff";
+    private const float StartPollSeconds = 0.1f;
 
     private static ref AdsManager? _instance => ref OnHost._instance;
 
@@ -20,77 +20,73 @@ public class AdsManager : Behaviour
     /// <summary>The Amazon store build; never on the desktop.</summary>
     public bool amazon;
 
-    /// <summary>The interstitial rules; none until ads are built.</summary>
-    public InterstitialRules? InterstitalFirebaseCheck;
+    /// <summary>The interstitial rules in force; remote configuration replaces them whole.</summary>
+    public InterstitialRules InterstitalFirebaseCheck = InterstitialRules.BuiltIn();
 
-    /// <summary>Raised once when a shown rewarded video was watched to the end.</summary>
-    public event Action? videoDismissEvent;
-
-    /// <summary>Raised once when a shown rewarded video was closed before its end.</summary>
-    public event Action? videoDismissInCompletedEvent;
+    public bool adjustTriggered;
 
     /// <summary>The attribution service's id of this device, for the ad reports.</summary>
     public string AttributionUserId { get; private set; } = string.Empty;
 
-    private RewardedVideoOverlay? _showing;
+    public LocalAdNetwork Network { get; } = new();
 
-    protected override void Awake() => BehaviourExtensions.MakeSingletonDestroyOthers(this, ref _instance);
+    protected override void Awake()
+    {
+        if (BehaviourExtensions.MakeSingletonDestroyOthers(this, ref _instance)) CountCampaignStart();
+    }
 
-    /// <summary>The ads here are local, so they are up at once: attribution starts after them.</summary>
     protected override void Start()
     {
-        if (ReferenceEquals(_instance, this)) Adjust.Instance?.AdjustTrigger();
+        if (!ReferenceEquals(_instance, this)) return;
+        Network.Reported += OnReported;
+        StartNetwork(userConsent: false);
+        if (InterstitalFirebaseCheck.ShowInterstitial) Network.Load(AdKind.Interstitial);
+        Network.Load(AdKind.Rewarded);
+        StartEngagement();
+    }
+
+    protected override void Update() => Network.Tick(Time.unscaledDeltaTime);
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this)) Network.Reported -= OnReported;
     }
 
     public void SetAdjustUserId(string adid) => AttributionUserId = adid;
 
-    public static bool IsRewardedVideoReady() =>
-        Instance is { } ads && !IsAlive(ads._showing) && DeviceStore.GetInt(VideoOffKey) == 0;
+    /// <summary>The player consented: the network starts again with consent, and attribution waits for it once more.</summary>
+    public void GdprCondition() => StartNetwork(userConsent: true);
 
-    public void TryShowInterstitial(string tag, string interstitialEventName, bool shouldCountPerAction) =>
-        Log.Debug($"Interstitial {tag} ({interstitialEventName}, counted {shouldCountPerAction}) asked for, but no ad is ready.");
-
-    public void ShowRewardedVideo(string tag)
+    private void StartNetwork(bool userConsent)
     {
-        if (!IsRewardedVideoReady())
-        {
-            Log.Debug($"Rewarded video {tag} asked for, but none is ready.");
-            return;
-        }
-        var canvas = GameObject.Find(SceneObjectNames.Canvas)?.transform;
-        if (canvas == null)
-        {
-            Log.Warning($"Rewarded video {tag}: the scene has no canvas to show it on.");
-            ClearListeners();
-            return;
-        }
-        Log.Debug("Rewarded video shown: " + tag);
-        _showing = RewardedVideoOverlay.Show(canvas, tag, this);
-        EventAnalyticsManager.FacebookAdsEvent("RewardedShow");
+        Network.startWithConfig(userConsent);
+        StartCoroutine(TriggerAttributionOnceStarted());
     }
 
-    /// <summary>The overlay is gone: the watcher hears of it on the next frame, then every listener is let go.</summary>
-    internal void VideoEnded(bool watched, bool closed)
+    private IEnumerator TriggerAttributionOnceStarted()
     {
-        _showing = null;
-        MainThread.Post(() =>
-        {
-            if (watched)
-            {
-                EventAnalyticsManager.SetVantorCustomEvent("ads", "ads", 1, "ads_even", 1);
-                EventAnalyticsManager.FacebookAdsEvent("RewardedComplete");
-                videoDismissEvent?.Invoke();
-            }
-            else if (closed) videoDismissInCompletedEvent?.Invoke();
-            ClearListeners();
-        });
+        while (!Network.initialized) yield return WaitFor.Seconds(StartPollSeconds);
+        if (adjustTriggered) yield break;
+        adjustTriggered = true;
+        Adjust.Instance?.AdjustTrigger();
     }
 
-    private void ClearListeners()
+    // the timed offers count the game's starts: 0 on the first, then one more per start
+    private static void CountCampaignStart()
     {
-        videoDismissEvent = null;
-        videoDismissInCompletedEvent = null;
+        int starts = PlayerPrefsManager.HasPrefValue(PlayerPrefsEnums.CampaignSessionCheck, string.Empty)
+            ? PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.CampaignSessionCheck, string.Empty, 0) + 1 : 0;
+        PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.CampaignSessionCheck, starts, string.Empty);
+        PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.CampaignWindowOpen, 0, string.Empty);
     }
+
+    private void OnReported(AdKind kind, AdEvent what, string detail)
+    {
+        if (kind == AdKind.Rewarded) OnVideo(what, detail);
+        else OnInterstitial(what, detail);
+    }
+
+    private static bool Reachable => Engine.Net.Network.internetReachability != Engine.Net.NetworkReachability.NotReachable;
 
     private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
 

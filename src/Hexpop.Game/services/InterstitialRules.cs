@@ -13,4 +13,15 @@ public sealed class InterstitialRules
 
     /// <summary>Carried with the record; nothing reads it.</summary>
     public int DataPriority;
+
+    /// <summary>The rules until remote configuration sends its own: every second counted level end from level 7.</summary>
+    public static InterstitialRules BuiltIn() => new()
+    {
+        ShowInterstitial = true,
+        ShowInterstitialPerAction = 2,
+        StartingLevelToShowInterstitial = 7,
+        ShowInterstitialOnLevelFail = true,
+        ShowInterstitialOnLevelWin = true,
+        DataPriority = -1,
+    };
 }

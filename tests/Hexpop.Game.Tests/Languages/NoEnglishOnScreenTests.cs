@@ -75,7 +75,7 @@ public class NoEnglishOnScreenTests
         Tap(f, "PurchaseStatus/Panel/ContinueButton");
         Tap(f, "RewardedAds");
         Watch(f, screen, "rewarded video", ShowSeconds);
-        Assert.Equal(reward, TextOf(RewardedVideoOverlay.ObjectName + "/Placement"));
+        Assert.Equal(reward, TextOf(AdOverlay.ObjectName + "/Placement"));
         Assert.True(screen.Offending.Count == 0, $"Texts not in {screen.Language.Name}:\n{screen.Report()}");
     }
 

@@ -45,7 +45,7 @@ internal sealed class LevelEndFixture : IDisposable
             CrownManager.CrownNumber = crown;
             PlayOnStage.FirstUsed = playOnUsed;
             DeviceStore.SetInt(LevelRecords.RateRemoveKey, 1);
-            DeviceStore.SetInt(AdsManager.VideoOffKey, videoReady ? 0 : 1);
+            DeviceStore.SetInt(AdNetworkSettings.VideoOffKey, videoReady ? 0 : 1);
             before?.Invoke();
         });
         EnterLevel();

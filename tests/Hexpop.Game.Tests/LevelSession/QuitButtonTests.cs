@@ -42,7 +42,7 @@ public class QuitButtonTests
             DeviceStore.SetInt(RawPrefKeys.Session, 2);
             CrownManager.CrownNumber = crown;
             BoostTutorial.Stage = BoostTutorial.BothDone;
-            DeviceStore.SetInt(Hexpop.Game.Services.AdsManager.VideoOffKey, 1);
+            DeviceStore.SetInt(Hexpop.Game.Services.AdNetworkSettings.VideoOffKey, 1);
         });
         if (unlimited) LifeManager.Instance!.AddHours(2);
         f.OpenLevel(11);
@@ -104,7 +104,7 @@ public class QuitButtonTests
             StaticPlayerPref.LastOpenedLevel = 20;
             BoostTutorial.Stage = BoostTutorial.BothDone;
             DeviceStore.SetInt(InitScript.LaunchedKey, 1);
-            DeviceStore.SetInt(Hexpop.Game.Services.AdsManager.VideoOffKey, 1);
+            DeviceStore.SetInt(Hexpop.Game.Services.AdNetworkSettings.VideoOffKey, 1);
             DeviceStore.SetInt(LevelRecords.RewardStarsKey(1), 2);
             PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.CampaignSessionCheck, 1, string.Empty);
             PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.FirstPlay, 5, string.Empty);

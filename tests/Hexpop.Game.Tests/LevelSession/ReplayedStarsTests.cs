@@ -26,7 +26,7 @@ public class ReplayedStarsTests
             DeviceStore.SetInt(RawPrefKeys.Session, 2);
             DeviceStore.SetInt(LevelRecords.StarsKey(level), starsBefore);
             DeviceStore.SetInt(LevelRecords.RateRemoveKey, 1);
-            DeviceStore.SetInt(AdsManager.VideoOffKey, 1);
+            DeviceStore.SetInt(AdNetworkSettings.VideoOffKey, 1);
             BoostTutorial.Stage = BoostTutorial.BothDone;
         });
         // another level's popup first: the popup is reused, and what it showed must not count for this level

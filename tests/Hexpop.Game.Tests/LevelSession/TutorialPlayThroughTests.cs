@@ -33,7 +33,7 @@ public sealed class TutorialPlayThroughTests : IDisposable
         StaticPlayerPref.LastOpenedLevel = level - 1;
         DeviceStore.SetInt(LevelRecords.RateRemoveKey, 1);
         // no bomb offer in the way of the goal
-        DeviceStore.SetInt(AdsManager.VideoOffKey, 1);
+        DeviceStore.SetInt(AdNetworkSettings.VideoOffKey, 1);
         f.LoadAndSettle(SceneNames.Game);
         // a tap on the level-start overlay brings the level's tutorial sentence
         f.Host.StepUntil("the level-start overlay's button", () => Shows("PreTutorial") && At("PreTutorial")!.GetComponent<UIButton>() is { interactable: true }, 60 * 10);
@@ -317,13 +317,13 @@ public sealed class TutorialPlayThroughTests : IDisposable
         Assert.False(Shows("PreTutorial/Target"));
         Assert.Equal(GameState.PreTutorial, Status);
         Click(f, "PreTutorial/" + offer.Name + "/RewardVideo");
-        Assert.True(PreTutorial.rewardButton && !offer.activeInHierarchy && Shows(RewardedVideoOverlay.ObjectName));
+        Assert.True(PreTutorial.rewardButton && !offer.activeInHierarchy && Shows(AdOverlay.ObjectName));
 
         // the overlay's own close waits out the video: the level stays at its start until the bomb comes
-        f.Host.Seconds(RewardedVideoOverlay.VideoSeconds - 0.2f);
+        f.Host.Seconds(AdOverlay.VideoSeconds - 0.2f);
         Assert.Equal(GameState.PreTutorial, Status);
         f.Host.StepUntil("the video watched to its end", () => Shows("BombBoostTutorial"), 60 * 2);
-        Assert.False(Shows(RewardedVideoOverlay.ObjectName) || Shows("PreTutorial"));
+        Assert.False(Shows(AdOverlay.ObjectName) || Shows("PreTutorial"));
 
         static ball[] Bombs() => mainscript.Instance!.Balls!.Children().Select(c => c.GetComponent<ball>()).OfType<ball>()
             .Where(b => b.BallColor is BallColor.Bomb or BallColor.Bomb2 or BallColor.Bomb3).ToArray();
@@ -350,7 +350,7 @@ public sealed class TutorialPlayThroughTests : IDisposable
         using var f = LevelWithOffer(out var offer);
         f.Host.Seconds(0.3f);
         Click(f, "PreTutorial/" + offer.Name + "/Close");
-        Assert.False(Shows("PreTutorial") || Shows(RewardedVideoOverlay.ObjectName) || PreTutorial.rewardButton);
+        Assert.False(Shows("PreTutorial") || Shows(AdOverlay.ObjectName) || PreTutorial.rewardButton);
         Assert.NotEqual(GameState.PreTutorial, Status);
         f.Host.StepUntil("play", () => Status == GameState.Playing && mainscript.Instance!.IsReadyToThrow, 60 * 15);
     }

@@ -98,13 +98,13 @@ public class LivesAtLevelStartTests
         f.Host.Seconds(0.5f);
         Assert.False(LevelStartFixture.ButtonAt(Refill).interactable);
         f.Shell.Click(Shop + "/Panel/Image/Video");
-        Assert.NotNull(GameObject.Find("Canvas/" + RewardedVideoOverlay.ObjectName + "/Countdown"));
-        if (watched) f.Host.Seconds(RewardedVideoOverlay.VideoSeconds + 0.1f);
-        else f.Shell.Click("Canvas/" + RewardedVideoOverlay.ObjectName + "/CloseButton");
+        Assert.NotNull(GameObject.Find("Canvas/" + AdOverlay.ObjectName + "/Countdown"));
+        if (watched) f.Host.Seconds(AdOverlay.VideoSeconds + 0.1f);
+        else f.Shell.Click("Canvas/" + AdOverlay.ObjectName + "/CloseButton");
         // a watched video's heart pops up and flies into the counter
         Assert.Equal(watched, GameObject.Find(Heart) != null);
         f.Host.Seconds(PopupFrame.CloseSeconds + 0.1f);
-        Assert.Null(GameObject.Find("Canvas/" + RewardedVideoOverlay.ObjectName));
+        Assert.Null(GameObject.Find("Canvas/" + AdOverlay.ObjectName));
         Assert.Equal(lives, LifeManager.SingleLifeCount);
         Assert.Equal(watched, GameObject.Find(Shop) == null);
         f.Host.Seconds(LifeShopLayout.HeartPopSeconds + LifeShopLayout.HeartFlySeconds);

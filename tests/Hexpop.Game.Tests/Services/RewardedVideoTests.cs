@@ -9,7 +9,7 @@ namespace Hexpop.Game.Tests.Services;
 
 public class RewardedVideoTests
 {
-    private const string Overlay = "Canvas/" + RewardedVideoOverlay.ObjectName;
+    private const string Overlay = "Canvas/" + AdOverlay.ObjectName;
 
     [Theory]
     [InlineData(true, "watched")]
@@ -27,7 +27,7 @@ public class RewardedVideoTests
         // the screen names what the video gives, not the placement
         Assert.Equal("A free life", GameObject.Find(Overlay + "/Placement")!.GetComponent<Engine.UI.UIText>()!.text);
         Assert.False(AdsManager.IsRewardedVideoReady());
-        if (watched) f.Host.Seconds(RewardedVideoOverlay.VideoSeconds - 0.1f);
+        if (watched) f.Host.Seconds(AdOverlay.VideoSeconds - 0.1f);
         else f.Click(Overlay + "/CloseButton");
         Assert.Empty(heard);
         f.Host.Seconds(0.2f);
@@ -56,10 +56,38 @@ public class RewardedVideoTests
     [Fact]
     public void With_videos_switched_off_none_is_ready_and_showing_one_does_nothing()
     {
-        using var f = new ShellFixture(SceneNames.Map, before: static () => DeviceStore.SetInt(AdsManager.VideoOffKey, 1));
+        using var f = new ShellFixture(SceneNames.Map, before: static () => DeviceStore.SetInt(AdNetworkSettings.VideoOffKey, 1));
         Assert.False(AdsManager.IsRewardedVideoReady());
         AdsManager.Instance!.ShowRewardedVideo("LiveShop");
         f.Host.Step();
         Assert.Null(GameObject.Find(Overlay));
+    }
+}
+
+public class RewardedVideoOutcomeTests
+{
+    private const string Overlay = "Canvas/" + AdOverlay.ObjectName;
+
+    [Fact]
+    public void A_video_that_cannot_show_drops_its_reward_so_only_the_next_callers_reward_runs_once()
+    {
+        using var f = new ShellFixture(SceneNames.Map);
+        var ads = AdsManager.Instance!;
+        var paid = new List<string>();
+        DeviceStore.SetInt(AdNetworkSettings.VideoOffKey, 1);
+        ads.videoDismissEvent += () => paid.Add("first");
+        ads.ShowRewardedVideo("LiveShop");
+        f.Host.Step(2);
+        Assert.Null(GameObject.Find(Overlay));
+
+        DeviceStore.SetInt(AdNetworkSettings.VideoOffKey, 0);
+        ads.videoDismissEvent += () => paid.Add("second");
+        ads.ShowRewardedVideo("GemsShop");
+        f.Host.Seconds(AdOverlay.VideoSeconds + 0.5f);
+
+        Assert.Equal(["second"], paid);
+        Assert.Equal(1, DeviceStore.GetInt(AdsManager.RewardedSeenKey));
+        Assert.Equal(AdsManager.RewardedState.Complete, ads.rewardedStatus);
+        Assert.True(AdsManager.IsRewardedVideoReady(), "the next video is filled after a dismiss");
     }
 }

@@ -74,7 +74,6 @@ public partial class CampaignsManager : Behaviour
             return;
         }
         Instance = this;
-        CountThisStart();
     }
 
     protected override void Start()
@@ -223,18 +222,6 @@ public partial class CampaignsManager : Behaviour
         return Now.Ticks - leftAt > left;
     }
 
-    // The ad service counts the game's starts for the offers; until it does, the first offer
-    // manager of a start counts it here.
-    private static void CountThisStart()
-    {
-        if (OnHost.StartCounted) return;
-        OnHost.StartCounted = true;
-        int starts = PlayerPrefsManager.HasPrefValue(PlayerPrefsEnums.CampaignSessionCheck, string.Empty)
-            ? PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.CampaignSessionCheck, string.Empty, 0) + 1 : 0;
-        PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.CampaignSessionCheck, starts, string.Empty);
-        PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.CampaignWindowOpen, 0, string.Empty);
-    }
-
     // the purchase already granted all of it: the flight only shows it
     private static void PlayRewardFlyIn(int star, int life, bool minutes, int fireBall, int colorBall, int fiveBalls, int aim, int extraSwitch)
     {
@@ -247,6 +234,5 @@ public partial class CampaignsManager : Behaviour
     private sealed class PerHost
     {
         public CampaignsManager? Instance;
-        public bool StartCounted;
     }
 }

@@ -22,6 +22,15 @@ public static class AdjustTokens
     public const string LevelWinDouble = "LevelWinDouble";
     public const string PlayOnBarVideo = "PlayOnBarVideo";
     public const string PlayOnPopupVideo = "PlayOnPopupVideo";
+    public const string InterstitialShow = "InterstitialShow";
+    public const string InterstitialAfterWin = "InterstitialAfterWin";
+    public const string InterstitialAfterLoss = "InterstitialAfterLoss";
+    public const string RewardedShow = "RewardedShow";
+    public const string FirstRewarded = "FirstRewarded";
+    public const string Engagement = "Engagement";
+
+    /// <summary>The role of the grant that brings the seen videos to this count.</summary>
+    public static string RewardedSeen(int count) => "RewardedSeen" + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static Settings Current => OnHost.Settings ??= Load();
 

@@ -72,13 +72,13 @@ public sealed class GemsShopTappedTests
         int gems = GemManager.Balance;
         Tap(f, "RewardedAds");
         f.Host.Step();
-        Assert.NotNull(GameObject.Find("Canvas/" + Hexpop.Game.Services.RewardedVideoOverlay.ObjectName));
+        Assert.NotNull(GameObject.Find("Canvas/" + Hexpop.Game.Services.AdOverlay.ObjectName));
         Assert.Equal(gems, GemManager.Balance);
-        if (watched) f.Host.Seconds(Hexpop.Game.Services.RewardedVideoOverlay.VideoSeconds + 0.5f);
+        if (watched) f.Host.Seconds(Hexpop.Game.Services.AdOverlay.VideoSeconds + 0.5f);
         else
         {
             f.Host.Seconds(1f);
-            f.Host.Tap(GameObject.Find("Canvas/" + Hexpop.Game.Services.RewardedVideoOverlay.ObjectName + "/CloseButton")!.rectTransform!.ScreenRect.center);
+            f.Host.Tap(GameObject.Find("Canvas/" + Hexpop.Game.Services.AdOverlay.ObjectName + "/CloseButton")!.rectTransform!.ScreenRect.center);
         }
         f.Host.Seconds(6f);
 

@@ -12,7 +12,7 @@ namespace Hexpop.Game.Tests.Economy.Timed;
 public class WheelPlayTests
 {
     private const string Panel = "Canvas/DailyRewardsPopup/Panel/";
-    private const string Video = "Canvas/" + RewardedVideoOverlay.ObjectName;
+    private const string Video = "Canvas/" + AdOverlay.ObjectName;
 
     private static int Balance(GiftType kind) => kind switch
     {
@@ -119,7 +119,7 @@ public class WheelPlayTests
 
         f.Shell.Click(Panel + "AdsTurnButton");
         Assert.NotNull(GameObject.Find(Video));
-        f.Host.Seconds(RewardedVideoOverlay.VideoSeconds - 0.5f);
+        f.Host.Seconds(AdOverlay.VideoSeconds - 0.5f);
         Assert.False(wheel.IsSpinning, "the wheel waits for the end of the video");
         f.Host.StepUntil("the video to end and the wheel to turn", () => wheel.IsSpinning, 60);
         Assert.Null(GameObject.Find(Video));
@@ -154,7 +154,7 @@ public class WheelPlayTests
         using var f = new TimedGiftFixture(() =>
         {
             FreeSpinUsedToday();
-            DeviceStore.SetInt(AdsManager.VideoOffKey, 1);
+            DeviceStore.SetInt(AdNetworkSettings.VideoOffKey, 1);
         }, online: true);
         var wheel = OpenWheel(f);
         Assert.Equal(DailyRewardState.AdsDailyReward, DailyRewards.instance.DailyRewardStatus);

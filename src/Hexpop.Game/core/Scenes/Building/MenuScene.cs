@@ -61,6 +61,7 @@ public static class MenuScene
         menu.AddComponent<closeSelf>();
         menu.AddComponent<MainMenuPlayMain>();
         MenuLogin.AddTo(menu);
+        MenuConsent.AddTo(canvas, menu);
         SceneParts.Finish(canvas);
     }
 
