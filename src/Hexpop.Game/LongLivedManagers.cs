@@ -22,6 +22,7 @@ public static class LongLivedManagers
         Add<LoggingManager>();
         Add<TargetFramerateSetter>();
         Add<StartUp>();
+        Add<NotificationLocal>();
         Add<GameEconomyInitializer>();
         Add<GemManager>();
         Add<LifeManager>();
