@@ -78,6 +78,7 @@ public static class MapScene
         ShopPopups.AddTo(canvas, windows);
         if (!reward) CampaignPopups.AddTo(canvas, windows);
         MapSettingsPopup.AddTo(canvas, windows);
+        if (!reward) Services.UpdateWindow.AddTo(canvas, windows);
         HowToPlayPopup.AddTo(canvas, windows);
         if (reward) RewardMapParts.AddPlayPopup(canvas, windows);
         else Session.MenuPlayLayout.AddTo(canvas, windows);
