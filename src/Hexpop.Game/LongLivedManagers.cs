@@ -32,6 +32,7 @@ public static class LongLivedManagers
         Add<WelcomeBackGiftsManager>();
         Add<CrownManager>().gameObject.AddComponent<CrownGift>();
         Add<FireEvents>();
+        Add<CrossPromoVideoController>();
         Add<Adjust>();
         Add<AdsManager>();
         Add<DisplayFPS>();
