@@ -22,6 +22,7 @@ public static class LongLivedManagers
         Add<LoggingManager>();
         Add<TargetFramerateSetter>();
         Add<StartUp>();
+        Add<NotificationLocal>();
         Add<GameEconomyInitializer>();
         Add<GemManager>();
         Add<LifeManager>();
@@ -31,6 +32,7 @@ public static class LongLivedManagers
         Add<WelcomeBackGiftsManager>();
         Add<CrownManager>().gameObject.AddComponent<CrownGift>();
         Add<FireEvents>();
+        Add<CrossPromoVideoController>();
         Add<Adjust>();
         Add<AdsManager>();
         Add<DisplayFPS>();

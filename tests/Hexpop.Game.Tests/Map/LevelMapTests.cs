@@ -5,6 +5,7 @@ using Hexpop.Engine.Storage;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Map;
+using Hexpop.Game.Services;
 using Hexpop.Game.Tests.Shell;
 
 namespace Hexpop.Game.Tests.Map;
@@ -192,7 +193,7 @@ public class LevelMapTests
         else Assert.InRange(Camera.main.transform.position.Y, MapRoad.LevelPosition(from).Y - 0.01f, target - 1f);
         f.Host.Seconds(1.1f);
         Assert.Equal(target, Camera.main.transform.position.Y, 2);
-        Assert.True(f.Logs.Contains("No local notifications to cancel (2, 12, 22, 32, 42, 52, 62, 72)"));
+        Assert.DoesNotContain(NotificationLocal.Instance!.Service!.Waiting, n => MapScreen.ChestReminderIds.Contains(n.Id));
     }
 
     [Theory]

@@ -158,9 +158,9 @@ public class ButtonBindingTests
                 && PopupEnums.CanvasTransform!.Find(AudioSettingsUI.MapMusicMarker)!.gameObject.activeSelf,
             Button_CrossMap or Button_CrossMainWindow_Open => Queued(_queue.CrossMainWindowPopup),
             Button_MenuComplete_TryAgain => _queue.MenuCompletePopup!.GetComponent<menucomptuto>()!.starEnd == GemManager.Balance,
-            Button_RateUs4Star => StandInLog(f, "RateUsPopup.OnRateNo"),
-            Button_RateUs5Star => StandInLog(f, "RateUsPopup.OnRateStars"),
-            Button_RateFeedback => StandInLog(f, "RateUsPopup.OnRateFeedBack"),
+            Button_RateUs4Star or Button_RateFeedback => Queued(_queue.MenuCompletePopup) && links.Count == 0,
+            Button_RateUs5Star => Queued(_queue.MenuCompletePopup) && links.SequenceEqual([LinkSettings.Store.DefaultUrl])
+                && Hexpop.Engine.Storage.DeviceStore.GetInt(RateUsPopup.RateRemoveKey) == 5,
             Button_PrivacyPolicy => links.SequenceEqual([LinkSettings.PrivacyPolicy.DefaultUrl]),
             Button_TermsConditions => links.SequenceEqual([LinkSettings.TermsConditions.DefaultUrl]),
             Button_Story => links.SequenceEqual([LinkSettings.Story.DefaultUrl]),

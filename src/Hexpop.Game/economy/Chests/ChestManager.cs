@@ -4,6 +4,7 @@ using Hexpop.Engine.Physics;
 using Hexpop.Engine.Storage;
 using Hexpop.Game.Core;
 using Hexpop.Game.Map;
+using Hexpop.Game.Services;
 using Hexpop.Game.Progression;
 
 namespace Hexpop.Game.Economy;
@@ -86,6 +87,8 @@ public class ChestManager : Behaviour
         if (i < 0) return;
         ChestIndex = i + 1;
         chestLevel = ChestOpenLevel[i];
+        if (chestLevel > LastOpened && NotificationLocal.NotificationsEnabled)
+            NotificationLocal.Instance?.LevelBoxLevelCount((chestLevel - LastOpened).ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>How many levels ahead a chest shows on the map: more the farther the game goes.</summary>

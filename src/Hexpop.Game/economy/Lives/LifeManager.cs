@@ -2,6 +2,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Routines;
 using Hexpop.Engine.Storage;
 using Hexpop.Game.Core;
+using Hexpop.Game.Services;
 
 namespace Hexpop.Game.Economy;
 
@@ -19,7 +20,9 @@ public partial class LifeManager : Behaviour
     private static ref bool _unlimitedLifeActive => ref OnHost._unlimitedLifeActive;
 
     /// <summary>Seconds per regenerated life.</summary>
-    public int lifeRegenerationIntervalSec = 900;
+    public const int DefaultIntervalSec = 900;
+
+    public int lifeRegenerationIntervalSec = DefaultIntervalSec;
 
     public DateTime exitDateTime;
     public DateTime unlimitedLifeEndDate;
@@ -45,6 +48,7 @@ public partial class LifeManager : Behaviour
         get => PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.Lifes, string.Empty, MaxLifeCount);
         set
         {
+            NotificationLocal.Instance?.FullLifeNotification(value, Instance?.lifeRegenerationIntervalSec ?? DefaultIntervalSec, UnlimitedLifeActive);
             PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Lifes, Math.Clamp(value, 0, MaxLifeCount), string.Empty);
             Log.Debug("Single Life Count Changed");
         }

@@ -187,6 +187,7 @@ public class DailyRewards : Behaviour
         DeviceStore.SetString(LAST_REWARD_TIME, stamp);
         DeviceStore.Save();
         Log.Debug("Daily Reward claim date updated " + stamp);
+        if (NotificationLocal.NotificationsEnabled) NotificationLocal.Instance?.DailyrewarNotification();
     }
 
     /// <summary>Switches the badge on; never hides it.</summary>

@@ -78,13 +78,15 @@ public static class MapScene
         ShopPopups.AddTo(canvas, windows);
         if (!reward) CampaignPopups.AddTo(canvas, windows);
         MapSettingsPopup.AddTo(canvas, windows);
+        if (!reward) Services.UpdateWindow.AddTo(canvas, windows);
+        if (!reward) CrossPromoScene.AddTo(canvas, windows, objects);
         HowToPlayPopup.AddTo(canvas, windows);
         if (reward) RewardMapParts.AddPlayPopup(canvas, windows);
         else Session.MenuPlayLayout.AddTo(canvas, windows);
         Session.BoostShopPopups.AddSingleTo(canvas, windows);
         LifeShopLayout.AddTo(canvas, windows, lives, lives.transform);
         UnderPopups(canvas, bar.transform, InOutScene.DailyEventButtonName, TimedGiftPopups.WheelButtonName, CrownManager.CrownGameButton,
-            CampaignPopups.ButtonName, LIFESCampaigneAddCounter.BannerName);
+            CampaignPopups.ButtonName, LIFESCampaigneAddCounter.BannerName, CrossPromoScene.ButtonName);
         objects.bottomBoosterBar = MapBoosterBar.AddTo(canvas);
         SceneParts.Finish(canvas);
     }

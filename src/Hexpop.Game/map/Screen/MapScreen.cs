@@ -3,6 +3,7 @@ using Hexpop.Engine;
 using Hexpop.Engine.Routines;
 using Hexpop.Game.Core;
 using Hexpop.Game.Progression;
+using Hexpop.Game.Services;
 
 namespace Hexpop.Game.Map;
 
@@ -87,9 +88,11 @@ public class MapScreen : Behaviour
     /// <summary>The player's level is on this map, farther than a glide should go.</summary>
     public bool IsFarFromMyLevel() => MyLevelView() is { } target && MathF.Abs(target.Y - transform.position.Y) > JumpBeyond;
 
-    /// <summary>No notification service is on a desktop yet: the cancel is only logged.</summary>
-    public static void CancelNotificaiton() =>
-        Log.Debug("No local notifications to cancel (" + string.Join(", ", ChestReminderIds) + "): there is no notification service.");
+    /// <summary>The chest reminders are for a player away from the map.</summary>
+    public static void CancelNotificaiton()
+    {
+        foreach (int id in ChestReminderIds) NotificationLocal.Instance?.Cancel(id);
+    }
 
     private Vector2? MyLevelView() =>
         LevelsMap.GetLevel(StaticPlayerPref.LastOpenedLevel)?.transform.position is { } at ? new Vector2(at.X, at.Y - yOffset) : null;

@@ -22,6 +22,7 @@ public static class AdjustTokens
     public const string LevelWinDouble = "LevelWinDouble";
     public const string PlayOnBarVideo = "PlayOnBarVideo";
     public const string PlayOnPopupVideo = "PlayOnPopupVideo";
+    public const string RateFiveStars = "RateFiveStars";
     public const string InterstitialShow = "InterstitialShow";
     public const string InterstitialAfterWin = "InterstitialAfterWin";
     public const string InterstitialAfterLoss = "InterstitialAfterLoss";

@@ -5,7 +5,7 @@ namespace Hexpop.Game.Session;
 /// <summary>The raw store keys a level's results are kept under.</summary>
 public static class LevelRecords
 {
-    public const string RateRemoveKey = "rate_remove";
+    public const string RateRemoveKey = Services.RateUsPopup.RateRemoveKey;
 
     /// <summary>Best stars of a regular level.</summary>
     public static string StarsKey(int level) => string.Format(CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", level);

@@ -52,6 +52,7 @@ public static class GameCanvas
         windows.TutorialPopup = canvas.Find("TutorialPopup")?.gameObject;
         BoostShopPopups.AddTo(canvas, windows);
         windows.LiveRewardPopup = canvas.Find("LiveReward")?.gameObject;
+        RateUsWindow.AddTo(canvas, windows);
     }
 
     private static GameObject Hidden(string name, Transform canvas)

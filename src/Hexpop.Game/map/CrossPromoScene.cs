@@ -1,0 +1,51 @@
+using System.Numerics;
+using Hexpop.Engine;
+using Hexpop.Engine.UI;
+using Hexpop.Game.Core;
+using Hexpop.Game.Services;
+using static Hexpop.Game.Core.Buttons;
+
+namespace Hexpop.Game.Map;
+
+/// <summary>
+/// The map's cross-promotion window and button. The desktop plays no video: the main entry and
+/// each small one show a still card with the promoted game's name.
+/// </summary>
+public static class CrossPromoScene
+{
+    public const string WindowName = "CrossMainWindowPopup";
+    public const string ButtonName = "CrossPromoMap";
+    public const int Cells = 5;
+    private static readonly Vector2 PanelSize = new(660f, 900f);
+    private static readonly Color[] CardColours = [Color.FromHex("#4A9BEA"), Color.FromHex("#EE5A4F"), Color.FromHex("#5BCB4C"), Color.FromHex("#B77BE0"), Color.FromHex("#F29A2E")];
+
+    public static void AddTo(Transform canvas, WindowManager windows, MapObjectsController objects)
+    {
+        var window = PopupFrame.Create<PopupEnums>(canvas, WindowName, "More games", PanelSize, Popups.Popup_CrossMainWindow);
+        var panel = PopupFrame.PanelOf(window);
+        var manager = canvas.gameObject.AddComponent<CrossPromoManager>();
+        manager.window = window.gameObject;
+        var main = GameUi.Panel("MainVideo", panel, new Vector2(0.5f, 0.64f), new Vector2(560f, 360f), CardColours[0], GamePalette.PanelEdge, 30f);
+        manager.gameName = GameUi.Label("GameName", main.transform, string.Empty, 52f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(520f, 120f));
+        for (int i = 0; i < Cells; i++) manager.entryCells.Add(Cell(panel, manager, i));
+        GameUi.Button("PlayNow", panel, "Play now", GamePalette.Green, new Vector2(0.5f, 0.1f), new Vector2(380f, 100f)).Localized().onClick.AddListener(manager.GoToMarket);
+        windows.CrossMainWindowPopup = window.gameObject;
+
+        var button = ButtonListeners.Bind(GameUi.Button(ButtonName, canvas, "Games", GamePalette.Blue, new Vector2(0f, 1f), new Vector2(130f, 130f), new Vector2(90f, -760f)).Localized(), Button_CrossMap);
+        button.GetComponent<UIImage>()!.cornerRadius = 65f;
+        button.transform.Find("Text")!.GetComponent<UIText>()!.fontSize = 32f;
+        button.gameObject.SetActive(false);
+        objects.mapCrossPromoButton = manager.mapButton = button.gameObject;
+    }
+
+    private static GameObject Cell(Transform panel, CrossPromoManager manager, int entry)
+    {
+        var card = GameUi.Panel("Frame" + (entry + 1), panel, new Vector2(0.1f + 0.2f * entry, 0.3f), new Vector2(116f, 116f), CardColours[entry % CardColours.Length], GamePalette.PanelEdge, 20f);
+        var title = GameUi.Label("Title", card.transform, string.Empty, 22f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(108f, 100f));
+        title.raycastTarget = false;
+        var tap = card.gameObject.AddComponent<UIButton>();
+        tap.onClick.AddListener(() => manager.ChangeMainVideo(entry));
+        card.gameObject.SetActive(false);
+        return card.gameObject;
+    }
+}
