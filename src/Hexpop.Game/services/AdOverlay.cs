@@ -49,6 +49,7 @@ public class AdOverlay : Behaviour
 
     protected override void Update()
     {
+        if (_network is { Running: false }) return;
         _left -= Time.unscaledDeltaTime;
         if (_left <= 0f) Finish(watched: true);
         else ShowCountdown();

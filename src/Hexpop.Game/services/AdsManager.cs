@@ -39,6 +39,7 @@ public partial class AdsManager : Behaviour
     {
         if (!ReferenceEquals(_instance, this)) return;
         Network.Reported += OnReported;
+        FollowAppLifecycle();
         StartNetwork(userConsent: false);
         if (InterstitalFirebaseCheck.ShowInterstitial) Network.Load(AdKind.Interstitial);
         Network.Load(AdKind.Rewarded);
@@ -49,7 +50,9 @@ public partial class AdsManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) Network.Reported -= OnReported;
+        if (!ReferenceEquals(_instance, this)) return;
+        Network.Reported -= OnReported;
+        StopFollowingAppLifecycle();
     }
 
     public void SetAdjustUserId(string adid) => AttributionUserId = adid;

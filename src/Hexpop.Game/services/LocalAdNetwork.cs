@@ -13,6 +13,7 @@ public sealed class LocalAdNetwork
     private readonly HashSet<AdKind> _loaded = [];
     private float _startLeft = -1f;
     private AdOverlay? _showing;
+    private AdLifecycle _lifecycle = AdLifecycle.Resumed;
 
     /// <summary>Raised with the kind, the event and its detail (placement, network name or error).</summary>
     public event Action<AdKind, AdEvent, string>? Reported;
@@ -20,6 +21,9 @@ public sealed class LocalAdNetwork
     public bool initialized { get; private set; }
 
     public bool ConsentGiven { get; private set; }
+
+    /// <summary>Only a resumed app's network loads, starts and plays: a paused app holds its ad where it is.</summary>
+    public bool Running => _lifecycle == AdLifecycle.Resumed;
 
     /// <summary>Starts the network, or starts it again with the player's consent.</summary>
     public void startWithConfig(bool userConsent)
@@ -52,8 +56,25 @@ public sealed class LocalAdNetwork
         Report(kind, AdEvent.Show, tag);
     }
 
+    public void onPause() => Move(AdLifecycle.Resumed, AdLifecycle.Paused);
+
+    public void onStop() => Move(AdLifecycle.Paused, AdLifecycle.Stopped);
+
+    public void onStart() => Move(AdLifecycle.Stopped, AdLifecycle.Paused);
+
+    public void onResume() => Move(AdLifecycle.Paused, AdLifecycle.Resumed);
+
+    /// <summary>The app closes: nothing filled or loading is kept, and nothing more is reported.</summary>
+    public void onDestroy()
+    {
+        _lifecycle = AdLifecycle.Destroyed;
+        _loaded.Clear();
+        _loading.Clear();
+    }
+
     public void Tick(float seconds)
     {
+        if (!Running) return;
         if (_startLeft >= 0f && (_startLeft -= seconds) < 0f) initialized = true;
         foreach (var kind in _loading.Keys.ToArray())
         {
@@ -78,9 +99,19 @@ public sealed class LocalAdNetwork
         Report(overlay.Kind, AdEvent.Dismiss, overlay.Placement);
     }
 
+    // the calls come in the order of a life cycle; one out of order is logged and changes nothing
+    private void Move(AdLifecycle from, AdLifecycle to)
+    {
+        if (_lifecycle == from) _lifecycle = to;
+        else Log.Warning($"The ad network is {_lifecycle}; it cannot go from {from} to {to}.");
+    }
+
     private bool IsShowing(AdKind kind) => IsAlive() && _showing!.Kind == kind;
 
     private bool IsAlive() => EngineObject.IsAlive(_showing);
 
-    private void Report(AdKind kind, AdEvent what, string detail) => MainThread.Post(() => Reported?.Invoke(kind, what, detail));
+    private void Report(AdKind kind, AdEvent what, string detail)
+    {
+        if (_lifecycle != AdLifecycle.Destroyed) MainThread.Post(() => Reported?.Invoke(kind, what, detail));
+    }
 }

@@ -40,6 +40,29 @@ public class RewardedVideoTests
         Assert.Equal([expected], heard);
     }
 
+    [Fact]
+    public void A_video_holds_while_the_app_is_paused_and_plays_to_its_end_once_it_comes_back()
+    {
+        using var f = new ShellFixture(SceneNames.Map);
+        var ads = AdsManager.Instance!;
+        f.Host.StepUntil("the ad network to start", () => ads.Network.initialized, 120);
+        var heard = new List<string>();
+        ads.videoDismissEvent += () => heard.Add("watched");
+        ads.videoDismissInCompletedEvent += () => heard.Add("closed");
+
+        ads.ShowRewardedVideo("LiveShop");
+        f.Host.Seconds(1f);
+        Application.ReportPause(true);
+        f.Host.Seconds(AdOverlay.VideoSeconds * 2);
+        Assert.NotNull(GameObject.Find(Overlay));
+        Assert.Empty(heard);
+
+        Application.ReportPause(false);
+        f.Host.Seconds(AdOverlay.VideoSeconds);
+        Assert.Equal(["watched"], heard);
+        Assert.Null(GameObject.Find(Overlay));
+    }
+
     [Theory]
     [InlineData("ru-RU", LiveRewarded.VideoPlacement, "Бесплатная жизнь")]
     [InlineData("ko-KR", "play_on", "이동 3회 추가")]
