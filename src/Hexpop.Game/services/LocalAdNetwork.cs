@@ -76,6 +76,8 @@ public sealed class LocalAdNetwork
     {
         if (!Running) return;
         if (_startLeft >= 0f && (_startLeft -= seconds) < 0f) initialized = true;
+        // ticked every frame: the copy of the keys is made only while a load runs
+        if (_loading.Count == 0) return;
         foreach (var kind in _loading.Keys.ToArray())
         {
             if ((_loading[kind] -= seconds) > 0f) continue;

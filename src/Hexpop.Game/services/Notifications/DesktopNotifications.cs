@@ -47,14 +47,22 @@ public sealed class DesktopNotifications
     }
 
     /// <summary>Takes out the schedules whose time has come, shows each on the desktop, and returns them.</summary>
-    public List<ScheduledNotification> TakeDue(DateTime now)
+    public IReadOnlyList<ScheduledNotification> TakeDue(DateTime now)
     {
+        // asked every frame: nothing is allocated until one falls due
+        if (!AnyDue(now)) return [];
         var due = _waiting.Where(n => n.DueUtc <= now).ToList();
-        if (due.Count == 0) return due;
         _waiting.RemoveAll(due.Contains);
         NotificationScheduleFile.Write(_waiting);
         foreach (var n in due) ShowOnDesktop(n);
         return due;
+    }
+
+    private bool AnyDue(DateTime now)
+    {
+        foreach (var n in _waiting)
+            if (n.DueUtc <= now) return true;
+        return false;
     }
 
     private static void ShowOnDesktop(ScheduledNotification notification)
