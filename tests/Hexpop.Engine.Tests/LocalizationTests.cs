@@ -70,6 +70,18 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal("Turkish", Localization.CurrentLanguage.Name);
     }
 
+    [Fact]
+    public void Feature_tables_add_their_texts_and_a_key_given_twice_keeps_the_main_text()
+    {
+        var feature = Directory.CreateDirectory(Path.Combine(_root.FullName, "Localization", "Events"));
+        File.WriteAllText(Path.Combine(feature.FullName, "tr.json"), """{ "EVENT": "Etkinlik", "PLAY": "Başla" }""");
+        using var log = new LogCapture();
+        var turkish = Language.Find("tr")!;
+        Assert.Equal("Etkinlik", Localization.Get("EVENT", turkish));
+        Assert.Equal("Oyna", Localization.Get("PLAY", turkish));
+        Assert.Single(log.Errors, e => e.Contains("'PLAY'") && e.Contains("Events/tr.json"));
+    }
+
     [Theory]
     [InlineData("tr-TR", "Turkish")]
     [InlineData("pt-BR", "Portuguese")]

@@ -45,6 +45,15 @@ public static class Resources
         return Directory.GetFiles(dir).Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal).ToList();
     }
 
+    /// <summary>Names of the folders in a resource folder, sorted.</summary>
+    public static IReadOnlyList<string> Folders(string folder)
+    {
+        if (!IsSafeRelative(folder)) return [];
+        var dir = Path.Combine(DataPaths.ResourcesRoot, folder);
+        if (!Directory.Exists(dir)) return [];
+        return Directory.GetDirectories(dir).Select(Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal).ToList();
+    }
+
     private static bool IsSafeRelative(string path) =>
         !string.IsNullOrEmpty(path) && !Path.IsPathRooted(path) && !path.Split('/', '\\').Contains("..");
 }

@@ -99,24 +99,37 @@ public static class Localization
         return table;
     }
 
+    // The main table, then one table per feature folder ("Localization/<feature>/<code>.json"),
+    // so features add their texts without touching each other's files.
     private static IReadOnlyDictionary<string, string> Load(Language language)
     {
-        var path = $"{ResourceFolder}/{language.Code}";
-        var json = Resources.LoadText(path);
-        if (json is null)
+        var merged = new Dictionary<string, string>();
+        var main = $"{ResourceFolder}/{language.Code}";
+        if (!Resources.Exists(main)) Log.Warning($"There is no text table {main}.json for {language.Name}.");
+        else MergeTable(main, language, merged);
+        foreach (var feature in Resources.Folders(ResourceFolder))
         {
-            Log.Warning($"There is no text table {path}.json for {language.Name}.");
-            return new Dictionary<string, string>();
+            var path = $"{ResourceFolder}/{feature}/{language.Code}";
+            if (Resources.Exists(path)) MergeTable(path, language, merged);
         }
+        return merged;
+    }
+
+    private static void MergeTable(string path, Language language, Dictionary<string, string> into)
+    {
+        Dictionary<string, string>? table;
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(json) ?? new Dictionary<string, string>();
+            table = JsonSerializer.Deserialize<Dictionary<string, string>>(Resources.LoadText(path)!);
         }
         catch (JsonException e)
         {
-            Log.Error($"The text table {path}.json is not a JSON object of texts ({e.Message}); {language.Name} falls back to English.");
-            return new Dictionary<string, string>();
+            Log.Error($"The text table {path}.json is not a JSON object of texts ({e.Message}); its texts fall back to English.");
+            return;
         }
+        foreach (var (key, text) in table ?? [])
+            if (!into.TryAdd(key, text))
+                Log.Error($"The text '{key}' of {path}.json is already in another {language.Name} table; the first is kept.");
     }
 
     private static void ReportOnce(Language language, string key, string message)
