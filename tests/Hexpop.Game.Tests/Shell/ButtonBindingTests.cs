@@ -202,9 +202,9 @@ public class ButtonBindingTests
             Button_DailyRewardPopup_Open => Queued(_queue.DailyRewardsPopup),
             Button_CrownPopup_Open => Queued(_queue.CrownPopup),
             Button_FiveBallsBoost => Hexpop.Game.Level.LevelData.LimitAmount == _movesBefore + 5 && Hexpop.Engine.Storage.DeviceStore.GetInt(BoosterManager.FiveBallTutorialKey) == 1,
-            Button_PiggyBank_Claim => StandInLog(f, "PiggyBankManager.ClaimReward"),
-            Button_PiggyBank_NextBankInfo => StandInLog(f, "PiggyBankManager.ShowNextBankInfo"),
-            Button_PiggyBank_Continue => StandInLog(f, "PiggyBankManager.Continue"),
+            // a chain without banks is complete: claiming goes on to the level start
+            Button_PiggyBank_Claim or Button_PiggyBank_Continue => Queued(_queue.MenuPlayPopup),
+            Button_PiggyBank_NextBankInfo => f.Logs.Contains("PiggyBank | Next bank info will be shown here."),
             Button_BattlePassMapButton => Queued(_queue.BattlePassPopup),
             Button_OpenCurrentMenuPlay => _queue.Queue.SequenceEqual([_queue.MenuPlayPopup]),
             Button_OpenNewLevels => StandInLog(f, "LevelUnlocker.UpdateMapButtonsForNewLevels"),

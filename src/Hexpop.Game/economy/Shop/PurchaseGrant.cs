@@ -23,6 +23,12 @@ public sealed class PurchaseGrant
     public int buyerLevel;
     public bool removeAds;
 
+    /// <summary>The piggy bank this purchase breaks open, -1 for none: its chain moves on with the gems.</summary>
+    public int piggyBank = -1;
+
+    /// <summary>Moves the piggy bank's chain on for a granted <see cref="piggyBank"/>; the progression registers it.</summary>
+    public static Action<PurchaseGrant> PiggyBankPaid { get; set; } = static _ => { };
+
     private static readonly (PlayerPrefsEnums Key, Func<PurchaseGrant, int> Amount)[] Boosters =
     [
         (PlayerPrefsEnums.FireBallBoost, static g => g.fireBall),
@@ -120,6 +126,7 @@ public sealed class PurchaseGrant
         BoosterManager.Instance?.ReloadBoosts();
         if (buyerLevel >= buyerLevelBefore) PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.buyer, buyerLevel, string.Empty);
         if (removeAds) StaticPlayerPref.RemoveAdsActive = true;
+        if (piggyBank >= 0) PiggyBankPaid(this);
         return true;
     }
 }

@@ -81,9 +81,31 @@ public partial class Purchaser : Behaviour
             ShowStatus(PurchaseStatus.Failure);
             return;
         }
+        Sell(grant);
+    }
+
+    /// <summary>The buy call of a package whose contents its system works out (a paid piggy bank): the store sells the grant's product.</summary>
+    public void Buy(PurchaseGrant grant)
+    {
+        if (_store is null)
+        {
+            ShowStatus(PurchaseStatus.NoInternet);
+            return;
+        }
+        if (!grant.IsSoundFor(grant.productId) || grant.IsEmpty || FindRow(grant.productId, string.Empty) is null)
+        {
+            Log.Error($"A package of {grant.productId} that gives nothing or takes something away is not sold.");
+            ShowStatus(PurchaseStatus.Failure);
+            return;
+        }
+        Sell(grant);
+    }
+
+    private void Sell(PurchaseGrant grant)
+    {
         ShowStatus(PurchaseStatus.Pending);
-        kProductIDConsumable = productId;
-        _store.Buy(productId, grant);
+        kProductIDConsumable = grant.productId;
+        _store!.Buy(grant.productId, grant);
     }
 
     /// <summary>Grants the product of <see cref="kProductIDConsumable"/>; the receipt only goes to a failure report.</summary>

@@ -84,17 +84,7 @@ public static class LevelHud
         track.cornerRadius = 11f;
         track.outlineThickness = 3f;
         track.outlineColor = BarEdge;
-        var area = GameUi.Stretched("Fill Area", bar.transform);
-        area.rectTransform!.offsetMin = new Vector2(4f, 4f);
-        area.rectTransform.offsetMax = new Vector2(-4f, -4f);
-        var fill = GameUi.Stretched("Fill", area.transform);
-        var fillImage = fill.AddComponent<UIImage>();
-        fillImage.color = BarFillColor;
-        fillImage.cornerRadius = 7f;
-        var slider = bar.AddComponent<UISlider>();
-        slider.fillRect = fill.rectTransform;
-        slider.interactable = false;
-        slider.SetValueWithoutNotify(0f);
+        ProgressBars.AddFill(bar, 4f, BarFillColor, 7f);
         bar.AddComponent<ProgressBarScript>();
         // the stars lit in play are the stars a replay counts as paid; the level-start popup records those paid before
         Func<StarRecorder>[] recorders = [() => new StarScoreEnd(), () => new StarScoreEnd2(), () => new StarScoreEnd3()];

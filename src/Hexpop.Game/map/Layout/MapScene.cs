@@ -75,6 +75,7 @@ public static class MapScene
         if (bar.transform.Find(MapTopBar.GemsSlot) is { } gems) flights.starBar = gems.gameObject;
         InOutScene.AddDailyEventButton(flights, canvas);
         if (!reward) TimedGiftPopups.AddTo(canvas, windows, flights);
+        if (!reward) Progression.PiggyBankScene.AddTo(canvas, windows);
         ShopPopups.AddTo(canvas, windows);
         if (!reward) CampaignPopups.AddTo(canvas, windows);
         MapSettingsPopup.AddTo(canvas, windows);
