@@ -16,10 +16,17 @@ public sealed class PiggyBankPlayThroughTests : IDisposable
     private const string Popup = PiggyBankScene.PopupName;
 
     private readonly ManualClock _clock = new(Wednesday);
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "hexpop-piggy-" + Guid.NewGuid().ToString("N"));
 
-    public void Dispose() => PlayerPrefsManager.Reset();
+    public void Dispose()
+    {
+        PlayerPrefsManager.Reset();
+        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
+    }
 
-    private ShellFixture Map(int level, int fill, bool tutorialShown, DateTime? weekEnd = null) => new(SceneNames.Map, before: () =>
+    private HostOptions OnDisk => new() { DataDir = _data, InMemoryStore = false, LogToFile = false, LogToConsole = false };
+
+    private ShellFixture Map(int level, int fill, bool tutorialShown, DateTime? weekEnd = null, HostOptions? options = null) => new(SceneNames.Map, options: options, before: () =>
     {
         Clock.Current = _clock;
         DeviceStore.SetInt(RawPrefKeys.TestButtons, 1);
@@ -129,5 +136,35 @@ public sealed class PiggyBankPlayThroughTests : IDisposable
         Assert.Equal("7d 0h 0m", Piggy.GetFormatedRemainingTime());
         f.LoadAndSettle(SceneNames.Map);
         Assert.Equal(DateTimeSerializer.ToUnixTimestamp(monday.AddDays(7)), PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.PiggyExpireTimeStamp, string.Empty, string.Empty));
+    }
+
+    [Fact]
+    public void A_paid_bank_confirmed_before_closing_pays_and_moves_the_chain_on_once_at_the_next_start()
+    {
+        int gems;
+        using (var f = Map(level: 1, fill: 300, tutorialShown: true, options: OnDisk))
+        {
+            WaitForPopup(f);
+            gems = GemManager.Balance;
+            BuyInPopup(f);
+            Tap(f, TestPurchaseDialog.ObjectName + "/Panel/Confirm");
+            Assert.Equal(gems, GemManager.Balance);
+        }
+        Assert.Contains("\"piggyBank\":1", File.ReadAllText(Path.Combine(_data, StoreLedger.FileName)));
+        // the menu has no piggy bank: the stored chain moves on with the grant
+        PlayerPrefsManager.Reset();
+        using (var menu = new ShellFixture(options: OnDisk, before: () => Clock.Current = _clock))
+        {
+            menu.Host.Step(2);
+            Assert.Equal(gems + 300, GemManager.Balance);
+            menu.LoadAndSettle(SceneNames.Map);
+            Assert.Equal((2, 0), (Piggy.CurrentLevel, Piggy.CurrentProgress));
+        }
+        PlayerPrefsManager.Reset();
+        using (var again = new ShellFixture(SceneNames.Map, options: OnDisk, before: () => Clock.Current = _clock))
+        {
+            again.Host.Step(2);
+            Assert.Equal((gems + 300, 2), (GemManager.Balance, Piggy.CurrentLevel));
+        }
     }
 }
