@@ -23,6 +23,8 @@ public class PiggyBankManager : RewardingSystemManager
 
     public PlayerDataWithProgress playerData = NewRecord();
 
+    private bool _fetched;
+
     public static PiggyBankManager? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
     /// <summary>The current bank changed through a payout.</summary>
@@ -42,15 +44,12 @@ public class PiggyBankManager : RewardingSystemManager
     public static PlayerDataWithProgress NewRecord() =>
         new(PlayerPrefsEnums.PiggyLevel, PlayerPrefsEnums.PiggyProgress, PlayerPrefsEnums.PiggyExpireTimeStamp, PlayerPrefsEnums.IsPiggyTutorialShown);
 
-    protected override void Awake()
-    {
-        Instance = this;
-        playerData = NewRecord();
-    }
+    protected override void Awake() => Instance = this;
 
     protected override void Start()
     {
         playerData.Fetch();
+        _fetched = true;
         FetchRewardData();
         CurrentBank = GetBankData(CurrentLevel);
         SetLevelSafely(CurrentLevel);
@@ -64,7 +63,8 @@ public class PiggyBankManager : RewardingSystemManager
     {
         Application.pauseChanged -= SaveOnPause;
         Application.quitting -= playerData.Save;
-        playerData.Save();
+        // a record never read holds only zeros: saving it would wipe the week's chain
+        if (_fetched) playerData.Save();
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 

@@ -88,4 +88,12 @@ public sealed class PiggyBankChainTests : IDisposable
         _piggy.FreshStart();
         Assert.Equal((0, 0, false), (_piggy.CurrentLevel, _piggy.CurrentProgress, _piggy.IsBankTutorialShown));
     }
+
+    [Fact]
+    public void A_manager_gone_before_it_read_its_record_leaves_the_stored_chain_alone()
+    {
+        PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.PiggyLevel, 2, string.Empty);
+        EngineObject.DestroyImmediate(_piggy.gameObject);
+        Assert.Equal(2, PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.PiggyLevel, string.Empty, 0));
+    }
 }
