@@ -1,0 +1,54 @@
+using System.Numerics;
+using Hexpop.Engine;
+using Hexpop.Engine.UI;
+using Hexpop.Game.Core;
+
+namespace Hexpop.Game.Developer;
+
+/// <summary>Puts the developer panel on every scene's canvas: the two invisible knock buttons, the panel with its log console and its section pages with their windows.</summary>
+public static class DeveloperScene
+{
+    public const string ObjectName = "TestManager";
+    public const string LeftButtonName = "TestLeftButton";
+    public const string RightButtonName = "TestRightButton";
+    public static readonly Vector2 KnockSize = new(140f, 140f);
+
+    public static void Register() => SceneParts.AddDeveloperTools = AddTo;
+
+    public static void AddTo(Transform canvas)
+    {
+        if (DeveloperSettings.PanelOff) return;
+        var root = new GameObject(ObjectName, canvas);
+        var manager = root.AddComponent<TestManager>();
+        manager.leftButton = Knock(canvas, LeftButtonName, new Vector2(0f, 0f), new Vector2(KnockSize.X / 2f, KnockSize.Y / 2f));
+        manager.rightButton = Knock(canvas, RightButtonName, new Vector2(1f, 0f), new Vector2(-KnockSize.X / 2f, KnockSize.Y / 2f));
+        manager.logConsole = new GameObject("LogConsole", root.transform).AddComponent<LogConsole>();
+        foreach (var name in TestManager.SectionNames)
+        {
+            var page = new GameObject(name, root.transform);
+            AddWindows(page, name);
+            page.SetActive(false);
+            manager.sectionObject.Add(page);
+        }
+    }
+
+    private static void AddWindows(GameObject page, string section)
+    {
+        switch (section)
+        {
+            case "MapGeneric": page.AddComponent<TestLevelGUI>(); break;
+            case "GameGeneric": page.AddComponent<TestSession>(); break;
+            case "LanguageGeneric": page.AddComponent<TestGameLanguage>(); break;
+            case "RewardGeneric": page.AddComponent<TestLevelGUIReward>(); break;
+            case "CrownTestGeneric": page.AddComponent<CrownTestPopup>(); break;
+        }
+    }
+
+    /// <summary>An invisible button in a bottom corner of the menu: it takes taps and shows nothing.</summary>
+    private static UIButton Knock(Transform canvas, string name, Vector2 anchor, Vector2 offset)
+    {
+        var go = GameUi.Element(name, canvas, anchor, KnockSize, offset);
+        go.AddComponent<UIImage>().color = new Color(1f, 1f, 1f, 0f);
+        return go.AddComponent<UIButton>();
+    }
+}
