@@ -18,10 +18,12 @@ public static class DeveloperScene
     public static void AddTo(Transform canvas)
     {
         if (DeveloperSettings.PanelOff) return;
-        var root = new GameObject(ObjectName, canvas);
+        // first on the canvas, under every popup and button: the knock's buttons take only taps nothing else wants
+        var root = GameUi.Stretched(ObjectName, canvas);
+        root.transform.SetAsFirstSibling();
         var manager = root.AddComponent<TestManager>();
-        manager.leftButton = Knock(canvas, LeftButtonName, new Vector2(0f, 0f), new Vector2(KnockSize.X / 2f, KnockSize.Y / 2f));
-        manager.rightButton = Knock(canvas, RightButtonName, new Vector2(1f, 0f), new Vector2(-KnockSize.X / 2f, KnockSize.Y / 2f));
+        manager.leftButton = Knock(root.transform, LeftButtonName, new Vector2(0f, 0f), new Vector2(KnockSize.X / 2f, KnockSize.Y / 2f));
+        manager.rightButton = Knock(root.transform, RightButtonName, new Vector2(1f, 0f), new Vector2(-KnockSize.X / 2f, KnockSize.Y / 2f));
         manager.logConsole = new GameObject("LogConsole", root.transform).AddComponent<LogConsole>();
         foreach (var name in TestManager.SectionNames)
         {
@@ -45,9 +47,9 @@ public static class DeveloperScene
     }
 
     /// <summary>An invisible button in a bottom corner of the menu: it takes taps and shows nothing.</summary>
-    private static UIButton Knock(Transform canvas, string name, Vector2 anchor, Vector2 offset)
+    private static UIButton Knock(Transform parent, string name, Vector2 anchor, Vector2 offset)
     {
-        var go = GameUi.Element(name, canvas, anchor, KnockSize, offset);
+        var go = GameUi.Element(name, parent, anchor, KnockSize, offset);
         go.AddComponent<UIImage>().color = new Color(1f, 1f, 1f, 0f);
         return go.AddComponent<UIButton>();
     }

@@ -14,9 +14,10 @@ public sealed partial class TestManager
     public static readonly RectF PasswordOkRect = new(260f, 500f, 200f, 50f);
     private static readonly RectF LogArea = new(10f, 1010f, 700f, 260f);
     private static readonly RectF InfoRect = new(60f, 380f, 600f, 420f);
-    private static readonly Color PlaceholderColor = new(1f, 1f, 1f, 0.45f);
+    private static readonly ImmediateStyle PlaceholderStyle = new() { textColor = new Color(1f, 1f, 1f, 0.45f) };
+    private static readonly ImmediateStyle ActiveTabStyle = new() { buttonColor = ActiveColor, pressedColor = ActiveColor };
 
-    private static readonly string[] TabLabels = ["Map", "Game", "Language", "Reward", "Campaigns", "Piggy", "Treasure", "Crown", "Pass"];
+    public static readonly IReadOnlyList<string> TabLabels = ["Map", "Game", "Language", "Reward", "Campaigns", "Piggy", "Treasure", "Crown", "Pass"];
 
     /// <summary>Where a section's button of column 0 or 1 and row n sits; the windows of a section draw in the third column.</summary>
     public static RectF Cell(int column, int row) => new(20f + column * 230f, PageTop + row * RowStep, 200f, 50f);
@@ -48,7 +49,7 @@ public sealed partial class TestManager
 
     private void DrawPasswordPage()
     {
-        if (input.Length == 0) Tinted(PlaceholderColor, () => ImmediateGui.Label(new RectF(PasswordRect.x + 10f, PasswordRect.y, PasswordRect.width - 20f, PasswordRect.height), PasswordPlaceholder));
+        if (input.Length == 0) Styled(PlaceholderStyle, () => ImmediateGui.Label(new RectF(PasswordRect.x + 10f, PasswordRect.y, PasswordRect.width - 20f, PasswordRect.height), PasswordPlaceholder));
         input = ImmediateGui.TextField(PasswordRect, input, 32);
         if (ImmediateGui.Button(PasswordOkRect, "OK")) ActiveTest();
         if (lockStatusText.Length > 0) ImmediateGui.Label(new RectF(110f, 570f, 500f, 100f), lockStatusText, TextAnchor.UpperCenter);
@@ -60,7 +61,7 @@ public sealed partial class TestManager
         {
             int tab = i;
             bool pressed = false;
-            if (i == _activeSection) TintedButton(ActiveColor, () => pressed = ImmediateGui.Button(TabRect(tab), TabLabels[tab]));
+            if (i == _activeSection) Styled(ActiveTabStyle, () => pressed = ImmediateGui.Button(TabRect(tab), TabLabels[tab]));
             else pressed = ImmediateGui.Button(TabRect(tab), TabLabels[tab]);
             if (pressed) Generics(SectionNames[tab]);
         }
@@ -95,21 +96,12 @@ public sealed partial class TestManager
         }
     }
 
-    private static void Tinted(Color color, Action draw)
+    /// <summary>Draws with another style, then puts the usual one back.</summary>
+    private static void Styled(ImmediateStyle look, Action draw)
     {
-        var style = ImmediateGui.style;
-        var before = style.textColor;
-        style.textColor = color;
+        var before = ImmediateGui.style;
+        ImmediateGui.style = look;
         draw();
-        style.textColor = before;
-    }
-
-    private static void TintedButton(Color color, Action draw)
-    {
-        var style = ImmediateGui.style;
-        var before = style.buttonColor;
-        style.buttonColor = color;
-        draw();
-        style.buttonColor = before;
+        ImmediateGui.style = before;
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class TestManager : LevelMapHooks
     public const string TestUserProperty = "isTestUser";
     private const float InfoSeconds = 3f;
 
-    public static readonly Color ActiveColor = new(246 / 255f, 159 / 255f, 222 / 255f, 1f);
+    public static Color ActiveColor => new(246 / 255f, 159 / 255f, 222 / 255f, 1f);
 
     public static readonly IReadOnlyList<TestUserTimeOption> TimeOptions =
         [TestUserTimeOption.NetworkTime, TestUserTimeOption.DeviceTime, TestUserTimeOption.DeviceTimeAsNetworkTime];
@@ -96,6 +96,7 @@ public sealed partial class TestManager : LevelMapHooks
             ShowTimeOption();
         }
         if (testActive == 1) _isShow = true;
+        DeveloperPreview.Open(this);
         if (!DeviceStore.HasKey(AutomatedTestKey)) PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.automatedTest, 0, string.Empty);
         automatedTest = PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.automatedTest, string.Empty, 0);
         if (automatedTest == 1 && SceneNames.IsSecondMap) this.RunDelayed(1f, static () => DeveloperHooks.StageUnlock?.OpenStagesForAutomatedPlay());
