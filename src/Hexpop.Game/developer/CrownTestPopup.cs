@@ -11,9 +11,6 @@ public class CrownTestPopup : Behaviour
     public const int MaxCrown = 4;
 
     public string inputField = string.Empty;
-    public float x = 20f;
-    public float y = TestManager.PageTop;
-
     public static bool IsGivenValueOkay(int value) => value is >= 0 and <= MaxCrown;
 
     public void SetCrownProgress()
@@ -30,9 +27,9 @@ public class CrownTestPopup : Behaviour
 
     protected override void LateUpdate()
     {
-        ImmediateGui.Label(new RectF(x, y, 300f, DeveloperColumn.ActionHeight), "Crown: " + CrownManager.CrownNumber);
-        inputField = ImmediateGui.TextField(new RectF(x, y + 56f, DeveloperColumn.NumberWidth, DeveloperColumn.ActionHeight), inputField, DeveloperColumn.NumberLength);
-        if (ImmediateGui.Button(new RectF(x + 100f, y + 56f, DeveloperColumn.Width, DeveloperColumn.ActionHeight), "Set Crown Progress")) SetCrownProgress();
-        if (ImmediateGui.Button(new RectF(x + 320f, y + 56f, DeveloperColumn.Width, DeveloperColumn.ActionHeight), "Clear")) ClearInputField();
+        ImmediateGui.Label(TestManager.Cell(0, 0), "Crown: " + CrownManager.CrownNumber);
+        inputField = ImmediateGui.TextField(TestManager.Cell(1, 0) with { width = DeveloperColumn.NumberWidth }, inputField, DeveloperColumn.NumberLength);
+        if (ImmediateGui.Button(TestManager.Cell(0, 1), "Set Crown Progress")) SetCrownProgress();
+        if (ImmediateGui.Button(TestManager.Cell(1, 1), "Clear")) ClearInputField();
     }
 }

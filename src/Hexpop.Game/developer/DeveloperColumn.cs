@@ -6,7 +6,7 @@ namespace Hexpop.Game.Developer;
 /// <summary>A vertical column of immediate controls in the developer windows' sizes, laid out top down from a corner.</summary>
 public sealed class DeveloperColumn
 {
-    public const float Width = 200f;
+    public const float Width = 240f;
     public const float ToggleHeight = 100f;
     public const float ActionHeight = 50f;
     public const float LabelWidth = 150f;

@@ -14,7 +14,7 @@ public class TestGameLanguage : LevelMapHooks
 
     public bool _isShow;
 
-    public float x = 500f;
+    public float x = 460f;
     public float y = TestManager.PageTop;
 
     protected override bool LogsSavedStars => true;

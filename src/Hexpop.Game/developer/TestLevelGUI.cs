@@ -25,7 +25,7 @@ public class TestLevelGUI : LevelMapHooks
     public bool _isShowLanguage;
 
     /// <summary>The column's top left corner on the screen.</summary>
-    public float x = 500f;
+    public float x = 460f;
     public float y = TestManager.PageTop;
 
     protected static string StoredLanguage => PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.GameLanguage, string.Empty, Engine.Language.English.Name);

@@ -14,6 +14,7 @@ public sealed partial class TestManager
     public static readonly RectF PasswordOkRect = new(260f, 500f, 200f, 50f);
     private static readonly RectF LogArea = new(10f, 1010f, 700f, 260f);
     private static readonly RectF InfoRect = new(60f, 380f, 600f, 420f);
+    private static readonly ImmediateStyle BackdropStyle = new() { boxColor = new Color(0.08f, 0.09f, 0.13f, 0.97f) };
     private static readonly ImmediateStyle PlaceholderStyle = new() { textColor = new Color(1f, 1f, 1f, 0.45f) };
     private static readonly ImmediateStyle ActiveTabStyle = new() { buttonColor = ActiveColor, pressedColor = ActiveColor };
 
@@ -38,7 +39,7 @@ public sealed partial class TestManager
         }
         else
         {
-            ImmediateGui.Box(new RectF(0f, 0f, Screen.width, Screen.height));
+            Styled(BackdropStyle, static () => ImmediateGui.Box(new RectF(0f, 0f, Screen.width, Screen.height)));
             ImmediateGui.Label(new RectF(20f, 16f, 460f, 50f), "Vekmora Test");
             if (ImmediateGui.Button(CloseRect, "Close")) Close();
             else if (!_sectionsShown) DrawPasswordPage();
@@ -49,8 +50,8 @@ public sealed partial class TestManager
 
     private void DrawPasswordPage()
     {
-        if (input.Length == 0) Styled(PlaceholderStyle, () => ImmediateGui.Label(new RectF(PasswordRect.x + 10f, PasswordRect.y, PasswordRect.width - 20f, PasswordRect.height), PasswordPlaceholder));
         input = ImmediateGui.TextField(PasswordRect, input, 32);
+        if (input.Length == 0) Styled(PlaceholderStyle, static () => ImmediateGui.Label(new RectF(PasswordRect.x + 16f, PasswordRect.y, PasswordRect.width - 32f, PasswordRect.height), PasswordPlaceholder));
         if (ImmediateGui.Button(PasswordOkRect, "OK")) ActiveTest();
         if (lockStatusText.Length > 0) ImmediateGui.Label(new RectF(110f, 570f, 500f, 100f), lockStatusText, TextAnchor.UpperCenter);
     }

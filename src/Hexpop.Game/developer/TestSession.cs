@@ -9,8 +9,8 @@ namespace Hexpop.Game.Developer;
 /// <summary>The session counter: the app starts counted so far, one more, or back to the first.</summary>
 public class TestSession : Behaviour
 {
-    public float x = 20f;
-    public float y = TestManager.PageTop + 6 * TestManager.RowStep;
+    /// <summary>The row of the game section the counter stands on.</summary>
+    public int row = 6;
 
     public static string SessionText => "Session: " + DeviceStore.GetInt(RawPrefKeys.Session).ToString(CultureInfo.InvariantCulture);
 
@@ -20,8 +20,8 @@ public class TestSession : Behaviour
 
     protected override void LateUpdate()
     {
-        ImmediateGui.Label(new RectF(x, y, DeveloperColumn.Width, DeveloperColumn.ActionHeight), SessionText);
-        if (ImmediateGui.Button(new RectF(x, y + TestManager.RowStep, DeveloperColumn.Width, DeveloperColumn.ActionHeight), "Session +1")) TestSessions();
-        if (ImmediateGui.Button(new RectF(x + 230f, y + TestManager.RowStep, DeveloperColumn.Width, DeveloperColumn.ActionHeight), "Sıfırla")) Sıfırla();
+        ImmediateGui.Label(TestManager.Cell(0, row), SessionText);
+        if (ImmediateGui.Button(TestManager.Cell(0, row + 1), "Session +1")) TestSessions();
+        if (ImmediateGui.Button(TestManager.Cell(1, row + 1), "Sıfırla")) Sıfırla();
     }
 }

@@ -17,9 +17,11 @@ internal sealed class DeveloperPanel(ShellFixture game)
         game.Host.Tap(new Vector2(rect.center.X, Screen.height - rect.center.Y));
     }
 
+    /// <summary>Focuses a field, rubs out what it holds and types the text.</summary>
     public void Type(RectF field, string text)
     {
         Press(field);
+        for (int i = 0; i < 12; i++) game.Host.PressKey(Key.Backspace);
         game.Host.Input.Type(text);
         game.Host.Step();
     }
