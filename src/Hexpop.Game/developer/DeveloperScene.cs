@@ -13,7 +13,21 @@ public static class DeveloperScene
     public const string RightButtonName = "TestRightButton";
     public static readonly Vector2 KnockSize = new(140f, 140f);
 
+    // the test windows other systems bring to a section, registered once when the game's code loads
+    private static readonly Dictionary<string, List<Action<GameObject>>> SectionWindows = new(StringComparer.Ordinal);
+
     public static void Register() => SceneParts.AddDeveloperTools = AddTo;
+
+    /// <summary>Has a system's test window made on a section page ("PiggyBankGeneric", "EndlessTreasureGeneric", "BattlePassGeneric", ...) of every scene.</summary>
+    public static void AddSectionWindow(string section, Action<GameObject> add)
+    {
+        if (!TestManager.SectionNames.Contains(section)) throw new ArgumentException($"There is no developer section {section}.", nameof(section));
+        lock (SectionWindows)
+        {
+            if (!SectionWindows.TryGetValue(section, out var adds)) SectionWindows[section] = adds = [];
+            adds.Add(add);
+        }
+    }
 
     public static void AddTo(Transform canvas)
     {
@@ -43,6 +57,11 @@ public static class DeveloperScene
             case "LanguageGeneric": page.AddComponent<TestGameLanguage>(); break;
             case "RewardGeneric": page.AddComponent<TestLevelGUIReward>(); break;
             case "CrownTestGeneric": page.AddComponent<CrownTestPopup>(); break;
+        }
+        lock (SectionWindows)
+        {
+            if (SectionWindows.TryGetValue(section, out var adds))
+                foreach (var add in adds) add(page);
         }
     }
 

@@ -82,13 +82,13 @@ public sealed partial class LogConsole : Behaviour
         public bool Listening;
     }
 
-    [GeneratedRegex(@"(?<name>\b[\w-]*(token|ticket|secret|password|passwd|key|session)[\w-]*)(?<sep>\s*[=:]\s*""?)[^\s"",;&]+", RegexOptions.IgnoreCase)]
+    [GeneratedRegex(@"(?<name>\b[\w-]*(token|ticket|secret|password|passwd|key|session)[\w-]*)(?<sep>""?\s*[=:]\s*""?)[^\s"",;&]+", RegexOptions.IgnoreCase)]
     private static partial Regex NamedSecret();
 
     [GeneratedRegex(@"Bearer\s+\S+", RegexOptions.IgnoreCase)]
     private static partial Regex BearerSecret();
 
     // random ids, hashes and tokens: 24 and more letters, digits or token punctuation in one run, with both letters and digits
-    [GeneratedRegex(@"(?=[A-Za-z0-9_\-+/=]*\d)(?=[A-Za-z0-9_\-+/=]*[A-Za-z])[A-Za-z0-9_\-+/=]{24,}")]
+    [GeneratedRegex(@"(?=[A-Za-z0-9_\-+=]*\d)(?=[A-Za-z0-9_\-+=]*[A-Za-z])[A-Za-z0-9_\-+=]{24,}")]
     private static partial Regex LongOpaqueRun();
 }
