@@ -49,9 +49,7 @@ public sealed partial class TestManager
         automatedTest = 1;
         PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.automatedTest, 1, string.Empty);
         Time.timeScale = AutomatedTimeScale;
-        _panelShown = false;
-        _sectionsShown = false;
-        SetSectionPage(-1);
+        HidePanel();
         StartCoroutine(OpenFirstLevel());
     }
 
@@ -70,9 +68,7 @@ public sealed partial class TestManager
         StaticPlayerPref.RewardLevels = StaticPlayerPref.FlagTrue;
         StaticPlayerPref.RewardGameNumber = 1;
         DeviceStore.SetInt(DeveloperSettings.RewardAutomationKey, 1);
-        _panelShown = false;
-        _sectionsShown = false;
-        SetSectionPage(-1);
+        HidePanel();
         LoadRewardLevel();
     }
 
@@ -176,7 +172,10 @@ public sealed partial class TestManager
             overlay.GetComponent<PreTutorial>()?.ClosePopup();
             StartCoroutine(AutoWin());
         }
-        if (windows.MenuCompletePopup is { activeInHierarchy: true } && !backToMenuCalled) StartCoroutine(ReturnStep());
+        // a reward level ends on the reward game's own complete popup
+        bool complete = windows.MenuCompletePopup is { activeInHierarchy: true }
+            || (DeveloperSettings.RewardAutomation && windows.RewardMenuCompletePopup is { activeInHierarchy: true });
+        if (complete && !backToMenuCalled) StartCoroutine(ReturnStep());
         if (windows.RateCompletePopup is { activeInHierarchy: true } rate) SkipToComplete(windows, rate);
         if (windows.RateFeedBackPopup is { activeInHierarchy: true } feedback) SkipToComplete(windows, feedback);
     }

@@ -76,18 +76,14 @@ public sealed partial class TestManager : LevelMapHooks
 
     private static string AutomatedTestKey => PlayerPrefsManager.GetKeyFor(PlayerPrefsEnums.automatedTest, string.Empty);
 
-    protected override void OnEnable()
+    protected override void Start()
     {
+        // the knock works on the menu only; the scene is surely the active one by now
         if (!SceneNames.IsMenu)
         {
             leftButton?.gameObject.SetActive(false);
             rightButton?.gameObject.SetActive(false);
         }
-        base.OnEnable();
-    }
-
-    protected override void Start()
-    {
         leftButton?.onClick.AddListener(LeftButton);
         rightButton?.onClick.AddListener(RightButton);
         if (DeviceStore.GetInt(RawPrefKeys.TestButtons) == 1)
@@ -104,7 +100,6 @@ public sealed partial class TestManager : LevelMapHooks
 
     protected override void Update()
     {
-        if (LevelsMap.Instance is { } map) map.IsClickEnabled = !_panelShown;
         AutomationFrame();
         DrawPanel();
     }
@@ -125,6 +120,8 @@ public sealed partial class TestManager : LevelMapHooks
         _panelShown = true;
         _sectionsShown = passwordActive;
         lockStatusText = string.Empty;
+        // the map under the panel takes no clicks while it is open
+        if (LevelsMap.Instance is { } map) map.IsClickEnabled = false;
     }
 
     /// <summary>Checks the password typed.</summary>
@@ -142,10 +139,7 @@ public sealed partial class TestManager : LevelMapHooks
 
     public void Close()
     {
-        _panelShown = false;
-        _sectionsShown = false;
-        _activeSection = -1;
-        SetSectionPage(-1);
+        HidePanel();
         _isShow = true;
     }
 
@@ -182,6 +176,15 @@ public sealed partial class TestManager : LevelMapHooks
     }
 
     private void ShowInfo(string text) => _infoText = text;
+
+    private void HidePanel()
+    {
+        _panelShown = false;
+        _sectionsShown = false;
+        _activeSection = -1;
+        SetSectionPage(-1);
+        if (LevelsMap.Instance is { } map) map.IsClickEnabled = true;
+    }
 
     private void SetSectionPage(int index)
     {

@@ -21,12 +21,15 @@ public class AutomatedPlayTests
             StaticPlayerPref.LastOpenedLevel = 4;
             StaticPlayerPref.OpenLevel = 5;
             PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.ColorballTutorial, 1, string.Empty);
+            // no life left: automated play is not stopped by it
+            PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.Lifes, 0, string.Empty);
             GameRandom.Seed(5);
         });
         f.Host.Seconds(1.5f);
         f.Click("Canvas/TestPopup/PlayButton");
         f.Reach(SceneNames.Map);
         f.Host.Seconds(2f);
+        Assert.Null(GameObject.Find(DeveloperScene.LeftButtonName));
         var panel = new DeveloperPanel(f);
         panel.Open();
         panel.Tab(0);
@@ -47,5 +50,6 @@ public class AutomatedPlayTests
         Assert.True(StaticPlayerPref.LastOpenedLevel == 14, $"stopped at {StaticPlayerPref.LastOpenedLevel} in {SceneManager.ActiveScene.Name}, window {WindowManager.Instance?.ActiveWindow?.Name}:\n" + string.Join("\n", f.Logs.Entries.Where(e => e.Level != LogLevel.Debug).Select(e => e.Level + " " + e.Message).TakeLast(30)));
         Assert.Equal(10, levelsSeen);
         Assert.Empty(f.Logs.Errors);
+        Assert.DoesNotContain(f.Logs.Warnings, w => w.StartsWith("Automated play:", StringComparison.Ordinal));
     }
 }
