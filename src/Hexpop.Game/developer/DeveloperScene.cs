@@ -39,6 +39,8 @@ public static class DeveloperScene
         manager.leftButton = Knock(root.transform, LeftButtonName, new Vector2(0f, 0f), new Vector2(KnockSize.X / 2f, KnockSize.Y / 2f));
         manager.rightButton = Knock(root.transform, RightButtonName, new Vector2(1f, 0f), new Vector2(-KnockSize.X / 2f, KnockSize.Y / 2f));
         manager.logConsole = new GameObject("LogConsole", root.transform).AddComponent<LogConsole>();
+        // it listens only once the panel is unlocked, so a player's log lines cost nothing more
+        manager.logConsole.gameObject.SetActive(false);
         foreach (var name in TestManager.SectionNames)
         {
             var page = new GameObject(name, root.transform);

@@ -37,6 +37,7 @@ public sealed class PasswordTests : IDisposable
 
             panel.Open();
             Assert.True(panel.Manager.IsPasswordPageShown);
+            Assert.Empty(LogConsole.Lines);
             panel.Type(TestManager.PasswordRect, "plovim");
             panel.Press(TestManager.PasswordOkRect);
             Assert.Equal(string.Empty, panel.Manager.input);
@@ -48,6 +49,8 @@ public sealed class PasswordTests : IDisposable
             Assert.True(panel.Manager.AreSectionsShown);
             Assert.True(VekUtil.IsTestUser());
             Assert.Equal(1, DeviceStore.GetInt(DeveloperSettings.LogConsoleKey));
+            Log.Info("Logged in with ticket=f3a9c2e1d4");
+            Assert.Equal("I Logged in with ticket=[hidden]", LogConsole.Lines.Last());
             Assert.NotNull(GameObject.Find(Hexpop.Game.Services.AdTestSuite.ObjectName));
 
             // closed and opened again in the same run: straight to the sections
