@@ -32,5 +32,7 @@ internal static class GameWiring
         MapListeners.Register();
         ConsentWiring.Register();
         PurchaseGrant.PiggyBankPaid = PiggyBankManager.OnBankPurchased;
+        Developer.DeveloperScene.Register();
+        Developer.DeveloperScene.AddSectionWindow("PiggyBankGeneric", page => PiggyTester.AddTo(page.transform));
     }
 }

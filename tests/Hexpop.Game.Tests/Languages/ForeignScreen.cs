@@ -65,7 +65,16 @@ internal sealed partial class ForeignScreen
 
     private void CheckHidden(string text, GameObject go, string where)
     {
+        // the developer panel's pages speak to developers, in the texts they were written in
+        if (UnderDeveloperPanel(go)) return;
         if (go.activeInHierarchy || !_tableTexts.Contains(text.Trim())) Check(text, $"{where}: {Path(go)}");
+    }
+
+    private static bool UnderDeveloperPanel(GameObject go)
+    {
+        for (var t = go.transform; t is not null; t = t.parent)
+            if (t.gameObject.Name == Hexpop.Game.Developer.DeveloperScene.ObjectName) return true;
+        return false;
     }
 
     public string Report() => string.Join("\n", _offending.Select(p => $"\"{p.Key}\" ({p.Value})"));

@@ -22,6 +22,7 @@ public class SubsystemOrderTests
         ["Level", "Board"],
         ["Session"],
         ["Economy", "Progression", "Map", "Settings"],
+        ["Developer"],
         [Root],
     ];
 

@@ -148,6 +148,7 @@ public sealed partial class AnalyticsPlayThroughTests
             Clock.Current = new ManualClock(now);
             OnlineDevice.Use();
             DeviceStore.SetInt(RawPrefKeys.TestButtons, 1);
+            DeviceStore.SetInt(Hexpop.Game.Developer.DeveloperSettings.TimeOptionIndexKey, 2);
             DeviceStore.SetString(InstallTime.Key, new DateTimeOffset(now - TimeSpan.FromDays(days) - TimeSpan.FromHours(hours)).ToUnixTimeMilliseconds().ToString(System.Globalization.CultureInfo.InvariantCulture));
         });
         ((IHasTestUserTimeOption)DateTimeManager.Instance).TestUserTimeOption = TestUserTimeOption.DeviceTimeAsNetworkTime;

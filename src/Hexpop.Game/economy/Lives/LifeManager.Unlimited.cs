@@ -17,6 +17,17 @@ public partial class LifeManager
 
     public void AddMinutes(int minutes) => AddTimeSpan(TimeSpan.FromMinutes(Math.Clamp(minutes, 0, MaxUnlimitedHours * 60)));
 
+    /// <summary>Ends a running period now: its end is stored as this moment.</summary>
+    public void EndUnlimitedNow()
+    {
+        remainingUnlimitedTime = TimeSpan.Zero;
+        SaveUnlimitedLifeEndDate(Now);
+        StartUnlimitedTimeCount();
+    }
+
+    /// <summary>Whole seconds of unlimited lives left, taken up to the next second; 0 outside a period.</summary>
+    public int UnlimitedSecondsLeft() => Math.Max(0, (int)Math.Ceiling((StoredUnlimitedEnd() - Now).TotalSeconds));
+
     private void AddTimeSpan(TimeSpan span)
     {
         SaveUnlimitedLifeEndDate(UnlimitedEndAfter(span));

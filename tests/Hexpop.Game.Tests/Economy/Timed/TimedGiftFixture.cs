@@ -26,6 +26,8 @@ internal sealed class TimedGiftFixture : IDisposable
             Engine.Clock.Current = Clock;
             if (online) OnlineDevice.Use();
             DeviceStore.SetInt(RawPrefKeys.TestButtons, 1);
+            // the developer panel puts the stored clock option on the clock at every scene
+            DeviceStore.SetInt(Hexpop.Game.Developer.DeveloperSettings.TimeOptionIndexKey, networkTime ? 2 : 1);
             // not a start on which the timed offer opens by itself over the map
             PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.CampaignSessionCheck, 1, string.Empty);
             store?.Invoke();

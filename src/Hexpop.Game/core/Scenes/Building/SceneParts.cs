@@ -52,6 +52,13 @@ public static class SceneParts
         return image;
     }
 
-    /// <summary>The cloud overlays go last, so they cover everything else on the canvas.</summary>
-    public static void Finish(Transform canvas) => CloudOverlays.AddTo(canvas);
+    /// <summary>Adds the developer tools to a scene's canvas; the developer panel registers it when the game's code loads.</summary>
+    public static Action<Transform>? AddDeveloperTools { get; set; }
+
+    /// <summary>The developer tools, then the cloud overlays last, so they cover everything else on the canvas.</summary>
+    public static void Finish(Transform canvas)
+    {
+        AddDeveloperTools?.Invoke(canvas);
+        CloudOverlays.AddTo(canvas);
+    }
 }
