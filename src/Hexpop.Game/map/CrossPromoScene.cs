@@ -55,14 +55,16 @@ public static class CrossPromoScene
         return player;
     }
 
+    /// <summary>A thumbnail frame: the card and its shadow in one holder, shown and hidden together.</summary>
     private static StillVideoPlayer Cell(Transform panel, CrossPromoManager manager, int entry)
     {
-        var card = GameUi.Panel("Frame" + (entry + 1), panel, new Vector2(0.1f + 0.2f * entry, 0.3f), new Vector2(116f, 116f), StillVideoPlayer.EmptyScreen, GamePalette.PanelEdge, 20f);
+        var frame = GameUi.Element("Frame" + (entry + 1), panel, new Vector2(0.1f + 0.2f * entry, 0.3f), new Vector2(116f, 126f));
+        var card = GameUi.Panel(CrossPromoManager.FrameCard, frame.transform, new Vector2(0.5f, 0.54f), new Vector2(116f, 116f), StillVideoPlayer.EmptyScreen, GamePalette.PanelEdge, 20f);
         var title = GameUi.Label("Title", card.transform, string.Empty, 22f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(108f, 100f));
         title.raycastTarget = false;
         var tap = card.gameObject.AddComponent<UIButton>();
         tap.onClick.AddListener(() => manager.ChangeMainVideo(entry));
-        card.gameObject.SetActive(false);
+        frame.SetActive(false);
         return Player(card);
     }
 }

@@ -62,6 +62,7 @@ public sealed class CrossPromoPlayThroughTests : IDisposable
         // no video on the desktop: each downloaded game shows its still, on the button too
         Assert.All(window.GetComponentsInChildren<StillVideoPlayer>(), p => Assert.True(p.isPlaying, p.gameObject.Name));
         Assert.True(button.transform.Find("Still")!.GetComponent<StillVideoPlayer>()!.isPlaying);
+        Assert.Equal("Dulvane", window.transform.Find("Panel/Frame1/" + CrossPromoManager.FrameCard + "/Title")!.GetComponent<Engine.UI.UIText>()!.text);
         f.Click("Canvas/" + CrossPromoScene.WindowName + "/Panel/Frame2");
         Assert.Equal("Zestrel", window.transform.Find("Panel/MainVideo/GameName")!.GetComponent<Engine.UI.UIText>()!.text);
         f.Click("Canvas/" + CrossPromoScene.WindowName + "/Panel/PlayNow");

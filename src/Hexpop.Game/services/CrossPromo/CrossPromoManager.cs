@@ -15,6 +15,9 @@ namespace Hexpop.Game.Services;
 public class CrossPromoManager : Behaviour
 {
     public const int ButtonLevel = 30;
+
+    /// <summary>The card of a thumbnail frame, which holds the game's title.</summary>
+    public const string FrameCard = "Card";
     private const float Pause = 0.5f;
 
     public GameObject? window;
@@ -139,7 +142,7 @@ public class CrossPromoManager : Behaviour
                 var frame = holder.transform.GetChild(i);
                 if (!frame.gameObject.Name.StartsWith("Frame", StringComparison.Ordinal) || !int.TryParse(frame.gameObject.Name.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out int number)) continue;
                 frame.gameObject.SetActive(number <= count);
-                if (number <= count && frame.Find("Title")?.GetComponent<UIText>() is { } title) title.text = Entries[number - 1].Title;
+                if (number <= count && frame.Find(FrameCard + "/Title")?.GetComponent<UIText>() is { } title) title.text = Entries[number - 1].Title;
             }
     }
 
