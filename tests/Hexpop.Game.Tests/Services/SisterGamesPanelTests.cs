@@ -28,20 +28,20 @@ public sealed class SisterGamesPanelTests : IDisposable
     private static CrossPromo Shown => GameObject.Find(Panel)!.GetComponent<CrossPromo>()!;
 
     [Fact]
-    public void Leaving_the_game_shows_one_sister_game_whose_card_opens_its_tracked_store_page()
+    public void Leaving_the_game_shows_one_sister_game_whose_card_opens_its_store_page()
     {
         var shown = Enumerable.Range(0, SisterGame.All.Count).Where(i => Shown.gameCross[i].activeSelf).ToList();
         Assert.Single(shown);
         Assert.True(Shown.gameText[shown[0]].activeSelf);
         _f.Click(Panel);
         Assert.Equal([SisterGame.All[shown[0]].OtherLink.Url], _opened);
-        Assert.Contains("campaign=", _opened[0], StringComparison.Ordinal);
     }
 
     [Theory]
     [InlineData("Kettrim", false, 3, "https://hexpop.example/store/apps?id=com.vek.kettrim")]
     [InlineData("Kettrim", true, 3, null)]
     [InlineData("Zestrel", true, 1, "https://hexpop.example/store/amazon/zestrel")]
+    [InlineData("Zestrel", false, 1, "https://track.hexpop.example/zestrel?campaign=Zestrel")]
     [InlineData("Nobody", false, -1, null)]
     public void A_named_game_shows_alone_and_leads_to_the_store_of_the_build(string key, bool amazon, int picture, string? link)
     {

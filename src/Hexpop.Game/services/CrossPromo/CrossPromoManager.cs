@@ -38,6 +38,8 @@ public class CrossPromoManager : Behaviour
     /// <summary>The remote position of the main entry.</summary>
     public int randomPromo;
 
+    private Coroutine? _mainRoutine;
+
     public static CrossPromoManager? Instance { get => OnHost.Instance; private set => OnHost.Instance = value; }
 
     private static CrossPromoVideoController? Controller => CrossPromoVideoController.Instance;
@@ -75,9 +77,8 @@ public class CrossPromoManager : Behaviour
             if (!CrossPromoSlots.IsLoaded(slot)) continue;
             if (i < smallPlayers.Count)
                 foreach (var player in smallPlayers[i]) StartCoroutine(playThisURLInVideo(player, i));
-            if (mainVideoPlayer != null) StartCoroutine(playThisURLInVideo(mainVideoPlayer, randomPromo));
-            ShowName(randomPromo);
         }
+        PlayMain(randomPromo);
         ShowFrames(n);
         yield return new WaitForSeconds(Pause);
         if (SceneNames.IsSceneActive(SceneNames.Map) || SceneNames.IsSceneActive(SceneNames.Map2))
@@ -119,14 +120,20 @@ public class CrossPromoManager : Behaviour
     {
         if (entry < 0 || entry >= Entries.Count) return;
         randomPromo = entry;
-        ShowName(entry);
-        StartCoroutine(playThisURLInVideo(mainVideoPlayer, entry));
+        PlayMain(entry);
     }
 
     /// <summary>The store link of the main entry, taken from the same remote position as its name.</summary>
     public void GoToMarket()
     {
         if (randomPromo < Entries.Count) LinkOpener.Open(Entries[randomPromo].MarketUrl);
+    }
+
+    // one routine for the main player: a later pick replaces one still waiting for its video
+    private void PlayMain(int entry)
+    {
+        ShowName(entry);
+        if (mainVideoPlayer != null) this.StartSingleCoroutine(ref _mainRoutine, playThisURLInVideo(mainVideoPlayer, entry));
     }
 
     private void ShowName(int entry)

@@ -9,7 +9,10 @@ public class InGameReviewManager : Behaviour
     private IReviewService? _reviewManager;
     private ReviewTicket? _playReviewInfo;
 
-    protected override void Start() => _reviewManager = new DesktopReviewService();
+    /// <summary>The store's review service; the desktop's, which has no store, unless a build gives its own before the start.</summary>
+    public IReviewService? ReviewService { get => _reviewManager; set => _reviewManager = value; }
+
+    protected override void Start() => _reviewManager ??= new DesktopReviewService();
 
     public void CreateReview()
     {
