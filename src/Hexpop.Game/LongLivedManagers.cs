@@ -22,7 +22,7 @@ public static class LongLivedManagers
         Add<LoggingManager>();
         Add<TargetFramerateSetter>();
         Add<StartUp>();
-        Add<NotificationLocal>();
+        Add<NotificationLocal>().gameObject.AddComponent<AutoNotification>();
         Add<GameEconomyInitializer>();
         Add<GemManager>();
         Add<LifeManager>();
@@ -33,6 +33,7 @@ public static class LongLivedManagers
         Add<CrownManager>().gameObject.AddComponent<CrownGift>();
         Add<FireEvents>();
         Add<CrossPromoVideoController>();
+        Add<GameUpdateManager>();
         Add<Adjust>();
         Add<AdsManager>();
         Add<DisplayFPS>();

@@ -98,7 +98,8 @@ public static partial class EventAnalyticsManager
         GetLevelInfo();
         Firebase("UpdateGift", new AnalyticsParameters().Add("ParameterLevelName", LevelName).Add(FirebaseNames.ParameterLevel, Level)
             .Add("ParameterGift", giftType).Add("ParameterGiftAmount", giftAmount)
-            .Add("ParameterPreviousVersionName", GameUpdateManager.LastAppVersion).Add("ParameterUpdatedVersionName", Application.version));
+            .Add("ParameterPreviousVersionName", GameUpdateManager.Instance?.PreviousVersion ?? GameUpdateManager.LastAppVersion)
+            .Add("ParameterUpdatedVersionName", GameUpdateManager.Instance?.CurrentVersion ?? Application.version));
         SetEventLog($"AnalyticsUpdateGift {giftType} {giftAmount}");
     }
 

@@ -29,7 +29,7 @@ public class SubsystemOrderTests
     /// <summary>Upward uses not yet removed, each with why it stays for now.</summary>
     private static readonly Dictionary<(string User, string Used), string> KnownExceptions = new()
     {
-        [("Core", "Services")] = "the menu's play and the scene switcher send analytics and ask the ads and the update check; they belong above core",
+        [("Core", "Services")] = "the menu's play and the scene switcher send analytics and ask the ads; the exit dialog shows the sister games; they belong above core",
         [("Core", "Economy")] = "the menu's play refills the lives, the stay-awake check asks the crown, the support report and the log read gems and lives, the popup queue the purchase status",
         [("Services", "Level")] = "the remote configuration applies the downloaded level bundle",
         [("Services", "Economy")] = "the remote configuration applies the economy record; analytics name the store's products",

@@ -32,6 +32,8 @@ public sealed class CrossPromoPlayThroughTests : IDisposable
             Network.Http = new SystemHttpClient();
             File.WriteAllText(RemoteConfig.DocumentPath, JsonSerializer.Serialize(new { crossPromo = JsonSerializer.Serialize(list) }));
             StaticPlayerPref.LastOpenedLevel = lastOpened;
+            // the chest of level 30 was opened: its claim would come before the promotion
+            Engine.Storage.DeviceStore.SetInt(Hexpop.Game.Economy.ChestManager.ChestGiftLevelKey, 30);
             LinkOpener.Launcher = (_, arguments) => _opened.AddRange(arguments);
         });
     }
@@ -46,10 +48,21 @@ public sealed class CrossPromoPlayThroughTests : IDisposable
         Assert.True(f.Host.StepUntilReal(() => button.activeSelf && CrossPromoSlots.IsLoaded(1), TimeSpan.FromSeconds(10)), "the map button and the downloads");
         Assert.Equal([4, 5], File.ReadAllBytes(CrossPromoSlots.FilePath(1)));
 
+        // what the map offers first (the campaign, the open level's start) the player closes
+        f.Host.Seconds(1f);
+        for (int i = 0; i < 5 && WindowManager.Instance!.QueueLength > 0; i++)
+        {
+            f.Host.PressKey(Engine.Key.Escape);
+            f.Host.Seconds(1f);
+        }
         f.Click("Canvas/" + CrossPromoScene.ButtonName);
         var window = WindowManager.Instance!.CrossMainWindowPopup!;
         f.Host.StepUntil("the window", () => window.activeSelf, 60 * 5);
         f.Host.Seconds(PopupFrame.OpenSeconds + 0.05f);
+        // no video on the desktop: each downloaded game shows its still, on the button too
+        Assert.All(window.GetComponentsInChildren<StillVideoPlayer>(), p => Assert.True(p.isPlaying, p.gameObject.Name));
+        Assert.True(button.transform.Find("Still")!.GetComponent<StillVideoPlayer>()!.isPlaying);
+        Assert.Equal("Dulvane", window.transform.Find("Panel/Frame1/" + CrossPromoManager.FrameCard + "/Title")!.GetComponent<Engine.UI.UIText>()!.text);
         f.Click("Canvas/" + CrossPromoScene.WindowName + "/Panel/Frame2");
         Assert.Equal("Zestrel", window.transform.Find("Panel/MainVideo/GameName")!.GetComponent<Engine.UI.UIText>()!.text);
         f.Click("Canvas/" + CrossPromoScene.WindowName + "/Panel/PlayNow");

@@ -93,7 +93,6 @@ public partial class SceneController : Behaviour
     public void SceneLoadedActions()
     {
         OnHost.OnSceneLoaded?.Invoke();
-        Services.GameUpdateManager.UpdateRewardControl();
         Log.Debug("On Scene loaded  invoke");
         LoggingManager.CreateStarLog();
     }

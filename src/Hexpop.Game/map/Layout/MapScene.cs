@@ -81,6 +81,7 @@ public static class MapScene
         MapSettingsPopup.AddTo(canvas, windows);
         if (!reward) Services.UpdateWindow.AddTo(canvas, windows);
         if (!reward) CrossPromoScene.AddTo(canvas, windows, objects);
+        canvas.gameObject.AddComponent<Services.NotificationSystem>();
         HowToPlayPopup.AddTo(canvas, windows);
         if (reward) RewardMapParts.AddPlayPopup(canvas, windows);
         else Session.MenuPlayLayout.AddTo(canvas, windows);

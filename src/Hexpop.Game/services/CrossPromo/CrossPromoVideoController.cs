@@ -25,6 +25,11 @@ public class CrossPromoVideoController : Behaviour
     /// <summary>The slot of each entry, by remote position.</summary>
     public int[] Slots { get; private set; } = [];
 
+    /// <summary>Set once the start routine has ended, with the list or without one (offline, no value).</summary>
+    public bool ListEnded { get; private set; }
+
+    private readonly HashSet<int> _downloading = [];
+
     public static IReadOnlyList<string> remoteVideoUrls => _instance?.Entries.Select(e => e.VideoUrl).ToList() ?? [];
 
     protected override void Awake() => this.MakeSingletonDestroyOthers(ref _instance);
@@ -32,7 +37,13 @@ public class CrossPromoVideoController : Behaviour
     // routines run only once the object is enabled
     protected override void Start()
     {
-        if (ReferenceEquals(_instance, this)) StartCoroutine(CheckRemoteConfig());
+        if (ReferenceEquals(_instance, this)) StartCoroutine(ReadTheList());
+    }
+
+    private IEnumerator<object?> ReadTheList()
+    {
+        yield return CheckRemoteConfig();
+        ListEnded = true;
     }
 
     protected override void OnDestroy()
@@ -45,6 +56,7 @@ public class CrossPromoVideoController : Behaviour
         yield return new WaitForSeconds(0.1f);
         CrossPromoSlots.ResetForNewVersion(Application.version);
         if (Network.internetReachability == NetworkReachability.NotReachable) yield break;
+        yield return new WaitForSeconds(0.5f);
         while (FireEvents.Instance is not { fetchCompleted: true }) yield return null;
         var entries = CrossPromoEntry.Parse(RemoteFeatureValues.CrossPromo);
         if (entries.Count == 0)
@@ -58,8 +70,25 @@ public class CrossPromoVideoController : Behaviour
             if (!CrossPromoSlots.IsLoaded(Slots[i])) StartCoroutine(Download(entries[i].VideoUrl, Slots[i]));
     }
 
-    /// <summary>Fetches one video into its slot, only from a web address and no larger than the cap.</summary>
+    /// <summary>Fetches one video into its slot, only from a web address and no larger than the cap; a second call for a slot being fetched waits for the first.</summary>
     public IEnumerator<object?> Download(string url, int slot)
+    {
+        if (!_downloading.Add(slot))
+        {
+            while (_downloading.Contains(slot)) yield return null;
+            yield break;
+        }
+        try
+        {
+            yield return Fetch(url, slot);
+        }
+        finally
+        {
+            _downloading.Remove(slot);
+        }
+    }
+
+    private static IEnumerator<object?> Fetch(string url, int slot)
     {
         if (!LinkOpener.IsOpenable(url))
         {

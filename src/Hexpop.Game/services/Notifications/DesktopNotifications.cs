@@ -22,22 +22,22 @@ public sealed class DesktopNotifications
 
     public IReadOnlyList<ScheduledNotification> Waiting => _waiting;
 
-    /// <summary>A later schedule under the same id replaces the earlier; a delay of zero or less is not scheduled.</summary>
-    public void Schedule(int delaySeconds, string title, string text, int id, string profile)
+    /// <summary>A later schedule under the same id of the same service replaces the earlier; a delay of zero or less is not scheduled.</summary>
+    public void Schedule(int delaySeconds, string title, string text, int id, string profile, string service = ScheduledNotification.LocalService)
     {
         if (delaySeconds <= 0)
         {
             Log.Debug($"Notification {id} has no time left ({delaySeconds} s); it is not scheduled.");
             return;
         }
-        _waiting.RemoveAll(n => n.Id == id);
-        _waiting.Add(new ScheduledNotification(id, DateTimeManager.Instance.UtcNow.AddSecondsClamped(delaySeconds), title, text, profile));
+        _waiting.RemoveAll(n => n.Id == id && n.Service == service);
+        _waiting.Add(new ScheduledNotification(id, DateTimeManager.Instance.UtcNow.AddSecondsClamped(delaySeconds), title, text, profile, service));
         NotificationScheduleFile.Write(_waiting);
     }
 
-    public void Cancel(int id)
+    public void Cancel(int id, string service = ScheduledNotification.LocalService)
     {
-        if (_waiting.RemoveAll(n => n.Id == id) > 0) NotificationScheduleFile.Write(_waiting);
+        if (_waiting.RemoveAll(n => n.Id == id && n.Service == service) > 0) NotificationScheduleFile.Write(_waiting);
     }
 
     public void CancelAll()

@@ -17,6 +17,7 @@ public class NotificationLocal : Behaviour
     public const string UnlimitedTitle = "Unlimited Life!!!";
     public const string Profile = "life";
     public const string RestLifeTimerKey = "RestLifeTimer4";
+    public const int FullLives = 5;
 
     /// <summary>1, 3, 5, 7, 14, 30, 45 and 60 days.</summary>
     public static readonly int[] ReminderDelays = [86400, 259200, 432000, 604800, 1209600, 2592000, 3888000, 5184000];
@@ -79,8 +80,8 @@ public class NotificationLocal : Behaviour
     public void FullLifeNotification(int life, int regenerationIntervalSec, bool unlimitedActive)
     {
         Cancel(FullLifeId);
-        if (life >= 5 || unlimitedActive) return;
-        Schedule(FullLifeId, regenerationIntervalSec * (5 - life), Localization.Get("Notification5"));
+        if (life >= FullLives || unlimitedActive) return;
+        Schedule(FullLifeId, regenerationIntervalSec * (FullLives - life), Localization.Get("Notification5"));
     }
 
     public void LevelBoxLevelCount(string levelCount)

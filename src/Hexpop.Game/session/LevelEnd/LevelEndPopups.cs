@@ -117,6 +117,7 @@ public static class LevelEndPopups
         var row = GameUi.Element("LivesRow", panel, new Vector2(0.5f, 0.44f), new Vector2(480f, 80f));
         (popup.Lifes, popup.LifesUnlimited, popup.lifesTimerText, popup.UnlimitedTimer) = LivesRow(row.transform, Centre);
         row.AddComponent<MenuGameOverPopup>().UnlimitedTimer = popup.UnlimitedTimer;
+        popup.gameObject.AddComponent<Services.NotificationSystem>();
         Bind(GameUi.Button("Retry", panel, "Retry", GamePalette.Green, new Vector2(0.5f, 0.2f), new Vector2(300f, 100f)).Localized(), Buttons.Button_PlayGame, popup);
     }
 

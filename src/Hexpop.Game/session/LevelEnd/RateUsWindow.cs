@@ -18,6 +18,7 @@ public static class RateUsWindow
         var popup = PopupFrame.Create<RateUsPopup>(canvas, Name, "Rate us", PanelSize, Popups.Popup_RateComplete);
         var panel = PopupFrame.PanelOf(popup);
         popup.gameObject.AddComponent<RateCloseSystem>().closeBtn = panel.Find("CloseButton")?.gameObject;
+        popup.gameObject.AddComponent<InGameReviewManager>();
         GameUi.Label("Text", panel, "Do you enjoy the game? Give it five stars!", 40f, GamePalette.BodyText, new Vector2(0.5f, 0.74f), new Vector2(560f, 130f)).Localized();
         for (int i = 0; i < 5; i++)
             LevelEndPopups.Picture(panel, "Star" + (i + 1), FigureSprites.Star(1f), new Vector2(0.18f + 0.16f * i, 0.54f), 96f);
