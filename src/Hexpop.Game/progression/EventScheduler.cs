@@ -160,6 +160,7 @@ public partial class EventScheduler : TimeSpanProviderBehaviour
         {
             Log.Error("Could not load the daily event's table: " + e.Message);
         }
+        FinishInterruptedClaim();
         StartCoroutine(InitializeEventSchedulerWithDelay(0.2f));
         StartCoroutine(WatchForNewDay());
     }
@@ -258,6 +259,7 @@ public partial class EventScheduler : TimeSpanProviderBehaviour
         DeviceStore.SetInt(DayIndexKey, today);
         isTurnedContToClaim = false;
         DeviceStore.SetInt(RewardStatusKey, 0);
+        DeviceStore.SetInt(ClaimGrantedKey, 0);
         LastProgressAmountFromEventPanelOpen = 0;
         DeviceStore.SetInt(LastRecordedAmountKey, 0);
         DeviceStore.SetInt(FirstProgressKey, 0);

@@ -9,6 +9,9 @@ namespace Hexpop.Game.Progression;
 /// <summary>The claim of a complete step: its gift flies to its counter, is granted once, and the next step begins.</summary>
 public partial class EventScheduler
 {
+    /// <summary>Set in the save that grants a claimed gift, cleared when the step moves on.</summary>
+    public const string ClaimGrantedKey = "eventClaimGranted";
+
     /// <summary>Starts the claim, as the popup's claim button does.</summary>
     public void StartEventClaimReward()
     {
@@ -46,8 +49,22 @@ public partial class EventScheduler
     {
         if (isClaimedReward) return;
         isClaimedReward = true;
-        if (CurrentEventReward is { } gift) GiveRewards(CurrentEvent, gift);
+        if (DeviceStore.GetInt(ClaimGrantedKey) == 0 && CurrentEventReward is { } gift) GiveRewards(CurrentEvent, gift);
+        DeviceStore.SetInt(ClaimGrantedKey, 1);
         DeviceStore.Save();
+    }
+
+    /// <summary>
+    /// A claim the game left during its flight (closed, or killed) is finished at the next start: its
+    /// gift granted if it was not yet, and the day moves on to its next step instead of staying stuck.
+    /// </summary>
+    private void FinishInterruptedClaim()
+    {
+        if (!IsRewardClaimed || !IsCurrentStepCompleted || !DeviceStore.HasKey(DayIndexKey) || DeviceStore.GetInt(DayIndexKey) != EventDayIndex) return;
+        Log.Info("Finishing the daily event claim left during its flight.");
+        isClaimedReward = false;
+        GrantOnce();
+        IncreaseEventStepOrExitIfEventIsComplete(null);
     }
 
     /// <summary>Advances past a complete step; the popup given is closed when there is nothing to advance.</summary>
@@ -61,6 +78,7 @@ public partial class EventScheduler
         int level = StaticPlayerPref.LastOpenedLevel;
         EventAnalyticsManager.DailyStepEventCompleted(level, CurrentKind.ToString(), StageNumber());
         EventStepInPrefs += 1;
+        DeviceStore.SetInt(ClaimGrantedKey, 0);
         if (IsCurrentEventCompleted)
         {
             ResetViewsForDayEnd();
