@@ -45,6 +45,18 @@ public sealed class DailyEventProgressTests
         f.OpenMap();
         Assert.Equal(open, DeviceStore.HasKey(EventScheduler.DayIndexKey));
         Assert.Equal(open, GameObject.Find("Canvas/" + EventScheduler.MapButtonName) is { activeSelf: true });
+        if (!open) return;
+        // the committed win completes the first step: the popup offers the claim; closed, the button brings it back
+        f.Game.Shell.PressWhenShown("the claim popup", "Canvas/Popup_DailyEvent/Panel/CloseButton");
+        f.Host.StepUntil("the popup to close", () => f.Popup is not { activeSelf: true }, 60 * 3);
+        WindowManager.Instance!.CloseAll();
+        Assert.True(Scheduler.MapButtonTick!.activeSelf);
+        f.Game.Shell.Click("Canvas/" + EventScheduler.MapButtonName + "/Back");
+        f.Game.Shell.PressWhenShown("the claim again", "Canvas/Popup_DailyEvent/Panel/Buttons/Claim");
+        Assert.Equal("1/1", Scheduler.PopupInProgressText!.text);
+        f.Host.StepUntil("the gift's flight", () => !Scheduler.isRewardInOutPlaying, 60 * 5);
+        // the next step counts down to midnight UTC on the button and in the popup
+        Assert.Equal(("0/2", "12:00:00", "12:00:00"), (Scheduler.PopupInProgressText.text, Scheduler.PopupEventPanelTimer!.textTimer!.text, Scheduler.PopupEventMapButtonTimer!.textTimer!.text));
     }
 
     [Fact]
