@@ -124,6 +124,20 @@ public sealed class DailyEventProgressTests
     }
 
     [Fact]
+    public void Leaving_the_map_during_the_gifts_flight_still_grants_it_once_and_moves_the_day_on()
+    {
+        using var f = new DailyEventFixture(DailyEventFixture.Wednesday, store: () => DailyEventFixture.StoredDay(DailyEventFixture.Wednesday, 0, 1));
+        f.OpenMap();
+        int gems = GemManager.Balance;
+        f.Game.Shell.PressWhenShown("the claim button", "Canvas/Popup_DailyEvent/Panel/Buttons/Claim");
+        f.Game.Shell.Controller.GoToMenu();
+        f.Game.Shell.Reach(SceneNames.Menu);
+        f.Host.StepUntil("the claim's end", () => !Scheduler.isRewardInOutPlaying, 60 * 5);
+        Assert.Equal(gems + 10, GemManager.Balance);
+        Assert.Equal(1, EventScheduler.EventStepInPrefs);
+    }
+
+    [Fact]
     public void A_game_killed_during_the_gifts_flight_grants_it_at_the_next_start_and_moves_the_day_on()
     {
         var data = Path.Combine(Path.GetTempPath(), "hexpop-event-kill-" + Guid.NewGuid().ToString("N"));

@@ -72,14 +72,16 @@ public partial class EventScheduler
         };
         bool finished = false;
         prefs.FinishActions = _ => finished = true;
+        var mover = InOutMoveManager.Instance;
         if (prefs.Play() is null) finished = true;
-        while (!finished) yield return null;
+        // a scene change takes the flight with it; the claim still completes
+        while (!finished && IsAlive(mover)) yield return null;
         onFinished();
     }
 
     private void CloseBoosterBarIfUsed()
     {
-        if (_usedBoosterBar is not { activeSelf: true } bar) return;
+        if (!IsAlive(_usedBoosterBar) || _usedBoosterBar is not { activeSelf: true } bar) return;
         bar.transform.Find(CurrentEventReward?.type == GiftType.GamePlayBooster_Fireball ? "FireBallBoost" : "ColorBallBoost")
             ?.GetComponent<Session.BoostIcon>()?.UpdateCountText();
         bar.GetComponent<Animator>()?.SetTrigger(MapBoosterBar.CloseTrigger);

@@ -297,7 +297,7 @@ public partial class EventScheduler
         ArrangeEventBigPrizeRewards();
         if (TryToday() is { } day) UpdateTexts(day);
         StartCoroutine(EmptyProgressBar());
-        AnimateMapBar(0f);
+        if (IsAlive(PopupEventMapButton)) AnimateMapBar(0f);
         MapButtonCompleteTextObj?.SetActive(false);
         MapButtonAnimator?.SetTrigger(ResetTrigger);
         ShowContinueState();
