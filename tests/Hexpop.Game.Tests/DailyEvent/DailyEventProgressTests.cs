@@ -110,6 +110,8 @@ public sealed class DailyEventProgressTests
         f.Game.Shell.PressWhenShown("the claim button", "Canvas/Popup_DailyEvent/Panel/Buttons/Claim");
         Assert.True(Scheduler.isRewardInOutPlaying);
         Assert.Equal(1, DeviceStore.GetInt(EventScheduler.RewardStatusKey));
+        // the gem flies on the flights' layer, over the popup it leaves
+        Assert.True(Hexpop.Game.Map.InOutMoveManager.Instance!.transform.GetSiblingIndex() > f.Popup!.transform.GetSiblingIndex());
         Application.ReportPause(true);
         Assert.Equal(gems + 10, GemManager.Balance);
         Application.ReportPause(false);
