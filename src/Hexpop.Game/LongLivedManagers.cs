@@ -31,6 +31,7 @@ public static class LongLivedManagers
         Add<Purchaser>();
         Add<WelcomeBackGiftsManager>();
         Add<CrownManager>().gameObject.AddComponent<CrownGift>();
+        Add<Progression.EventScheduler>();
         Add<FireEvents>();
         Add<CrossPromoVideoController>();
         Add<GameUpdateManager>();

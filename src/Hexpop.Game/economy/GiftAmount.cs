@@ -5,4 +5,14 @@ public sealed class GiftAmount
 {
     public GiftType type;
     public int amount;
+
+    public GiftAmount()
+    {
+    }
+
+    public GiftAmount(GiftType type, int amount)
+    {
+        this.type = type;
+        this.amount = amount;
+    }
 }

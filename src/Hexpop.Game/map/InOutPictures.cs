@@ -39,7 +39,7 @@ public static class InOutPictures
     /// <summary>The size a gift's icon is made at; the flights show it as it is.</summary>
     public const float GiftSize = 110f;
 
-    private static Sprite GiftPicture(GiftType kind) => kind switch
+    public static Sprite GiftPicture(GiftType kind) => kind switch
     {
         GiftType.Coin => HudArt.Gem(),
         GiftType.UnlimitedLife => Heart(),
@@ -126,16 +126,37 @@ public static class InOutPictures
         var root = new GameObject("DailyEventInOut", null, isUI: true);
         root.rectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(90f), Vector2.Zero);
         var token = root.AddComponent<DailyEventInOut>();
-        token.ThreeStarsObject = Icon("ThreeStars", FigureSprites.Star(1f), 90f, root.transform);
-        token.FirstTryObject = Icon("FirstTry", CrownPictures.Sight(), 90f, root.transform);
-        token.MovesObject = Icon("Moves", HudArt.FiveBalls(), 90f, root.transform);
-        token.RedBallObject = Ball("Red", BallPalette.Red, root.transform);
-        token.GreenBallObject = Ball("Green", BallPalette.Green, root.transform);
-        token.BlueObject = Ball("Blue", BallPalette.Blue, root.transform);
-        token.YellowBallObject = Ball("Yellow", BallPalette.Yellow, root.transform);
-        token.VioletBallObject = Ball("Violet", BallPalette.Violet, root.transform);
+        var pictures = DailyEventPictures(root.transform, 90f);
+        (token.ThreeStarsObject, token.FirstTryObject, token.MovesObject) = (pictures[0], pictures[1], pictures[2]);
+        (token.RedBallObject, token.GreenBallObject, token.BlueObject, token.YellowBallObject, token.VioletBallObject) = (pictures[6], pictures[7], pictures[8], pictures[9], pictures[10]);
         return root;
     }
 
-    private static GameObject Ball(string name, Color color, Transform parent) => Icon(name + "Ball", new ShadedBallSprite(color, 1f), 80f, parent);
+    /// <summary>
+    /// The daily event's pictures in the order its screens show them by index: three stars, first try,
+    /// throws to spare, three unused places, then the red, green, blue, yellow and violet balls.
+    /// </summary>
+    public static List<GameObject> DailyEventPictures(Transform parent, float size) =>
+    [
+        Icon("ThreeStars", FigureSprites.Star(1f), size, parent),
+        Icon("FirstTry", CrownPictures.Sight(), size, parent),
+        Icon("Moves", HudArt.FiveBalls(), size, parent),
+        Unused("Unused3", parent),
+        Unused("Unused4", parent),
+        Unused("Unused5", parent),
+        Ball("Red", BallPalette.Red, size * 0.9f, parent),
+        Ball("Green", BallPalette.Green, size * 0.9f, parent),
+        Ball("Blue", BallPalette.Blue, size * 0.9f, parent),
+        Ball("Yellow", BallPalette.Yellow, size * 0.9f, parent),
+        Ball("Violet", BallPalette.Violet, size * 0.9f, parent),
+    ];
+
+    private static GameObject Unused(string name, Transform parent)
+    {
+        var place = new GameObject(name, parent, isUI: true);
+        place.SetActive(false);
+        return place;
+    }
+
+    private static GameObject Ball(string name, Color color, float size, Transform parent) => Icon(name + "Ball", new ShadedBallSprite(color, 1f), size, parent);
 }

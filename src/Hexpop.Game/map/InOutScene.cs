@@ -12,7 +12,7 @@ namespace Hexpop.Game.Map;
 /// <summary>Puts the reward flights into a scene: both managers with the icons, banners and targets they use.</summary>
 public static class InOutScene
 {
-    public const string DailyEventButtonName = "DailyEventButton";
+    public const string DailyEventButtonName = "Button_DailyEvent";
     private static readonly Color BannerGold = Color.FromHex("#FFD23F");
     private static readonly Color BannerShadow = new(0.35f, 0.2f, 0f, 0.6f);
 
@@ -94,14 +94,6 @@ public static class InOutScene
         var fire = Gift("bannerFireball" + set, at, GiftType.GamePlayBooster_Fireball, "Count");
         var colour = Gift("bannerColorball" + set, at, GiftType.GamePlayBooster_ColorBall, "Count");
         return (mask, star, life, fire, colour);
-    }
-
-    /// <summary>The map's daily-event button, right under the top bar: the token lands on it.</summary>
-    public static void AddDailyEventButton(InOutManager manager, Transform canvas)
-    {
-        var button = InOutPictures.Icon(DailyEventButtonName, FigureSprites.Star(1f), 96f, canvas);
-        button.rectTransform!.Place(new Vector2(1f, 1f), new Vector2(96f), new Vector2(-80f, -200f));
-        manager.dailyEventButton = button;
     }
 
     /// <summary>The level-complete popup's gems picture pulses each time a win star lands on it.</summary>

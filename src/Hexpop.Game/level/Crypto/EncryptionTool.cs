@@ -20,16 +20,21 @@ public static class EncryptionTool
 
     public static byte[] Encrypt(string data, Encoding encoding) => Encrypt(encoding.GetBytes(data));
 
-    public static byte[] Encrypt(byte[] data)
+    public static byte[] Encrypt(byte[] data) => Encrypt(data, LevelDataKey.Value);
+
+    /// <summary>The same cipher under another key of the same size (a feature's own setting).</summary>
+    public static byte[] Encrypt(byte[] data, string key)
     {
-        using var aes = CreateAes();
+        using var aes = CreateAes(key);
         using var encryptor = aes.CreateEncryptor();
         return DoCryptoTransform(data, encryptor);
     }
 
-    public static byte[] Decrypt(byte[] data)
+    public static byte[] Decrypt(byte[] data) => Decrypt(data, LevelDataKey.Value);
+
+    public static byte[] Decrypt(byte[] data, string key)
     {
-        using var aes = CreateAes();
+        using var aes = CreateAes(key);
         using var decryptor = aes.CreateDecryptor();
         return DoCryptoTransform(data, decryptor);
     }
@@ -50,11 +55,15 @@ public static class EncryptionTool
     }
 
     /// <summary>The Base64 form of the cipher text of a UTF-8 text.</summary>
-    public static string EncryptString(string plainInput) => Convert.ToBase64String(Encrypt(plainInput));
+    public static string EncryptString(string plainInput) => EncryptString(plainInput, LevelDataKey.Value);
 
-    public static string DecryptString(string cipherText)
+    public static string EncryptString(string plainInput, string key) => Convert.ToBase64String(Encrypt(DefaultEncoding.GetBytes(plainInput), key));
+
+    public static string DecryptString(string cipherText) => DecryptString(cipherText, LevelDataKey.Value);
+
+    public static string DecryptString(string cipherText, string key)
     {
-        var plain = Decrypt(Convert.FromBase64String(cipherText));
+        var plain = Decrypt(Convert.FromBase64String(cipherText), key);
         var span = plain.AsSpan();
         if (span.StartsWith(Utf8Bom)) span = span[Utf8Bom.Length..];
         return DefaultEncoding.GetString(span);
@@ -66,14 +75,14 @@ public static class EncryptionTool
 
     public static async Task<byte[]> EncryptAsync(byte[] data)
     {
-        using var aes = CreateAes();
+        using var aes = CreateAes(LevelDataKey.Value);
         using var encryptor = aes.CreateEncryptor();
         return await DoCryptoTransformAsync(data, encryptor).ConfigureAwait(false);
     }
 
     public static async Task<byte[]> DecryptAsync(byte[] data)
     {
-        using var aes = CreateAes();
+        using var aes = CreateAes(LevelDataKey.Value);
         using var decryptor = aes.CreateDecryptor();
         return await DoCryptoTransformAsync(data, decryptor).ConfigureAwait(false);
     }
@@ -94,7 +103,7 @@ public static class EncryptionTool
         return memory.ToArray();
     }
 
-    private static Aes CreateAes()
+    private static Aes CreateAes(string key)
     {
         var aes = Aes.Create();
         try
@@ -102,7 +111,7 @@ public static class EncryptionTool
             aes.Mode = CipherMode.CBC;
             aes.Padding = PaddingMode.PKCS7;
             // The key is never logged: a key of the wrong size fails with the platform's message alone.
-            aes.Key = DefaultEncoding.GetBytes(LevelDataKey.Value);
+            aes.Key = DefaultEncoding.GetBytes(key);
             aes.IV = new byte[BlockBytes];
             return aes;
         }

@@ -68,12 +68,13 @@ public static class MapScene
         }
         else RewardMapParts.AddTo(cam, canvas);
         var chests = reward ? null : ChestScene.AddTo(canvas, windows, map);
+        if (!reward) Progression.DailyEventScene.AddPopup(canvas);
         var flights = InOutScene.AddTo(canvas);
         if (chests is not null) ChestScene.HandOver(chests, flights);
         if (!reward) CrownScene.AddTo(canvas, windows);
         flights.lifeBar = lives.gameObject;
         if (bar.transform.Find(MapTopBar.GemsSlot) is { } gems) flights.starBar = gems.gameObject;
-        InOutScene.AddDailyEventButton(flights, canvas);
+        Progression.DailyEventScene.AddButton(canvas, flights);
         if (!reward) TimedGiftPopups.AddTo(canvas, windows, flights);
         if (!reward) Progression.PiggyBankScene.AddTo(canvas, windows);
         ShopPopups.AddTo(canvas, windows);
