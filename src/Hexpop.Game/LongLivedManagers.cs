@@ -37,6 +37,7 @@ public static class LongLivedManagers
         Add<AdsManager>();
         Add<DisplayFPS>();
         Add<ProgressNotice>();
+        Add<Progression.RewardGameManager>();
         UserReportForm.Create();
     }
 

@@ -71,6 +71,7 @@ public static class MapScene
         var flights = InOutScene.AddTo(canvas);
         if (chests is not null) ChestScene.HandOver(chests, flights);
         if (!reward) CrownScene.AddTo(canvas, windows);
+        if (!reward) RewardGameMapParts.AddTo(canvas, windows);
         flights.lifeBar = lives.gameObject;
         if (bar.transform.Find(MapTopBar.GemsSlot) is { } gems) flights.starBar = gems.gameObject;
         InOutScene.AddDailyEventButton(flights, canvas);
