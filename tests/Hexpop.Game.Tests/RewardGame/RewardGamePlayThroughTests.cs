@@ -6,6 +6,7 @@ using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Map;
 using Hexpop.Game.Progression;
+using Hexpop.Game.Services;
 using Hexpop.Game.Session;
 using Hexpop.Game.Tests.Economy.Timed;
 using Hexpop.Playtest;
@@ -69,6 +70,11 @@ public class RewardGamePlayThroughTests
             shell.Reach(SceneNames.MapReward, 60 * 30);
             Assert.Equal(level, StaticPlayerPref.LastOpenLevel_Reward);
         }
+
+        // each complete popup told the social network the balance, the game and the level to come
+        var reports = AnalyticsLog.Read().Where(e => e.Name == "Total_Stars").ToList();
+        Assert.Equal(Enumerable.Range(2, MapScene.RewardLevels).Select(static n => (long)n), reports.Select(static e => (long)e["level_index"]!));
+        Assert.All(reports, static e => Assert.Equal(1L, e["game_index"]));
 
         int gems = GemManager.Balance;
         var prize = RewardGifts.Amounts(0);

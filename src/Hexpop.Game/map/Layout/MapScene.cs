@@ -87,7 +87,7 @@ public static class MapScene
         Session.BoostShopPopups.AddSingleTo(canvas, windows);
         LifeShopLayout.AddTo(canvas, windows, lives, lives.transform);
         UnderPopups(canvas, bar.transform, InOutScene.DailyEventButtonName, TimedGiftPopups.WheelButtonName, CrownManager.CrownGameButton,
-            CampaignPopups.ButtonName, LIFESCampaigneAddCounter.BannerName, CrossPromoScene.ButtonName);
+            CampaignPopups.ButtonName, LIFESCampaigneAddCounter.BannerName, CrossPromoScene.ButtonName, mapCanvasManager.RewardGameChild);
         objects.bottomBoosterBar = MapBoosterBar.AddTo(canvas);
         SceneParts.Finish(canvas);
     }

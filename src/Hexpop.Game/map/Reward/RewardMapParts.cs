@@ -28,6 +28,11 @@ public static class RewardMapParts
         (content.icon, content.description, content.icons, content.windmillIcon) = (start.Icon, start.Description, LevelGoalDisplay.Pictures(), Level.GoalPictures.Windmill());
         (content.boosts, content.locksBoosts) = start.Slots;
         start.Popup.boosts = content.boosts;
+        InfoLevelStrip.Build(start.Content, InfoLevel.OnStart, new Vector2(0.5f, 0.8f));
+        var marks = start.Popup.gameObject.AddComponent<RewardManager>();
+        var aim = content.boosts[Session.MenuPlayPopup.AimSlot]?.GetComponent<BoostIcon>();
+        var swap = content.boosts[Session.MenuPlayPopup.SwapSlot]?.GetComponent<BoostIcon>();
+        (marks.checkAim, marks.selectedAim, marks.checkSwap, marks.selectedSwap) = (aim?.checkaim, aim?.selectedAim, swap?.checkswitch, swap?.selectedSwap);
         windows.MenuPlayPopup = start.Popup.gameObject;
         MenuPlayLayout.Tutorial(canvas);
     }
@@ -51,8 +56,7 @@ public static class RewardMapParts
         var pictures = GiftPictures();
         for (int slot = 0; slot < RewardGifts.SlotKinds.Length; slot++)
         {
-            var at = new Vector2(0.14f + 0.12f * slot, 0.36f);
-            var gift = GameUi.Element("Gift" + slot, image, at, new Vector2(80f, 110f));
+            var gift = GameUi.Element("Gift" + slot, image, new Vector2(0.5f, 0.36f), new Vector2(80f, 110f));
             var icon = GameUi.Element("Image", gift.transform, new Vector2(0.5f, 0.62f), new Vector2(72f, 72f)).AddComponent<UIImage>();
             icon.sprite = pictures[slot];
             string labelHolder = RewardGifts.SlotKinds[slot] == GiftType.UnlimitedLife ? "etiket" : "Image";

@@ -16,6 +16,8 @@ public class RewardGifts : Behaviour
         GiftType.MenuPlayBooster_AimBoost, GiftType.MenuPlayBooster_ExtraSwitchBall, GiftType.GamePlayBooster_Fireball, GiftType.Coin,
     ];
 
+    public const float SlotSpacing = 130f;
+
     public GameObject?[] rewardgift1 = new GameObject?[SlotKinds.Length];
     public int randomGiftNumber;
 
@@ -23,14 +25,19 @@ public class RewardGifts : Behaviour
     {
         randomGiftNumber = ChooseSet(StaticPlayerPref.RewardGameNumber, Sets.Count);
         var amounts = Amounts(randomGiftNumber);
+        var shown = new List<GameObject>();
         for (int slot = 0; slot < SlotKinds.Length; slot++)
         {
             int amount = amounts[SlotKinds[slot]];
             if (amount <= 0 || rewardgift1[slot] is not { } gift) continue;
             gift.SetActive(true);
+            shown.Add(gift);
             var label = gift.transform.Find(SlotKinds[slot] == GiftType.UnlimitedLife ? "etiket/Text" : "Image/Text")?.GetComponent<UIText>();
             if (label != null) label.text = LabelOf(SlotKinds[slot], amount);
         }
+        // the gifts of the set stand side by side in the middle of their row
+        for (int i = 0; i < shown.Count; i++)
+            if (shown[i].rectTransform is { } place) place.anchoredPosition = place.anchoredPosition with { X = (i - (shown.Count - 1) / 2f) * SlotSpacing };
     }
 
     protected override void OnDisable()
