@@ -78,4 +78,34 @@ public class RewardGameScheduleTests
         Assert.Equal(0, DeviceStore.GetInt(LevelRecords.RewardStarsKey(3)));
         Assert.Equal(0, StaticPlayerPref.LastOpenLevel_Reward);
     }
+
+    [Theory]
+    [InlineData(5, "GameImage0")]
+    [InlineData(7, "GameImage1")]
+    public void The_announcement_shows_the_look_of_the_game_and_its_close_brings_the_countdown_back(int gameNumber, string picture)
+    {
+        // below the wheel's level, so nothing else opens over the map
+        using var f = OnMapAt(10, gameNumber);
+        var windows = WindowManager.Instance!;
+        windows.EnqueueOnce(windows.RewardMapPopup, WindowManager.Priority.High);
+        f.Host.Seconds(PopupFrame.OpenSeconds + 0.05f);
+        var panel = windows.RewardMapPopup!.transform.Find("Panel")!;
+        Assert.Equal([picture], new[] { "GameImage0", "GameImage1" }.Where(n => panel.Find(n)!.gameObject.activeSelf));
+        SceneController.UnderCanvas(RewardGameManager.TimerPath)!.SetActive(false);
+        f.Host.PressKey(Key.Escape);
+        f.Host.Seconds(PopupFrame.OpenSeconds + 0.05f);
+        Assert.False(windows.RewardMapPopup.activeSelf);
+        Assert.True(SceneController.UnderCanvas(RewardGameManager.TimerPath)!.activeSelf, "the countdown shows again");
+    }
+
+    [Fact]
+    public void A_game_number_without_a_look_closes_its_announcement_with_an_error()
+    {
+        using var f = OnMapAt(10, 93);
+        var windows = WindowManager.Instance!;
+        windows.EnqueueOnce(windows.RewardMapPopup, WindowManager.Priority.High);
+        f.Host.Seconds(PopupFrame.OpenSeconds + 0.5f);
+        Assert.Contains("shouldn't enter default, rg number: 93", f.Shell.Logs.Errors);
+        Assert.False(windows.RewardMapPopup!.activeSelf);
+    }
 }
