@@ -34,5 +34,6 @@ internal static class GameWiring
         PurchaseGrant.PiggyBankPaid = PiggyBankManager.OnBankPurchased;
         Developer.DeveloperScene.Register();
         Developer.DeveloperScene.AddSectionWindow("PiggyBankGeneric", page => PiggyTester.AddTo(page.transform));
+        RewardGameWiring.Register();
     }
 }

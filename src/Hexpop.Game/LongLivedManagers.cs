@@ -39,6 +39,7 @@ public static class LongLivedManagers
         Add<AdsManager>();
         Add<DisplayFPS>();
         Add<ProgressNotice>();
+        Add<Progression.RewardGameManager>();
         UserReportForm.Create();
     }
 

@@ -16,6 +16,7 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Hexpop.Game.Level.levelcleared", Justification = "established name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Hexpop.Game.Level._ObjectPooling", Justification = "established name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Hexpop.Game.Map.mapCanvasManager", Justification = "established name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Hexpop.Game.Progression.rewardname", Justification = "established name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Hexpop.Game.Session.menucomptuto", Justification = "established name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Hexpop.Game.Session.quit", Justification = "established name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Hexpop.Game.Session.newBoost", Justification = "established name")]

@@ -6,7 +6,7 @@ namespace Hexpop.Playtest;
 public readonly record struct BuiltInLevel(int Number, int RewardPack)
 {
     public const int RegularLevels = 120;
-    public const int RewardPacks = 2;
+    public const int RewardPacks = 10;
     public const int RewardPackLevels = 10;
 
     public bool IsReward => RewardPack > 0;

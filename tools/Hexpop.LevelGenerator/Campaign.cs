@@ -9,7 +9,7 @@ namespace Hexpop.LevelGenerator;
 public static class Campaign
 {
     public const int RegularLevels = 120;
-    public const int RewardPacks = 2;
+    public const int RewardPacks = 10;
     public const int RewardPackLevels = 10;
 
     /// <summary>The levels a newcomer meets first, which nearly everyone should win.</summary>
@@ -30,7 +30,11 @@ public static class Campaign
         "VEAKGCSVAR" + "KVGEHASVKR" + "AEVGCKSAVH" + "AKVGRESVAC" +
         "KGVEASHKVR" + "AEGVCKSAVH" + "KGVERASKVC" + "AGEVHKSAVR";
 
-    private static readonly string[] RewardModes = ["VARKEGSCAH", "AKRGESHVCA"];
+    private static readonly string[] RewardModes =
+    [
+        "VARKEGSCAH", "AKRGESHVCA", "KVEAGRCSHA", "ESAVKHGRCA", "GAKVSECHRA",
+        "CVAEKGSRHA", "HAGKVRESCA", "SKAEVCGHRA", "RVHAGKCESA", "AEKSGVHCRA",
+    ];
 
     // Within a block of ten the levels climb, rest on the fifth, climb to a peak on the ninth and
     // ease off on the tenth; the blocks themselves rise through the set.
@@ -60,13 +64,14 @@ public static class Campaign
 
     /// <summary>
     /// The reward game's packs: a short tour of the modes, the first pack with what a player knows
-    /// by level 40, the second with what they know by level 90.
+    /// by level 40, the later ones with what they know by level 90; each pack from the third on
+    /// starts a little harder than the one before.
     /// </summary>
     public static IEnumerable<LevelPlan> Reward(int pack)
     {
         var modes = RewardModes[pack - 1];
         var known = Features.KnownBefore(pack == 1 ? 40 : 90);
-        double start = pack == 1 ? 0.10 : 0.30;
+        double start = pack == 1 ? 0.10 : 0.30 + 0.015 * (pack - 2);
         for (int n = 1; n <= RewardPackLevels; n++)
         {
             double d = start + 0.03 * (n - 1) + (n % 3 == 0 ? 0.05 : 0);

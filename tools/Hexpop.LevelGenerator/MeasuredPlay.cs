@@ -35,6 +35,14 @@ public sealed class MeasuredPlay
         return new MeasuredPlay(throws);
     }
 
+    /// <summary>These plays with those of <paramref name="added"/>, which replace any of the same level and player.</summary>
+    public MeasuredPlay With(MeasuredPlay added)
+    {
+        var throws = new Dictionary<(string, PlayerKind), int[]>(_throws);
+        foreach (var (key, value) in added._throws) throws[key] = value;
+        return new MeasuredPlay(throws);
+    }
+
     public void Save(string path, string how)
     {
         var lines = new List<string> { $"# the headless players' throws to win with the throw limit open ({how}); written by the generator's --measure" };

@@ -6,7 +6,8 @@ using Hexpop.LevelGenerator;
 // files there with what would be written and changes nothing; --show NAME... prints boards,
 // e.g. --show Levels/1 RewardLevels_2/4; --measure SEEDS first plays every level with its throw
 // limit open with the typical headless player (seeds 1 to SEEDS) and the strong one (the
-// playtest's seeds) and rewrites measured-play.txt, from which the throw limits are set.
+// playtest's seeds) and rewrites measured-play.txt, from which the throw limits are set;
+// --measure-new SEEDS measures only the levels the file does not hold yet and adds them.
 var resources = Option(args, "--out") ?? Path.Combine(RepositoryRoot(), "src", "Hexpop.Game", "resources");
 bool check = args.Contains("--check");
 var show = args.SkipWhile(a => a != "--show").Skip(1).TakeWhile(a => !a.StartsWith("--", StringComparison.Ordinal)).ToHashSet();
@@ -21,6 +22,14 @@ if (Option(args, "--measure") is { } seedsText)
     Measure.Play(plans, seeds).Save(playFile, $"the typical player seeds 1 to {seeds}, the strong player 1 to {Measure.StrongSeeds}");
 }
 var play = MeasuredPlay.Load(playFile);
+if (Option(args, "--measure-new") is { } newSeedsText)
+{
+    // a new reward pack is measured alone; the levels measured before keep their plays
+    int seeds = int.Parse(newSeedsText, System.Globalization.CultureInfo.InvariantCulture);
+    var unmeasured = plans.Where(p => play.Throws(p.Name, Hexpop.Playtest.PlayerKind.Typical) is null).ToList();
+    play = play.With(Measure.Play(unmeasured, seeds));
+    play.Save(playFile, $"the typical player seeds 1 to {seeds}, the strong player 1 to {Measure.StrongSeeds}");
+}
 
 Console.WriteLine(LevelSummary.Heading);
 var expected = plans.Select(p => Path.Combine(resources, p.Folder, $"{p.Number}.txt")).ToHashSet();

@@ -71,7 +71,7 @@ public partial class InOutManager
         yield return ChestStaysAMoment(chestAim, aimAnim, aim);
         yield return ChestStaysAMoment(chestExtraSwitch, extraSwitchAnim, extraSwitch);
 
-        if (SceneNames.IsRewardMap) RewardMapScreen.ReturnToLevelMap();
+        if (SceneNames.IsRewardMap) SceneController.UnderCanvas(RewardIconMove.GiftPanelChild)?.GetComponent<Progression.RewardManager>()?.GoToMap();
         if (bar is { activeSelf: true }) bar.GetComponent<Animator>()?.SetTrigger("CloseBar");
         maskAnim?.SetActive(false);
         yield return WaitFor.Seconds(0.1f);
@@ -104,7 +104,7 @@ public partial class InOutManager
         yield return ShownInCentre(extraSwitchAnim, extraSwitch);
         yield return ShownInCentre(fireballAnim, fireBall);
         yield return ShownInCentre(starAnim, coin);
-        if (SceneNames.IsRewardMap) RewardMapScreen.ReturnToLevelMap();
+        if (SceneNames.IsRewardMap) SceneController.UnderCanvas(RewardIconMove.GiftPanelChild)?.GetComponent<Progression.RewardManager>()?.GoToMap();
         maskAnim?.SetActive(false);
         yield return WaitFor.Seconds(0.1f);
         yield return WaitFor.Seconds(0.1f);

@@ -30,6 +30,7 @@ public class mapCanvasManager : Behaviour
         rewardGameButton = SceneController.UnderCanvas(RewardGameChild);
         rewardGameTutorial = SceneController.UnderCanvas(RewardGameTutorialChild);
         level = StaticPlayerPref.LastOpenedLevel;
+        if (SceneNames.IsRegularMap) Progression.RewardGameManager.Instance?.CanItOpenRewardGame();
     }
 
     protected override void Update()

@@ -13,7 +13,14 @@ public class RewardMapMenuPlay : PopupEnums
     /// <summary>The pre-level slots, as on the level-start popup: [1] sharp aim, [2] triple swap.</summary>
     public GameObject?[] boosts = new GameObject?[3];
 
-    protected override void Start() => BoostVariables.ResetBoostsGame();
+    /// <summary>The screen handlers on this popup, which hold the booster marks to hide on a close.</summary>
+    public RewardManager? rewardManager;
+
+    protected override void Start()
+    {
+        rewardManager = GetComponent<RewardManager>();
+        BoostVariables.ResetBoostsGame();
+    }
 
     protected override void OnEnable()
     {
@@ -44,6 +51,7 @@ public class RewardMapMenuPlay : PopupEnums
     {
         base.OnPopupClose();
         BoostVariables.ResetBoostsForScene();
+        rewardManager?.HideBoosterMarks();
     }
 
     private BoostIcon? Marks(int slot) => boosts[slot]?.GetComponent<BoostIcon>();

@@ -9,7 +9,7 @@ namespace Hexpop.Game.Tests.Level;
 public class BuiltInLevelSetTests(ITestOutputHelper output)
 {
     private const int RegularLevels = 120;
-    private static readonly string[] RewardPacks = ["RewardLevels_1", "RewardLevels_2"];
+    private static readonly string[] RewardPacks = [.. Enumerable.Range(1, 10).Select(static pack => $"RewardLevels_{pack}")];
 
     public static TheoryData<string> AllLevels()
     {

@@ -61,7 +61,7 @@ public sealed class LevelDataPersistenceTests : IDisposable
         DeviceStore.SetInt("RewadLevels", 5);
         Assert.True(LevelDataPersistence.ShouldPreferRewardedLevel);
         Assert.Equal(BuiltIn("RewardLevels_1/3"), LevelDataPersistence.LoadDataPreferPersistentPath(3, 1).Data);
-        Assert.False(LevelDataPersistence.LoadDataPreferPersistentPath(3, 3).IsSuccessful);
+        Assert.False(LevelDataPersistence.LoadDataPreferPersistentPath(3, 11).IsSuccessful);
 
         DeviceStore.SetInt("RewadLevels", 1);
         Assert.False(LevelDataPersistence.ShouldPreferRewardedLevel);

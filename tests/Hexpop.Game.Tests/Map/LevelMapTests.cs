@@ -24,6 +24,8 @@ public class LevelMapTests
             DeviceStore.SetInt(RawPrefKeys.Session, 3);
             // not a start on which the timed offer opens by itself over the map
             PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.CampaignSessionCheck, 1, string.Empty);
+            // nor one that announces a reward game: the player has had its notice
+            DeviceStore.SetInt(Hexpop.Game.Progression.RewardGameManager.WarningKey, 1);
         });
 
     private static Transform Marker => MainIconMove.Instance!.transform;

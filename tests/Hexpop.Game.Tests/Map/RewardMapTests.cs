@@ -27,6 +27,8 @@ public class RewardMapTests
             // the first reward game, as the map's reward-game button opens it
             StaticPlayerPref.RewardGameNumber = 1;
             GameRandom.Seed(5);
+            // no interstitial over the end popups
+            Engine.Storage.DeviceStore.SetInt(Hexpop.Game.Services.AdNetworkSettings.InterstitialOffKey, 1);
         });
         f.LoadAndSettle(SceneNames.MapReward);
         for (int level = 1; level <= MapScene.RewardLevels; level++)
@@ -40,12 +42,13 @@ public class RewardMapTests
             var player = new HeadlessPlayer(f.Host);
             for (int frame = 0; frame < 60 * 180 && GamePlay.Instance?.GameStatus != GameState.Win; frame++) player.Step();
             Assert.True(GamePlay.Instance!.GameStatus == GameState.Win, $"reward level {level}: {GamePlay.Instance.GameStatus}");
+            f.PressWhenShown("the reward level's Next", "Canvas/RewardMenuComplete/Panel/Next");
             f.Reach(SceneNames.MapReward, 60 * 30);
             Assert.Equal(level, StaticPlayerPref.LastOpenLevel_Reward);
         }
         f.Host.StepUntil("the gift panel", () => SceneController.UnderCanvas(RewardIconMove.GiftPanelChild) is { activeSelf: true }, 60 * 5);
-        f.Click("Canvas/" + RewardIconMove.GiftPanelChild + "/Body/MapButton");
-        f.Reach(SceneNames.Map, 60 * 10);
+        f.Click("Canvas/" + RewardIconMove.GiftPanelChild + "/Image/ClaimButton");
+        f.Reach(SceneNames.Map, 60 * 60);
         Assert.False(StaticPlayerPref.RewardLevelsActive);
     }
 }

@@ -195,7 +195,7 @@ public class ButtonBindingTests
             Button_BuyGems => Queued(_queue.GemShopPopup),
             Button_OpenLifeShop => Queued(_queue.LiveShopPopup) && !Queued(_queue.BoostShopSingle),
             Button_MenuComplete_Next => f.Controller.loadingScene && PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.MenuPlayOpen, string.Empty, 0) == 5,
-            Button_RewardMenuComplete_Next => StandInLog(f, "RewardMenuComplete.RewardMenuComplete_Next"),
+            Button_RewardMenuComplete_Next => f.Controller.loadingScene && PlayerPrefsManager.GetPrefValue(PlayerPrefsEnums.openMenuPlay, string.Empty, 0) == 1,
             Button_GameQuitPopup_Cancel => _popup.gameObject.activeSelf && GamePlay.Instance!.GameStatus == GameState.Pause,
             Button_GameQuitPopup_Quit => f.Controller.loadingScene,
             Button_FacebookInvite => StandInLog(f, "FacebookRequests.AppRequest \"Let's Play Quorvel\""),

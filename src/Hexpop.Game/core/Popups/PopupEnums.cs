@@ -92,7 +92,7 @@ public class PopupEnums : Behaviour
     /// Takes this popup's own close handler off the queue's close condition, so a close that
     /// continues the level or leaves for a scene does not move the flow on; the popup only hides.
     /// </summary>
-    protected void RemoveCloseHandler()
+    protected internal void RemoveCloseHandler()
     {
         if (WindowManager.Instance is not { } queue) return;
         queue.PopupCloseCondition -= OnCloseCondition;

@@ -42,8 +42,14 @@ public static class StaticPlayerPref
         set => Set(PlayerPrefsEnums.RG_number, value);
     }
 
-    /// <summary>The current reward game's level pack: two reward games share a pack.</summary>
+    /// <summary>The current reward game's index: two game numbers share it.</summary>
     public static int RewardGameLevelPack => (RewardGameNumber + 1) / 2;
+
+    /// <summary>How many reward level packs ship with the game.</summary>
+    public const int RewardLevelPacks = 10;
+
+    /// <summary>The built-in level pack the current reward game plays: past the last pack they come round again.</summary>
+    public static int RewardLevelPack => RewardGameLevelPack < 1 ? 1 : (RewardGameLevelPack - 1) % RewardLevelPacks + 1;
 
     public static int OpenLevel_Reward
     {

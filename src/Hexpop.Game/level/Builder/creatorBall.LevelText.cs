@@ -25,7 +25,7 @@ public partial class creatorBall : Behaviour
     /// <summary>Reads the level's text from its source and makes it the current level; false when there is none or it is malformed.</summary>
     public bool LoadDataFromLocal(int currentLevel)
     {
-        var text = LevelDataPersistence.LoadDataPreferPersistentPath(currentLevel, StaticPlayerPref.RewardGameLevelPack);
+        var text = LevelDataPersistence.LoadDataPreferPersistentPath(currentLevel, StaticPlayerPref.RewardLevelPack);
         return text.IsSuccessful && ProcessGameDataFromString(text.Data);
     }
 

@@ -73,7 +73,7 @@ public class TargetIcon : Behaviour
         if (level == 0) level = 1;
         if (mainscript.Instance is { } controller) controller.currentLevel = level;
         var text = creatorBall.Instance?.levelTextOverride;
-        if (text is null && !LevelDataPersistence.LoadDataPreferPersistentPath(level, StaticPlayerPref.RewardGameLevelPack).OnSuccess(t => text = t)) return;
+        if (text is null && !LevelDataPersistence.LoadDataPreferPersistentPath(level, StaticPlayerPref.RewardLevelPack).OnSuccess(t => text = t)) return;
         if (RoundedGoal.CentrePicture(text!) is not { } picture) return;
         ShowPicture(picture);
         if (picture == WindmillPicture && image != null && windmillPicture != null) image.sprite = windmillPicture;

@@ -72,6 +72,7 @@ public static class MapScene
         var flights = InOutScene.AddTo(canvas);
         if (chests is not null) ChestScene.HandOver(chests, flights);
         if (!reward) CrownScene.AddTo(canvas, windows);
+        if (!reward) RewardGameMapParts.AddTo(canvas, windows);
         flights.lifeBar = lives.gameObject;
         if (bar.transform.Find(MapTopBar.GemsSlot) is { } gems) flights.starBar = gems.gameObject;
         Progression.DailyEventScene.AddButton(canvas, flights);
@@ -89,7 +90,7 @@ public static class MapScene
         Session.BoostShopPopups.AddSingleTo(canvas, windows);
         LifeShopLayout.AddTo(canvas, windows, lives, lives.transform);
         UnderPopups(canvas, bar.transform, InOutScene.DailyEventButtonName, TimedGiftPopups.WheelButtonName, CrownManager.CrownGameButton,
-            CampaignPopups.ButtonName, LIFESCampaigneAddCounter.BannerName, CrossPromoScene.ButtonName);
+            CampaignPopups.ButtonName, LIFESCampaigneAddCounter.BannerName, CrossPromoScene.ButtonName, mapCanvasManager.RewardGameChild);
         objects.bottomBoosterBar = MapBoosterBar.AddTo(canvas);
         SceneParts.Finish(canvas);
     }

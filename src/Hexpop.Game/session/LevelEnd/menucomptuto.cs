@@ -210,6 +210,27 @@ public class menucomptuto : PopupEnums
             if (transform.GetChild(i).gameObject.Name == InOutStarName) Destroy(transform.GetChild(i).gameObject);
     }
 
+    /// <summary>
+    /// Leaving a won level in the first session reports the funnel step; after the first two levels
+    /// the next one opens at once, with full lives, instead of the map. True when it did.
+    /// </summary>
+    public static bool GoStraightOnFromFirstLevels(PopupEnums popup)
+    {
+        if (DeviceStore.GetInt(RawPrefKeys.Session) == 1 && !StartUp.FireBaseTunnel)
+        {
+            if (StaticPlayerPref.OpenLevel == 1) EventAnalyticsManager.Menu_Complete_1_Next_Button();
+            else if (StaticPlayerPref.OpenLevel == 2) EventAnalyticsManager.Menu_Complete_2_Next_Button();
+        }
+        if (StaticPlayerPref.LastOpenedLevel is not (1 or 2)) return false;
+        StaticPlayerPref.OpenLevel = StaticPlayerPref.LastOpenedLevel + 1;
+        LifeManager.SingleLifeCount = LifeManager.MaxLifeCount;
+        PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.LevelStars, 0, string.Empty);
+        popup.RemoveCloseHandler();
+        if (SceneController.Instance is { } scenes) scenes.GotoGame();
+        else SceneController.LoadSceneAsync(SceneNames.Game);
+        return true;
+    }
+
     private void ShowStarEnd()
     {
         if (Starscores != null) Starscores.text = starEnd.ToString(CultureInfo.InvariantCulture);
@@ -218,21 +239,7 @@ public class menucomptuto : PopupEnums
     // Next and the close: the first-session funnel, then the next level for the first two levels, else the map
     private void LeaveLevel(bool resetBoosts)
     {
-        if (DeviceStore.GetInt(RawPrefKeys.Session) == 1 && !StartUp.FireBaseTunnel)
-        {
-            if (StaticPlayerPref.OpenLevel == 1) EventAnalyticsManager.Menu_Complete_1_Next_Button();
-            else if (StaticPlayerPref.OpenLevel == 2) EventAnalyticsManager.Menu_Complete_2_Next_Button();
-        }
-        if (StaticPlayerPref.LastOpenedLevel is 1 or 2)
-        {
-            StaticPlayerPref.OpenLevel = StaticPlayerPref.LastOpenedLevel + 1;
-            LifeManager.SingleLifeCount = LifeManager.MaxLifeCount;
-            PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.LevelStars, 0, string.Empty);
-            RemoveCloseHandler();
-            if (SceneController.Instance is { } scenes) scenes.GotoGame();
-            else SceneController.LoadSceneAsync(SceneNames.Game);
-            return;
-        }
+        if (GoStraightOnFromFirstLevels(this)) return;
         bool replayed = StaticPlayerPref.OpenLevel < StaticPlayerPref.LastOpenedLevel;
         PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.MenuPlayOpen, replayed ? 0 : 5, string.Empty);
         PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.openMenuPlay, replayed ? 0 : 1, string.Empty);

@@ -14,6 +14,9 @@ public static class GameScene
     /// <summary>Adds the level's settings popup; the settings register it when the game's code loads.</summary>
     public static Action<Transform, WindowManager>? AddSettingsPopup { get; set; }
 
+    /// <summary>Adds the reward level's end popups; the reward game registers them when the game's code loads.</summary>
+    public static Action<Transform, WindowManager>? AddRewardPopups { get; set; }
+
     public static void Register() => SceneManager.Register(SceneNames.Game, Build);
 
     private static void Build(Scene scene)
@@ -30,6 +33,7 @@ public static class GameScene
         MenuPlayLayout.AddTo(canvas, windows);
         LifeShopLayout.AddTo(canvas, windows, null, replay.Lifes!.transform);
         GameCanvas.Wire(windows, canvas);
+        AddRewardPopups?.Invoke(canvas, windows);
         AddRewardFlights(windows, canvas);
         SceneParts.Finish(canvas);
     }

@@ -2,7 +2,6 @@ using Hexpop.Engine;
 using Hexpop.Engine.UI;
 using Hexpop.Game.Core;
 using Hexpop.Game.Level;
-using Hexpop.Game.Progression;
 
 namespace Hexpop.Game.Session;
 
@@ -36,7 +35,7 @@ public static class LevelGoalDisplay
     public static string? LoadText(int level)
     {
         string? loaded = null;
-        LevelDataPersistence.LoadDataPreferPersistentPath(level, RewardGameManager.RewardGameLevelIndex).OnSuccess(text => loaded = text);
+        LevelDataPersistence.LoadDataPreferPersistentPath(level, StaticPlayerPref.RewardLevelPack).OnSuccess(text => loaded = text);
         return loaded;
     }
 
