@@ -39,7 +39,7 @@ public static class InOutPictures
     /// <summary>The size a gift's icon is made at; the flights show it as it is.</summary>
     public const float GiftSize = 110f;
 
-    private static Sprite GiftPicture(GiftType kind) => kind switch
+    public static Sprite GiftPicture(GiftType kind) => kind switch
     {
         GiftType.Coin => HudArt.Gem(),
         GiftType.UnlimitedLife => Heart(),
