@@ -77,6 +77,14 @@ public class EndlessTreasurePlayTests
         f.Click("Canvas/" + EndlessTreasureLayout.PopupName + "/Panel/Exit");
         f.Host.Seconds(0.5f);
         Assert.False(Shows("Canvas/" + EndlessTreasureLayout.PopupName));
+
+        // the back key closes it too, and stays on the map
+        f.Click(Button);
+        f.Host.Seconds(0.5f);
+        f.Host.PressKey(Key.Escape);
+        f.Host.Seconds(0.5f);
+        Assert.False(Shows("Canvas/" + EndlessTreasureLayout.PopupName));
+        Assert.Equal(SceneNames.Map, f.Active);
     }
 
     [Fact]

@@ -47,6 +47,7 @@ public static class EndlessTreasureLayout
         root.Tag = neversleep.UiTag;
         GameUi.Stretched("Background", root.transform).AddComponent<UIImage>().color = GamePalette.Backdrop;
         var popup = root.AddComponent<EndlessTreasurePopup>();
+        root.AddComponent<BackKeyPanel>().close = popup.ExitEndless;
         var panel = GameUi.Element("Panel", root.transform, Centre, PanelSize);
         popup.Panel = panel.transform;
         GameUi.Panel("Body", panel.transform, Centre, PanelSize, GamePalette.PanelFill, GamePalette.PanelEdge);
