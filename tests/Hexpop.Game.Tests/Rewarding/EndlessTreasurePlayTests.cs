@@ -44,6 +44,7 @@ public class EndlessTreasurePlayTests
     {
         using var f = Map(reset: "1799020800");
         int gems = GemManager.Balance;
+        Assert.DoesNotContain("Endless popup is shown", f.Logs.Entries.Select(e => e.Message));
         Open(f);
         Assert.Equal("6d:14:h", GameObject.Find("Canvas/" + EndlessTreasureLayout.PopupName + "/Panel/TimerPill/TimerTxt")!.GetComponent<Engine.UI.UIText>()!.text);
 

@@ -43,6 +43,8 @@ public static class EndlessTreasureLayout
     private static GameObject Popup(Transform canvas, List<EndlessTreasureData> packages)
     {
         var root = GameUi.Stretched(PopupName, canvas);
+        // made hidden: it and its cells wake when first shown, after the manager has started
+        root.SetActive(false);
         // not a queued popup: the tag keeps the map from taking the touches meant for it
         root.Tag = neversleep.UiTag;
         GameUi.Stretched("Background", root.transform).AddComponent<UIImage>().color = GamePalette.Backdrop;
@@ -60,7 +62,6 @@ public static class EndlessTreasureLayout
 
         var rows = RewardingScene.List(panel.transform, new Vector2(600f, 830f), new Vector2(0f, -90f), 16f);
         for (int i = 0; i < packages.Count; i++) Cell(rows, i, packages[i]);
-        root.SetActive(false);
         return root;
     }
 
