@@ -23,7 +23,8 @@ namespace Hexpop.Game;
 /// <c>SequenceTargets</c>, the members sequence steps may reach, which code registers (locked), and
 /// <c>ButtonHandlers</c>, the click action of each button member, which each feature registers once (concurrent),
 /// and the listeners and answers the upper layers give the lower ones (<c>BoardEvents</c>, <c>LevelCount</c>,
-/// <c>SceneController.LeavingLevel</c>, <c>WindowManager</c>'s waits, <c>LevelPause</c>, <c>MenuLogin</c>, <c>GameScene.AddSettingsPopup</c>, <c>GameScene.AddRewardPopups</c>), all set
+/// <c>SceneController.LeavingLevel</c>, <c>WindowManager</c>'s waits, <c>LevelPause</c>, <c>MenuLogin</c>, <c>GameScene.AddSettingsPopup</c>, <c>GameScene.AddRewardPopups</c>,
+/// <c>FeatureProducts</c>), all set
 /// once by <c>GameWiring</c> when the game's code loads and never changed after.</item>
 /// <item>The process's one HTTP client (<c>SystemHttpClient</c>), safe across threads, and the log
 /// file's lock object.</item>

@@ -35,5 +35,8 @@ internal static class GameWiring
         Developer.DeveloperScene.Register();
         Developer.DeveloperScene.AddSectionWindow("PiggyBankGeneric", page => PiggyTester.AddTo(page.transform));
         RewardGameWiring.Register();
+        RewardingProducts.Register();
+        Developer.DeveloperScene.AddSectionWindow("EndlessTreasureGeneric", page => RewardingTestPages.EndlessTreasure(page.transform));
+        Developer.DeveloperScene.AddSectionWindow("BattlePassGeneric", page => RewardingTestPages.BattlePass(page.transform));
     }
 }

@@ -11,4 +11,16 @@ public sealed class BattlePassData
     public List<GiftClass> freeBattlePass = new();
     public List<GiftClass> paidBattlePass = new();
     public List<GiftClass> ExtraRewardsAfterFirstPurchase = new();
+
+    public BattlePassData()
+    {
+    }
+
+    public BattlePassData(int requiredKey, List<GiftClass> freeRewards, List<GiftClass> paidRewards, List<GiftClass> extraRewards)
+    {
+        RequiredKey = requiredKey;
+        freeBattlePass = freeRewards;
+        paidBattlePass = paidRewards;
+        ExtraRewardsAfterFirstPurchase = extraRewards;
+    }
 }

@@ -22,4 +22,15 @@ public sealed class PiggyBank : RewardingSystemsData
 /// <summary>One package of the endless treasure.</summary>
 public sealed class EndlessTreasureData : RewardingSystemsData
 {
+    public EndlessTreasureData()
+    {
+    }
+
+    public EndlessTreasureData(List<GiftClass> rewards, bool isFree, string packageId, float packagePrice)
+    {
+        Rewards = rewards;
+        IsFree = isFree;
+        PackageId = packageId;
+        PackagePrice = packagePrice;
+    }
 }

@@ -63,6 +63,8 @@ public sealed class DailyEventProgressTests
     public void Without_network_time_nothing_counts_the_button_stays_away_and_the_popup_refuses_to_open()
     {
         using var f = new DailyEventFixture(DailyEventFixture.Wednesday);
+        // through the developer panel's stored option, which every scene puts on the clock
+        DeviceStore.SetInt(Hexpop.Game.Developer.DeveloperSettings.TimeOptionIndexKey, 1);
         ((IHasTestUserTimeOption)DateTimeManager.Instance).TestUserTimeOption = TestUserTimeOption.DeviceTime;
         EventScheduler.TryProcessEvent(EventTypes.FirstTry);
         f.OpenMap();

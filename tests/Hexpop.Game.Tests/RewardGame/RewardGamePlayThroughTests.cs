@@ -38,6 +38,8 @@ public class RewardGamePlayThroughTests
         });
         var shell = f.Shell;
         f.OpenMap();
+        // on network time past level 23 the day's event greets the player first
+        shell.PressWhenShown("the daily event", "Canvas/Popup_DailyEvent/Panel/CloseButton");
         // the map opens the next level's start popup, as after a win
         shell.PressWhenShown("level 40's start popup", Shell.ShellFixture.LevelStartPlay);
         shell.Reach(SceneNames.Game);

@@ -26,10 +26,16 @@ public partial class Purchaser
         row ??= stored is null ? null : new InApp { productId = stored.productId };
         if (row is null) return Result<InApp>.Failure();
         var grant = stored ?? WorkOutGrant(row);
-        if (grant is null || grant.IsEmpty)
+        bool feature = FeatureProducts.Sells(row.productId);
+        if (grant is null || (grant.IsEmpty && !feature))
         {
             Log.Error($"The purchase of {row.productId} holds nothing to grant.");
             EventAnalyticsManager.PurchaseFailureEvent("Nothing to grant: " + row.productId, receipt);
+            return Result<InApp>.Failure();
+        }
+        if (feature && !FeatureProducts.Give(row.productId))
+        {
+            EventAnalyticsManager.PurchaseFailureEvent("Feature refused: " + row.productId, receipt);
             return Result<InApp>.Failure();
         }
         PurchaseCheckEvent(row);

@@ -16,7 +16,7 @@ public static class StoreProductNames
         ["201_welcome"] = "Welcome bundle", ["202_harvest"] = "Harvest bundle", ["203_gravik"] = "Gravik bundle", ["204_barn"] = "Barn bundle",
         ["205_all"] = "Everything bundle", ["301_starter"] = "Starter offer", ["302_special"] = "Special offer", ["303_best"] = "Best offer",
         ["304_exclusive"] = "Exclusive offer", ["501_removeads"] = "No more ads", ["502_removeads"] = "No more ads",
-        ["501_removeadsAll"] = "No more ads with a bundle", ["601_piggybank"] = "Piggy bank",
+        ["501_removeadsAll"] = "No more ads with a bundle", ["601_piggybank"] = "Piggy bank", ["701_battlepass"] = "Battle pass",
     };
 
     public static string Of(string productId)

@@ -73,6 +73,7 @@ public static class MapScene
         if (chests is not null) ChestScene.HandOver(chests, flights);
         if (!reward) CrownScene.AddTo(canvas, windows);
         if (!reward) RewardGameMapParts.AddTo(canvas, windows);
+        if (!reward) Progression.RewardingScene.AddTo(canvas, windows);
         flights.lifeBar = lives.gameObject;
         if (bar.transform.Find(MapTopBar.GemsSlot) is { } gems) flights.starBar = gems.gameObject;
         Progression.DailyEventScene.AddButton(canvas, flights);
@@ -89,8 +90,9 @@ public static class MapScene
         else Session.MenuPlayLayout.AddTo(canvas, windows);
         Session.BoostShopPopups.AddSingleTo(canvas, windows);
         LifeShopLayout.AddTo(canvas, windows, lives, lives.transform);
-        UnderPopups(canvas, bar.transform, InOutScene.DailyEventButtonName, TimedGiftPopups.WheelButtonName, CrownManager.CrownGameButton,
-            CampaignPopups.ButtonName, LIFESCampaigneAddCounter.BannerName, CrossPromoScene.ButtonName, mapCanvasManager.RewardGameChild);
+        UnderPopups(canvas, bar.transform, Progression.EndlessTreasureLayout.PopupName, InOutScene.DailyEventButtonName, TimedGiftPopups.WheelButtonName, CrownManager.CrownGameButton,
+            CampaignPopups.ButtonName, LIFESCampaigneAddCounter.BannerName, CrossPromoScene.ButtonName, mapCanvasManager.RewardGameChild,
+            Progression.BattlePassLayout.ButtonName, Progression.EndlessTreasureLayout.ButtonName);
         objects.bottomBoosterBar = MapBoosterBar.AddTo(canvas);
         SceneParts.Finish(canvas);
     }

@@ -45,9 +45,12 @@ public class PlayerData(PlayerPrefsEnums levelEnum, PlayerPrefsEnums expireTimeE
     }
 
     /// <summary>The coming Monday 00:00 UTC, a full week ahead on a Monday.</summary>
-    public virtual DateTime GetExpireDateTime()
+    public virtual DateTime GetExpireDateTime() => NextMonday(DateTimeManager.Instance.UtcNow);
+
+    /// <summary>The Monday 00:00 UTC after <paramref name="utcNow"/>'s day.</summary>
+    public static DateTime NextMonday(DateTime utcNow)
     {
-        var today = DateTimeManager.Instance.UtcNow.Date;
+        var today = utcNow.Date;
         int daysSinceMonday = ((int)today.DayOfWeek + 6) % 7;
         return DateTime.SpecifyKind(today.AddDays(7 - daysSinceMonday), DateTimeKind.Utc);
     }
