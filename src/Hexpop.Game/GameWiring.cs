@@ -31,5 +31,6 @@ internal static class GameWiring
         AccountListeners.Register();
         MapListeners.Register();
         ConsentWiring.Register();
+        AccountEconomyWiring.Register();
     }
 }

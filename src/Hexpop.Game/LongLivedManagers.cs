@@ -37,6 +37,7 @@ public static class LongLivedManagers
         Add<AdsManager>();
         Add<DisplayFPS>();
         Add<ProgressNotice>();
+        Add<Account.PlayerDataManager>();
         UserReportForm.Create();
     }
 
