@@ -25,11 +25,13 @@ public sealed class AccountPlayTests
             int loads = 0;
             void Count(Scene scene) => loads++;
             SceneManager.sceneLoaded += Count;
+            // three stars earned here stay, though the copy is ahead with two
+            AccountManager.SetStarCountByLevel(1, 3);
             game.LogInThroughSettings("ada", Service.PasswordOf("ada"));
             game.Until("the seeded progress on a reloaded map", () => StaticPlayerPref.LastOpenedLevel == 30 && loads > 0 && SceneNames.IsRegularMap && !SceneManager.IsLoading
                 && PlayerDataManager.Instance is { retrieveExistingUserDataInProgress: false });
             SceneManager.sceneLoaded -= Count;
-            Assert.Equal((31, 2, 2, 77), (StaticPlayerPref.OpenLevel, AccountManager.GetStarCountByLevel(1), AccountManager.GetStarCountByLevel(30), GemManager.Balance));
+            Assert.Equal((31, 3, 2, 77), (StaticPlayerPref.OpenLevel, AccountManager.GetStarCountByLevel(1), AccountManager.GetStarCountByLevel(30), GemManager.Balance));
             Assert.False(AccountGame.Shown("Canvas/" + SceneObjectNames.LoadingMapUp));
 
             // the platform remembers the device in a file of its own that only the user reads, and nowhere else
@@ -72,6 +74,7 @@ public sealed class AccountPlayTests
         game.Until("the refusal", () => game.LoginMessage == SocialLoginPopup.WrongLoginKey);
         Assert.False(FBLoginDeneme.IsLoggedIn);
         Assert.False(File.Exists(Path.Combine(device, SocialSession.CredentialFileName)));
+        Assert.Equal(string.Empty, DeviceStore.GetString(RawPrefKeys.PlayfabId));
         Assert.False(AccountGame.Shown("Canvas/" + SceneObjectNames.LoadingMapUp));
 
         await service.DisposeAsync();
