@@ -147,6 +147,8 @@ public sealed partial class AccountManager
     private void OfflineStartUp()
     {
         Log.Debug($"<color=#FF7f00>{nameof(AccountManager)}.OfflineStartUp(), IsFirstPlay = {LogUtil.BoolToColoredVantorString(IsFirstPlay)}, IsDataMigrated = {LogUtil.BoolToColoredVantorString(IsDataMigrated)}</color>");
+        // the login ends here, so the overlay it showed goes
+        if (PlayerDataManager.Instance is { } cloud) cloud.retrieveExistingUserDataInProgress = false;
         if (IsFirstPlay) return;
         if (IsDataMigrated) IsDataMigrated = false;
         _gotoMapCallback?.Invoke();

@@ -59,6 +59,7 @@ public sealed partial class FBLoginDeneme : Behaviour
     {
         maxLevelCount = LevelCount.Maximum();
         CallFBInit();
+        if (IsLoggedIn && SceneNames.IsAnyMap) GetPicture(BackendClient.Instance.SocialUserId);
         RaiseLoginChanged();
     }
 

@@ -64,6 +64,7 @@ public sealed class NetworkManager : Behaviour
     protected override void Start()
     {
         THIS = this;
+        if (BackendClient.Instance.IsLoggedIn) IsLoggedIn = true;
         OnHost.loginManger = new PlayFabManager();
         if (SceneNames.IsGame) return;
         // made once a run, they hear the logins after this one
