@@ -47,11 +47,13 @@ public static class SocialSession
     }
 
     /// <summary>Deletes the remembered credential.</summary>
-    public static void Forget()
+    public static void Forget() => Delete(CredentialPath);
+
+    private static void Delete(string path)
     {
         try
         {
-            File.Delete(CredentialPath);
+            File.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -61,14 +63,16 @@ public static class SocialSession
 
     private static async Task<HttpResponse> ExchangeAsync(string url, object body, TimeSpan timeout, bool forgetWhenRefused = false)
     {
+        // the file's place is the calling host's, known before the answer comes on another thread
+        var path = CredentialPath;
         var request = new HttpRequest("POST", url) { Body = JsonSerializer.SerializeToUtf8Bytes(body, JsonSerializerOptions.Web), Timeout = timeout };
         var response = await Network.Http.SendAsync(request).ConfigureAwait(false);
-        if (forgetWhenRefused && response.StatusCode is 400 or 401) Forget();
-        return response.IsSuccess ? Keep(response) : response;
+        if (forgetWhenRefused && response.StatusCode is 400 or 401) Delete(path);
+        return response.IsSuccess ? Keep(response, path) : response;
     }
 
     /// <summary>Stores the answer's credential and hands on the answer without it.</summary>
-    private static HttpResponse Keep(HttpResponse response)
+    private static HttpResponse Keep(HttpResponse response, string path)
     {
         JsonNode? root;
         try
@@ -80,7 +84,7 @@ public static class SocialSession
             return response;
         }
         if (root?["data"] is not JsonObject data) return response;
-        if (data[RefreshMember]?.GetValue<string>() is { Length: > 0 } refresh) WriteCredential(refresh);
+        if (data[RefreshMember]?.GetValue<string>() is { Length: > 0 } refresh) WriteCredential(path, refresh);
         data.Remove(RefreshMember);
         return response with { Body = JsonSerializer.SerializeToUtf8Bytes(root) };
     }
@@ -99,13 +103,12 @@ public static class SocialSession
     }
 
     // written beside and renamed over, created for the owner alone so the credential is never readable by others
-    private static void WriteCredential(string refresh)
+    private static void WriteCredential(string path, string refresh)
     {
-        var path = CredentialPath;
         var temp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(DataPaths.PersistentData);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.Delete(temp);
             var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
             if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
