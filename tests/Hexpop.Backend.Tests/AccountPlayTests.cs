@@ -33,6 +33,9 @@ public sealed class AccountPlayTests
             SceneManager.sceneLoaded -= Count;
             Assert.Equal((31, 3, 2, 77), (StaticPlayerPref.OpenLevel, AccountManager.GetStarCountByLevel(1), AccountManager.GetStarCountByLevel(30), GemManager.Balance));
             Assert.False(AccountGame.Shown("Canvas/" + SceneObjectNames.LoadingMapUp));
+            // the logged-in step runs again two seconds later, and the backend login stays one
+            game.Host.Seconds(FBLoginDeneme.RepeatSeconds + 0.5f);
+            Assert.Single(game.Logs.Entries, e => e.Message == "Playfab Logged in");
 
             // the platform remembers the device in a file of its own that only the user reads, and nowhere else
             var file = Path.Combine(device, SocialSession.CredentialFileName);
@@ -106,7 +109,10 @@ public sealed class AccountPlayTests
             Assert.False(FBLoginDeneme.IsLoggedIn || BackendClient.Instance.IsLoggedIn);
             Assert.False(File.Exists(Path.Combine(device, SocialSession.CredentialFileName)));
             // with nobody logged in, leaving a level saves to no account
+            int uploads = game.Logs.Entries.Count(e => e.Message == UploadDone);
             PlayerDataManager.SavePlayerDataCheck();
+            game.Host.Seconds(1f);
+            Assert.Equal(uploads, game.Logs.Entries.Count(e => e.Message == UploadDone));
 
             LogIn(game, "ben", 12);
             Assert.Equal((1, 9), (AccountManager.GetStarCountByLevel(12), GemManager.Balance));
@@ -156,6 +162,25 @@ public sealed class AccountPlayTests
         var cleo = await service.LoginAsync("cleo");
         var files = await service.OkAsync("POST", "/game/files/get", new { entity = cleo.Entity }, cleo.Ticket);
         Assert.Equal(uploaded ? 1 : 0, files.GetProperty("files").GetArrayLength());
+    }
+
+    [Fact]
+    public async Task A_save_asked_for_while_one_runs_follows_it_once()
+    {
+        await using var service = await Service.StartAsync(Stores.Sqlite);
+        await service.OkAsync("POST", "/test/cloud", new { player = "ada", relation = "level", lastOpenedLevel = 5, stars = 3, gems = 20 }, admin: true);
+        using var game = new AccountGame(service.Address, AccountGame.NewDevice());
+        LogIn(game, "ada", 5);
+        int uploads = game.Logs.Entries.Count(e => e.Message == UploadDone);
+        var cloud = PlayerDataManager.Instance!;
+        cloud.SavePlayfabFile();
+        StaticPlayerPref.LastOpenedLevel = 6;
+        cloud.SavePlayfabFile();
+        cloud.SavePlayfabFile();
+        game.Until("two uploads", () => game.Logs.Entries.Count(e => e.Message == UploadDone) == uploads + 2 && !cloud.isSaving);
+        game.Host.Seconds(1f);
+        Assert.Equal(uploads + 2, game.Logs.Entries.Count(e => e.Message == UploadDone));
+        Assert.Equal(6, (await CloudCopyAsync(service, "ada")).GetProperty("lastOpenedLevel").GetInt32());
     }
 
     private static void LogIn(AccountGame game, string name, int level)
