@@ -29,8 +29,8 @@ internal static class GameWiring
         ProgressionBoardListeners.Register();
         EconomyBoardListeners.Register();
         AccountListeners.Register();
+        AccountEconomyWiring.Register();
         MapListeners.Register();
         ConsentWiring.Register();
-        AccountEconomyWiring.Register();
     }
 }
