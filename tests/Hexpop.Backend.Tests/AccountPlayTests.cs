@@ -96,6 +96,26 @@ public sealed class AccountPlayTests
     }
 
     [Fact]
+    public async Task A_remembered_device_whose_service_is_gone_says_so_and_plays_on()
+    {
+        var service = await Service.StartAsync(Stores.Sqlite);
+        var device = AccountGame.NewDevice();
+        using (var game = new AccountGame(service.Address, device))
+        {
+            LogIn(game, "ben", 0);
+        }
+        await service.DisposeAsync();
+        using var again = new AccountGame(service.Address, device);
+        again.Until("the note that the account is not reachable", () => ProgressNotice.Instance!.Said.Contains(SocialLoginPopup.UnreachableKey));
+        Assert.False(FBLoginDeneme.IsLoggedIn);
+        // the device stays remembered for when the service is back
+        Assert.True(File.Exists(Path.Combine(device, SocialSession.CredentialFileName)));
+        again.CloseWhatShows();
+        again.Press(AccountGame.SettingsButton);
+        again.Until("the settings", () => AccountGame.Shown(AccountGame.ConnectButton));
+    }
+
+    [Fact]
     public async Task Two_identities_on_one_device_keep_their_progress_apart()
     {
         await using var service = await Service.StartAsync(Stores.Sqlite);

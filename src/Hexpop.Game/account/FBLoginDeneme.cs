@@ -94,7 +94,11 @@ public sealed partial class FBLoginDeneme : Behaviour
                 if (PlayerDataManager.Instance is { } cloud) cloud.retrieveExistingUserDataInProgress = true;
                 LoggedSuccefull();
             }
-            else if (result.StatusCode == 0) Log.Warning($"The account is not reachable; the game plays on this device. {result}");
+            else if (result.StatusCode == 0)
+            {
+                Log.Warning($"The account is not reachable; the game plays on this device. {result}");
+                ProgressNotice.Instance?.Tell(SocialLoginPopup.UnreachableKey);
+            }
         });
     }
 
