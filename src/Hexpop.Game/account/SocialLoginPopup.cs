@@ -16,6 +16,7 @@ public sealed class SocialLoginPopup : PopupEnums
     public const string WrongLoginKey = "Wrong name or password.";
     public const string UnreachableKey = "The account is not reachable right now. You can play on; your progress stays on this device.";
     public const string LoggingInKey = "Logging in...";
+    public const string TooManyTriesKey = "Too many tries. Wait a minute and try again.";
     public const int MaxNameLength = 40;
     public const int MaxPasswordLength = 200;
     private static readonly Vector2 PanelSize = new(620f, 760f);
@@ -74,8 +75,12 @@ public sealed class SocialLoginPopup : PopupEnums
                 return;
             }
             // a refusal by the service is the login's; anything else is the connection's
-            Say(result.StatusCode is 400 or 401 or 429 ? WrongLoginKey : UnreachableKey);
-            if (result.StatusCode == 429) Message!.text = result.ErrorMessage;
+            Say(result.StatusCode switch
+            {
+                429 => TooManyTriesKey,
+                400 or 401 => WrongLoginKey,
+                _ => UnreachableKey,
+            });
         });
     }
 
