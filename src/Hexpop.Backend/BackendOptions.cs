@@ -26,6 +26,9 @@ public sealed record BackendOptions
 
     public TimeSpan TransferLifetime { get; init; } = TimeSpan.FromMinutes(15);
 
+    /// <summary>How long a device stays logged in to the social part without its password.</summary>
+    public TimeSpan RefreshLifetime { get; init; } = TimeSpan.FromDays(30);
+
     /// <summary>Login attempts one name may make in a minute.</summary>
     public int LoginAttemptsPerMinute { get; init; } = 10;
 

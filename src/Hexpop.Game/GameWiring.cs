@@ -29,6 +29,7 @@ internal static class GameWiring
         ProgressionBoardListeners.Register();
         EconomyBoardListeners.Register();
         AccountListeners.Register();
+        AccountEconomyWiring.Register();
         MapListeners.Register();
         ConsentWiring.Register();
         PurchaseGrant.PiggyBankPaid = PiggyBankManager.OnBankPurchased;

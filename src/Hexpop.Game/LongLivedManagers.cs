@@ -40,6 +40,7 @@ public static class LongLivedManagers
         Add<DisplayFPS>();
         Add<ProgressNotice>();
         Add<Progression.RewardGameManager>();
+        Add<Account.PlayerDataManager>();
         UserReportForm.Create();
     }
 

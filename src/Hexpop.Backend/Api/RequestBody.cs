@@ -8,10 +8,14 @@ public static class RequestBody
     public const long JsonLimit = 64 * 1024;
 
     /// <summary>The body as JSON of the type; an empty, malformed or oversized body is refused.</summary>
-    public static async Task<T> JsonAsync<T>(HttpContext context) where T : class
+    public static async Task<T> JsonAsync<T>(HttpContext context) where T : class =>
+        await OptionalJsonAsync<T>(context) ?? throw ApiException.BadRequest("The request needs a JSON body.");
+
+    /// <summary>As <see cref="JsonAsync{T}"/>, but an empty body is null.</summary>
+    public static async Task<T?> OptionalJsonAsync<T>(HttpContext context) where T : class
     {
         var bytes = await BytesAsync(context, JsonLimit);
-        if (bytes.Length == 0) throw ApiException.BadRequest("The request needs a JSON body.");
+        if (bytes.Length == 0) return null;
         return JsonSerializer.Deserialize<T>(bytes, JsonSerializerOptions.Web) ?? throw ApiException.BadRequest("The JSON body is null.");
     }
 

@@ -32,16 +32,29 @@ internal static class SocialEndpoints
             bool right = PasswordHash.Verify(body.Password, identity?.PasswordHash ?? Decoy) && identity is not null;
             if (!right) throw new ApiException(401, "WrongLogin", ErrorCodes.WrongLogin, "Wrong name or password.");
             await store.DeleteExpiredAsync(now);
-            var token = Secrets.NewToken();
-            long expires = now + (long)options.TokenLifetime.TotalMilliseconds;
-            await store.AddTokenAsync(Caller.SocialToken, Secrets.Hash(token), identity!.Id, string.Empty, expires);
-            return Reply.Ok(new { accessToken = token, userId = identity.Id, expires });
+            return Reply.Ok(await IssueAsync(store, options, identity!.Id, body.Remember, now));
+        });
+
+        // a remembered device logs in again with its refresh credential, which is used up and replaced
+        app.MapPost("/social/refresh", async (HttpContext context, IBackendStore store, BackendOptions options) =>
+        {
+            var body = await RequestBody.JsonAsync<RefreshBody>(context);
+            if (body.RefreshToken is not { } refresh || !Names.IsToken(refresh)) throw ApiException.Unauthorized();
+            long now = Caller.Now(options.Clock);
+            var found = await store.FindTokenAsync(Caller.RefreshToken, Secrets.Hash(refresh), now) ?? throw ApiException.Unauthorized();
+            await store.DeleteTokenAsync(Caller.RefreshToken, Secrets.Hash(refresh));
+            if (await store.GetIdentityAsync(found.Owner) is null) throw ApiException.Unauthorized();
+            return Reply.Ok(await IssueAsync(store, options, found.Owner, remember: true, now));
         });
 
         app.MapPost("/social/logout", async (HttpContext context, IBackendStore store, BackendOptions options) =>
         {
-            await Caller.IdentityAsync(context, store, options.Clock);
+            var identity = await Caller.IdentityAsync(context, store, options.Clock);
+            var body = await RequestBody.OptionalJsonAsync<RefreshBody>(context);
             await store.DeleteTokenAsync(Caller.SocialToken, Secrets.Hash(Caller.BearerOf(context)!));
+            if (body?.RefreshToken is { } refresh && Names.IsToken(refresh)
+                && await store.FindTokenAsync(Caller.RefreshToken, Secrets.Hash(refresh), Caller.Now(options.Clock)) is { } found && found.Owner == identity.Id)
+                await store.DeleteTokenAsync(Caller.RefreshToken, Secrets.Hash(refresh));
             return Reply.Ok();
         });
 
@@ -130,7 +143,22 @@ internal static class SocialEndpoints
         picture = new { data = new { url = PictureUrl(context, identity.Id), width = Picture.Size, height = Picture.Size } },
     };
 
-    private sealed record LoginBody(string? Name, string? Password);
+    /// <summary>A fresh access token, and with <paramref name="remember"/> a refresh credential beside it.</summary>
+    private static async Task<object> IssueAsync(IBackendStore store, BackendOptions options, string identityId, bool remember, long now)
+    {
+        var token = Secrets.NewToken();
+        long expires = now + (long)options.TokenLifetime.TotalMilliseconds;
+        await store.AddTokenAsync(Caller.SocialToken, Secrets.Hash(token), identityId, string.Empty, expires);
+        if (!remember) return new { accessToken = token, userId = identityId, expires };
+        var refresh = Secrets.NewToken();
+        long refreshExpires = now + (long)options.RefreshLifetime.TotalMilliseconds;
+        await store.AddTokenAsync(Caller.RefreshToken, Secrets.Hash(refresh), identityId, string.Empty, refreshExpires);
+        return new { accessToken = token, userId = identityId, expires, refreshToken = refresh, refreshExpires };
+    }
+
+    private sealed record LoginBody(string? Name, string? Password, bool Remember);
+
+    private sealed record RefreshBody(string? RefreshToken);
 
     private sealed record AppRequestBody(string[]? To, string? Message, string? ActionType, string? ObjectId);
 }

@@ -9,7 +9,7 @@ public static class AccountListeners
     {
         SceneController.LeavingLevel += PlayerDataManager.SavePlayerDataCheck;
         MenuLogin.IsLoggedIn = static () => FBLoginDeneme.IsLoggedIn;
-        MenuLogin.AddTo = static menu => menu.AddComponent<FBLoginDeneme>();
+        MenuLogin.AddTo = static menu => AccountSceneParts.AddTo(menu);
         MenuLogin.HideOtherSignIn = static () =>
         {
             var apple = FBLoginDeneme.THIS?.appleButton;

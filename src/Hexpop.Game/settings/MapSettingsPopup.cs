@@ -13,7 +13,6 @@ public static class MapSettingsPopup
 {
     public const float SlideSeconds = 0.3f;
     public const float SlideDistance = 760f;
-    public const string LoginUnavailableKey = "LOGIN_NOT_AVAILABLE";
     private static readonly Vector2 PageSize = new(600f, 900f);
     private static readonly string[] SlidingParts = ["SettingsContent", "ConnectNow", "Login", "SettingsButton"];
 
@@ -22,7 +21,7 @@ public static class MapSettingsPopup
     {
         var holder = new GameObject(nameof(SettingsManager));
         holder.AddComponent<SettingsManager>();
-        windows.MenuSettingsPopup = Build(canvas, holder.AddComponent<FBLoginDeneme>()).gameObject;
+        windows.MenuSettingsPopup = Build(canvas, AccountSceneParts.AddTo(holder, canvas, windows)).gameObject;
     }
 
     private static MapSettingsUI Build(Transform canvas, FBLoginDeneme login)
@@ -45,6 +44,9 @@ public static class MapSettingsPopup
         // the connect button sits on the settings page, between the switches and the help
         popup.Login = ButtonListeners.Bind(GameUi.Button("Login", root.transform, "Connect", GamePalette.Blue, new Vector2(0.5f, 0.5f), new Vector2(360f, 96f), new Vector2(0f, 90f)).Localized(),
             Button_FaceBookConnectPanel).gameObject;
+        var logout = GameUi.Button("Logout", settings, "Log out", GamePalette.Red, new Vector2(0.5f, 0.6f), new Vector2(360f, 96f)).Localized();
+        logout.onClick.AddListener(() => login.CallFBLogout());
+        popup.LogOut = logout.gameObject;
         popup.SettingsButton = ButtonListeners.Bind(GameUi.Button("SettingsButton", root.transform, "X", GamePalette.Red, new Vector2(0.5f, 0.5f), new Vector2(84f, 84f),
             PageSize / 2f - new Vector2(18f, 18f)), Button_OpenGameSettings).gameObject;
 
@@ -52,10 +54,6 @@ public static class MapSettingsPopup
         popup.ConnectNow = connect.gameObject;
         GameUi.Label("Text", connect, "Connect to keep your progress safe and play with friends.", 34f, GamePalette.BodyText, new Vector2(0.5f, 0.62f), new Vector2(500f, 220f)).Localized();
         ButtonListeners.Bind(GameUi.Button("ConnectButton", connect, "Log in", GamePalette.Blue, new Vector2(0.5f, 0.36f), new Vector2(320f, 100f)).Localized(), Button_FacebookLogin);
-        var unavailable = GameUi.Label("LoginUnavailable", connect, string.Empty, 30f, GamePalette.Red.Fill, new Vector2(0.5f, 0.27f), new Vector2(520f, 60f));
-        unavailable.gameObject.AddComponent<LocalizedText>().key = LoginUnavailableKey;
-        unavailable.gameObject.SetActive(false);
-        popup.LoginUnavailable = unavailable.gameObject;
         GameUi.Button("BackButton", connect, "Back", GamePalette.Gold, new Vector2(0.5f, 0.18f), new Vector2(260f, 96f)).Localized().onClick.AddListener(popup.SettingsContent);
         connect.gameObject.SetActive(false);
         LanguageSettingsPage.AddTo(popup, settings, Page(root.transform, LanguageSettingsPage.PageName, "Language"));

@@ -31,8 +31,6 @@ public class MapSettingsUI : SettingsPopupBase
     public GameObject? AppleLogin;
     public GameObject? AppleLogout;
 
-    /// <summary>Said on the connect page when a login is asked for and none is possible yet.</summary>
-    public GameObject? LoginUnavailable;
     public FBLoginDeneme? fBLoginDeneme;
 
     public bool SettingsOpen;
@@ -50,6 +48,7 @@ public class MapSettingsUI : SettingsPopupBase
         SettingsManager.OnInfoPopupOpen += OpenInfoPopup;
         SettingsManager.OnConnectFacebook += LoginFacebook;
         SettingsManager.OnClose += CloseMenuSettings;
+        FBLoginDeneme.LoginChanged += SetLoginButtons;
         SetLoginButtons();
         OpenMenuSettings(SettingsPopupMode.Settings);
     }
@@ -61,6 +60,7 @@ public class MapSettingsUI : SettingsPopupBase
         SettingsManager.OnInfoPopupOpen -= OpenInfoPopup;
         SettingsManager.OnConnectFacebook -= LoginFacebook;
         SettingsManager.OnClose -= CloseMenuSettings;
+        FBLoginDeneme.LoginChanged -= SetLoginButtons;
         _isPopupExtended = false;
         _closing = null;
     }
@@ -108,7 +108,6 @@ public class MapSettingsUI : SettingsPopupBase
         windows?.EnqueueOnce(gameObject, WindowManager.Priority.High);
         OpenMenuSettings(SettingsPopupMode.Facebook);
         ConnectNow?.SetActive(true);
-        LoginUnavailable?.SetActive(false);
     }
 
     public void OpenInfoPopup()
@@ -118,11 +117,8 @@ public class MapSettingsUI : SettingsPopupBase
         windows?.EnqueueOnce(windows.TutorialPopup, WindowManager.Priority.Normal);
     }
 
-    public void LoginFacebook()
-    {
-        fBLoginDeneme?.CallFBLogin();
-        LoginUnavailable?.SetActive(!FBLoginDeneme.IsLoggedIn);
-    }
+    /// <summary>The social login's page opens over the settings, which wait behind it.</summary>
+    public void LoginFacebook() => fBLoginDeneme?.CallFBLogin();
 
     /// <summary>Slides out, then leaves the queue without its close animation, having slid already.</summary>
     public void CloseMenuSettings()

@@ -132,12 +132,6 @@ public sealed class SettingsPopupTests : IDisposable
         Assert.False(Shown(MapPage + "MusicOff") || Shown("Canvas/MenuSettings/SettingsButton"));
         Assert.True(MapPopup.ConnectNowOpen);
 
-        Assert.False(Shown("Canvas/MenuSettings/ConnectNow/LoginUnavailable"));
-        f.Click("Canvas/MenuSettings/ConnectNow/ConnectButton");
-        Assert.True(f.Logs.Contains("FBLoginDeneme.CallFBLogin" + Hexpop.Game.Core.StandIn.Suffix));
-        // no account can be reached yet: the page says so
-        Assert.Equal(Localization.Get(MapSettingsPopup.LoginUnavailableKey), GameObject.Find("Canvas/MenuSettings/ConnectNow/LoginUnavailable")!.GetComponent<UIText>()!.text);
-
         f.Click("Canvas/MenuSettings/ConnectNow/BackButton");
         Assert.True(Shown(MapPage + "MusicOff") && Shown("Canvas/MenuSettings/Login") && Shown("Canvas/MenuSettings/SettingsButton"));
         Assert.False(MapPopup.ConnectNowOpen);

@@ -41,17 +41,37 @@ public sealed class BackendClient
 
     public string EntityType { get; private set; } = string.Empty;
 
-    /// <summary>Logs in to the social part with a name and password.</summary>
-    public void LoginSocial(string name, string password, Action<BackendResult> done) =>
-        Send("POST", "/social/login", new { name, password }, BackendCredential.None, result =>
+    /// <summary>Logs in to the social part with a name and password; the platform remembers the device.</summary>
+    public void LoginSocial(string name, string password, Action<BackendResult> done)
+    {
+        if (BackendAddress.Current is not { Length: > 0 } address)
         {
-            if (result.IsSuccess && Text(result.Data, "accessToken") is { } token)
-            {
-                _socialToken = token;
-                SocialUserId = Text(result.Data, "userId") ?? string.Empty;
-            }
-            done(result.IsSuccess && _socialToken is null ? BackendResult.Failed("InvalidAnswer", "The login answer holds no token.") : result);
-        });
+            MainThread.Post(() => done(BackendResult.Failed("NoBackend", "No backend address is set.")));
+            return;
+        }
+        Answer(SocialSession.LoginAsync(address, name, password, CallTimeout), "/social/login", TakeSocialLogin(done));
+    }
+
+    /// <summary>Logs in again to the social part as the device was remembered, without a password.</summary>
+    public void ResumeSocial(Action<BackendResult> done)
+    {
+        if (BackendAddress.Current is not { Length: > 0 } address || !SocialSession.IsRemembered)
+        {
+            MainThread.Post(() => done(BackendResult.Failed("NotRemembered", "No earlier login on this device.")));
+            return;
+        }
+        Answer(SocialSession.ResumeAsync(address, CallTimeout), "/social/refresh", TakeSocialLogin(done));
+    }
+
+    private Action<BackendResult> TakeSocialLogin(Action<BackendResult> done) => result =>
+    {
+        if (result.IsSuccess && Text(result.Data, "accessToken") is { } token)
+        {
+            _socialToken = token;
+            SocialUserId = Text(result.Data, "userId") ?? string.Empty;
+        }
+        done(result.IsSuccess && _socialToken is null ? BackendResult.Failed("InvalidAnswer", "The login answer holds no token.") : result);
+    };
 
     /// <summary>Logs in to the backend with the social login's token, making the account when it is new.</summary>
     public void LoginGame(Action<BackendResult> done)
@@ -79,7 +99,9 @@ public sealed class BackendClient
     /// <summary>Ends both logins here and tells the social part to drop its token.</summary>
     public void Logout(Action<BackendResult>? done = null)
     {
-        if (_socialToken is not null) Send("POST", "/social/logout", new { }, BackendCredential.SocialToken, r => done?.Invoke(r));
+        if (_socialToken is not null && BackendAddress.Current is { Length: > 0 } address)
+            Answer(SocialSession.LogoutAsync(address, _socialToken, CallTimeout), "/social/logout", r => done?.Invoke(r));
+        else SocialSession.Forget();
         _socialToken = null;
         _sessionTicket = null;
         SocialUserId = PlayerId = EntityId = EntityType = string.Empty;
@@ -117,12 +139,14 @@ public sealed class BackendClient
         Start(new HttpRequest(method, url) { Body = body, ContentType = "application/octet-stream", Timeout = CallTimeout, MaxResponseBytes = MaxAnswerBytes },
             method + " of a file address", done);
 
-    private static string? Text(JsonElement element, string name) =>
+    internal static string? Text(JsonElement element, string name) =>
         element.ValueKind == JsonValueKind.Object && element.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
 
-    private static void Start(HttpRequest request, string what, Action<BackendResult> done)
+    private static void Start(HttpRequest request, string what, Action<BackendResult> done) => Answer(Network.Http.SendAsync(request), what, done);
+
+    private static void Answer(Task<HttpResponse> call, string what, Action<BackendResult> done)
     {
-        Network.Http.SendAsync(request).ContinueWith(task =>
+        call.ContinueWith(task =>
         {
             var result = task.IsCompletedSuccessfully
                 ? BackendResult.From(task.Result)

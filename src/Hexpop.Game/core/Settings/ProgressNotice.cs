@@ -30,6 +30,12 @@ public class ProgressNotice : Behaviour
     /// <summary>The keys of the texts said so far, in order.</summary>
     public List<string> Said { get; } = new();
 
+    /// <summary>Says a text of the tables once, after those waiting.</summary>
+    public void Tell(string key)
+    {
+        if (!Said.Contains(key) && !_waiting.Contains(key)) _waiting.Enqueue(key);
+    }
+
     protected override void Awake()
     {
         if (!this.MakeSingletonDestroyOthers(ref _instance)) return;

@@ -1,4 +1,5 @@
 using Hexpop.Engine.Storage;
+using Hexpop.Game.Account;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Level;
@@ -83,6 +84,7 @@ public sealed class LevelWin
         {
             DeviceStore.SetInt(scoreKey, score);
             BestScore = true;
+            if (!RewardLevel && NetworkDataManager.CanReport) NetworkDataManager.SetPlayerScore(Level, score);
         }
         DeviceStore.Save();
     }

@@ -1,6 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Routines;
 using Hexpop.Engine.Storage;
+using Hexpop.Game.Account;
 using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
@@ -142,8 +143,9 @@ public partial class GamePlay
                 StaticPlayerPref.LastOpenLevel_Reward = StaticPlayerPref.OpenLevel_Reward;
             return;
         }
-        // the backend report of the reached level joins with the player account
-        if (IsFirstCompletion) StaticPlayerPref.LastOpenedLevel = StaticPlayerPref.OpenLevel;
+        if (!IsFirstCompletion) return;
+        StaticPlayerPref.LastOpenedLevel = StaticPlayerPref.OpenLevel;
+        if (NetworkDataManager.CanReport) NetworkDataManager.SetPlayerLevel(StaticPlayerPref.LastOpenedLevel + 1);
     }
 
     // the popup opens seconds later, so its mark is set before it shows
