@@ -102,4 +102,25 @@ public sealed class SocialLinksTests
         Assert.False(f.Windows.MenuShare!.activeSelf);
         Assert.Single(f.Windows.Queue, w => ReferenceEquals(w, f.Windows.MenuCompletePopup));
     }
+
+    [Fact]
+    public void The_maps_social_buttons_show_once_the_camera_is_high_enough_and_facebook_stays_shut_under_the_gems_shop()
+    {
+        using var f = new ShellFixture(SceneNames.Map);
+        var calls = RecordOpener();
+        f.Host.Step(2);
+        Assert.True(Camera.main!.transform.position.Y < SocialMedia.StartHeight);
+        Assert.Null(GameObject.Find("Canvas/SocialMedia/Facebook"));
+
+        var cam = Camera.main.transform;
+        cam.position = cam.position with { Y = SocialMedia.StartHeight };
+        f.Host.Step();
+        f.Click("Canvas/SocialMedia/Facebook");
+        Assert.Equal([[LinkSettings.Facebook.DefaultUrl]], calls);
+
+        var windows = WindowManager.Instance!;
+        windows.GemShopPopup!.SetActive(true);
+        f.Click("Canvas/SocialMedia/Facebook");
+        Assert.Single(calls);
+    }
 }

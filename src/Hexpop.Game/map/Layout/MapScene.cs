@@ -86,8 +86,9 @@ public static class MapScene
         else Session.MenuPlayLayout.AddTo(canvas, windows);
         Session.BoostShopPopups.AddSingleTo(canvas, windows);
         LifeShopLayout.AddTo(canvas, windows, lives, lives.transform);
+        if (!reward) Account.SocialMedia.AddTo(canvas);
         UnderPopups(canvas, bar.transform, InOutScene.DailyEventButtonName, TimedGiftPopups.WheelButtonName, CrownManager.CrownGameButton,
-            CampaignPopups.ButtonName, LIFESCampaigneAddCounter.BannerName, CrossPromoScene.ButtonName);
+            CampaignPopups.ButtonName, LIFESCampaigneAddCounter.BannerName, CrossPromoScene.ButtonName, Account.SocialMedia.ObjectName);
         objects.bottomBoosterBar = MapBoosterBar.AddTo(canvas);
         SceneParts.Finish(canvas);
     }
