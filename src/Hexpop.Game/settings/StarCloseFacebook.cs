@@ -2,12 +2,13 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 using Hexpop.Engine.UI;
+using Hexpop.Game.Account;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Level;
 using Hexpop.Game.Session;
 
-namespace Hexpop.Game.Account;
+namespace Hexpop.Game.Settings;
 
 /// <summary>
 /// The badge on the connect button that promises the login gift: the economy's amount of gems,

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Hexpop.Engine;
+using Hexpop.Game.Account;
 using Hexpop.Game.Core;
-using Hexpop.Game.Settings;
 
-namespace Hexpop.Game.Account;
+namespace Hexpop.Game.Settings;
 
 /// <summary>
 /// The map settings' follow-us page: the game's social pages, its story video and its policy
