@@ -92,7 +92,7 @@ public sealed class SocialLinksTests
         using var f = new LevelEndFixture(gems: 0, crown: 0, playOnUsed: false, before: () => LinkOpener.Launcher = (_, arguments) => calls.Add(arguments));
         var complete = f.WinToTheCompletePopup();
 
-        f.Click(complete, "Panel/" + MenuSharePopup.OpenButtonName);
+        f.Click(complete, "Panel/Next/" + MenuSharePopup.OpenButtonName);
         var share = f.Shown<MenuSharePopup>(w => w.MenuShare, "the share popup");
         f.Click(share, "Panel/Twitter");
         Assert.Equal([[LinkSettings.Twitter.DefaultUrl]], calls);

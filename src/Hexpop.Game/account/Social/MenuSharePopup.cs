@@ -11,7 +11,7 @@ public class MenuSharePopup : PopupEnums
     public const string OpenButtonName = "Share";
     private static readonly Vector2 PanelSize = new(600f, 520f);
 
-    /// <summary>The popup under <paramref name="canvas"/>, and its button on the level-complete popup's panel.</summary>
+    /// <summary>The popup under <paramref name="canvas"/>, and its button with the level-complete popup's Next.</summary>
     public static void AddTo(Transform canvas, WindowManager windows, Transform completePanel)
     {
         var popup = PopupFrame.Create<MenuSharePopup>(canvas, ObjectName, "Share", PanelSize, Popups.Popup_MenuShare);
@@ -20,8 +20,10 @@ public class MenuSharePopup : PopupEnums
         SocialButtons.Row(panel, new Vector2(0.5f, 0.3f), new Vector2(170f, 90f), 0.31f);
         windows.MenuShare = popup.gameObject;
 
-        // under the panel, apart from the buttons that leave the level
-        var open = GameUi.Button(OpenButtonName, completePanel, "Share", GamePalette.Blue, new Vector2(0.5f, 0f), new Vector2(280f, 84f), new Vector2(0f, -70f)).Localized();
+        // it comes with Next, once the score and the gems are counted: the popup hidden earlier would stop its count;
+        // from Next (0.7, 0.12 of the 640 x 760 panel) it sits centred 70 under the panel
+        var next = completePanel.Find("Next")!;
+        var open = GameUi.Button(OpenButtonName, next, "Share", GamePalette.Blue, new Vector2(0.5f, 0.5f), new Vector2(280f, 84f), new Vector2(-128f, -161.2f)).Localized();
         open.onClick.AddListener(static () => WindowManager.Instance?.EnqueueOnce(WindowManager.Instance.MenuShare, WindowManager.Priority.Top));
     }
 
