@@ -9,22 +9,17 @@ namespace Hexpop.Game.Settings;
 /// The map settings' language page: the device's language or one of the twelve, each named in
 /// its own words. A pick shows at once and is kept for the next launches.
 /// </summary>
-public class LanguageSettingsPage : Behaviour
+public class LanguageSettingsPage : MapSettingsPage
 {
     public const string ButtonName = "LanguageButton";
     public const string PageName = "LanguagePage";
     public const string DeviceLanguageButton = "SystemLanguage";
     private const string NameKey = "LANGUAGE_NAME";
 
-    public MapSettingsUI? Popup;
-    public GameObject? Page;
-
     /// <summary>The button on the settings page and the page it opens, both on the map settings popup.</summary>
     public static void AddTo(MapSettingsUI popup, Transform settings, Transform page)
     {
-        var pages = popup.gameObject.AddComponent<LanguageSettingsPage>();
-        pages.Popup = popup;
-        pages.Page = page.gameObject;
+        var pages = Attach<LanguageSettingsPage>(popup, page);
         GameUi.Button(ButtonName, settings, NameKey, GamePalette.Blue, new Vector2(0.27f, 0.35f), new Vector2(250f, 96f)).Localized().onClick.AddListener(pages.Open);
 
         var device = GameUi.Button(DeviceLanguageButton, page, "System language", GamePalette.Gold, new Vector2(0.5f, 0.8f), new Vector2(520f, 76f)).Localized();
@@ -42,13 +37,10 @@ public class LanguageSettingsPage : Behaviour
     }
 
     /// <summary>Shows the page in place of the settings, the language in use marked green.</summary>
-    public void Open()
+    public override void Open()
     {
-        Popup?.SetContent?.SetActive(false);
-        Popup?.Login?.SetActive(false);
-        Popup?.SettingsButton?.SetActive(false);
         if (Page == null) return;
-        Page.SetActive(true);
+        base.Open();
         var picked = LanguageChoice.Picked;
         foreach (var language in Engine.Language.All)
             Paint(Page.transform.Find(language.Name), language == picked ? GamePalette.Green : GamePalette.Blue);
@@ -69,12 +61,4 @@ public class LanguageSettingsPage : Behaviour
         if (Popup != null) SettingsTexts.Fill(Popup.playFabIDText, Popup.versionText);
         Back();
     }
-
-    public void Back()
-    {
-        Page?.SetActive(false);
-        Popup?.SettingsContent();
-    }
-
-    protected override void OnDisable() => Page?.SetActive(false);
 }

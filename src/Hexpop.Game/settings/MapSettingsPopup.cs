@@ -37,8 +37,8 @@ public static class MapSettingsPopup
         popup.SetContent = settings.gameObject;
         popup.musicOffIcon = SettingsWidgets.Switch(settings, "MusicOff", "Music", "Offs", Button_GameSettingsMusicOff, new Vector2(0.28f, 0.78f));
         popup.soundOffIcon = SettingsWidgets.Switch(settings, "SoundOff", "Sound", "Off", Button_GameSettingsSoundOff, new Vector2(0.72f, 0.78f));
-        ButtonListeners.Bind(GameUi.Button("InfoButton", settings, "How to play", GamePalette.Gold, new Vector2(0.5f, 0.47f), new Vector2(360f, 96f)).Localized(), Button_MapSettingsInfo);
-        // quit shares a row with the language choice
+        ButtonListeners.Bind(GameUi.Button("InfoButton", settings, "How to play", GamePalette.Gold, new Vector2(0.265f, 0.47f), new Vector2(300f, 84f)).Localized(), Button_MapSettingsInfo);
+        // the help shares a row with the follow-us page, quit one with the language choice
         SettingsWidgets.QuitButton(settings, "Quit", new Vector2(0.73f, 0.35f), new Vector2(250f, 96f));
         (popup.versionText, popup.playFabIDText) = SettingsWidgets.Support(settings, new Vector2(0.5f, 0.145f));
         // the connect button sits on the settings page, between the switches and the help
@@ -47,6 +47,7 @@ public static class MapSettingsPopup
         var logout = GameUi.Button("Logout", settings, "Log out", GamePalette.Red, new Vector2(0.5f, 0.6f), new Vector2(360f, 96f)).Localized();
         logout.onClick.AddListener(() => login.CallFBLogout());
         popup.LogOut = logout.gameObject;
+        StarCloseFacebook.AddTo(popup.Login.transform);
         popup.SettingsButton = ButtonListeners.Bind(GameUi.Button("SettingsButton", root.transform, "X", GamePalette.Red, new Vector2(0.5f, 0.5f), new Vector2(84f, 84f),
             PageSize / 2f - new Vector2(18f, 18f)), Button_OpenGameSettings).gameObject;
 
@@ -57,6 +58,7 @@ public static class MapSettingsPopup
         GameUi.Button("BackButton", connect, "Back", GamePalette.Gold, new Vector2(0.5f, 0.18f), new Vector2(260f, 96f)).Localized().onClick.AddListener(popup.SettingsContent);
         connect.gameObject.SetActive(false);
         LanguageSettingsPage.AddTo(popup, settings, Page(root.transform, LanguageSettingsPage.PageName, "Language"));
+        FollowUsPopup.AddTo(popup, settings, Page(root.transform, FollowUsPopup.PageName, "Follow us"));
 
         var animator = root.AddComponent<Animator>();
         animator.runtimeAnimatorController = SlideController();

@@ -85,6 +85,15 @@ public class MapSettingsUI : SettingsPopupBase
         if (settings) FbContent?.SetActive(false);
     }
 
+    /// <summary>Shows one of the popup's further pages in place of the settings page.</summary>
+    public void ShowPage(GameObject? page)
+    {
+        SetContent?.SetActive(false);
+        Login?.SetActive(false);
+        SettingsButton?.SetActive(false);
+        page?.SetActive(true);
+    }
+
     public void SetLoginButtons() => LoginButtons.Refresh(Login, LogOut, AppleLogin, AppleLogout);
 
     /// <summary>Back to the settings page, with its flags and buttons as a fresh showing has them.</summary>

@@ -5,12 +5,12 @@ namespace Hexpop.Game.Core;
 /// <summary>The pages the game links to: device settings, so a build can point them elsewhere.</summary>
 public static class LinkSettings
 {
-    public static readonly LinkSetting PrivacyPolicy = new("privacyPolicyUrl", "https://hexpop.example/privacy");
-    public static readonly LinkSetting TermsConditions = new("termsConditionsUrl", "https://hexpop.example/terms");
-    public static readonly LinkSetting Story = new("storyVideoUrl", "https://hexpop.example/story");
-    public static readonly LinkSetting Facebook = new("facebookPageUrl", "https://hexpop.example/social/facebook");
-    public static readonly LinkSetting Instagram = new("instagramPageUrl", "https://hexpop.example/social/instagram");
-    public static readonly LinkSetting Twitter = new("twitterPageUrl", "https://hexpop.example/social/twitter");
+    public static readonly LinkSetting PrivacyPolicy = new("privacyPolicyUrl", "https://hexpop.example/policy/quorvel.html");
+    public static readonly LinkSetting TermsConditions = new("termsConditionsUrl", "https://hexpop.example/policy/terms_and_conditions.html");
+    public static readonly LinkSetting Story = new("storyVideoUrl", "https://video.hexpop.example/watch/hexpop-story");
+    public static readonly LinkSetting Facebook = new("facebookPageUrl", "https://facebook.hexpop.example/hexpopgame");
+    public static readonly LinkSetting Instagram = new("instagramPageUrl", "https://instagram.hexpop.example/hexpopgame");
+    public static readonly LinkSetting Twitter = new("twitterPageUrl", "https://twitter.hexpop.example/hexpopgame");
     public static readonly LinkSetting AmazonStore = new("amazonStoreUrl", "https://hexpop.example/store/amazon");
     public static readonly LinkSetting Store = new("storePageUrl", "https://hexpop.example/store");
 }

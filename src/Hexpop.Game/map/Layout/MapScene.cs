@@ -90,9 +90,10 @@ public static class MapScene
         else Session.MenuPlayLayout.AddTo(canvas, windows);
         Session.BoostShopPopups.AddSingleTo(canvas, windows);
         LifeShopLayout.AddTo(canvas, windows, lives, lives.transform);
+        if (!reward) Account.SocialMedia.AddTo(canvas);
         UnderPopups(canvas, bar.transform, Progression.EndlessTreasureLayout.PopupName, InOutScene.DailyEventButtonName, TimedGiftPopups.WheelButtonName, CrownManager.CrownGameButton,
             CampaignPopups.ButtonName, LIFESCampaigneAddCounter.BannerName, CrossPromoScene.ButtonName, mapCanvasManager.RewardGameChild,
-            Progression.BattlePassLayout.ButtonName, Progression.EndlessTreasureLayout.ButtonName);
+            Progression.BattlePassLayout.ButtonName, Progression.EndlessTreasureLayout.ButtonName, Account.SocialMedia.ObjectName);
         objects.bottomBoosterBar = MapBoosterBar.AddTo(canvas);
         SceneParts.Finish(canvas);
     }

@@ -53,6 +53,7 @@ public static class GameCanvas
         BoostShopPopups.AddTo(canvas, windows);
         windows.LiveRewardPopup = canvas.Find("LiveReward")?.gameObject;
         RateUsWindow.AddTo(canvas, windows);
+        Account.MenuSharePopup.AddTo(canvas, windows, canvas.Find("MenuCompletePopup/Panel")!);
     }
 
     private static GameObject Hidden(string name, Transform canvas)
