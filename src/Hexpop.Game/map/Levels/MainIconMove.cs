@@ -71,20 +71,15 @@ public class MainIconMove : Behaviour
 
     public void MoveToPosition()
     {
-        if (SceneController.mapSceneStaticName.Contains(SceneNames.Map2, StringComparison.Ordinal))
+        // the end of the unlocked levels is laid out on either regular map, so the marker stops there on both
+        var unlock = LevelUnlockManager2.instance;
+        if (unlock is null) Log.Error("LevelUnlockManager2 Instance null!");
+        int unlocked = LevelsEnd.UnlockedLevel - 1;
+        Log.Debug("Last available level " + unlocked + " last opened level " + lastOpenedLevel);
+        if (lastOpenedLevel >= unlocked)
         {
-            var unlock = LevelUnlockManager2.instance;
-            if (unlock is not null)
-            {
-                int unlocked = unlock.UnlockedLevel;
-                Log.Debug("Last available level " + unlocked + " last opened level " + lastOpenedLevel);
-                if (lastOpenedLevel >= unlocked)
-                {
-                    Log.Debug("Next Level is Locked.");
-                    return;
-                }
-            }
-            else Log.Error("LevelUnlockManager2 Instance null!");
+            Log.Debug("Next Level is Locked.");
+            return;
         }
         var next = ButtonOf(lastOpenedLevel + 1)?.gameObject.GetComponent<MapLevel>();
         if (next is null || playerIcon is null) return;
