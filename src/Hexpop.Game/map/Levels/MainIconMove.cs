@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hexpop.Engine;
+using Hexpop.Engine.Scenes;
 using Hexpop.Engine.Tweening;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
@@ -82,10 +83,28 @@ public class MainIconMove : Behaviour
             return;
         }
         var next = ButtonOf(lastOpenedLevel + 1)?.gameObject.GetComponent<MapLevel>();
+        if (next is null) CrossToMapOf(lastOpenedLevel + 1);
         if (next is null || playerIcon is null) return;
         Log.Debug("Player icon moving.");
         float from = MapRoad.PlaceAt(playerIcon.position.Y - next.offset.Y);
         WaypointsMover.WalkRoad(playerIcon, from, MapRoad.PlaceOf(next.Number), duration, ease, next.offset).OnComplete(OnMoveCompleted);
+    }
+
+    /// <summary>
+    /// The next level waits on the other map, as after a win on the last level of "map": the player
+    /// is taken there, unless they have just crossed over themselves.
+    /// </summary>
+    private void CrossToMapOf(int level)
+    {
+        if (SceneController.MapToMapCheck || LevelsMap.Instance?.ButtonWindow is not { } window || window.Holds(level)) return;
+        IEnumerator<object?> Cross()
+        {
+            // this map is still coming in, and a load is refused while another runs
+            while (SceneManager.IsLoading || SceneController.Instance is { loadingScene: true }) yield return null;
+            StaticPlayerPref.OpenLevel = level;
+            SceneController.Instance?.GoToMap(Session.LevelExit.MapSceneFor(level), true);
+        }
+        StartCoroutine(Cross());
     }
 
     public void OnMoveCompleted()
