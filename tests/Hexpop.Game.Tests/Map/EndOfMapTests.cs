@@ -1,14 +1,11 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Map;
 using Hexpop.Game.Progression;
-using Hexpop.Game.Session;
 using Hexpop.Game.Tests.Shell;
-using Hexpop.Playtest;
 
 namespace Hexpop.Game.Tests.Map;
 
@@ -51,16 +48,7 @@ public class EndOfMapTests
             PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.CampaignSessionCheck, 1, string.Empty);
             GameRandom.Seed(3);
         }, culture: "fr-FR");
-        f.Host.Seconds(1.5f);
-        f.Click("Canvas/TestPopup/PlayButton");
-        f.Reach(SceneNames.Map2);
-        f.Host.Seconds(MainIconMove.Instance!.duration + 0.1f);
-        f.PlayLevelFromMap("LevelsMap/Levels/" + MainIconMove.GetLevelString(last));
-
-        var player = new HeadlessPlayer(f.Host);
-        for (int frame = 0; frame < 60 * 180 && GamePlay.Instance?.GameStatus != GameState.Win; frame++) player.Step();
-        Assert.Equal(GameState.Win, GamePlay.Instance!.GameStatus);
-        f.PressWhenShown("the level-complete popup's Next", ShellFixture.LevelCompleteNext);
+        f.WinFromMenu(SceneNames.Map2, last);
         f.Reach(SceneNames.Map2, 60 * 30);
 
         var banner = GameObject.Find(EndCloud.Name + "/" + EndOfMapScene.BannerName)!;

@@ -1,7 +1,6 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Physics;
 using Hexpop.Engine.Storage;
-using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Map;
@@ -9,7 +8,6 @@ using Hexpop.Game.Progression;
 using Hexpop.Game.Session;
 using Hexpop.Game.Tests.Economy.Timed;
 using Hexpop.Game.Tests.Shell;
-using Hexpop.Playtest;
 
 namespace Hexpop.Game.Tests.Unlocking;
 
@@ -28,16 +26,7 @@ public class LevelUnlockPlayTests
             PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.CampaignSessionCheck, 1, string.Empty);
             GameRandom.Seed(4);
         });
-        f.Host.Seconds(1.5f);
-        f.Click("Canvas/TestPopup/PlayButton");
-        f.Reach(SceneNames.Map);
-        f.Host.Seconds(MainIconMove.Instance!.duration + 0.1f);
-        f.PlayLevelFromMap("LevelsMap/Levels/" + MainIconMove.GetLevelString(999));
-
-        var player = new HeadlessPlayer(f.Host);
-        for (int frame = 0; frame < 60 * 180 && GamePlay.Instance?.GameStatus != GameState.Win; frame++) player.Step();
-        Assert.Equal(GameState.Win, GamePlay.Instance!.GameStatus);
-        f.PressWhenShown("the level-complete popup's Next", ShellFixture.LevelCompleteNext);
+        f.WinFromMenu(SceneNames.Map, 999);
         f.Host.StepUntil("the second map", () => f.Active == SceneNames.Map2 && !f.Controller.loadingScene, 60 * 40);
 
         Assert.Equal(999, StaticPlayerPref.LastOpenedLevel);
