@@ -36,7 +36,7 @@ public class LevelUnlocker : Behaviour
         var manager = LevelUnlockManager2.instance;
         if (manager is null) return;
         manager.UnlockLevels(manager.UnlockConfigPlayerPrefs);
-        LayOut(manager.UnlockedLevel);
+        LayOutAt(manager.UnlockedLevel + 1, cloudOffsetY, hideAfter: true);
         if (WindowManager.Instance is { } windows) windows.Dequeue(windows.unlockLevelsPopup, false);
     }
 
@@ -49,7 +49,7 @@ public class LevelUnlocker : Behaviour
         if (scene.Name is SceneNames.Map or SceneNames.Map2) UpdateMapButtonsForNewLevels();
     }
 
-    private void FindReferences()
+    internal void FindReferences()
     {
         foreach (var marker in FindObjectsOfType<LevelCrossPromo>())
         {
@@ -60,9 +60,13 @@ public class LevelUnlocker : Behaviour
         mapCamera = FindObjectOfType<MapCamera>();
     }
 
-    private void LayOut(int unlocked)
+    /// <summary>
+    /// Puts the end of the map on <paramref name="firstLocked"/>: the lock on it, the cloud
+    /// <paramref name="cloudOffset"/> above it, the camera stopped there and, when asked, the levels after it hidden.
+    /// </summary>
+    internal void LayOutAt(int firstLocked, float cloudOffset, bool hideAfter)
     {
-        var end = EndFor(unlocked);
+        var end = hideAfter ? EndFor(firstLocked - 1) : new MapEnd(firstLocked, firstLocked + 1);
         var window = LevelsMap.Instance?.ButtonWindow;
         bool onThisMap = window is not null && window.Holds(end.FirstLocked);
         window?.SetEnd(onThisMap ? end : null);
@@ -70,7 +74,7 @@ public class LevelUnlocker : Behaviour
         if (!onThisMap) return;
         var at = MapRoad.LevelPosition(end.FirstLocked);
         mapCamera?.setBound(at.Y);
-        if (cloud is not null) cloud.transform.position = new Vector3(0f, at.Y + cloudOffsetY, 0f);
+        if (cloud is not null) cloud.transform.position = new Vector3(0f, at.Y + cloudOffset, 0f);
         if (lockedLevel is not null) lockedLevel.transform.position = new Vector3(at, 0f);
         LevelsMap.ForgetMapLevels();
     }
