@@ -91,12 +91,12 @@ public class MainIconMove : Behaviour
     }
 
     /// <summary>
-    /// The next level waits on the other map, as after a win on the last level of "map": the player
-    /// is taken there, unless they have just crossed over themselves.
+    /// The next level lies beyond this map's last one, as after a win on level 999: the player is
+    /// taken on to the map that holds it, unless they have just crossed between the maps themselves.
     /// </summary>
     private void CrossToMapOf(int level)
     {
-        if (SceneController.MapToMapCheck || LevelsMap.Instance?.ButtonWindow is not { } window || window.Holds(level)) return;
+        if (SceneController.MapToMapCheck || LevelsMap.Instance?.ButtonWindow is not { } window || level <= window.LastLevel) return;
         IEnumerator<object?> Cross()
         {
             // this map is still coming in, and a load is refused while another runs
