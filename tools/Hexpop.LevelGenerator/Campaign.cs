@@ -24,6 +24,9 @@ public static class Campaign
     /// <summary>Levels after which a milestone chest opens within the climb; past it, the game's schedule.</summary>
     public static readonly int[] ChestLevels = [8, 15, 22, 30, 37, 60, 90];
 
+    /// <summary>Levels past the climb whose first board the strong player could not win: drawn again from another seed.</summary>
+    private static readonly int[] Redrawn = [905];
+
     /// <summary>The chest schedule past the climb: steps of 30 to 510, of 40 to 1030, then of 50.</summary>
     public static bool IsChestLevel(int n)
     {
@@ -66,7 +69,7 @@ public static class Campaign
             d = Math.Clamp(d, 0, 0.9);
             // three colours while the game teaches, four for the colour-ball tutorial to shine
             int colours = n <= 8 ? (n == 5 ? 4 : 3) : ColoursFor(d, role);
-            yield return new LevelPlan("Levels", n, mode, d, colours, role, introduces, Features.KnownBefore(n), (ulong)(1000 + n));
+            yield return new LevelPlan("Levels", n, mode, d, colours, role, introduces, Features.KnownBefore(n), (ulong)(1000 + n + (Redrawn.Contains(n) ? 50_000 : 0)));
         }
     }
 

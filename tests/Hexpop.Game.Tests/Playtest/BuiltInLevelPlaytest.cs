@@ -12,10 +12,14 @@ public sealed class BuiltInLevelPlaytest(BuiltInLevelPlaytest.Plays plays, ITest
     public const int StrongSeeds = 5;
     public const int TypicalSeeds = 6;
 
-    /// <summary>The levels past the climb of the curve get fewer seeds each, so the step stays within ten minutes; their curve is judged over all of them together.</summary>
+    /// <summary>
+    /// The levels past the climb of the curve get one typical seed each, so the step stays near ten
+    /// minutes, and their curve is judged over all of them together; the strong player keeps its five,
+    /// as their throw limits rest on its best of them.
+    /// </summary>
     public const int FullySeededLevels = 120;
-    public const int LaterStrongSeeds = 2;
-    public const int LaterTypicalSeeds = 3;
+    public const int LaterStrongSeeds = StrongSeeds;
+    public const int LaterTypicalSeeds = 1;
 
     /// <summary>Where the table is written for CI to print.</summary>
     public static string TablePath => Path.Combine(AppContext.BaseDirectory, "playtest.md");
@@ -70,7 +74,7 @@ public sealed class BuiltInLevelPlaytest(BuiltInLevelPlaytest.Plays plays, ITest
         Assert.True(inBand >= 0.6, $"only {inBand:P0} of the other levels won at 40 % to 95 %: " + Rates(others));
         Assert.True(rests.Average(Rate) > rests.Average(n => (Rate(n - 1) + Rate(n + 1)) / 2), "rest levels not easier than their neighbours: " + Rates(rests));
 
-        // past the climb each level has three tries only: the bands hold over the levels of each kind together
+        // past the climb each level has one typical try only: the bands hold over the levels of each kind together
         var beyond = regular.Keys.Where(n => n > FullySeededLevels).ToList();
         double Average(Func<int, bool> kind) => beyond.Where(kind).Average(Rate);
         Assert.InRange(Average(n => n % 10 == 9), 0.2, 0.6);
