@@ -1,6 +1,7 @@
 using Hexpop.Engine;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
+using Hexpop.Game.Progression;
 using Hexpop.Game.Services;
 using Hexpop.Game.Session;
 
@@ -33,6 +34,7 @@ public static class LongLivedManagers
         Add<CrownManager>().gameObject.AddComponent<CrownGift>();
         Add<Progression.EventScheduler>();
         Add<FireEvents>();
+        Add<LevelUnlockManager2>().gameObject.AddComponent<LevelUnlocker>();
         Add<CrossPromoVideoController>();
         Add<GameUpdateManager>();
         Add<Adjust>();

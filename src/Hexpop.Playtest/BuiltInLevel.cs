@@ -5,7 +5,7 @@ namespace Hexpop.Playtest;
 /// <summary>A level that ships with the game: a regular level, or one of a reward-game pack.</summary>
 public readonly record struct BuiltInLevel(int Number, int RewardPack)
 {
-    public const int RegularLevels = 120;
+    public const int RegularLevels = 1200;
     public const int RewardPacks = 10;
     public const int RewardPackLevels = 10;
 

@@ -22,7 +22,8 @@ public static class DifficultyChart
         plot.YLabel("%");
         plot.Axes.SetLimits(0, numbers.Length + 1, 0, 105);
         plot.ShowLegend(Edge.Bottom);
-        plot.SavePng(path, 1600, 760);
+        // two pixels a level at least, so the blocks of ten stay apart on a long set
+        plot.SavePng(path, Math.Max(1600, numbers.Length * 2), 760);
     }
 
     private static void Line(Plot plot, double[] xs, IEnumerable<double> ys, string label, Color color, float width)

@@ -8,7 +8,10 @@ namespace Hexpop.LevelGenerator;
 /// </summary>
 public static class Campaign
 {
-    public const int RegularLevels = 120;
+    public const int RegularLevels = 1200;
+
+    /// <summary>The levels the curve climbs through; past them it stays at its top, block after block.</summary>
+    public const int ClimbLevels = 120;
     public const int RewardPacks = 10;
     public const int RewardPackLevels = 10;
 
@@ -18,8 +21,20 @@ public static class Campaign
     /// <summary>Levels whose tutorial teaches in the level: aim, swap, colour ball, fire ball, the cage and the chameleon.</summary>
     public static readonly int[] TutorialLevels = [1, 4, 5, 15, 27, 39];
 
-    /// <summary>Levels after which a milestone chest opens.</summary>
+    /// <summary>Levels after which a milestone chest opens within the climb; past it, the game's schedule.</summary>
     public static readonly int[] ChestLevels = [8, 15, 22, 30, 37, 60, 90];
+
+    /// <summary>Levels past the climb whose first board the strong player could not win: drawn again from another seed.</summary>
+    private static readonly int[] Redrawn = [905];
+
+    /// <summary>The chest schedule past the climb: steps of 30 to 510, of 40 to 1030, then of 50.</summary>
+    public static bool IsChestLevel(int n)
+    {
+        if (n <= ClimbLevels) return ChestLevels.Contains(n);
+        for (int level = 60; level <= n; level += level <= 500 ? 30 : level <= 1000 ? 40 : 50)
+            if (level == n) return true;
+        return false;
+    }
 
     // One letter a level, ten a block: Vertical, Animals, Rounded, Cage, Egg, Giant ball,
     // cHameleon, Spider web, Key. Vertical and animal levels open the game; each mode then comes
@@ -45,22 +60,26 @@ public static class Campaign
         var firstOfMode = new HashSet<ModeGame>();
         for (int n = 1; n <= RegularLevels; n++)
         {
-            var mode = ModeOf(RegularModes[n - 1]);
+            var mode = ModeOf(RegularModes[ModeIndex(n)]);
             bool newMode = firstOfMode.Add(mode);
             var introduces = Features.IntroducedOn(n);
             var role = TutorialLevels.Contains(n) ? LevelRole.Tutorial
-                : ChestLevels.Contains(n) ? LevelRole.Chest
+                : IsChestLevel(n) ? LevelRole.Chest
                 : introduces is not null || newMode ? LevelRole.Introduction
                 : LevelRole.Plain;
             double ramp = 0.4 + 0.6 * Math.Min(1.0, n / 40.0);
-            double d = 0.06 + 0.62 * (n - 1) / (RegularLevels - 1) + Wave[(n - 1) % 10] * ramp;
+            double d = 0.06 + 0.62 * (Math.Min(n, ClimbLevels) - 1) / (ClimbLevels - 1) + Wave[(n - 1) % 10] * ramp;
             d -= role switch { LevelRole.Tutorial => 0.22, LevelRole.Chest => 0.12, LevelRole.Introduction => 0.15, _ => 0 };
             d = Math.Clamp(d, 0, 0.9);
             // three colours while the game teaches, four for the colour-ball tutorial to shine
             int colours = n <= 8 ? (n == 5 ? 4 : 3) : ColoursFor(d, role);
-            yield return new LevelPlan("Levels", n, mode, d, colours, role, introduces, Features.KnownBefore(n), (ulong)(1000 + n));
+            yield return new LevelPlan("Levels", n, mode, d, colours, role, introduces, Features.KnownBefore(n), (ulong)(1000 + n + (Redrawn.Contains(n) ? 50_000 : 0)));
         }
     }
+
+    /// <summary>Past the climb the blocks of the modes from level 41 on come round again, so every mode keeps returning.</summary>
+    private static int ModeIndex(int n) =>
+        n <= RegularModes.Length ? n - 1 : 40 + (n - RegularModes.Length - 1) % (RegularModes.Length - 40);
 
     /// <summary>
     /// The reward game's packs: a short tour of the modes, the first pack with what a player knows
@@ -94,7 +113,7 @@ public static class Campaign
         {
             0 or 5 => 0.88,
             9 => 0.38,
-            _ => 0.8 - 0.2 * (n - 11) / (RegularLevels - 11),
+            _ => 0.8 - 0.2 * (Math.Min(n, ClimbLevels) - 11) / (ClimbLevels - 11),
         };
     }
 

@@ -8,7 +8,7 @@ namespace Hexpop.Game.Tests.Level;
 /// <summary>The levels that ship with the game: all there, all sound, each fit for the role the game gives it.</summary>
 public class BuiltInLevelSetTests(ITestOutputHelper output)
 {
-    private const int RegularLevels = 120;
+    private const int RegularLevels = 1200;
     private static readonly string[] RewardPacks = [.. Enumerable.Range(1, 10).Select(static pack => $"RewardLevels_{pack}")];
 
     public static TheoryData<string> AllLevels()
@@ -26,7 +26,7 @@ public class BuiltInLevelSetTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void The_set_holds_levels_1_to_120_and_two_reward_packs_of_10_and_nothing_else()
+    public void The_set_holds_levels_1_to_1200_and_two_reward_packs_of_10_and_nothing_else()
     {
         Assert.Equal(Enumerable.Range(1, RegularLevels).Select(n => $"{n}").Order(StringComparer.Ordinal), Resources.List("Levels"));
         foreach (var pack in RewardPacks)

@@ -1,13 +1,11 @@
 using Hexpop.Engine;
 using Hexpop.Engine.Storage;
 using Hexpop.Engine.UI;
-using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Map;
-using Hexpop.Game.Session;
+using Hexpop.Game.Progression;
 using Hexpop.Game.Tests.Shell;
-using Hexpop.Playtest;
 
 namespace Hexpop.Game.Tests.Map;
 
@@ -34,9 +32,12 @@ public class EndOfMapTests
     [Fact]
     public void Winning_the_last_level_brings_the_player_back_to_the_banner_and_the_new_levels_popup_with_the_stars_won()
     {
-        int last = LevelsEnd.UnlockedLevel - 1;
+        // the unlocking ends the levels at 1187, on the second map and away from the reward game's popup levels
+        const int last = 1187;
         using var f = new ShellFixture(before: () =>
         {
+            DeviceStore.SetString(LevelUnlockManager2.LevelUnlockConfigKey, new LevelUnlockConfig { initialDateTime = "08/04/2021 00:00", initialLevelCount = last }.ToJson());
+            DeviceStore.SetInt(LevelUnlockManager2.UnlockedLevelPrefKey, last);
             StaticPlayerPref.LastOpenedLevel = last - 1;
             StaticPlayerPref.OpenLevel = last;
             for (int level = 1; level < last; level++) DeviceStore.SetInt(LevelsMap.StarKey(level, reward: false), 2);
@@ -47,19 +48,10 @@ public class EndOfMapTests
             PlayerPrefsManager.SetPrefValue(PlayerPrefsEnums.CampaignSessionCheck, 1, string.Empty);
             GameRandom.Seed(3);
         }, culture: "fr-FR");
-        f.Host.Seconds(1.5f);
-        f.Click("Canvas/TestPopup/PlayButton");
-        f.Reach(SceneNames.Map);
-        f.Host.Seconds(MainIconMove.Instance!.duration + 0.1f);
-        f.PlayLevelFromMap("LevelsMap/Levels/" + MainIconMove.GetLevelString(last));
+        f.WinFromMenu(SceneNames.Map2, last);
+        f.Reach(SceneNames.Map2, 60 * 30);
 
-        var player = new HeadlessPlayer(f.Host);
-        for (int frame = 0; frame < 60 * 180 && GamePlay.Instance?.GameStatus != GameState.Win; frame++) player.Step();
-        Assert.Equal(GameState.Win, GamePlay.Instance!.GameStatus);
-        f.PressWhenShown("the level-complete popup's Next", ShellFixture.LevelCompleteNext);
-        f.Reach(SceneNames.Map, 60 * 30);
-
-        var banner = GameObject.Find(EndOfMapScene.BannerName)!;
+        var banner = GameObject.Find(EndCloud.Name + "/" + EndOfMapScene.BannerName)!;
         Assert.True(banner.transform.Find("French")!.gameObject.activeSelf, "the banner reads French");
         Assert.False(banner.transform.Find("English")!.gameObject.activeSelf);
         var popup = WindowManager.Instance!.NewLevels2Popup!;

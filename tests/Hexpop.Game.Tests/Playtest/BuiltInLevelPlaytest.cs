@@ -12,6 +12,15 @@ public sealed class BuiltInLevelPlaytest(BuiltInLevelPlaytest.Plays plays, ITest
     public const int StrongSeeds = 5;
     public const int TypicalSeeds = 6;
 
+    /// <summary>
+    /// The levels past the climb of the curve get one typical seed each, so the step stays near ten
+    /// minutes, and their curve is judged over all of them together; the strong player keeps its five,
+    /// as their throw limits rest on its best of them.
+    /// </summary>
+    public const int FullySeededLevels = 120;
+    public const int LaterStrongSeeds = StrongSeeds;
+    public const int LaterTypicalSeeds = 1;
+
     /// <summary>Where the table is written for CI to print.</summary>
     public static string TablePath => Path.Combine(AppContext.BaseDirectory, "playtest.md");
 
@@ -22,8 +31,8 @@ public sealed class BuiltInLevelPlaytest(BuiltInLevelPlaytest.Plays plays, ITest
     public sealed class Plays
     {
         public PlaytestResult[] Results { get; } = PlayAll(BuiltInLevel.All().SelectMany(level =>
-            Enumerable.Range(1, StrongSeeds).Select(seed => new PlaytestRun(level, seed, PlayerKind.Strong))
-                .Concat(Enumerable.Range(1, TypicalSeeds).Select(seed => new PlaytestRun(level, seed, PlayerKind.Typical)))).ToList(), hitches: false);
+            Enumerable.Range(1, IsLater(level) ? LaterStrongSeeds : StrongSeeds).Select(seed => new PlaytestRun(level, seed, PlayerKind.Strong))
+                .Concat(Enumerable.Range(1, IsLater(level) ? LaterTypicalSeeds : TypicalSeeds).Select(seed => new PlaytestRun(level, seed, PlayerKind.Typical)))).ToList(), hitches: false);
 
         public List<LevelFigures> Levels => LevelFigures.Of(Results);
     }
@@ -53,7 +62,7 @@ public sealed class BuiltInLevelPlaytest(BuiltInLevelPlaytest.Plays plays, ITest
     {
         var regular = plays.Levels.Where(l => !l.Level.IsReward).ToDictionary(l => l.Level.Number);
         double Rate(int n) => regular[n].TypicalWinRate;
-        var later = regular.Keys.Where(n => n > 10).ToList();
+        var later = regular.Keys.Where(n => n > 10 && n <= FullySeededLevels).ToList();
         var ninths = later.Where(n => n % 10 == 9).ToList();
         var rests = later.Where(n => n % 10 is 0 or 5 && regular.ContainsKey(n + 1)).ToList();
         var others = later.Where(n => n % 10 is not (0 or 5 or 9)).ToList();
@@ -64,6 +73,13 @@ public sealed class BuiltInLevelPlaytest(BuiltInLevelPlaytest.Plays plays, ITest
         double inBand = others.Count(n => Rate(n) is >= 0.4 and <= 0.95) / (double)others.Count;
         Assert.True(inBand >= 0.6, $"only {inBand:P0} of the other levels won at 40 % to 95 %: " + Rates(others));
         Assert.True(rests.Average(Rate) > rests.Average(n => (Rate(n - 1) + Rate(n + 1)) / 2), "rest levels not easier than their neighbours: " + Rates(rests));
+
+        // past the climb each level has one typical try only: the bands hold over the levels of each kind together
+        var beyond = regular.Keys.Where(n => n > FullySeededLevels).ToList();
+        double Average(Func<int, bool> kind) => beyond.Where(kind).Average(Rate);
+        Assert.InRange(Average(n => n % 10 == 9), 0.2, 0.6);
+        Assert.InRange(Average(n => n % 10 is not (0 or 5 or 9)), 0.5, 0.9);
+        Assert.True(Average(n => n % 10 is 0 or 5) > Average(n => n % 10 is 1 or 4 or 6 or 9), $"past level {FullySeededLevels} the rest levels are not easier than their neighbours");
 
         var wins = plays.Results.Where(r => r.Player == PlayerKind.Typical && r.Won).ToList();
         Assert.True(wins.Count(r => r.Stars >= 3) <= 0.4 * wins.Count, $"three stars on {wins.Count(r => r.Stars >= 3)} of {wins.Count} typical wins");
@@ -93,6 +109,8 @@ public sealed class BuiltInLevelPlaytest(BuiltInLevelPlaytest.Plays plays, ITest
     {
         AssertNoneStalledOrLoggedAnError(PlayAll(BuiltInLevel.All().Select(level => new PlaytestRun(level, 1, PlayerKind.Strong)).ToList(), hitches: true));
     }
+
+    private static bool IsLater(BuiltInLevel level) => !level.IsReward && level.Number > FullySeededLevels;
 
     // a run that stops throwing, or logs an error, is a fault of the game even when another seed wins
     private static void AssertNoneStalledOrLoggedAnError(IEnumerable<PlaytestResult> results) =>

@@ -116,8 +116,6 @@ public class ButtonBindingTests
                 chest.infiniteLifes = 0;
                 holder.AddComponent<UpdateGiftPopup>();
                 holder.AddComponent<WelcomeBackGiftPopup>();
-                holder.AddComponent<LevelUnlockManager2>();
-                holder.AddComponent<LevelUnlocker>();
                 holder.AddComponent<PiggyBankManager>();
                 holder.AddComponent<BattlePassManager>();
                 holder.AddComponent<GamePlay>();
@@ -137,6 +135,11 @@ public class ButtonBindingTests
             if (member is Button_Close) _queue.EnqueueOnce(_popup.gameObject, WindowManager.Priority.Normal);
             if (member is Button_GameQuitPopup_Cancel) _popup.gameObject.SetActive(false);
             if (member is Button_OpenLifeShop) _queue.EnqueueOnce(_queue.BoostShopSingle, WindowManager.Priority.Normal);
+            if (member is Button_UnlockLevels or Button_OpenNewLevels)
+            {
+                _queue.EnqueueOnce(_queue.unlockLevelsPopup, WindowManager.Priority.Normal);
+                Hexpop.Engine.Storage.DeviceStore.DeleteKey(LevelUnlockManager2.UnlockedLevelPrefKey);
+            }
             if (member is Button_MenuComplete_TryAgain)
             {
                 _queue.MenuCompletePopup!.SetActive(true);
@@ -176,7 +179,7 @@ public class ButtonBindingTests
                 && GameUpdateManager.LastAppVersion == Application.version,
             Button_Claim_UpdateGifts => UpdateGiftPopup.Instance!.isClaimed,
             Button_Claim_WelcomeBackGifts => WelcomeBackGiftPopup.Instance!.isClaimed,
-            Button_UnlockLevels => StandInLog(f, "LevelUnlocker.UpdateLevelButtons"),
+            Button_UnlockLevels or Button_OpenNewLevels => LevelsUnlockedAndUnlockPopupGone(),
             Button_GameSettingsMusicOff => AudioManager.MusicSetting == 0,
             Button_GameSettingsSoundOff => AudioManager.SoundSetting == 0,
             Button_OpenGameSettings => Queued(_queue.MenuSettingsPopup),
@@ -207,11 +210,13 @@ public class ButtonBindingTests
             Button_PiggyBank_NextBankInfo => f.Logs.Contains("PiggyBank | Next bank info will be shown here."),
             Button_BattlePassMapButton => Queued(_queue.BattlePassPopup),
             Button_OpenCurrentMenuPlay => _queue.Queue.SequenceEqual([_queue.MenuPlayPopup]),
-            Button_OpenNewLevels => StandInLog(f, "LevelUnlocker.UpdateMapButtonsForNewLevels"),
             _ => throw new ArgumentOutOfRangeException(nameof(member), member, "No expectation for this member."),
         };
 
         private bool Queued(GameObject? popup) => popup != null && _queue.Queue.Contains(popup);
+
+        private bool LevelsUnlockedAndUnlockPopupGone() =>
+            LevelUnlockManager2.instance is { } unlock && unlock.StoredUnlockedLevel == unlock.GetMaxUnlockableLevel() && !Queued(_queue.unlockLevelsPopup);
 
         private static bool StandInLog(ShellFixture f, string call) => f.Logs.Contains(call + Hexpop.Game.Core.StandIn.Suffix);
     }

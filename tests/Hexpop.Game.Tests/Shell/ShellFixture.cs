@@ -95,6 +95,20 @@ internal sealed class ShellFixture : IDisposable
         Reach(SceneNames.Game);
     }
 
+    /// <summary>From the settled menu: Play, the map, the level's button, real throws until the level is won, and Next.</summary>
+    public void WinFromMenu(string map, int level)
+    {
+        Host.Seconds(1.5f);
+        Click("Canvas/TestPopup/PlayButton");
+        Reach(map);
+        Host.Seconds(Game.Map.MainIconMove.Instance!.duration + 0.1f);
+        PlayLevelFromMap("LevelsMap/Levels/" + Game.Map.MainIconMove.GetLevelString(level));
+        var player = new Hexpop.Playtest.HeadlessPlayer(Host);
+        for (int frame = 0; frame < 60 * 180 && Session.GamePlay.Instance?.GameStatus != Game.Board.GameState.Win; frame++) player.Step();
+        Assert.Equal(Game.Board.GameState.Win, Session.GamePlay.Instance!.GameStatus);
+        PressWhenShown("the level-complete popup's Next", LevelCompleteNext);
+    }
+
     /// <summary>Steps until a button shows and has finished opening, then presses it.</summary>
     public void PressWhenShown(string description, string path, int maxFrames = 60 * 30)
     {

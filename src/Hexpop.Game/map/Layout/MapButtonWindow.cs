@@ -42,6 +42,9 @@ public class MapButtonWindow : Behaviour
 
     public Camera? view;
 
+    /// <summary>The end of the unlocked levels, when it lies on this map.</summary>
+    public MapEnd? End { get; private set; }
+
     /// <summary>Makes the buttons under <paramref name="levels"/> for the levels of this map.</summary>
     public void Build(Transform levels, int firstLevel, int lastLevel, bool reward)
     {
@@ -66,6 +69,14 @@ public class MapButtonWindow : Behaviour
 
     /// <summary>Gives a level out of sight its button now, the window centred on it until the camera moves.</summary>
     public void Ensure(int number) => Cover(number - Size / 2);
+
+    /// <summary>Lays the end of the unlocked levels out on the buttons, now and as they come into view.</summary>
+    public void SetEnd(MapEnd? end)
+    {
+        End = end;
+        foreach (var slot in _slots) slot.Number = 0;
+        Cover(LowestInView());
+    }
 
     /// <summary>Reads stars and locks afresh, after progress changed.</summary>
     public void ForgetStars()
@@ -104,13 +115,14 @@ public class MapButtonWindow : Behaviour
         button.gameObject.Name = _names[index] ??= MainIconMove.GetLevelString(level);
         button.transform.position = new Vector3(MapRoad.LevelPosition(level), 0f);
         button.Number = level;
-        bool locked = LevelsMap.IsLevelLocked(level, _lastOpened);
+        bool locked = LevelsMap.IsLevelLocked(level, _lastOpened) || End?.Locks(level) == true;
         button.IsLocked = locked;
         // the stars of this map's own kind, whatever mode the settings are left in while the map opens
         if (_stars[index] < 0) _stars[index] = level > _lastOpened ? 0 : DeviceStore.GetInt(LevelsMap.StarKey(level, _reward), 0);
         button.UpdateState(_stars[index], locked);
         // a chest standing on the button takes its taps
-        if (button.gameObject.GetComponent<Engine.Physics.Collider2D>() is { } tap) tap.enabled = !Economy.ChestManager.CoversButton(level);
+        if (button.gameObject.GetComponent<Engine.Physics.Collider2D>() is { } tap) tap.enabled = !Economy.ChestManager.CoversButton(level) && End?.TakesTaps(level) != false;
+        button.gameObject.SetActive(End?.Hides(level) != true);
         button.Lock?.gameObject.SetActive(locked);
         button.StarsHoster?.gameObject.SetActive(!locked && LevelsMap.IsStarsEnabled());
         var number = _numbers[slot];

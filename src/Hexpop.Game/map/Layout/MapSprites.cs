@@ -72,6 +72,31 @@ public static class MapSprites
         p.Circle(0f, -0.25f, 0.15f, steel.Shade(0.6f));
     });
 
+    /// <summary>One puff of the cloud over the locked levels, lit from above.</summary>
+    public static Sprite CloudPuff() => new PaintedSprite("cloudPuff", new Vector2(2.4f), (p, _) =>
+    {
+        var shade = Color.FromHex("#C9D8EA");
+        p.Circle(-0.35f, -0.2f, 0.55f, shade);
+        p.Circle(0.4f, -0.25f, 0.5f, shade);
+        p.Circle(0f, 0.05f, 0.7f, shade);
+        p.Circle(-0.35f, -0.12f, 0.5f, Color.White);
+        p.Circle(0.38f, -0.17f, 0.45f, Color.White);
+        p.Gradient(0f, 0.12f, 0.64f, Color.White, Color.FromHex("#EEF4FB"));
+    });
+
+    /// <summary>The big lock on the first level that is not open yet.</summary>
+    public static Sprite EndLock() => new PaintedSprite("endLock", new Vector2(0.9f, 1.05f), (p, _) =>
+    {
+        var steel = Color.FromHex("#5D6B78");
+        p.Ellipse(0f, -0.88f, 0.7f, 0.1f, Shadow);
+        p.Ring(0f, 0.3f, 0.34f, 0.56f, steel);
+        p.Rect(-0.8f, -0.82f, 0.8f, 0.32f, steel.Shade(0.75f));
+        p.Rect(-0.7f, -0.72f, 0.7f, 0.22f, Color.FromHex("#F2C14E"));
+        p.Rect(-0.7f, 0.08f, 0.7f, 0.22f, Color.FromHex("#FFE08A"));
+        p.Circle(0f, -0.2f, 0.16f, steel.Shade(0.55f));
+        p.Rect(-0.06f, -0.55f, 0.06f, -0.22f, steel.Shade(0.55f));
+    });
+
     /// <summary>The player's marker: a round face on a pin, pointing at the level below it.</summary>
     public static Sprite Marker() => new PaintedSprite("marker", new Vector2(0.95f, 1.15f), (p, _) =>
     {

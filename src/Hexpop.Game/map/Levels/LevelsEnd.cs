@@ -1,4 +1,4 @@
-using Hexpop.Engine;
+using Hexpop.Game.Level;
 using Hexpop.Game.Progression;
 
 namespace Hexpop.Game.Map;
@@ -6,12 +6,10 @@ namespace Hexpop.Game.Map;
 /// <summary>Where the playable levels end: the coming-soon banner stands there and the new-levels popup counts up to it.</summary>
 public static class LevelsEnd
 {
-    public const string BuiltInLevelsFolder = "Levels";
-
     /// <summary>
-    /// The highest unlocked level by the level-unlock code when it has unlocked any; until then the
-    /// level after the last built-in level text, so the levels that can be played are all open.
+    /// The first level that cannot be played: the one after the unlocked level once the unlocking
+    /// has run; until then the one after the last level with a text, so every level there is is open.
     /// </summary>
     public static int UnlockedLevel =>
-        LevelUnlockManager2.instance is { UnlockedLevel: > 0 } unlock ? unlock.UnlockedLevel : Resources.List(BuiltInLevelsFolder).Count + 1;
+        (LevelUnlockManager2.instance is { StoredUnlockedLevel: > 0 } unlock ? unlock.UnlockedLevel : LevelTexts.PlayableCount()) + 1;
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hexpop.Engine;
+using Hexpop.Engine.Scenes;
 using Hexpop.Engine.Tweening;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
@@ -71,26 +72,39 @@ public class MainIconMove : Behaviour
 
     public void MoveToPosition()
     {
-        if (SceneController.mapSceneStaticName.Contains(SceneNames.Map2, StringComparison.Ordinal))
+        // the end of the unlocked levels is laid out on either regular map, so the marker stops there on both
+        var unlock = LevelUnlockManager2.instance;
+        if (unlock is null) Log.Error("LevelUnlockManager2 Instance null!");
+        int unlocked = LevelsEnd.UnlockedLevel - 1;
+        Log.Debug("Last available level " + unlocked + " last opened level " + lastOpenedLevel);
+        if (lastOpenedLevel >= unlocked)
         {
-            var unlock = LevelUnlockManager2.instance;
-            if (unlock is not null)
-            {
-                int unlocked = unlock.UnlockedLevel;
-                Log.Debug("Last available level " + unlocked + " last opened level " + lastOpenedLevel);
-                if (lastOpenedLevel >= unlocked)
-                {
-                    Log.Debug("Next Level is Locked.");
-                    return;
-                }
-            }
-            else Log.Error("LevelUnlockManager2 Instance null!");
+            Log.Debug("Next Level is Locked.");
+            return;
         }
         var next = ButtonOf(lastOpenedLevel + 1)?.gameObject.GetComponent<MapLevel>();
+        if (next is null) CrossToMapOf(lastOpenedLevel + 1);
         if (next is null || playerIcon is null) return;
         Log.Debug("Player icon moving.");
         float from = MapRoad.PlaceAt(playerIcon.position.Y - next.offset.Y);
         WaypointsMover.WalkRoad(playerIcon, from, MapRoad.PlaceOf(next.Number), duration, ease, next.offset).OnComplete(OnMoveCompleted);
+    }
+
+    /// <summary>
+    /// The next level lies beyond this map's last one, as after a win on level 999: the player is
+    /// taken on to the map that holds it, unless they have just crossed between the maps themselves.
+    /// </summary>
+    private void CrossToMapOf(int level)
+    {
+        if (SceneController.MapToMapCheck || LevelsMap.Instance?.ButtonWindow is not { } window || level <= window.LastLevel) return;
+        IEnumerator<object?> Cross()
+        {
+            // this map is still coming in, and a load is refused while another runs
+            while (SceneManager.IsLoading || SceneController.Instance is { loadingScene: true }) yield return null;
+            StaticPlayerPref.OpenLevel = level;
+            SceneController.Instance?.GoToMap(Session.LevelExit.MapSceneFor(level), true);
+        }
+        StartCoroutine(Cross());
     }
 
     public void OnMoveCompleted()

@@ -125,6 +125,13 @@ public class NotificationLocal : Behaviour
 
     public void TestNotification() => Schedule(TestId, 20, "Test!");
 
+    /// <summary>A reminder at a local date of its own title and text (the new stage of levels opening); none for a date gone by.</summary>
+    public void At(int id, DateTime localDate, string title, string text)
+    {
+        double seconds = (localDate - Engine.Clock.Now).TotalSeconds;
+        if (seconds > 0 && seconds < int.MaxValue) _service?.Schedule((int)seconds, title, text, id, Profile);
+    }
+
     public void Cancel(int id) => _service?.Cancel(id);
 
     public void CancelAll() => _service?.CancelAll();
