@@ -117,10 +117,12 @@ public sealed class SecurityTests
     [Fact]
     public async Task Secrets_are_stored_as_hashes_and_logins_are_counted()
     {
-        await using var service = await Service.StartAsync(Stores.Sqlite);
+        // the clock stands still mid-minute, so the eleven attempts fall in one counting window however slow the machine
+        var clock = new StillClock(new DateTimeOffset(2026, 12, 28, 10, 0, 30, TimeSpan.Zero));
+        await using var service = await Service.StartAsync(Stores.Sqlite, clock: clock);
         var ada = await service.LoginAsync("ada");
         using var store = StoreFactory.Open(service.ConnectionString);
-        long now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        long now = clock.GetUtcNow().ToUnixTimeMilliseconds();
         Assert.Null(await store.FindTokenAsync("ticket", ada.Ticket, now));
         Assert.NotNull(await store.FindTokenAsync("ticket", Secrets.Hash(ada.Ticket), now));
         var identity = await store.FindIdentityByNameAsync("ada");
@@ -131,5 +133,10 @@ public sealed class SecurityTests
         Assert.Equal(401, (await service.CallAsync("POST", "/social/login", new { name = "nobody", password = "wrong" })).Status);
         for (int i = 0; i < 9; i++) await service.CallAsync("POST", "/social/login", new { name = "ben", password = "wrong" });
         Assert.Equal(429, (await service.CallAsync("POST", "/social/login", new { name = "ben", password = Service.PasswordOf("ben") })).Status);
+    }
+
+    private sealed class StillClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
     }
 }

@@ -33,15 +33,19 @@ public sealed class Service : IAsyncDisposable
 
     public HttpClient Http { get; }
 
-    public static async Task<Service> StartAsync(string store, bool testMode = true)
+    public static async Task<Service> StartAsync(string store, bool testMode = true, TimeProvider? clock = null)
     {
         var (connection, drop) = await Stores.FreshAsync(store);
-        return await StartOnAsync(connection, drop, testMode);
+        return await StartOnAsync(connection, drop, testMode, clock);
     }
 
     /// <summary>One more instance on the same store (dropped by the first).</summary>
-    public static Task<Service> StartOnAsync(string connectionString, Func<Task>? drop = null, bool testMode = true) =>
-        StartWithAsync(new BackendOptions { Urls = "http://127.0.0.1:0", Store = connectionString, Seed = SeedFile.Value, AdminKey = AdminKey, TestMode = testMode }, drop);
+    public static Task<Service> StartOnAsync(string connectionString, Func<Task>? drop = null, bool testMode = true, TimeProvider? clock = null) =>
+        StartWithAsync(new BackendOptions
+        {
+            Urls = "http://127.0.0.1:0", Store = connectionString, Seed = SeedFile.Value, AdminKey = AdminKey, TestMode = testMode,
+            Clock = clock ?? TimeProvider.System,
+        }, drop);
 
     public static async Task<Service> StartWithAsync(BackendOptions options, Func<Task>? drop = null) =>
         new(await BackendApp.StartAsync(options, inProcess: true), drop);

@@ -57,8 +57,8 @@ public class LevelUnlockPlayTests
         f.Shell.Controller.GoToMap(SceneNames.Map2, true);
         f.Shell.Reach(SceneNames.Map2);
         f.Host.Seconds(1f);
-        // the day's lucky wheel opens over the map on network time: the player closes it
-        WindowManager.Instance!.Dequeue(WindowManager.Instance.DailyRewardsPopup, false);
+        // the day's lucky wheel and the day's event open over the map on network time: the player closes them
+        WindowManager.Instance!.CloseAll();
         f.Host.Seconds(1f);
         return f;
     }
@@ -99,6 +99,8 @@ public class LevelUnlockPlayTests
 
         // past Thursday midnight the countdown gives way to the unlock, which opens the week's levels
         f.Clock.Advance(TimeSpan.FromDays(6));
+        // the new day's event greets the player first
+        f.Shell.PressWhenShown("the day's event", "Canvas/Popup_DailyEvent/Panel/CloseButton");
         f.Host.StepUntil("the unlock popup", () => windows.unlockLevelsPopup!.activeSelf && !windows.NewLevels2Popup!.activeSelf, 60 * 3);
         f.Shell.PressWhenShown("the unlock button", "Canvas/" + nameof(UnlockLevelsPopup) + "/Panel/UnlockButton");
         f.Host.Seconds(1f);
