@@ -101,6 +101,7 @@ public sealed partial class AccountManager
     {
         IsDataMigrated = true;
         Log.Debug($"{nameof(AccountManager)}.OnSuccessfulLogin(), Trying to get the player's friend list.");
+        GetFriendsListFromFacebook();
         PlayerDataManager.Instance?.SetFacebookLoggedIn(true);
         if (playfabFileCreated) return;
         string flags = $"IsFirstPlay = {LogUtil.BoolToColoredVantorString(IsFirstPlay)}, IsDataMigrated = {LogUtil.BoolToColoredVantorString(IsDataMigrated)}";
