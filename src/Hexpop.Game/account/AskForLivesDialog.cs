@@ -21,6 +21,7 @@ public sealed class AskForLivesDialog : PopupEnums
     public UIButton? _askForLivesButton;
     public GameObject? _noMessagesBox;
     private FriendRowList? _askFor;
+    private int _openings;
     private bool _asking;
 
     public List<string> _askForLifeIdArray => _askFor!.Selection;
@@ -30,13 +31,21 @@ public sealed class AskForLivesDialog : PopupEnums
     protected override void OnEnable()
     {
         base.OnEnable();
+        // the frame enables the dialog once while it is being built
+        if (_askFor is null) return;
         ClearInterface();
-        AccountManager.Instance.LoadAndParseRequests(ParseRequests);
+        // an answer for an earlier opening fills nothing
+        int opening = ++_openings;
+        AccountManager.Instance.LoadAndParseRequests(() =>
+        {
+            if (opening == _openings) ParseRequests();
+        });
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
+        _openings++;
         ClearInterface();
     }
 

@@ -10,6 +10,7 @@ public sealed class LifeRequestData : Behaviour
 {
     public const float Height = 112f;
     public const float Width = 560f;
+    public const string NamePrefix = "Friend";
     private static readonly Color RowFill = Color.FromHex("#FBE7C6");
     private static readonly Color PictureFill = Color.FromHex("#4A9BEA");
 
@@ -24,7 +25,7 @@ public sealed class LifeRequestData : Behaviour
     /// <summary>A row for <paramref name="request"/>, its toggle off; a friend's name is shown as written, never as markup.</summary>
     public static LifeRequestData Create(Transform list, LifeRequest request, string line0, string line1)
     {
-        var panel = GameUi.Panel("Friend", list, new Vector2(0.5f, 1f), new Vector2(Width, Height - 10f), RowFill, GamePalette.PanelEdge, 22f);
+        var panel = GameUi.Panel(NamePrefix + request.FacebookInfo.FacebookId, list, new Vector2(0.5f, 1f), new Vector2(Width, Height - 10f), RowFill, GamePalette.PanelEdge, 22f);
         var row = panel.gameObject.AddComponent<LifeRequestData>();
         row.LifeRequest = request;
         row.Toggle = UIFactory.Toggle(panel.transform, string.Empty, false, 56f);

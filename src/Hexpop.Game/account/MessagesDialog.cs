@@ -38,6 +38,7 @@ public sealed class MessagesDialog : PopupEnums
     public Color _haveMessageDisabledColor = new(1f, 1f, 1f, 0.45f);
     private FriendRowList? _receive;
     private FriendRowList? _request;
+    private int _openings;
     private bool _sending;
 
     public EMessageMode MessageMode => _uiMessageMode;
@@ -51,9 +52,16 @@ public sealed class MessagesDialog : PopupEnums
     protected override void OnEnable()
     {
         base.OnEnable();
+        // the frame enables the dialog once while it is being built
+        if (_receive is null) return;
         Log.Debug($"<color=#FF00FF>{nameof(MessagesDialog)}.OpenDialog()</color>");
         ClearInterface();
-        AccountManager.Instance.LoadAndParseRequests(ParseRequests);
+        // an answer for an earlier opening fills nothing
+        int opening = ++_openings;
+        AccountManager.Instance.LoadAndParseRequests(() =>
+        {
+            if (opening == _openings) ParseRequests();
+        });
         if (_uiMessageMode == EMessageMode.None) ChangeMessageMode(EMessageMode.Receive);
         else ShowNoMessages();
     }
@@ -61,6 +69,7 @@ public sealed class MessagesDialog : PopupEnums
     protected override void OnDisable()
     {
         base.OnDisable();
+        _openings++;
         ClearInterface();
     }
 
