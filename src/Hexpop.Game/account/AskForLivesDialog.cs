@@ -90,7 +90,7 @@ public sealed class AskForLivesDialog : PopupEnums
         {
             if (AccountManager.Find(account.MyLifeRequests, friend.FacebookId) is not { } entry) continue;
             var row = _askFor!.Add(entry, friend.FullName, string.Empty);
-            row.Text0!.rectTransform!.anchoredPosition = new Vector2(row.Text0.rectTransform.anchoredPosition.X, 0f);
+            row.OneLine();
             if (entry.RequestType != EMessageMode.None) Lock(row);
             else _askFor.Mark(row, false);
         }

@@ -129,11 +129,11 @@ public sealed class FriendRowList
         selectAll.gameObject.Name = "SelectAll";
         (selectAll.transform.Find("Label")?.GetComponent<UIText>())?.Localized(SelectAllKey);
         if (selectAll.transform.Find("Label")?.GetComponent<UIText>() is { } label) label.color = GamePalette.BodyText;
-        selectAll.rectTransform.Place(new Vector2(0f, 1f), new Vector2(300f, 56f), new Vector2(180f, -34f));
+        selectAll.rectTransform.Place(new Vector2(0f, 1f), new Vector2(300f, 56f), new Vector2(32f, -6f));
         var scroll = UIFactory.ScrollView(box, Color.FromHex("#F3D9AE"), 18f);
         scroll.gameObject.Name = "List";
         scroll.horizontal = false;
-        scroll.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(LifeRequestData.Width + 24f, listHeight), new Vector2(0f, -listY - listHeight / 2f));
+        scroll.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(LifeRequestData.Width + 24f, listHeight), new Vector2(0f, -listY));
         return (scroll, selectAll);
     }
 

@@ -14,7 +14,7 @@ public sealed class FriendsLivesButtons : Behaviour
     /// <summary>Adds the two buttons below <paramref name="panel"/>.</summary>
     public static FriendsLivesButtons AddTo(Transform panel, Vector2 panelSize)
     {
-        var row = GameUi.Element(ObjectName, panel, new Vector2(0.5f, 0f), new Vector2(panelSize.X, 100f), new Vector2(0f, -70f));
+        var row = GameUi.Element(ObjectName, panel, new Vector2(0.5f, 0f), new Vector2(panelSize.X, 100f), new Vector2(0f, -88f));
         GameUi.Button("AskFriendsButton", row.transform, AskKey, GamePalette.Blue, new Vector2(0.25f, 0.5f), new Vector2(280f, 90f)).Localized()
             .onClick.AddListener(static () => AskForLivesDialog.Open());
         GameUi.Button("MessagesButton", row.transform, InboxKey, GamePalette.Gold, new Vector2(0.75f, 0.5f), new Vector2(280f, 90f)).Localized()

@@ -24,6 +24,7 @@ public sealed class MessagesDialog : PopupEnums
     public const string ReceiveLine1Key = "has sent you a life!";
     public const string RequestLineKey = "Help your friend!";
     private static readonly Vector2 PanelSize = new(660f, 1000f);
+    private static readonly Color BadgeColor = GamePalette.Red.Fill;
 
     private EMessageMode _uiMessageMode;
     public GameObject? _receiveBox;
@@ -35,7 +36,7 @@ public sealed class MessagesDialog : PopupEnums
     public UIButton? _requestSendButton;
     public UIImage? _haveReceiveMessage;
     public UIImage? _haveRequestMessage;
-    public Color _haveMessageDisabledColor = new(1f, 1f, 1f, 0.45f);
+    public Color _haveMessageDisabledColor = GamePalette.Red.Fill.WithAlpha(0.4f);
     private FriendRowList? _receive;
     private FriendRowList? _request;
     private int _openings;
@@ -92,8 +93,8 @@ public sealed class MessagesDialog : PopupEnums
         _requestBox!.SetActive(mode == EMessageMode.Request);
         _receiveButton!.interactable = mode != EMessageMode.Receive;
         _requestButton!.interactable = mode != EMessageMode.Request;
-        _haveReceiveMessage!.color = _receiveButton.interactable ? Color.White : _haveMessageDisabledColor;
-        _haveRequestMessage!.color = _requestButton.interactable ? Color.White : _haveMessageDisabledColor;
+        _haveReceiveMessage!.color = _receiveButton.interactable ? BadgeColor : _haveMessageDisabledColor;
+        _haveRequestMessage!.color = _requestButton.interactable ? BadgeColor : _haveMessageDisabledColor;
         ShowNoMessages();
     }
 
@@ -220,7 +221,7 @@ public sealed class MessagesDialog : PopupEnums
     private static UIButton Tab(Transform panel, string name, string key, float x, out UIImage badge)
     {
         var tab = GameUi.Button(name, panel, key, GamePalette.Gold, new Vector2(x, 0.85f), new Vector2(250f, 84f)).Localized();
-        var dot = GameUi.Panel("HaveMessage", tab.transform, new Vector2(1f, 1f), new Vector2(40f, 40f), GamePalette.Red.Fill, Color.White, 20f, new Vector2(-8f, -8f));
+        var dot = GameUi.Panel("HaveMessage", tab.transform, new Vector2(1f, 1f), new Vector2(40f, 40f), BadgeColor, Color.White, 20f, new Vector2(-8f, -8f));
         var mark = GameUi.Label("Mark", dot.transform, "!", 28f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(40f, 40f));
         mark.raycastTarget = false;
         dot.raycastTarget = false;
