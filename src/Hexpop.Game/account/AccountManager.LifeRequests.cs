@@ -75,6 +75,14 @@ public sealed partial class AccountManager
         LoadAndParseRequests(null);
     }
 
+    /// <summary>A logout: the next player's friends come with their own login.</summary>
+    private void ForgetFriends()
+    {
+        _friendsListResult = null;
+        LifeRequests.Clear();
+        MyLifeRequests.Clear();
+    }
+
     public Dictionary<string, string> GetLocalRequests() =>
         LocalRequestsKey() is { } key ? ParseLocalRequests(DeviceStore.GetString(key)) : [];
 

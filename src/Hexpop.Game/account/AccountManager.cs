@@ -95,6 +95,7 @@ public sealed partial class AccountManager
         _saveAttempt = null;
         _gotoMapCallback = null;
         playfabFileCreated = newlyCreatedUser = false;
+        ForgetFriends();
     }
 
     private void OnSuccessfulLogin(IReadOnlyDictionary<string, string> data)

@@ -51,8 +51,6 @@ public sealed class AskForLivesDialog : PopupEnums
 
     public void OnCloseClicked() => WindowManager.Instance?.Dequeue(gameObject, false);
 
-    public void OnAskForAllToggleClicked() => _askFor!.SelectAll.isOn = !_askFor.SelectAll.isOn;
-
     /// <summary>Asks the selected friends; each one asked goes into the record of asks with the id of its request.</summary>
     public void OnSendClicked()
     {
