@@ -95,12 +95,14 @@ public sealed partial class AccountManager
         _saveAttempt = null;
         _gotoMapCallback = null;
         playfabFileCreated = newlyCreatedUser = false;
+        ForgetFriends();
     }
 
     private void OnSuccessfulLogin(IReadOnlyDictionary<string, string> data)
     {
         IsDataMigrated = true;
         Log.Debug($"{nameof(AccountManager)}.OnSuccessfulLogin(), Trying to get the player's friend list.");
+        GetFriendsListFromFacebook();
         PlayerDataManager.Instance?.SetFacebookLoggedIn(true);
         if (playfabFileCreated) return;
         string flags = $"IsFirstPlay = {LogUtil.BoolToColoredVantorString(IsFirstPlay)}, IsDataMigrated = {LogUtil.BoolToColoredVantorString(IsDataMigrated)}";

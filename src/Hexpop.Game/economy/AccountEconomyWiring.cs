@@ -29,6 +29,11 @@ public static class AccountEconomyWiring
         AccountGameHooks.RebuildMapStars = static () => LevelsMap.Instance is null ? null : LevelsMap.RegenerateLevelStarsCor();
         AccountGameHooks.RefreshMapLevels = static () => LevelsMap.Instance?.StartCoroutine(LevelsMap.Instance.UpdateMapLevels());
         AccountGameHooks.CloudFileModified = static modified => WelcomeBackGiftsManager.Instance?.CheckPlayfabFileModified(modified);
+        LifeExchangeHooks.AddLife = LifeManager.AddLife;
+        LifeExchangeHooks.HeartFlight = static from =>
+        {
+            if (InOutManager.instance is { lifeBar: not null } flights) flights.StartCoroutine(flights.FBLife(from));
+        };
         AccountGameHooks.ScoreCanvas = static shown =>
         {
             if (CanvasScoreManager.Instance is not { } canvas) return;

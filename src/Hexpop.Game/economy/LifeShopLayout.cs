@@ -15,6 +15,7 @@ public static class LifeShopLayout
     public const string HeartFlightState = "HeartFlight";
     public const float HeartPopSeconds = 0.3f;
     public const float HeartFlySeconds = 0.6f;
+    private static readonly Vector2 ShopSize = new(600f, 720f);
 
     /// <summary>The life counter: the count in a heart and the wait for the next life, or the unlimited heart and its time; a plus opens the shop.</summary>
     public static LifeObjectsPlaceholder Counter(Transform parent, Vector2 anchor, Vector2 offset)
@@ -86,7 +87,7 @@ public static class LifeShopLayout
 
     private static LiveRewarded Shop(Transform canvas, LifeObjectsPlaceholder? counter)
     {
-        var popup = PopupFrame.Create<LiveRewarded>(canvas, "LiveShop", "Lives", new Vector2(600f, 720f), Popups.Popup_LiveShop);
+        var popup = PopupFrame.Create<LiveRewarded>(canvas, "LiveShop", "Lives", ShopSize, Popups.Popup_LiveShop);
         var content = GameUi.Stretched("Image", PopupFrame.PanelOf(popup)).transform;
         var heart = HeartPicture("Heart", content, LifeArt.HeartRed, new Vector2(0.5f, 0.72f), 200f);
         Text("Five", heart.transform, 80f, new Vector2(0.5f, 0.55f), new Vector2(140f, 100f)).text = LifeManager.MaxLifeCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -114,6 +115,7 @@ public static class LifeShopLayout
         HeartPicture("Heart", video.transform, LifeArt.HeartRed, new Vector2(0.88f, 0.5f), 48f);
         video.onClick.AddListener(popup.CloseGiveRewarded);
         popup.video = video.gameObject;
+        Account.FriendsLivesButtons.AddTo(PopupFrame.PanelOf(popup), ShopSize);
         return popup;
     }
 
