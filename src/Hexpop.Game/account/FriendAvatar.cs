@@ -1,0 +1,87 @@
+using System.Numerics;
+using Hexpop.Engine;
+using Hexpop.Engine.Routines;
+using Hexpop.Game.Core;
+
+namespace Hexpop.Game.Account;
+
+/// <summary>A friend's picture on the map: hidden until the picture has come, then standing one unit above the friend's level.</summary>
+public sealed class FriendAvatar : Behaviour
+{
+    public const string TemplatePath = "Prefabs/FriendAvatar";
+    public const float Scale = 0.6f;
+    public const float AboveLevel = 1f;
+
+    /// <summary>The frame behind the picture.</summary>
+    public SpriteRenderer? frame;
+
+    /// <summary>The friend's picture.</summary>
+    public SpriteRenderer? image;
+
+    public bool setPositionVar;
+
+    private FriendData? friendData;
+
+    public FriendData? FriendData { get => friendData; set => friendData = value; }
+
+    public static void RegisterTemplate() => Templates.Register(TemplatePath, static () =>
+    {
+        var go = new GameObject("FriendAvatar");
+        var frame = go.AddComponent<SpriteRenderer>();
+        frame.sprite = ShapeSprite.Circle(FriendPicture.WorldSide * 1.16f);
+        frame.color = Color.White;
+        frame.sortingOrder = 12;
+        var picture = new GameObject("Picture", go.transform).AddComponent<SpriteRenderer>();
+        picture.size = new Vector2(FriendPicture.WorldSide);
+        picture.sortingOrder = 13;
+        var avatar = go.AddComponent<FriendAvatar>();
+        avatar.frame = frame;
+        avatar.image = picture;
+        return go;
+    });
+
+    protected override void Start() => transform.localScale = new Vector3(Scale, Scale, 1f);
+
+    protected override void OnEnable() => Hide();
+
+    protected override void OnDisable() => Hide();
+
+    protected override void Update()
+    {
+        if (SceneNames.IsMenu || SceneNames.IsGame || setPositionVar) return;
+        StartPictureWait();
+        setPositionVar = true;
+    }
+
+    public void StartPictureWait() => StartCoroutine(WaitForPicture());
+
+    public void ShowPicture()
+    {
+        // the picture shows when it has come
+    }
+
+    /// <summary>Stands above the friend's level when the map shows that level's button; else stays.</summary>
+    public void SetPosition()
+    {
+        if (friendData is null || AccountGameHooks.LevelButtonPosition(friendData.level) is not { } button) return;
+        transform.position = button with { Y = button.Y + AboveLevel };
+    }
+
+    private IEnumerator<object?> WaitForPicture()
+    {
+        yield return new WaitUntil(() => friendData?.picture is not null);
+        if (frame != null) frame.enabled = true;
+        if (image != null)
+        {
+            image.sprite = FriendPicture.Of(friendData!.picture, "friend " + friendData.FacebookID);
+            image.enabled = true;
+        }
+        SetPosition();
+    }
+
+    private void Hide()
+    {
+        if (frame != null) frame.enabled = false;
+        if (image != null) image.enabled = false;
+    }
+}
