@@ -31,13 +31,15 @@ public sealed class FriendsOnMapPlayTests
         foreach (var avatar in avatars)
         {
             var button = LevelsMap.GetLevel(avatar.FriendData!.level)!.transform.position;
-            Assert.Equal(button + new Vector3(0f, FriendAvatar.AboveLevel, 0f), avatar.transform.position);
+            Assert.Equal(button + FriendAvatar.BesideLevel, avatar.transform.position);
             // the service's own picture, decoded and cut, not the default face
             var picture = Assert.IsType<TextureSprite>(avatar.image!.sprite);
             Assert.Equal((FriendPicture.Side, FriendPicture.Side), (picture.Texture.Width, picture.Texture.Height));
         }
         Assert.Equal(3, FBLoginDeneme.Friends.Count);
         Assert.Equal(BackendClient.Instance.PlayerId, FBLoginDeneme.Friends[0].userID);
+        // the player's own picture in the marker
+        game.Until("the player's picture", () => PlayerAvatar.instance is { imageAvatar.activeSelf: true, image.sprite: TextureSprite });
 
         // the map asks again: the friends are listed once and no avatar is added
         var map = EngineObject.FindObjectOfType<LevelManager>()!;

@@ -5,12 +5,13 @@ using Hexpop.Game.Core;
 
 namespace Hexpop.Game.Account;
 
-/// <summary>A friend's picture on the map: hidden until the picture has come, then standing one unit above the friend's level.</summary>
+/// <summary>A friend's picture on the map: hidden until the picture has come, then standing by the friend's level.</summary>
 public sealed class FriendAvatar : Behaviour
 {
     public const string TemplatePath = "Prefabs/FriendAvatar";
     public const float Scale = 0.6f;
-    public const float AboveLevel = 1f;
+    /// <summary>Where the avatar stands from its level's button: above it and to the left, clear of the next button and the lock.</summary>
+    public static readonly Vector3 BesideLevel = new(-0.62f, 0.56f, 0f);
 
     /// <summary>The frame behind the picture.</summary>
     public SpriteRenderer? frame;
@@ -28,7 +29,7 @@ public sealed class FriendAvatar : Behaviour
     {
         var go = new GameObject("FriendAvatar");
         var frame = go.AddComponent<SpriteRenderer>();
-        frame.sprite = ShapeSprite.Circle(FriendPicture.WorldSide * 1.16f);
+        frame.sprite = ShapeSprite.RoundedRect(FriendPicture.WorldSide * 1.16f, FriendPicture.WorldSide * 1.16f, FriendPicture.WorldSide * 0.2f);
         frame.color = Color.White;
         frame.sortingOrder = 12;
         var picture = new GameObject("Picture", go.transform).AddComponent<SpriteRenderer>();
@@ -64,7 +65,7 @@ public sealed class FriendAvatar : Behaviour
     public void SetPosition()
     {
         if (friendData is null || AccountGameHooks.LevelButtonPosition(friendData.level) is not { } button) return;
-        transform.position = button with { Y = button.Y + AboveLevel };
+        transform.position = button + BesideLevel;
     }
 
     private IEnumerator<object?> WaitForPicture()
