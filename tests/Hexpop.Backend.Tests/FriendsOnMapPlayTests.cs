@@ -11,7 +11,7 @@ namespace Hexpop.Backend.Tests;
 public sealed class FriendsOnMapPlayTests
 {
     [Fact]
-    public async Task A_logged_in_player_sees_the_friends_who_play_above_their_levels_and_a_later_answer_adds_nobody()
+    public async Task A_logged_in_player_sees_the_friends_who_play_by_their_levels_a_later_answer_adds_nobody_and_a_logout_takes_them_away()
     {
         await using var service = await Service.StartAsync(Stores.Sqlite);
         // ben and cleo play, zoe plays too but is nobody's friend
@@ -49,6 +49,10 @@ public sealed class FriendsOnMapPlayTests
         game.Host.Seconds(1f);
         Assert.Equal(3, FBLoginDeneme.Friends.Count);
         Assert.Equal(2, AvatarManager.playerInstance!.avatars.Count);
+
+        // a logout takes the friends off the map
+        game.LogOutThroughSettings();
+        game.Until("the friends gone", () => FBLoginDeneme.Friends.Count == 0 && AvatarManager.playerInstance!.avatars.Count == 0);
 
         // in a level the avatars are hidden
         SceneManager.LoadSceneAsync(SceneNames.Game);

@@ -37,6 +37,7 @@ public class AvatarManager : Behaviour
         if (!IsKept) return;
         DeviceStore.SetInt(RawPrefKeys.Session, DeviceStore.GetInt(RawPrefKeys.Session) + 1);
         NetworkManager.OnFriendsOnMapLoaded += CheckFriendsList;
+        FBLoginDeneme.LoggedOut += RemoveAvatars;
     }
 
     protected override void OnEnable()
@@ -48,7 +49,9 @@ public class AvatarManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (IsKept) NetworkManager.OnFriendsOnMapLoaded -= CheckFriendsList;
+        if (!IsKept) return;
+        NetworkManager.OnFriendsOnMapLoaded -= CheckFriendsList;
+        FBLoginDeneme.LoggedOut -= RemoveAvatars;
     }
 
     protected override void Update()
@@ -83,6 +86,15 @@ public class AvatarManager : Behaviour
         if (!SceneNames.IsAnyMap) return;
         foreach (var avatar in avatars)
             if (IsAlive(avatar) && avatar.GetComponent<FriendAvatar>() is { } friend) friend.StartPictureWait();
+    }
+
+    // a logged-out map shows nobody's friends; the next login makes them again
+    private void RemoveAvatars()
+    {
+        foreach (var avatar in avatars)
+            if (IsAlive(avatar)) Destroy(avatar);
+        avatars.Clear();
+        onceTime = false;
     }
 
     private bool IsKept => ReferenceEquals(_instance, this);

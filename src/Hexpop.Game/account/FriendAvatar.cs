@@ -22,6 +22,7 @@ public sealed class FriendAvatar : Behaviour
     public bool setPositionVar;
 
     private FriendData? friendData;
+    private byte[]? _shown;
 
     public FriendData? FriendData { get => friendData; set => friendData = value; }
 
@@ -74,7 +75,10 @@ public sealed class FriendAvatar : Behaviour
         if (frame != null) frame.enabled = true;
         if (image != null)
         {
-            image.sprite = FriendPicture.Of(friendData!.picture, "friend " + friendData.FacebookID);
+            // every map load waits again: decode a picture once, not once a map
+            var bytes = friendData!.picture;
+            if (!ReferenceEquals(bytes, _shown)) image.sprite = FriendPicture.Of(bytes, "friend " + friendData.FacebookID);
+            _shown = bytes;
             image.enabled = true;
         }
         SetPosition();
