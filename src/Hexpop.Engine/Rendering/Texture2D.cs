@@ -32,6 +32,14 @@ public sealed class Texture2D
         _rgba[i + 3] = a;
     }
 
+    /// <summary>Every pixel at once, RGBA rows from the top left, as a decoder gives them.</summary>
+    public void SetPixels(ReadOnlySpan<byte> rgba)
+    {
+        if (rgba.Length != _rgba.Length) throw new ArgumentException("The pixels do not fit the texture.", nameof(rgba));
+        rgba.CopyTo(_rgba);
+        _version++;
+    }
+
     public Color GetPixel(int x, int y)
     {
         int i = (y * Width + x) * 4;

@@ -32,6 +32,9 @@ public static class AccountGameHooks
     /// <summary>Hides the login-gift badge where one shows.</summary>
     public static Action HideLoginGiftBadge { get; set; } = static () => { };
 
+    /// <summary>Where the map's button of a level stands; null when the map shows none for it.</summary>
+    public static Func<int, System.Numerics.Vector3?> LevelButtonPosition { get; set; } = static _ => null;
+
     public static int Gems
     {
         get => Consumable(PlayerDataClass.CoinGift);

@@ -58,8 +58,24 @@ public sealed partial class FBLoginDeneme
         if (Friends.All(f => f.userID != friend.userID)) Friends.Add(friend);
     }
 
-    /// <summary>Downloads a picture into a friend; a failed download keeps the picture it had.</summary>
-    public void GetPictureByURL(string url, FriendData friend) => Download(url, bytes => friend.picture = bytes);
+    /// <summary>Downloads a picture into a friend; a failed download keeps the picture it had. Only our backend's or an https address is fetched.</summary>
+    public void GetPictureByURL(string url, FriendData friend)
+    {
+        if (!IsPictureAddress(url))
+        {
+            Log.Warning("A friend's picture address is neither our backend's nor https: not fetched.");
+            return;
+        }
+        Download(url, bytes => friend.picture = bytes);
+    }
+
+    internal static bool IsPictureAddress(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.UserInfo.Length > 0) return false;
+        if (uri.Scheme == Uri.UriSchemeHttps) return true;
+        return Uri.TryCreate(BackendAddress.Current, UriKind.Absolute, out var backend)
+            && Uri.Compare(uri, backend, UriComponents.SchemeAndServer, UriFormat.Unescaped, StringComparison.OrdinalIgnoreCase) == 0;
+    }
 
     private static void Download(string url, Action<byte[]> loaded) =>
         BackendClient.Instance.Transfer("GET", url, null, result =>

@@ -39,7 +39,13 @@ public sealed class LevelManager : Behaviour
 
     public void MapFriendChallange() => OnHost.OnMapFriend?.Invoke();
 
-    public void MenuPlayEvent() => OnHost.OnMenuPlay?.Invoke();
+    public void MenuPlayEvent() => RaiseMenuPlay();
+
+    /// <summary>The level-selection glue's Play, passed down from the layer that holds it.</summary>
+    public static void RaiseMenuPlay() => OnHost.OnMenuPlay?.Invoke();
+
+    /// <summary>The game-over popup's Play with a social login, passed down from the layer that holds it.</summary>
+    public static void RaiseMenuComplete() => OnHost.OnMenuComplete?.Invoke();
 
     private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
 

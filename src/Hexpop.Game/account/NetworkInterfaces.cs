@@ -51,11 +51,13 @@ public interface ICurrencyManager
 /// <summary>Friends who play, their places on the map and the levels' leaderboards.</summary>
 public interface IFriendsManager
 {
-    void GetFriends(Action<int> callback);
+    /// <summary>The friends with a social id, in the backend's order: social id and backend player id, each backend id once.</summary>
+    void GetFriends(Action<IReadOnlyList<(string FacebookId, string PlayerId)>> callback);
 
-    void PlaceFriendsPositionsOnMap(Action<int> callback);
+    /// <summary>The friends' statistic "Level" by backend player id.</summary>
+    void PlaceFriendsPositionsOnMap(Action<IReadOnlyDictionary<string, int>> callback);
 
-    void GetLeadboardOnLevel(int LevelNumber, Action<int> callback);
+    void GetLeadboardOnLevel(int LevelNumber, Action<List<LeadboardPlayerData>> callback);
 
     void Logout();
 }

@@ -32,6 +32,11 @@ public sealed class NetworkManager : Behaviour
 
     public static ILoginManager loginManger => OnHost.loginManger;
 
+    public static NetworkFriendsManager? friendsManager => OnHost.friendsManager;
+
+    /// <summary>The friends' board of the level about to be played, each player once.</summary>
+    public static List<LeadboardPlayerData> leadboardList => OnHost.leadboardList;
+
     public static string facebookUserID { get => OnHost.facebookUserID; set => OnHost.facebookUserID = value; }
 
     /// <summary>Logged in to the backend; setting it raises the login or the logout event.</summary>
@@ -70,6 +75,8 @@ public sealed class NetworkManager : Behaviour
         // made once a run, they hear the logins after this one
         OnHost.dataManager ??= new NetworkDataManager();
         OnHost.currencyManager ??= new NetworkCurrencyManager();
+        // a logout detached the last one: the next login hears a new one
+        if (OnHost.friendsManager is not { IsAttached: true }) OnHost.friendsManager = new NetworkFriendsManager();
     }
 
     private static PerHost OnHost => GameRoot.Current.Part<PerHost>();
@@ -84,6 +91,8 @@ public sealed class NetworkManager : Behaviour
         public NetworkManager? THIS;
         public NetworkDataManager? dataManager;
         public NetworkCurrencyManager? currencyManager;
+        public NetworkFriendsManager? friendsManager;
+        public readonly List<LeadboardPlayerData> leadboardList = new();
         public ILoginManager loginManger = new PlayFabManager();
         public string facebookUserID = string.Empty;
         public bool isLoggedIn;

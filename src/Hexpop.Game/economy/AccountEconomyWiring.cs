@@ -40,6 +40,9 @@ public static class AccountEconomyWiring
             if (shown) canvas.ActivateCanvas();
             else canvas.DeactivateCanvas();
         };
+        AccountGameHooks.LevelButtonPosition = static level => LevelsMap.GetLevel(level)?.transform.position;
+        InitScript.OnMenuPlay += LevelManager.RaiseMenuPlay;
+        menugameover.OnMenuComplete += LevelManager.RaiseMenuComplete;
     }
 
     // the live managers when they exist, else the stored counts they load from

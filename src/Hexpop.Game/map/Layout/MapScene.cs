@@ -2,6 +2,7 @@ using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Physics;
 using Hexpop.Engine.Scenes;
+using Hexpop.Game.Account;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Settings;
@@ -163,6 +164,7 @@ public static class MapScene
         icon.Crowns = crowns;
         icon.levelButtons = map.transform.Find(LevelsMap.LevelsChild)!.gameObject;
         icon.playerIcon = go.transform;
+        PlayerAvatar.AddTo(go, 12);
         go.SetActive(true);
         return go.transform;
     }
