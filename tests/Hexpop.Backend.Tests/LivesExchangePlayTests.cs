@@ -42,6 +42,10 @@ public sealed class LivesExchangePlayTests
             ben.Press(Inbox + "RequestButton");
             ben.Until("ada's ask", () => RowsOf(Inbox + "RequestBox/List") == 1);
             Assert.Equal("Ada", Row(Inbox + "RequestBox/List", adaId).Text1!.text);
+            // her picture comes from the service once and replaces the initial
+            ben.Until("ada's picture", () => Row(Inbox + "RequestBox/List", adaId).ProfileImage!.transform.Find(LifeRequestData.PictureName)?.GetComponent<UIImage>()?.sprite is { } shown
+                && !ReferenceEquals(shown, FriendPicture.Default));
+            Assert.False(Row(Inbox + "RequestBox/List", adaId).ProfileImage!.transform.Find("Initial")!.gameObject.activeSelf);
             Assert.False(GameObject.Find(Inbox + "RequestBox/SendButton")!.GetComponent<UIButton>()!.interactable);
             ben.Tap(Inbox + "RequestBox/SelectAll");
             ben.Tap(Inbox + "RequestBox/SendButton");

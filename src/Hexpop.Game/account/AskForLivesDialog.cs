@@ -126,7 +126,7 @@ public sealed class AskForLivesDialog : PopupEnums
         var content = GameUi.Stretched("Image", PopupFrame.PanelOf(dialog)).transform;
         var box = GameUi.Element("AskForBox", content, new Vector2(0.5f, 0.46f), new Vector2(600f, 820f));
         var (scroll, selectAll) = FriendRowList.Build(box.transform, 580f, 70f);
-        dialog._askFor = new FriendRowList(scroll, selectAll, static row => row.LifeRequest?.RequestType == EMessageMode.None, Marked);
+        dialog._askFor = new FriendRowList(scroll, selectAll, new FriendPictureCache(), static row => row.LifeRequest?.RequestType == EMessageMode.None, Marked);
         dialog._askForLivesButton = LivesDialogs.ActionButton(box.transform, "AskButton", AskKey, GamePalette.Green, new Vector2(0.5f, 0.07f));
         dialog._askForLivesButton.onClick.AddListener(dialog.OnSendClicked);
         dialog._noMessagesBox = LivesDialogs.NoMessagesBox(content, AllAskedKey, new Vector2(0.5f, 0.5f));

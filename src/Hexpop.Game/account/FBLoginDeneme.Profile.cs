@@ -69,6 +69,10 @@ public sealed partial class FBLoginDeneme
         Download(url, bytes => friend.picture = bytes);
     }
 
+    /// <summary>Downloads a friend's picture from the social part by the friend's id; null when none came.</summary>
+    public static void GetFriendPicture(string facebookId, Action<byte[]?> loaded) =>
+        BackendClient.Instance.Transfer("GET", PictureAddress(facebookId), null, result => loaded(result.IsSuccess && result.Body.Length > 0 ? result.Body : null));
+
     internal static bool IsPictureAddress(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.UserInfo.Length > 0) return false;

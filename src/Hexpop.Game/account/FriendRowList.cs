@@ -14,9 +14,11 @@ public sealed class FriendRowList
 {
     private readonly Func<LifeRequestData, bool> _selectable;
     private readonly Action<LifeRequestData, bool>? _marked;
+    private readonly FriendPictureCache _pictures;
 
-    public FriendRowList(UIScrollRect scroll, UIToggle selectAll, Func<LifeRequestData, bool> selectable, Action<LifeRequestData, bool>? marked = null)
+    public FriendRowList(UIScrollRect scroll, UIToggle selectAll, FriendPictureCache pictures, Func<LifeRequestData, bool> selectable, Action<LifeRequestData, bool>? marked = null)
     {
+        _pictures = pictures;
         Scroll = scroll;
         SelectAll = selectAll;
         _selectable = selectable;
@@ -42,6 +44,7 @@ public sealed class FriendRowList
     {
         var row = LifeRequestData.Create(Scroll.content!, request, line0, line1);
         Rows.Add(row);
+        _pictures.Show(row);
         row.Toggle!.onValueChanged.AddListener(on => OnRowToggled(row, on));
         Layout();
         return row;

@@ -11,6 +11,7 @@ public sealed class LifeRequestData : Behaviour
     public const float Height = 112f;
     public const float Width = 560f;
     public const string NamePrefix = "Friend";
+    public const string PictureName = "Picture";
     private const float LineWidth = 370f;
     private const float LineX = 375f;
     private static readonly Color RowFill = Color.FromHex("#FBE7C6");
@@ -43,6 +44,20 @@ public sealed class LifeRequestData : Behaviour
         row.Text0 = Line("Text0", holder.transform, line0, 30f, 0.68f);
         row.Text1 = Line("Text1", holder.transform, line1, 26f, 0.32f);
         return row;
+    }
+
+    /// <summary>The friend's picture in place of the initial.</summary>
+    public void ShowPicture(Sprite picture)
+    {
+        if (ProfileImage is null) return;
+        var shown = ProfileImage.transform.Find(PictureName)?.GetComponent<UIImage>();
+        if (shown is null)
+        {
+            shown = GameUi.Element(PictureName, ProfileImage.transform, new Vector2(0.5f, 0.5f), new Vector2(72f, 72f)).AddComponent<UIImage>();
+            shown.raycastTarget = false;
+        }
+        shown.sprite = picture;
+        ProfileImage.transform.Find("Initial")?.gameObject.SetActive(false);
     }
 
     /// <summary>A row of one line: the first line centred, the second gone.</summary>

@@ -198,13 +198,14 @@ public sealed class MessagesDialog : PopupEnums
         dialog._requestButton = Tab(panel, "RequestButton", RequestTabKey, 0.7f, out dialog._haveRequestMessage);
         dialog._requestButton.onClick.AddListener(dialog.OnRequestButtonClicked);
 
-        dialog._receiveBox = Box(panel, "ReceiveBox", out var receiveList);
+        var pictures = new FriendPictureCache();
+        dialog._receiveBox = Box(panel, "ReceiveBox", pictures, out var receiveList);
         dialog._receive = receiveList;
         dialog._receiveSendButton = LivesDialogs.ActionButton(dialog._receiveBox.transform, "AcceptButton", AcceptKey, GamePalette.Green, new Vector2(0.5f, 0.08f));
         dialog._receiveSendButton.onClick.AddListener(dialog.OnAcceptButtonClicked);
         receiveList.SelectionChanged += () => dialog._receiveSendButton.interactable = receiveList.Selection.Count > 0;
 
-        dialog._requestBox = Box(panel, "RequestBox", out var requestList);
+        dialog._requestBox = Box(panel, "RequestBox", pictures, out var requestList);
         dialog._request = requestList;
         var caption = GameUi.Label("Caption", dialog._requestBox.transform, SendCaptionKey, 28f, GamePalette.BodyText, new Vector2(0.5f, 0.2f), new Vector2(560f, 44f)).Localized();
         caption.raycastTarget = false;
@@ -231,11 +232,11 @@ public sealed class MessagesDialog : PopupEnums
     }
 
     // a tab's content: select-all and the list over the tab's action button
-    private static GameObject Box(Transform panel, string name, out FriendRowList list)
+    private static GameObject Box(Transform panel, string name, FriendPictureCache pictures, out FriendRowList list)
     {
         var box = GameUi.Element(name, panel, new Vector2(0.5f, 0.4f), new Vector2(600f, 760f));
         var (scroll, selectAll) = FriendRowList.Build(box.transform, 500f, 70f);
-        list = new FriendRowList(scroll, selectAll, static _ => true);
+        list = new FriendRowList(scroll, selectAll, pictures, static _ => true);
         return box;
     }
 }
