@@ -24,7 +24,13 @@ public sealed class EconomyRecordMutationTests
             var inForce = holder.Economy.gameEconomy;
             holder.Economy.LoadGameEconomy(mutation.Text);
             if (ReferenceEquals(inForce, holder.Economy.gameEconomy)) MutationRun.RequireRefusalWasSaid(log, "the record");
-            else holder.Economy.LoadGameEconomy(builtIn);
+            else
+            {
+                holder.Economy.LoadGameEconomy(builtIn);
+                // a row may lose a gift, never a member: that would read as a price, amount or unit of 0
+                if (mutation.What.StartsWith("drop ", StringComparison.Ordinal) && !mutation.What.EndsWith(']'))
+                    throw new InvalidOperationException("a record lacking a member was taken");
+            }
         });
     }
 }
