@@ -45,10 +45,20 @@ internal static class MutationRun
             Assert.True(failures.Count == 0, $"{failures.Count} of {cases.Count} mutated inputs broke a rule (base seed {Mutation.BaseSeed}):\n" + string.Join('\n', failures.Take(20)));
     }
 
+    /// <summary>As <see cref="Each{TFixture}"/> for checks that make a fresh host for each case.</summary>
+    public static void Each(IReadOnlyList<Mutation> cases, Action<Mutation> check) => Each(cases, () => new NoFixture(), (_, mutation, _) => check(mutation));
+
     /// <summary>The rule for an input refused whole: a warning or error was logged, and the value in force stayed.</summary>
     public static void RequireRefusalWasSaid(LogCapture log, string what)
     {
         if (!log.Entries.Any(e => e.Level >= LogLevel.Warning))
             throw new InvalidOperationException($"{what} was refused without a warning or an error in the log");
+    }
+
+    private sealed class NoFixture : IDisposable
+    {
+        public void Dispose()
+        {
+        }
     }
 }

@@ -1,10 +1,8 @@
 using System.Text.Json.Nodes;
 using Hexpop.Engine;
-using Hexpop.Engine.Net;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Progression;
 using Hexpop.Game.Services;
-using Hexpop.Game.Tests.Support;
 
 namespace Hexpop.Game.Tests.Reliability;
 
@@ -16,13 +14,6 @@ namespace Hexpop.Game.Tests.Reliability;
 public sealed class RemoteDocumentMutationTests
 {
     private const string ReaderThrew = "A step of applying the remote configuration failed";
-
-    private sealed class NoFixture : IDisposable
-    {
-        public void Dispose()
-        {
-        }
-    }
 
     private static string ValidDocument()
     {
@@ -43,27 +34,13 @@ public sealed class RemoteDocumentMutationTests
         return document.ToJsonString();
     }
 
-    /// <summary>A release start on a fresh host with the document as its remote_config.json; what the fetch reported and the log.</summary>
-    private static (bool Fetched, LogCapture Log) StartWith(HeadlessHost host, byte[] document)
-    {
-        var log = new LogCapture();
-        Network.UseOffline();
-        FireEvents.IsDevelopmentBuild = false;
-        File.WriteAllBytes(RemoteConfig.DocumentPath, document);
-        var remote = new GameObject("FireEvents").AddComponent<FireEvents>();
-        var fetched = new List<bool>();
-        remote.OnFetchCompleted += fetched.Add;
-        if (!host.StepUntilReal(() => fetched.Count > 0, TimeSpan.FromSeconds(5))) throw new TimeoutException("the fetch never ended");
-        return (fetched[0], log);
-    }
-
     [Fact]
     public void A_mutated_document_is_taken_or_refused_with_an_error_and_no_reader_throws()
     {
         var valid = ValidDocument();
         using (var host = new HeadlessHost())
         {
-            var (fetched, log) = StartWith(host, System.Text.Encoding.UTF8.GetBytes(valid));
+            var (fetched, log) = ReleaseStart.With(host, System.Text.Encoding.UTF8.GetBytes(valid));
             using (log)
             {
                 Assert.True(fetched);
@@ -71,10 +48,10 @@ public sealed class RemoteDocumentMutationTests
                 Assert.Empty(log.Errors);
             }
         }
-        MutationRun.Each(Mutation.Of(valid, 150, json: true), () => new NoFixture(), (_, mutation, _) =>
+        MutationRun.Each(Mutation.Of(valid, 150, json: true), mutation =>
         {
             using var host = new HeadlessHost();
-            var (fetched, log) = StartWith(host, mutation.Bytes);
+            var (fetched, log) = ReleaseStart.With(host, mutation.Bytes);
             using (log)
             {
                 if (log.Entries.FirstOrDefault(e => e.Message.StartsWith(ReaderThrew, StringComparison.Ordinal)) is { Message: { } threw })
