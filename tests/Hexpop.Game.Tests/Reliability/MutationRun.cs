@@ -5,7 +5,8 @@ namespace Hexpop.Game.Tests.Reliability;
 /// <summary>
 /// Feeds each mutated input to a check on a thread of its own, with its own headless host made by
 /// <c>setUp</c>, each case under a time-out. Fails naming the seed and the case of every case that
-/// threw or broke a rule, and of the first that hung.
+/// threw or broke a rule, and of the first that hung. The log handed to a check is the fixture host's;
+/// a check that makes a host of its own captures that host's log itself.
 /// </summary>
 internal static class MutationRun
 {
