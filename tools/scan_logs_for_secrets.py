@@ -127,8 +127,10 @@ def main():
         return self_test(secrets)
     files = list(log_files(sys.argv[2:]))
     game_logs = sum(1 for f in files if os.path.basename(f).startswith("game.log"))
+    backend_logs = sum(1 for f in files if os.path.basename(f).endswith(".backend.log"))
     hits, lines = scan(files, secrets)
-    print(f"secret scan: {len(files)} log files, {lines} lines ({game_logs} game logs), {len(secrets)} known secrets and 2 token shapes")
+    print(f"secret scan: {len(files)} log files, {lines} lines ({game_logs} game logs, {backend_logs} logs of a service run on its own), "
+          f"{len(secrets)} known secrets and 2 token shapes")
     for path in sys.argv[2:]:
         print(f"  scanned {path}")
     if not files:
