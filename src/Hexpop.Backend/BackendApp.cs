@@ -42,7 +42,8 @@ public static class BackendApp
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = PublicEndpoints.BundleLimit);
         builder.Logging.ClearProviders();
         builder.Logging.AddSimpleConsole(c => c.SingleLine = true);
-        builder.Logging.SetMinimumLevel(inProcess ? LogLevel.Warning : LogLevel.Information);
+        builder.Logging.SetMinimumLevel(inProcess && options.LogCopy is null ? LogLevel.Warning : LogLevel.Information);
+        if (options.LogCopy is { } copy) builder.Logging.AddProvider(copy);
         if (inProcess) builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
         // the hosting layer logs whole addresses, and upload and download addresses carry tokens
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);

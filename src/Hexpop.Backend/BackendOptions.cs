@@ -33,4 +33,7 @@ public sealed record BackendOptions
     public int LoginAttemptsPerMinute { get; init; } = 10;
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>A second place for the service's log lines, from information up whatever the host (tests read what the service logs).</summary>
+    public ILoggerProvider? LogCopy { get; init; }
 }

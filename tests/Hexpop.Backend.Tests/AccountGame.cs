@@ -13,7 +13,8 @@ namespace Hexpop.Backend.Tests;
 /// <summary>
 /// The game's real scenes on a headless host that talks to a real service, online, on one scratch
 /// data folder (a device): a second instance on the same folder is the same device started again.
-/// The pointer plays the interface; waits on the service are in wall time.
+/// The pointer plays the interface; waits on the service are in wall time. The game writes its log
+/// file (logs/game.log in the folder), as the desktop build does.
 /// </summary>
 internal sealed class AccountGame : IDisposable
 {
@@ -26,10 +27,12 @@ internal sealed class AccountGame : IDisposable
     public readonly HeadlessHost Host;
     public readonly LogCapture Logs;
 
-    public AccountGame(string address, string dataDir)
+    /// <param name="http">Wraps the game's HTTP before the first call (a test that watches every call).</param>
+    public AccountGame(string address, string dataDir, Func<IHttpClient, IHttpClient>? http = null)
     {
-        Host = new HeadlessHost(HeadlessHost.ScratchOptions(dataDir) with { InMemoryStore = false });
+        Host = new HeadlessHost(HeadlessHost.ScratchOptions(dataDir) with { InMemoryStore = false, LogToFile = true });
         Logs = new LogCapture();
+        if (http is not null) Network.Http = http(Network.Http);
         BackendAddress.UseForRun(address);
         Network.ReachabilitySource = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
         LanguageChooser.DeviceCulture = static () => CultureInfo.GetCultureInfo("en-US");

@@ -1,6 +1,11 @@
 using System.Text;
 using Hexpop.Backend.Security;
 using Hexpop.Backend.Storage;
+using Hexpop.Engine;
+using Hexpop.Engine.Net;
+using Hexpop.Game.Account;
+using Hexpop.Game.Core;
+using Hexpop.Game.Developer;
 
 namespace Hexpop.Backend.Tests;
 
@@ -133,6 +138,85 @@ public sealed class SecurityTests
         Assert.Equal(401, (await service.CallAsync("POST", "/social/login", new { name = "nobody", password = "wrong" })).Status);
         for (int i = 0; i < 9; i++) await service.CallAsync("POST", "/social/login", new { name = "ben", password = "wrong" });
         Assert.Equal(429, (await service.CallAsync("POST", "/social/login", new { name = "ben", password = Service.PasswordOf("ben") })).Status);
+    }
+
+    private const string WrongPassword = "not-her-password";
+
+    [Fact]
+    public async Task No_secret_that_passed_through_an_account_cycle_reaches_any_log()
+    {
+        var serviceLog = new ServiceLogLines();
+        await using var service = await Service.StartAsync(Stores.Sqlite, logCopy: serviceLog);
+        var ben = await service.LoginAsync("ben");
+        var device = AccountGame.NewDevice();
+        var seen = new List<PassingSecrets>();
+        var lines = new List<string>();
+        IHttpClient Watch(IHttpClient http)
+        {
+            var watched = new PassingSecrets(http);
+            seen.Add(watched);
+            return watched;
+        }
+        void Cycle(AccountGame game, Action steps)
+        {
+            // the panel's log console, as a test user's would be
+            EngineObject.FindObjectsOfType<TestManager>().Single().logConsole!.gameObject.SetActive(true);
+            steps();
+            game.Host.Seconds(1f);
+            lines.AddRange(game.Logs.Entries.Select(e => e.Message));
+            lines.AddRange(LogConsole.Lines);
+        }
+
+        using (var game = new AccountGame(service.Address, device, Watch))
+        {
+            Cycle(game, () =>
+            {
+                // a wrong password first: its refusal is logged
+                bool refused = false;
+                BackendClient.Instance.LoginSocial("ada", WrongPassword, _ => refused = true);
+                game.Until("the refusal", () => refused);
+                game.LogInThroughSettings("ada", Service.PasswordOf("ada"));
+                game.Until("the login, the cloud copy and the friends", () => BackendClient.Instance.IsLoggedIn
+                    && PlayerDataManager.Instance is { retrieveExistingUserDataInProgress: false, isSaving: false } && AccountManager.Instance.FriendsList is not null);
+                game.CloseWhatShows();
+                PlayerDataManager.Instance!.SavePlayfabFile();
+                game.Until("the cloud save", () => game.Logs.Contains("File upload success: PlayerData"));
+                bool asked = false;
+                LifeRequestCalls.GameRequest("a life, please", LifeRequestCalls.AskForAction, [ben.UserId], _ => asked = true);
+                game.Until("the ask", () => asked);
+            });
+        }
+        var credentialFile = Path.Combine(device, SocialSession.CredentialFileName);
+        var firstCredential = File.ReadAllText(credentialFile);
+        // the next start logs in with the refresh credential, then logs out
+        using (var again = new AccountGame(service.Address, device, Watch))
+        {
+            Cycle(again, () =>
+            {
+                again.Until("the resumed login", () => BackendClient.Instance.IsLoggedIn && PlayerDataManager.Instance is { retrieveExistingUserDataInProgress: false, isSaving: false });
+                bool read = false;
+                LifeRequestCalls.GetAppRequests(_ => read = true);
+                again.Until("the requests", () => read);
+                again.LogOutThroughSettings();
+            });
+        }
+        lines.AddRange(serviceLog.Lines);
+        foreach (var file in Directory.GetFiles(Path.Combine(device, "logs"), "game.log*")) lines.AddRange(File.ReadAllLines(file));
+
+        var issued = seen.SelectMany(s => s.Seen).Append(firstCredential).Append(ben.SocialToken).Append(ben.Ticket).Distinct().ToList();
+        // the social tokens, the tickets, the refresh credentials and the transfer addresses of both starts went by
+        Assert.True(issued.Count >= 10, $"only {issued.Count} issued secrets were seen");
+        var secrets = issued.Select(s => ("a secret the service issued", s))
+            .Concat(Service.Friends.Append(Service.Stranger).Select(Service.PasswordOf).Append(WrongPassword).Select(p => ("a password", p)))
+            .Append(("the admin key", Service.AdminKey)).ToList();
+        Assert.Contains(lines, l => l.Contains("File upload success", StringComparison.Ordinal));
+        Assert.Contains(serviceLog.Lines, l => l.Contains("Hexpop backend on", StringComparison.Ordinal));
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var leaked = secrets.FirstOrDefault(s => line.Contains(s.Item2, StringComparison.Ordinal));
+            Assert.True(leaked.Item1 is null, $"log line {i} of {lines.Count} holds {leaked.Item1}");
+        }
     }
 
     private sealed class StillClock(DateTimeOffset now) : TimeProvider

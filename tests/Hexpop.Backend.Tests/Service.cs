@@ -2,6 +2,7 @@ using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.Logging;
 
 namespace Hexpop.Backend.Tests;
 
@@ -33,18 +34,18 @@ public sealed class Service : IAsyncDisposable
 
     public HttpClient Http { get; }
 
-    public static async Task<Service> StartAsync(string store, bool testMode = true, TimeProvider? clock = null)
+    public static async Task<Service> StartAsync(string store, bool testMode = true, TimeProvider? clock = null, ILoggerProvider? logCopy = null)
     {
         var (connection, drop) = await Stores.FreshAsync(store);
-        return await StartOnAsync(connection, drop, testMode, clock);
+        return await StartOnAsync(connection, drop, testMode, clock, logCopy);
     }
 
     /// <summary>One more instance on the same store (dropped by the first).</summary>
-    public static Task<Service> StartOnAsync(string connectionString, Func<Task>? drop = null, bool testMode = true, TimeProvider? clock = null) =>
+    public static Task<Service> StartOnAsync(string connectionString, Func<Task>? drop = null, bool testMode = true, TimeProvider? clock = null, ILoggerProvider? logCopy = null) =>
         StartWithAsync(new BackendOptions
         {
             Urls = "http://127.0.0.1:0", Store = connectionString, Seed = SeedFile.Value, AdminKey = AdminKey, TestMode = testMode,
-            Clock = clock ?? TimeProvider.System,
+            Clock = clock ?? TimeProvider.System, LogCopy = logCopy,
         }, drop);
 
     public static async Task<Service> StartWithAsync(BackendOptions options, Func<Task>? drop = null) =>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Hexpop.Engine;
@@ -5,7 +6,7 @@ using Hexpop.Game.Core;
 
 namespace Hexpop.Backend.Tests;
 
-/// <summary>The service run on its own, as a deployment runs it, and the game's client pointed at it.</summary>
+/// <summary>The service run on its own, as a deployment runs it, and the game's client pointed at it; its log holds no password.</summary>
 public sealed partial class StandaloneServiceTests
 {
     [Theory]
@@ -18,9 +19,15 @@ public sealed partial class StandaloneServiceTests
         foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Hexpop.Backend.dll"), "--urls", "http://127.0.0.1:0", "--store", connection, "--seed", "builtin" })
             start.ArgumentList.Add(arg);
         using var service = Process.Start(start)!;
+        // the service's whole log, kept where the run's log scan finds it
+        var log = new ConcurrentQueue<string>();
+        service.OutputDataReceived += (_, e) => Keep(log, e.Data);
+        service.ErrorDataReceived += (_, e) => Keep(log, e.Data);
+        service.BeginOutputReadLine();
+        service.BeginErrorReadLine();
         try
         {
-            var address = await ReadAddressAsync(service);
+            var address = await ReadAddressAsync(service, log);
             using var host = new HeadlessHost();
             BackendAddress.UseForRun(address);
             var client = BackendClient.Instance;
@@ -40,17 +47,27 @@ public sealed partial class StandaloneServiceTests
             await service.WaitForExitAsync();
             await drop();
             folder.Delete(recursive: true);
+            var kept = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "hexpop-standalone-logs"));
+            await File.WriteAllLinesAsync(Path.Combine(kept.FullName, Guid.NewGuid().ToString("N") + ".backend.log"), log);
         }
+        Assert.DoesNotContain(log, line => line.Contains("hexpop-ada", StringComparison.Ordinal));
     }
 
-    private static async Task<string> ReadAddressAsync(Process service)
+    private static void Keep(ConcurrentQueue<string> log, string? line)
     {
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        while (await service.StandardOutput.ReadLineAsync(timeout.Token) is { } line)
+        if (line is not null) log.Enqueue(line);
+    }
+
+    private static async Task<string> ReadAddressAsync(Process service, ConcurrentQueue<string> log)
+    {
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while (DateTime.UtcNow < until)
         {
-            if (Listening().Match(line) is { Success: true } match) return match.Groups[1].Value;
+            if (log.Select(line => Listening().Match(line)).FirstOrDefault(m => m.Success) is { } match) return match.Groups[1].Value;
+            if (service.HasExited) break;
+            await Task.Delay(20);
         }
-        throw new InvalidOperationException("The service ended before it listened: " + await service.StandardError.ReadToEndAsync());
+        throw new InvalidOperationException("The service did not listen within 60 s: " + string.Join('\n', log));
     }
 
     [GeneratedRegex(@"Hexpop backend on (http://127\.0\.0\.1:\d+)")]

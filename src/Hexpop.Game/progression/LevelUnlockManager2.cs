@@ -54,12 +54,17 @@ public class LevelUnlockManager2 : Behaviour
             try
             {
                 var stored = DeviceStore.GetString(LevelUnlockConfigKey, string.Empty);
-                if (stored.Length > 0) _unlockConfigPlayerPrefs = LevelUnlockConfig.FromJson(stored);
+                if (stored.Length > 0)
+                {
+                    _unlockConfigPlayerPrefs = LevelUnlockConfig.FromJson(stored);
+                    if (!IsFit(_unlockConfigPlayerPrefs))
+                        Log.Error($"The stored {LevelUnlockConfigKey} has no levels to start with or no start date that reads; the built-in one is used.");
+                }
                 taken = IsFit(_unlockConfigPlayerPrefs) ? _unlockConfigPlayerPrefs! : defaultConfig;
             }
             catch (JsonException e)
             {
-                Log.Error("Custom Vek Error: " + e.Message);
+                Log.Error($"The stored {LevelUnlockConfigKey} is not a level-unlock configuration ({e.Message}); the built-in one is used.");
                 taken = IsFit(_unlockConfigPlayerPrefs) ? _unlockConfigPlayerPrefs! : defaultConfig;
             }
             _unlockConfigPlayerPrefs = taken;

@@ -67,6 +67,8 @@ public sealed class DailyEventTableTests : IDisposable
         { "fewer gifts than steps", Day(3, d => d["goal"]!["amounts"] = new JsonArray(1, 2, 3, 4)) },
         { "no reward set", Day(6, d => d["conceptRewards"] = new JsonArray()) },
         { "an unknown kind", Day(2, d => d["goal"]!["eventType"] = 9) },
+        { "a gift that is no gift", Day(4, d => d["conceptRewards"]![0]!["eventGifts"]![0] = "") },
+        { "a step that is no number", Day(1, d => d["goal"]!["amounts"] = new JsonArray(0.5)) },
     };
 
     [Theory]

@@ -80,6 +80,10 @@ public sealed class EconomyRecordRefusalTests : IDisposable
         { "inAppList", "[]", "inAppList holds 0 rows, fewer than 1" },
         { "PlayOnCost", null, "missing required properties including: 'PlayOnCost'" },
         { "inAppList", null, "missing required properties including: 'inAppList'" },
+        // a row lacking a member, which would read as 0 or as no list at all
+        { "piggyGifts[0].Rewards", null, "missing required properties including: 'Rewards'" },
+        { "inAppList[2].revenueAmount", null, "missing required properties including: 'revenueAmount'" },
+        { "campaigns[0].campaingGifts[3].unlimitedLifeType", null, "missing required properties including: 'unlimitedLifeType'" },
         // offer timing that cannot be computed
         { "campaignDate", "\"31/02/2024\"", "campaignDate \"31/02/2024\" is no day/month/year date" },
         { "campaignDate", "null", "campaignDate \"\" is no day/month/year date" },

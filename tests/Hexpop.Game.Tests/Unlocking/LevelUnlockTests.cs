@@ -103,6 +103,8 @@ public class LevelUnlockTests
         Assert.Equal("{\"initialDateTime\":\"08/04/2021 00:00\",\"initialLevelCount\":4635,\"maximumLevelCount\":100000,\"levelsPerWeek\":20,\"disableNewLevelUnlock\":false}",
             DeviceStore.GetString(LevelUnlockManager2.LevelUnlockConfigKey));
         if (why == "a date in none of the forms") Assert.True(logs.Contains("parse exact input: 2021-04-08T00:00"));
+        // a stored one that gives way says so, naming the setting
+        Assert.Equal(stored.Length > 0, logs.Errors.Any(e => e.StartsWith("The stored " + LevelUnlockManager2.LevelUnlockConfigKey, StringComparison.Ordinal)));
     }
 
     [Theory]

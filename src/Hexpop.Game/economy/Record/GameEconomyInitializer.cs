@@ -68,7 +68,8 @@ public class GameEconomyInitializer : Behaviour
 
     private static void RequireEveryMember(JsonTypeInfo type)
     {
-        if (type.Type != typeof(GameEconomy)) return;
+        // the record and each of its rows: a row lacking a member would read as a price, amount or unit of 0
+        if (type.Kind != JsonTypeInfoKind.Object || type.Type.Assembly != typeof(GameEconomy).Assembly) return;
         foreach (var member in type.Properties) member.IsRequired = member.Set is not null;
     }
 

@@ -35,7 +35,17 @@ public partial class EventScheduler
         Log.Debug("Loading Event Data from Firebase...");
         var text = RemoteFeatureValues.PeriodicEventData;
         if (text.Length == 0) return null;
-        var table = PeriodicEventJson.Read(text);
+        PeriodicEventData table;
+        try
+        {
+            table = PeriodicEventJson.Read(text);
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            // a member of the wrong type: without this the stored table would not be taken either
+            Log.Error($"The remote daily event table is refused (it does not read: {e.Message}); the stored table stays.");
+            return null;
+        }
         if (PeriodicEventJson.Problem(table) is not { } problem) return table;
         Log.Error($"The remote daily event table is refused ({problem}); the stored table stays.");
         return null;
