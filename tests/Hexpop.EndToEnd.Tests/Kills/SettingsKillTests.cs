@@ -1,0 +1,51 @@
+using Xunit.Abstractions;
+
+namespace Hexpop.EndToEnd.Tests.Kills;
+
+/// <summary>
+/// The game killed at random moments of its first seconds, while it saves its settings (the start
+/// stamps its session, times and counters, a save at most once a second): every time, the settings
+/// file and its copy read whole and keep what the player had changed before.
+/// </summary>
+public class SettingsKillTests(ITestOutputHelper output)
+{
+    private const int Kills = 14;
+
+    // what a player had set and earned in earlier runs; no start of the game changes them
+    private static readonly (string Key, int Value)[] Chosen =
+    [
+        ("Music", 0), ("Sound", 0), ("Gems", 4321), ("lastOpenedLevel", 12), ("OpenLevel", 13), ("FireBallBoost", 7), ("notificationsEnabled", 0),
+        .. Enumerable.Range(1, 12).Select(level => (SettingsFile.StarsKey(level), 1 + level % 3)),
+    ];
+
+    [WindowFact]
+    public void Kills_while_the_settings_are_saved_leave_a_whole_file_that_keeps_every_setting_saved_before()
+    {
+        var moments = new KillMoments(output);
+        using var data = new ScratchFolder();
+        KilledStart.RunUntil(data.Path, KilledStart.Started, "--offline");
+        var settings = SettingsFile.ReadIn(data.Path);
+        foreach (var (key, value) in Chosen) settings.SetInt(key, value);
+        settings.WriteIn(data.Path);
+
+        int sessions = settings.Int("Session");
+        for (int kill = 0; kill < Kills; kill++)
+        {
+            var moment = moments.Next(kill, "Data folder: ", TimeSpan.FromSeconds(2.5), KilledStart.Started, TimeSpan.FromMilliseconds(400));
+            var when = $"kill {kill + 1} of {Kills}, {moment}, seed {moments.Seed}";
+            output.WriteLine(when);
+            KilledStart.Run(data.Path, moment, "--offline");
+
+            DataFolderCheck.AssertWhole(data.Path, when);
+            var after = SettingsFile.ReadIn(data.Path);
+            foreach (var (key, value) in Chosen) Assert.True(after.Int(key, -1) == value, $"{when}: {key} is {after.Raw(key) ?? "gone"}, not {value}");
+            Assert.True(after.Int("Session") >= sessions, $"{when}: the session count went back from {sessions} to {after.Int("Session")}");
+            sessions = after.Int("Session");
+        }
+
+        KilledStart.RunUntil(data.Path, KilledStart.Started, "--offline");
+        DataFolderCheck.AssertWhole(data.Path, "the start after the kills");
+        var last = SettingsFile.ReadIn(data.Path);
+        foreach (var (key, value) in Chosen) Assert.Equal(value, last.Int(key, -1));
+    }
+}
