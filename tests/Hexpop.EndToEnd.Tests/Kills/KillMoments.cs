@@ -4,22 +4,37 @@ namespace Hexpop.EndToEnd.Tests.Kills;
 
 /// <summary>
 /// The random moments of one test's kills, drawn from a seed that is printed first, so a failing
-/// run is replayed with HEXPOP_KILL_SEED set to it.
+/// run is replayed with HEXPOP_KILL_SEED set to it. What the test tells of its kills goes to its
+/// output and to kills-KIND.txt beside the tests, which CI prints also when the test passes.
 /// </summary>
 public sealed class KillMoments
 {
     public const string SeedVariable = "HEXPOP_KILL_SEED";
 
-    private readonly Random _random;
+    /// <summary>The kills of one kind of save: enough to land before, in and after it, few enough for a couple of minutes in all.</summary>
+    public const int PerTest = 14;
 
-    public KillMoments(ITestOutputHelper output)
+    private readonly Random _random;
+    private readonly ITestOutputHelper _output;
+    private readonly string _report;
+
+    public KillMoments(ITestOutputHelper output, string kind)
     {
+        _output = output;
+        _report = Path.Combine(AppContext.BaseDirectory, $"kills-{kind}.txt");
+        File.Delete(_report);
         Seed = int.TryParse(Environment.GetEnvironmentVariable(SeedVariable), out int given) ? given : Random.Shared.Next();
         _random = new Random(Seed);
-        output.WriteLine($"kill seed {Seed} (replay with {SeedVariable}={Seed})");
+        Say($"{kind}: kill seed {Seed} (replay with {SeedVariable}={Seed})");
     }
 
     public int Seed { get; }
+
+    public void Say(string line)
+    {
+        _output.WriteLine(line);
+        File.AppendAllText(_report, line + "\n");
+    }
 
     /// <summary>A delay from none to <paramref name="window"/>, to the millisecond.</summary>
     public TimeSpan Within(TimeSpan window) => TimeSpan.FromMilliseconds(_random.Next((int)window.TotalMilliseconds + 1));

@@ -9,7 +9,6 @@ namespace Hexpop.EndToEnd.Tests.Kills;
 /// </summary>
 public class SettingsKillTests(ITestOutputHelper output)
 {
-    private const int Kills = 14;
 
     // what a player had set and earned in earlier runs; no start of the game changes them
     private static readonly (string Key, int Value)[] Chosen =
@@ -21,7 +20,7 @@ public class SettingsKillTests(ITestOutputHelper output)
     [WindowFact]
     public void Kills_while_the_settings_are_saved_leave_a_whole_file_that_keeps_every_setting_saved_before()
     {
-        var moments = new KillMoments(output);
+        var moments = new KillMoments(output, "settings");
         using var data = new ScratchFolder();
         KilledStart.RunUntil(data.Path, KilledStart.Started, "--offline");
         var settings = SettingsFile.ReadIn(data.Path);
@@ -29,11 +28,11 @@ public class SettingsKillTests(ITestOutputHelper output)
         settings.WriteIn(data.Path);
 
         int sessions = settings.Int("Session");
-        for (int kill = 0; kill < Kills; kill++)
+        for (int kill = 0; kill < KillMoments.PerTest; kill++)
         {
             var moment = moments.Next(kill, "Data folder: ", TimeSpan.FromSeconds(2.5), KilledStart.Started, TimeSpan.FromMilliseconds(400));
-            var when = $"kill {kill + 1} of {Kills}, {moment}, seed {moments.Seed}";
-            output.WriteLine(when);
+            var when = $"kill {kill + 1} of {KillMoments.PerTest}, {moment}, seed {moments.Seed}";
+            moments.Say(when);
             KilledStart.Run(data.Path, moment, "--offline");
 
             DataFolderCheck.AssertWhole(data.Path, when);

@@ -9,7 +9,6 @@ namespace Hexpop.EndToEnd.Tests.Kills;
 /// </summary>
 public class StoreKillTests(ITestOutputHelper output)
 {
-    private const int Kills = 14;
     private const string Pack = "101_small";
     private const int PackGems = 100;
     private const string GrantedKey = "StoreGrantedTransactions";
@@ -20,20 +19,20 @@ public class StoreKillTests(ITestOutputHelper output)
     [WindowFact]
     public void A_purchase_completed_at_start_grants_its_gems_once_whatever_the_moment_of_the_kill()
     {
-        var moments = new KillMoments(output);
+        var moments = new KillMoments(output, "store");
         using var data = new ScratchFolder();
         KilledStart.RunUntil(data.Path, KilledStart.Started, "--offline");
         int startGems = SettingsFile.ReadIn(data.Path).Int("Gems");
         var outcomes = new Dictionary<string, int>();
 
-        for (int kill = 0; kill < Kills; kill++)
+        for (int kill = 0; kill < KillMoments.PerTest; kill++)
         {
             var transaction = $"killsafe{moments.Seed:x8}{kill:d4}";
             StoreLedgerFile.AddCharged(data.Path, transaction, Pack, PackGems, buyerLevel: 1);
             int before = startGems + kill * PackGems;
             var moment = moments.Next(kill, "Data folder: ", TimeSpan.FromSeconds(1), BeforeGrant, TimeSpan.FromMilliseconds(120));
-            var when = $"kill {kill + 1} of {Kills}, {moment}, seed {moments.Seed}";
-            output.WriteLine(when);
+            var when = $"kill {kill + 1} of {KillMoments.PerTest}, {moment}, seed {moments.Seed}";
+            moments.Say(when);
             KilledStart.Run(data.Path, moment, "--offline");
 
             DataFolderCheck.AssertWhole(data.Path, when);
@@ -46,7 +45,7 @@ public class StoreKillTests(ITestOutputHelper output)
             Assert.True(SettingsFile.ReadIn(data.Path).Int("Gems") == before + PackGems,
                 $"{when}, then a whole start: {SettingsFile.ReadIn(data.Path).Int("Gems")} gems, not {before + PackGems}");
         }
-        output.WriteLine("kills that found the pack " + string.Join(", ", outcomes.Select(o => $"{o.Key}: {o.Value}")));
+        moments.Say("kills that found the pack " + string.Join(", ", outcomes.Select(o => $"{o.Key}: {o.Value}")));
     }
 
     /// <summary>Where the kill caught the grant; fails when the folder holds the pack's gems twice, or not at all once it is finished.</summary>
