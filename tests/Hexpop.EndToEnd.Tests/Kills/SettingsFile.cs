@@ -49,6 +49,8 @@ public sealed class SettingsFile
 
     public bool Has(string key) => _entries.ContainsKey(key);
 
+    public IEnumerable<string> Keys => _entries.Select(e => e.Key);
+
     public int Int(string key, int missing = 0) => _entries[key] is { } e && e["t"]!.GetValue<string>() == "i" ? e["v"]!.GetValue<int>() : missing;
 
     public string Text(string key) => _entries[key] is { } e && e["t"]!.GetValue<string>() == "s" ? e["v"]!.GetValue<string>() : string.Empty;
