@@ -18,8 +18,8 @@ public static class StoreLedgerFile
             ? [.. JsonNode.Parse(File.ReadAllText(PathIn(dataDir)))!.AsArray().Select(row => row!["transactionId"]!.GetValue<string>())]
             : [];
 
-    /// <summary>A gem pack the store has charged for, recorded with what it grants, as a confirmed purchase is kept.</summary>
-    public static void AddCharged(string dataDir, string transactionId, string productId, int gems, int buyerLevel)
+    /// <summary>A purchase of gems (breaking piggy bank <paramref name="piggyBank"/>, -1 for none) the store has charged for, recorded with what it grants, as a confirmed purchase is kept.</summary>
+    public static void AddCharged(string dataDir, string transactionId, string productId, int gems, int buyerLevel, int piggyBank)
     {
         var rows = File.Exists(PathIn(dataDir)) ? JsonNode.Parse(File.ReadAllText(PathIn(dataDir)))!.AsArray() : [];
         rows.Add(new JsonObject
@@ -29,7 +29,7 @@ public static class StoreLedgerFile
             ["grant"] = new JsonObject
             {
                 ["productId"] = productId, ["gems"] = gems, ["unlimitedHours"] = 0, ["unlimitedMinutes"] = 0, ["fireBall"] = 0, ["colorBall"] = 0,
-                ["fiveBalls"] = 0, ["aim"] = 0, ["extraSwitch"] = 0, ["buyerLevel"] = buyerLevel, ["removeAds"] = false, ["piggyBank"] = -1,
+                ["fiveBalls"] = 0, ["aim"] = 0, ["extraSwitch"] = 0, ["buyerLevel"] = buyerLevel, ["removeAds"] = false, ["piggyBank"] = piggyBank,
             },
         });
         File.WriteAllText(PathIn(dataDir), rows.ToJsonString());
