@@ -24,7 +24,7 @@ public sealed class BackendApi(string url) : IDisposable
         return data!["refreshToken"]!.GetValue<string>();
     }
 
-    /// <summary>Uses a remembered credential up as the game's next start does: its successor, or null when the service refuses it.</summary>
+    /// <summary>Logs in with a remembered credential as the game's start does: the successor it is answered with, or null when the service refuses it.</summary>
     public async Task<string?> RefreshAsync(string refreshToken)
     {
         using var response = await _http.PostAsJsonAsync("/social/refresh", new { refreshToken });

@@ -5,7 +5,8 @@ namespace Hexpop.EndToEnd.Tests.Kills;
 /// <summary>
 /// A logged-in device uploads its progress at every start (after the backend login and the download
 /// of the copy it is ahead of). Killed at random moments of that upload, the service still holds a
-/// whole copy, the one before or the new one, never part of one, and the device keeps its progress.
+/// whole copy, the one before or the new one, never part of one, and the device keeps its progress and
+/// its remembered login.
 /// </summary>
 public class CloudUploadKillTests(ITestOutputHelper output)
 {
@@ -31,18 +32,19 @@ public class CloudUploadKillTests(ITestOutputHelper output)
         var copy = CloudCopy.Read((await api.ReadCopyAsync(Player))!);
         Assert.Equal(FirstLevel, copy.LastOpenedLevel);
 
-        int newer = 0, lostLogins = 0;
+        int newer = 0;
         for (int kill = 0; kill < KillMoments.PerTest; kill++)
         {
             int level = FirstLevel + kill + 1;
             PlayTo(data.Path, level);
-            if (!await RenewLoginAsync(api, data.Path)) lostLogins++;
             var moment = moments.Next(kill, "Data folder: ", TimeSpan.FromSeconds(1.5), "Playfab Logged in", TimeSpan.FromMilliseconds(100));
             var when = $"kill {kill + 1} of {KillMoments.PerTest}, {moment}, seed {moments.Seed}";
             moments.Say(when);
             KilledStart.Run(data.Path, moment, online);
 
             DataFolderCheck.AssertWhole(data.Path, when);
+            // asked as a start whose answer is lost would: the device's credential still logs in
+            Assert.True(await api.RefreshAsync(DeviceLogin.Read(data.Path)) is not null, $"{when}: the device's remembered login no longer logs in");
             Assert.True(SettingsFile.ReadIn(data.Path).Int("lastOpenedLevel") == level, $"{when}: the device's level went from {level} to {SettingsFile.ReadIn(data.Path).Int("lastOpenedLevel")}");
             CloudCopy after;
             try
@@ -58,27 +60,10 @@ public class CloudUploadKillTests(ITestOutputHelper output)
             if (after.LastOpenedLevel == level) newer++;
             copy = after;
         }
-        moments.Say($"kills after which the service held the new copy: {newer} of {KillMoments.PerTest}; the device's login was lost to {lostLogins}");
+        moments.Say($"kills after which the service held the new copy: {newer} of {KillMoments.PerTest}");
 
-        await RenewLoginAsync(api, data.Path);
         KilledStart.RunUntil(data.Path, Uploaded, online);
         Assert.Equal(FirstLevel + KillMoments.PerTest, CloudCopy.Read((await api.ReadCopyAsync(Player))!).LastOpenedLevel);
-    }
-
-    /// <summary>
-    /// Uses the device's login up and keeps its successor, as the game's start does; false when the
-    /// service refused it, the kill having come between its answer and the game's write, and the
-    /// player logs in again.
-    /// </summary>
-    private static async Task<bool> RenewLoginAsync(BackendApi api, string dataDir)
-    {
-        if (await api.RefreshAsync(DeviceLogin.Read(dataDir)) is { } next)
-        {
-            DeviceLogin.Keep(dataDir, next);
-            return true;
-        }
-        DeviceLogin.Keep(dataDir, await api.RememberAsync(Player));
-        return false;
     }
 
     /// <summary>The device's progress as winning the levels up to <paramref name="level"/> leaves it, two stars each.</summary>
