@@ -26,8 +26,7 @@ public class CloudUploadKillTests(ITestOutputHelper output)
 
         KilledStart.RunUntil(data.Path, KilledStart.Started, "--offline");
         PlayTo(data.Path, FirstLevel, loopbackOnly: true);
-        string credential = await api.RememberAsync(Player);
-        DeviceLogin.Keep(data.Path, credential);
+        DeviceLogin.Keep(data.Path, await api.RememberAsync(Player));
         KilledStart.RunUntil(data.Path, Uploaded, online);
         var copy = CloudCopy.Read((await api.ReadCopyAsync(Player))!);
         Assert.Equal(FirstLevel, copy.LastOpenedLevel);

@@ -26,10 +26,11 @@ public static class KilledStart
         using var game = StartFresh(dataDir, args);
         game.WaitForLog(started, AnchorTimeout);
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        string Tail() => string.Join('\n', game.ReadLog().TakeLast(30));
         while (!done())
         {
-            if (game.HasExited) throw new InvalidOperationException($"The game ended before {what}.\n{string.Join('\n', game.ReadLog().TakeLast(30))}");
-            if (clock.Elapsed > AnchorTimeout) throw new TimeoutException($"The game did not get to {what} within {AnchorTimeout.TotalSeconds} s.\n{string.Join('\n', game.ReadLog().TakeLast(30))}");
+            if (game.HasExited) throw new InvalidOperationException($"The game ended before {what}.\n{Tail()}");
+            if (clock.Elapsed > AnchorTimeout) throw new TimeoutException($"The game did not get to {what} within {AnchorTimeout.TotalSeconds} s.\n{Tail()}");
             Thread.Sleep(20);
         }
         Assert.Equal(0, game.Stop(TimeSpan.FromSeconds(30)));
