@@ -26,13 +26,7 @@ public sealed class DesktopProcess : IDisposable
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(dataDir);
         foreach (var arg in args) start.ArgumentList.Add(arg);
-        start.Environment["DOTNET_CLI_UI_LANGUAGE"] = "en";
-        _process = new Process { StartInfo = start };
-        _process.OutputDataReceived += (_, e) => Keep(e.Data);
-        _process.ErrorDataReceived += (_, e) => Keep(e.Data);
-        _process.Start();
-        _process.BeginOutputReadLine();
-        _process.BeginErrorReadLine();
+        _process = ConsoleReading.Start(start, Keep);
     }
 
     /// <summary>The desktop build's entry assembly, built beside these tests in the same configuration.</summary>

@@ -8,7 +8,6 @@ public static class Caller
 {
     public const string SocialToken = "social";
     public const string SessionTicket = "ticket";
-    public const string RefreshToken = "refresh";
     public const string AdminKeyHeader = "X-Admin-Key";
 
     public static string? BearerOf(HttpContext context)

@@ -35,16 +35,15 @@ internal static class SocialEndpoints
             return Reply.Ok(await IssueAsync(store, options, identity!.Id, body.Remember, now));
         });
 
-        // a remembered device logs in again with its refresh credential, which is used up and replaced
+        // a remembered device logs in again with its refresh credential, which is replaced (see RefreshChain)
         app.MapPost("/social/refresh", async (HttpContext context, IBackendStore store, BackendOptions options) =>
         {
             var body = await RequestBody.JsonAsync<RefreshBody>(context);
             if (body.RefreshToken is not { } refresh || !Names.IsToken(refresh)) throw ApiException.Unauthorized();
             long now = Caller.Now(options.Clock);
-            var found = await store.FindTokenAsync(Caller.RefreshToken, Secrets.Hash(refresh), now) ?? throw ApiException.Unauthorized();
-            await store.DeleteTokenAsync(Caller.RefreshToken, Secrets.Hash(refresh));
-            if (await store.GetIdentityAsync(found.Owner) is null) throw ApiException.Unauthorized();
-            return Reply.Ok(await IssueAsync(store, options, found.Owner, remember: true, now));
+            var owner = await RefreshChain.UseAsync(store, refresh, now) ?? throw ApiException.Unauthorized();
+            if (await store.GetIdentityAsync(owner) is null) throw ApiException.Unauthorized();
+            return Reply.Ok(await IssueAsync(store, options, owner, remember: true, now, Secrets.Hash(refresh)));
         });
 
         app.MapPost("/social/logout", async (HttpContext context, IBackendStore store, BackendOptions options) =>
@@ -52,9 +51,8 @@ internal static class SocialEndpoints
             var identity = await Caller.IdentityAsync(context, store, options.Clock);
             var body = await RequestBody.OptionalJsonAsync<RefreshBody>(context);
             await store.DeleteTokenAsync(Caller.SocialToken, Secrets.Hash(Caller.BearerOf(context)!));
-            if (body?.RefreshToken is { } refresh && Names.IsToken(refresh)
-                && await store.FindTokenAsync(Caller.RefreshToken, Secrets.Hash(refresh), Caller.Now(options.Clock)) is { } found && found.Owner == identity.Id)
-                await store.DeleteTokenAsync(Caller.RefreshToken, Secrets.Hash(refresh));
+            if (body?.RefreshToken is { } refresh && Names.IsToken(refresh))
+                await RefreshChain.RevokeAsync(store, refresh, identity.Id, Caller.Now(options.Clock));
             return Reply.Ok();
         });
 
@@ -143,16 +141,15 @@ internal static class SocialEndpoints
         picture = new { data = new { url = PictureUrl(context, identity.Id), width = Picture.Size, height = Picture.Size } },
     };
 
-    /// <summary>A fresh access token, and with <paramref name="remember"/> a refresh credential beside it.</summary>
-    private static async Task<object> IssueAsync(IBackendStore store, BackendOptions options, string identityId, bool remember, long now)
+    /// <summary>A fresh access token, and with <paramref name="remember"/> a refresh credential beside it, the successor of <paramref name="usedRefreshHash"/>.</summary>
+    private static async Task<object> IssueAsync(IBackendStore store, BackendOptions options, string identityId, bool remember, long now, string usedRefreshHash = "")
     {
         var token = Secrets.NewToken();
         long expires = now + (long)options.TokenLifetime.TotalMilliseconds;
         await store.AddTokenAsync(Caller.SocialToken, Secrets.Hash(token), identityId, string.Empty, expires);
         if (!remember) return new { accessToken = token, userId = identityId, expires };
-        var refresh = Secrets.NewToken();
         long refreshExpires = now + (long)options.RefreshLifetime.TotalMilliseconds;
-        await store.AddTokenAsync(Caller.RefreshToken, Secrets.Hash(refresh), identityId, string.Empty, refreshExpires);
+        var refresh = await RefreshChain.IssueAsync(store, identityId, usedRefreshHash, refreshExpires);
         return new { accessToken = token, userId = identityId, expires, refreshToken = refresh, refreshExpires };
     }
 
