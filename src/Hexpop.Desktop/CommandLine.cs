@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Hexpop.Desktop;
 
 /// <summary>The desktop build's options; <see cref="Usage"/> lists them.</summary>
-public sealed record CommandLine(int? Frames, string? ScreenshotPath, string? DataDir, string? Scene, bool Offline = false, bool Verbose = false, bool Help = false, string? Backend = null)
+public sealed record CommandLine(int? Frames, string? ScreenshotPath, string? DataDir, string? Scene, bool Offline = false, bool Verbose = false, bool Help = false, string? Backend = null, bool Automation = false)
 {
     public const string Usage = """
         Usage: Hexpop [options]
@@ -15,7 +15,12 @@ public sealed record CommandLine(int? Frames, string? ScreenshotPath, string? Da
           --frames N          run N frames, then exit
           --screenshot PATH   save the last frame as PNG
           --verbose           show debug lines on the console too (the log file always has them)
-          --help              show this and exit
+          --automation        for tests only: answer queries read one a line on standard input
+                              with one line on standard output starting "@hexpop "; queries
+                              read the game and never change it:
+
+        """ + Hexpop.Desktop.Automation.AutomationQueries.Help + """
+
         Escape is the back key: it closes what is open, and on the menu asks whether to leave.
         """;
 
@@ -23,7 +28,7 @@ public sealed record CommandLine(int? Frames, string? ScreenshotPath, string? Da
     {
         int? frames = null;
         string? screenshot = null, dataDir = null, scene = null, backend = null;
-        bool offline = false, verbose = false, help = false;
+        bool offline = false, verbose = false, help = false, automation = false;
         for (int i = 0; i < args.Length; i++)
         {
             string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value.");
@@ -45,10 +50,11 @@ public sealed record CommandLine(int? Frames, string? ScreenshotPath, string? Da
                         throw new ArgumentException($"--backend needs an http or https address, not '{backend}'.");
                     break;
                 case "--verbose": verbose = true; break;
+                case "--automation": automation = true; break;
                 case "--help" or "-h": help = true; break;
                 default: throw new ArgumentException($"Unknown option '{args[i]}'.");
             }
         }
-        return new CommandLine(frames, screenshot, dataDir, scene, offline, verbose, help, backend);
+        return new CommandLine(frames, screenshot, dataDir, scene, offline, verbose, help, backend, automation);
     }
 }

@@ -46,6 +46,7 @@ try
     Hexpop.Gallery.GalleryScenes.Register();
     Log.Info($"Data folder: {DataPaths.PersistentData}; audio {window.Audio.Name}");
     GameSetup.LoadFirstScene(scene);
+    if (options.Automation) Hexpop.Desktop.Automation.AutomationChannel.Open(new Hexpop.Desktop.Automation.AutomationQueries(window));
     window.Run(host, options.Frames, options.ScreenshotPath);
     if (window.Size is { } size) WindowSizeFile.Save(sizeFile, size);
     backend?.DisposeAsync().AsTask().GetAwaiter().GetResult();

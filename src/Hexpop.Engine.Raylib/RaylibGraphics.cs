@@ -91,6 +91,9 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         return new Vector2(p.X, Screen.height - p.Y);
     }
 
+    /// <summary>Virtual screen units to window pixels, the inverse of <see cref="WindowToScreen"/>.</summary>
+    public Vector2 ScreenToWindow(Vector2 screen) => Offset + new Vector2(screen.X, Screen.height - screen.Y) * Scale;
+
     public void DrawCircle(Vector2 center, float radius, Engine.Color color)
     {
         Straight();

@@ -49,6 +49,9 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>The window's size now, to remember for the next start; null while it is minimised.</summary>
     public (int Width, int Height)? Size => RL.IsWindowMinimized() ? null : (RL.GetScreenWidth(), RL.GetScreenHeight());
 
+    /// <summary>Where a point of the game's screen is on the desktop, for input sent to the window from outside it.</summary>
+    public System.Numerics.Vector2 ScreenToDesktop(System.Numerics.Vector2 screen) => RL.GetWindowPosition() + Graphics.ScreenToWindow(screen);
+
     /// <summary>Runs frames until the window closes, the game quits, or <paramref name="maxFrames"/> have run.</summary>
     public int Run(EngineHost host, int? maxFrames, string? screenshotPath)
     {

@@ -69,7 +69,7 @@ public sealed class TypicalStyle(int seed) : IThrowStyle
         // a normal spread from two uniform draws
         double normal = Math.Sqrt(-2 * Math.Log(1 - _chance.NextDouble())) * Math.Cos(2 * Math.PI * _chance.NextDouble());
         double degrees = Math.Atan2(direction.Y, direction.X) * 180 / Math.PI + normal * AimErrorDegrees;
-        float rad = (float)(Math.Clamp(degrees, HeadlessPlayer.LowestAngle, HeadlessPlayer.HighestAngle) * Math.PI / 180);
+        float rad = (float)(Math.Clamp(degrees, ThrowAdvisor.LowestAngle, ThrowAdvisor.HighestAngle) * Math.PI / 180);
         return new Vector2(MathF.Cos(rad), MathF.Sin(rad));
     }
 }

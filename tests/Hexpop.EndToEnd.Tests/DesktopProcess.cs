@@ -126,12 +126,17 @@ public sealed class DesktopProcess : IDisposable
         return _process.ExitCode;
     }
 
-    private string Tail() => "Log:\n" + string.Join('\n', ReadLog().TakeLast(30)) + "\nConsole:\n" + string.Join('\n', Console.Split('\n').TakeLast(15));
+    /// <summary>The last lines of the log file and of the console, for a failure's message.</summary>
+    public string Tail() => "Log:\n" + string.Join('\n', ReadLog().TakeLast(30)) + "\nConsole:\n" + string.Join('\n', Console.Split('\n').TakeLast(15));
+
+    /// <summary>Raised on a reader thread for each line the process writes to its console.</summary>
+    public event Action<string>? LineWritten;
 
     private void Keep(string? line)
     {
         if (line == null) return;
         lock (_console) _console.Add(line);
+        LineWritten?.Invoke(line);
     }
 
     public void Dispose()

@@ -1,6 +1,7 @@
+using Hexpop.Playtest;
 using ScottPlot;
 
-namespace Hexpop.Playtest;
+namespace Hexpop.Game.Tests.Playtest;
 
 /// <summary>The difficulty curve as a picture: the typical player's first-try win rate and the share of the throws each player used, by level.</summary>
 public static class DifficultyChart
