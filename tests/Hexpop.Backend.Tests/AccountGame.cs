@@ -26,7 +26,9 @@ internal sealed class AccountGame : IDisposable
     public readonly HeadlessHost Host;
     public readonly LogCapture Logs;
 
-    public AccountGame(string address, string dataDir)
+    /// <param name="before">Sets up the device before the game starts (its clock, its stored settings).</param>
+    /// <param name="openMap">Goes on to the map; else the game waits on the menu.</param>
+    public AccountGame(string address, string dataDir, Action? before = null, bool openMap = true)
     {
         Host = new HeadlessHost(HeadlessHost.ScratchOptions(dataDir) with { InMemoryStore = false });
         Logs = new LogCapture();
@@ -36,8 +38,10 @@ internal sealed class AccountGame : IDisposable
         StartUp.FireBaseTunnel = false;
         AnalyticsLog.Clear();
         GameSetup.Register();
+        before?.Invoke();
         SceneManager.LoadScene(SceneNames.Menu);
         Host.Step();
+        if (!openMap) return;
         SceneManager.LoadSceneAsync(SceneNames.Map);
         Until("the map", () => SceneManager.ActiveScene.Name == SceneNames.Map && !SceneManager.IsLoading);
         Host.Seconds(1f);

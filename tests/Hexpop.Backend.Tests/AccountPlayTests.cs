@@ -211,12 +211,5 @@ public sealed class AccountPlayTests
         game.CloseWhatShows();
     }
 
-    private static async Task<JsonElement> CloudCopyAsync(Service service, string name)
-    {
-        var player = await service.LoginAsync(name);
-        var files = await service.OkAsync("POST", "/game/files/get", new { entity = player.Entity }, player.Ticket);
-        var url = files.GetProperty("files")[0].GetProperty("downloadUrl").GetString()!;
-        using var answer = await service.Http.GetAsync(url);
-        return JsonDocument.Parse(await answer.Content.ReadAsByteArrayAsync()).RootElement.Clone();
-    }
+    private static async Task<JsonElement> CloudCopyAsync(Service service, string name) => await service.CloudCopyAsync(await service.LoginAsync(name));
 }

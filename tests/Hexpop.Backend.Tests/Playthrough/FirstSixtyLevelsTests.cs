@@ -1,0 +1,371 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Hexpop.Engine;
+using Hexpop.Engine.Scenes;
+using Hexpop.Engine.UI;
+using Hexpop.Game.Account;
+using Hexpop.Game.Board;
+using Hexpop.Game.Core;
+using Hexpop.Game.Economy;
+using Hexpop.Game.Level;
+using Hexpop.Game.Map;
+using Hexpop.Game.Progression;
+using Hexpop.Game.Session;
+using Xunit.Abstractions;
+
+namespace Hexpop.Backend.Tests.Playthrough;
+
+/// <summary>
+/// A new player on a fresh device plays levels 1 to 60 and the first reward game through the real
+/// scenes and buttons, logged in to the service after level 1, closing and opening the game now and
+/// then; after every level the device holds what the popups gave and the cloud copy on the service
+/// holds what the device holds.
+/// </summary>
+public sealed class FirstSixtyLevelsTests
+{
+    private readonly ITestOutputHelper _output;
+
+    public FirstSixtyLevelsTests(ITestOutputHelper output)
+    {
+        _output = output;
+        _ledger = new Ledger(() => _device.LastSteps);
+    }
+
+    // a Wednesday: the day's event asks for levels won at the first try
+    private static readonly DateTime Wednesday = new(2026, 12, 30, 12, 0, 0, DateTimeKind.Utc);
+    private const int Seed = 7;
+    private const int LastLevel = 60;
+    private const string Name = Service.Stranger;
+
+    // the first loss, before any chest brings unlimited lives: the offers declined, a life lost, the level played again
+    private const int DeclinedLevel = 6;
+
+    // a loss with the gems for the play-on: paid, and the level won with the throws it gives
+    private const int PaidLevel = 22;
+
+    // passing it opens the first reward game
+    private const int RewardGameLevel = 40;
+
+    // closed after these levels; the fifth start opens the crown period
+    private static readonly int[] ClosedAfter = [9, 18, 26, 33];
+
+    // the booster lessons: the level gives three of the booster and has the player throw one
+    private static readonly Dictionary<int, GiftType> BoosterLessons = new()
+    {
+        [5] = GiftType.GamePlayBooster_ColorBall,
+        [15] = GiftType.GamePlayBooster_Fireball,
+    };
+
+    private PlayedDevice _device = null!;
+    private Service _service = null!;
+    private Player? _player;
+    private readonly Ledger _ledger;
+    private readonly List<int> _chests = [];
+    private readonly List<int> _wheelSpins = [], _crownPopups = [];
+    private int _eventClaims;
+    private bool _rewardGamePlayed;
+
+    [Fact]
+    public async Task A_new_player_logged_in_plays_the_first_60_levels_and_the_first_reward_game_and_the_cloud_copy_keeps_up()
+    {
+        await using var service = await Service.StartAsync(Stores.Sqlite);
+        _service = service;
+        using var device = new PlayedDevice(service.Address, Wednesday);
+        _device = device;
+        GameRandom.Seed(Seed + 1);
+        // a first start goes from the menu's Play straight into level 1, with the first launch's gems
+        device.Press("the menu's Play", PlayedDevice.MenuPlay);
+        device.AwaitLevel("level 1", 0);
+        _ledger.Take();
+        for (int level = 1; level <= LastLevel; level++) Play(level);
+        CheckTheCloudCopy(LastLevel);
+
+        Assert.True(_rewardGamePlayed, "the reward game was played");
+        _output.WriteLine($"chests after levels {string.Join(", ", _chests)}; wheel spins after {string.Join(", ", _wheelSpins)}; crown popups after {string.Join(", ", _crownPopups)}; event claims {_eventClaims}");
+        // the day's free spin, once: the clock stands still on one day
+        Assert.Single(_wheelSpins);
+        Assert.True(_eventClaims >= 1, "the day's event paid");
+        // the crown period opens with the fifth start
+        Assert.NotEmpty(_crownPopups);
+        Assert.All(_crownPopups, static level => Assert.True(level >= ClosedAfter[^1], $"a crown popup on the way from level {level}, before the fifth start"));
+    }
+
+    /// <summary>Plays the open level to a win (through its planned loss, if it has one) and goes on to the next level.</summary>
+    private void Play(int level)
+    {
+        _uploadsAtStart = _device.Uploads;
+        _livesInPlay = LifeManager.SingleLifeCount;
+        var end = level switch
+        {
+            DeclinedLevel => LoseAndDecline(level),
+            PaidLevel => LoseAndPay(level),
+            _ => PlayToAWin($"level {level}"),
+        };
+        Assert.True(end == GameState.Win, $"level {level} ended {end} with {LevelData.LimitAmount} throws left");
+        // the first levels lead straight on to the next
+        GameRandom.Seed(Seed + level + 1);
+        int loads = _device.LevelLoads;
+        _device.PassWinPanels($"level {level}");
+        if (BoosterLessons.TryGetValue(level, out var lesson)) _ledger.Expect(lesson, GameTutorial.FreeBoosters - 1);
+        // every win gives a life, spent at the start or not
+        _ledger.Lives = Math.Min(LifeManager.MaxLifeCount, _livesInPlay + 1);
+        // each new star pays a gem, once
+        _ledger.Expect(GiftType.Coin, AccountGameHooks.Stars(level));
+        _ledger.Check($"level {level}'s win");
+        Assert.Equal(level, StaticPlayerPref.LastOpenedLevel);
+        _output.WriteLine($"level {level}: {AccountGameHooks.Stars(level)} stars, {GemManager.Balance} gems, {LifeManager.SingleLifeCount} lives");
+        if (level < LastLevel) ToTheLevel(level + 1, loads);
+        else ToTheMap(level);
+    }
+
+    private int _uploadsAtStart, _livesInPlay;
+
+    /// <summary>Throws away every throw, closes the play-on bar and the second offer, and from the game over plays the level again to a win.</summary>
+    private GameState LoseAndDecline(int level)
+    {
+        int lives = LifeManager.SingleLifeCount;
+        Assert.Equal(GameState.GameOver, _device.PlayToTheEnd(new WastefulStyle()));
+        AwaitThePlayOnBar();
+        _device.Press("the play-on bar's close", "Canvas/Bar_PlayOn/Panel/CloseButton");
+        _device.Press("the second offer's give-up", "Canvas/Popup_PlayOn2/Panel/GiveUp");
+        _device.Press("the game over's retry", "Canvas/MenuGameOver/Panel/Retry");
+        // the lost level kept its life; the replay's Play spends the next
+        Assert.Equal(lives, LifeManager.SingleLifeCount);
+        int loads = _device.LevelLoads;
+        GameRandom.Seed(Seed + level);
+        _device.Press("the replay popup's Play", "Canvas/MenuGameoverSelectBooster/Panel/Image/Next");
+        _device.AwaitLevel($"level {level} again", loads);
+        Assert.Equal(lives - 1, LifeManager.SingleLifeCount);
+        _livesInPlay = lives - 1;
+        return PlayToAWin($"level {level} again");
+    }
+
+    /// <summary>
+    /// Throws away every throw and takes the first play-on ever, which is free; throws away those too,
+    /// pays the next play-on's price in gems and wins with the throws it gives.
+    /// </summary>
+    private GameState LoseAndPay(int level)
+    {
+        Assert.Equal(GameState.GameOver, _device.PlayToTheEnd(new WastefulStyle()));
+        Assert.Equal(0, TakeThePlayOn($"level {level}"));
+        Assert.Equal(GameState.GameOver, _device.PlayToTheEnd(new WastefulStyle()));
+        Assert.Equal(PlayOnStage.Economy.PlayOnCost, TakeThePlayOn($"level {level}"));
+        return PlayToAWin($"level {level}");
+    }
+
+    /// <summary>
+    /// Plays the open level to its end; a loss the strong player did not plan (a reward level's
+    /// loss would start its game over) is played on at the bar's price, as a player with gems does.
+    /// </summary>
+    private GameState PlayToAWin(string what)
+    {
+        var end = _device.PlayToTheEnd();
+        for (int playOns = 0; end == GameState.GameOver && playOns < 3; playOns++)
+        {
+            TakeThePlayOn(what);
+            end = _device.PlayToTheEnd();
+        }
+        return end;
+    }
+
+    /// <summary>Takes the play-on bar's offer, free the first time ever, else at its price in gems; answers the price.</summary>
+    private int TakeThePlayOn(string what)
+    {
+        var bar = AwaitThePlayOnBar();
+        bool free = !PlayOnStage.FirstUsed;
+        int price = free ? 0 : bar.playOnCost;
+        // with a video to offer the bar shows its buttons beside the video's
+        string panel = bar.rewardedPlayOn!.activeSelf ? "Rewarded" : "NoRewarded";
+        string button = free ? "FreeButton" : "PayButton";
+        _device.Press($"the play-on bar's {button}", $"Canvas/Bar_PlayOn/Panel/{panel}/{button}");
+        _ledger.Expect(GiftType.Coin, -price);
+        _ledger.Check($"the play-on of {what}");
+        _device.Within("the five throws", 5f, () => LevelData.LimitAmount == 5 && GamePlay.Instance?.GameStatus == GameState.Playing);
+        return price;
+    }
+
+    private BarPlayOnPopup AwaitThePlayOnBar()
+    {
+        var windows = WindowManager.Instance!;
+        _device.Within("the play-on bar", 10f, () => ReferenceEquals(windows.ActiveWindow, windows.BarPlayOn));
+        var bar = windows.BarPlayOn!.GetComponent<BarPlayOnPopup>()!;
+        _device.Within("the play-on bar's buttons after its zoom", 10f, () => bar.AllButtons.Where(static b => b.activeInHierarchy).All(static b => b.GetComponent<UIButton>()!.interactable));
+        return bar;
+    }
+
+    /// <summary>The level-complete popup's Next (when the level has one), the map and its popups, and the next level's Play.</summary>
+    private void ToTheLevel(int next, int loads)
+    {
+        var map = new MapVisit(_device, _ledger, next);
+        _device.Within($"level {next} in play", 300f, () =>
+        {
+            if (_device.LevelLoads > loads && SceneNames.IsGame && !SceneManager.IsLoading && GamePlay.Instance is not null) return true;
+            Answer(map, next);
+            return false;
+        });
+        _device.AwaitLevel($"level {next}", loads);
+    }
+
+    /// <summary>After the last level: its complete popup's Next and the map with its popups, until the map stands still.</summary>
+    private void ToTheMap(int level)
+    {
+        var map = new MapVisit(_device, _ledger, level + 1);
+        _device.Within("the map after the last level", 120f, () =>
+        {
+            if (WindowManager.Instance?.ActiveWindow is { Name: "MenuPlay" }) return true;
+            Answer(map, level + 1);
+            return false;
+        });
+    }
+
+    private void Answer(MapVisit map, int next)
+    {
+        switch (map.Answer())
+        {
+            case MapVisit.Step.Chest: _chests.Add(next - 1); break;
+            case MapVisit.Step.Wheel: _wheelSpins.Add(next - 1); break;
+            case MapVisit.Step.EventClaim: _eventClaims++; break;
+            case MapVisit.Step.Crown: _crownPopups.Add(next - 1); break;
+            case MapVisit.Step.RewardGame:
+                RewardGame();
+                break;
+            case MapVisit.Step.LevelStart when next == RewardGameLevel + 1 && !_rewardGamePlayed:
+                // the next level's start popup comes first; closed, the reward game's popup follows
+                _device.Close("the level-start popup's close", PlayedDevice.LevelStartClose);
+                break;
+            case MapVisit.Step.LevelStart when _player is null:
+                // the first visit of the map: the player closes the level's popup and logs in first
+                LogIn();
+                break;
+            case MapVisit.Step.LevelStart when ClosedAfter.Contains(next - 1) && !_restarted.Contains(next - 1):
+                _restarted.Add(next - 1);
+                Restart();
+                break;
+            case MapVisit.Step.LevelStart:
+                Assert.Equal(next, StaticPlayerPref.OpenLevel);
+                // on the map, with every gift of the way granted: the level won is in the cloud
+                CheckTheCloudCopy(next - 1);
+                // each level's balls drawn from a seed of its own, whatever the waits on the service took
+                GameRandom.Seed(Seed + next);
+                _device.Press($"level {next}'s Play", PlayedDevice.LevelStartPlay);
+                break;
+        }
+    }
+
+    private readonly List<int> _restarted = [];
+
+    /// <summary>The player closes the game on the map and opens it again: the login resumes without a tap, and the menu's Play leads to the map.</summary>
+    private void Restart()
+    {
+        _device.Restart();
+        _device.Game.Until("the resumed backend login", () => BackendClient.Instance.IsLoggedIn && PlayerDataManager.Instance is { retrieveExistingUserDataInProgress: false, isSaving: false });
+        _ledger.Check("a new start");
+        _device.Press("the menu's Play", PlayedDevice.MenuPlay);
+        _device.Within("the map", 30f, () => SceneNames.IsRegularMap && !SceneManager.IsLoading);
+    }
+
+    /// <summary>The settings' login page with the name and password of a player the service made, and its popups closed.</summary>
+    private void LogIn()
+    {
+        var game = _device.Game;
+        int quiet = 0;
+        _device.Within("the map with nothing open", 20f, () =>
+        {
+            if (WindowManager.Instance?.ActiveWindow is { Name: "MenuPlay" }) _device.Close("the level-start popup's close", PlayedDevice.LevelStartClose);
+            quiet = WindowManager.Instance?.ActiveWindow is null ? quiet + 1 : 0;
+            return quiet > 120;
+        });
+        game.LogInThroughSettings(Name, Service.PasswordOf(Name));
+        game.Until("the login", () => BackendClient.Instance.IsLoggedIn && PlayerDataManager.Instance is { retrieveExistingUserDataInProgress: false, isSaving: false } && !SceneManager.IsLoading);
+        // the settings and the login's note closed; the level-start popup follows
+        game.CloseWhatShows();
+        _ledger.Expect(GiftType.Coin, AccountManager.NewPlayerGems + AccountGameHooks.LoginGift().Amount);
+        _ledger.Check("the login");
+        var player = Task.Run(() => _service.LoginAsync(Name)).GetAwaiter().GetResult();
+        Assert.False(player.NewlyCreated, "the game made the player's account");
+        _player = player;
+    }
+
+    /// <summary>The cloud copy on the service, read as the game reads it, holds the level reached, its stars and the device's counts.</summary>
+    /// <remarks>A save asked for while one runs follows it, so the copy is read again, up to 20 s, until no save runs and it agrees.</remarks>
+    private void CheckTheCloudCopy(int level)
+    {
+        _device.AwaitUpload($"the save of level {level}", _uploadsAtStart);
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            string? difference = Difference(Task.Run(() => _service.CloudCopyAsync(_player!)).GetAwaiter().GetResult(), level);
+            if (difference is null && PlayerDataManager.Instance is { isSaving: false, uploadingOperationRunning: false }) return;
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"after level {level} {difference ?? "a save still runs"} after 20 s");
+            for (int frame = 0; frame < 5; frame++)
+            {
+                _device.Host.Step();
+                Thread.Sleep(5);
+            }
+        }
+    }
+
+    private static string? Difference(JsonElement copy, int level)
+    {
+        int reached = copy.GetProperty("lastOpenedLevel").GetInt32();
+        if (reached != level) return $"the cloud copy has reached level {reached}";
+        int stars = Pairs(copy.GetProperty("levelStars")).GetValueOrDefault(level);
+        if (stars != AccountGameHooks.Stars(level)) return $"the cloud copy holds {stars} stars of level {level}, the device {AccountGameHooks.Stars(level)}";
+        var counts = Pairs(copy.GetProperty("boosterAmounts"));
+        foreach (int gift in PlayerDataClass.ConsumableOrder)
+            if (AccountGameHooks.Consumable(gift) != counts.GetValueOrDefault(gift))
+                return $"the cloud copy holds {counts.GetValueOrDefault(gift)} of {(GiftType)gift}, the device {AccountGameHooks.Consumable(gift)}";
+        return null;
+    }
+
+    private static Dictionary<int, int> Pairs(JsonElement dictionary)
+    {
+        var keys = dictionary.GetProperty("keyData").EnumerateArray().Select(static e => e.GetInt32()).ToList();
+        var values = dictionary.GetProperty("valueData").EnumerateArray().Select(static e => e.GetInt32()).ToList();
+        return keys.Zip(values).ToDictionary(static p => p.First, static p => p.Second);
+    }
+
+    /// <summary>
+    /// The reward game that level 40 opened: its button on the map, its popup's Play, its ten levels
+    /// won from its own map, and its prize claimed once on the way back to the main map.
+    /// </summary>
+    private void RewardGame()
+    {
+        Assert.False(_rewardGamePlayed, "the reward game opens once");
+        Assert.Equal(1, StaticPlayerPref.RewardGameNumber);
+        Assert.True(AccountGame.Shown("Canvas/" + RewardGameManager.RewardButtonGroup), "the reward game's button shows on the map");
+        _device.Press("the reward game's Play", "Canvas/RewardPopup/Panel/Play0");
+        _device.Within("the reward game's map", 20f, static () => SceneManager.ActiveScene.Name == SceneNames.MapReward && !SceneManager.IsLoading);
+        for (int level = 1; level <= MapScene.RewardLevels; level++)
+        {
+            var marker = EngineObject.FindObjectOfType<RewardIconMove>()!;
+            int open = level;
+            _device.Within($"the marker at reward level {level}", 10f, () => marker.openMenu && StaticPlayerPref.OpenLevel_Reward == open);
+            int loads = _device.LevelLoads;
+            GameRandom.Seed(Seed + RewardGameLevel * 10 + level);
+            _device.TapLevel(level);
+            _device.Press($"reward level {level}'s Play", PlayedDevice.LevelStartPlay);
+            _device.AwaitLevel($"reward level {level}", loads);
+            int inPlay = LifeManager.SingleLifeCount;
+            var end = PlayToAWin($"reward level {level}");
+            Assert.True(end == GameState.Win, $"reward level {level} ended {end} with {LevelData.LimitAmount} throws left");
+            _device.Close($"reward level {level}'s Next", "Canvas/RewardMenuComplete/Panel/Next");
+            _device.Within("the reward game's map", 30f, static () => SceneManager.ActiveScene.Name == SceneNames.MapReward && !SceneManager.IsLoading);
+            Assert.Equal(level, StaticPlayerPref.LastOpenLevel_Reward);
+            // a reward level pays no star gems
+            _ledger.Lives = Math.Min(LifeManager.MaxLifeCount, inPlay + 1);
+            _ledger.Check($"reward level {level}");
+        }
+        const string claim = "Canvas/" + RewardIconMove.GiftPanelChild + "/Image/ClaimButton";
+        _device.Within("the reward game's prize", 10f, static () => AccountGame.Shown(claim));
+        var prize = RewardGifts.Amounts(EngineObject.FindObjectOfType<RewardGifts>()?.randomGiftNumber ?? 0);
+        _device.Press("the reward game's prize claim", claim);
+        foreach (var (kind, amount) in prize) _ledger.Expect(kind, amount);
+        _ledger.Check("the reward game's prize");
+        _device.Within("the main map", 60f, static () => SceneNames.IsRegularMap && !SceneManager.IsLoading);
+        _ledger.Check("the reward game's prize, back on the main map");
+        Assert.Equal(2, StaticPlayerPref.RewardGameNumber);
+        Assert.False(StaticPlayerPref.RewardLevelsActive);
+        _rewardGamePlayed = true;
+    }
+}
