@@ -203,6 +203,18 @@ public sealed class AccountPlayTests
         Assert.Equal(6, (await CloudCopyAsync(service, "ada")).GetProperty("lastOpenedLevel").GetInt32());
     }
 
+    [Fact]
+    public async Task A_chest_claimed_on_the_map_reaches_the_cloud_copy_before_any_level_is_left()
+    {
+        await using var service = await Service.StartAsync(Stores.Sqlite);
+        await service.OkAsync("POST", "/test/cloud", new { player = "ada", relation = "level", lastOpenedLevel = 8, stars = 2, gems = 20 }, admin: true);
+        using var game = new AccountGame(service.Address, AccountGame.NewDevice());
+        // the map after the login walks past level 8, and its chest is opened and claimed
+        LogIn(game, "ada", 8);
+        Assert.Equal(8, DeviceStore.GetInt(ChestManager.ChestGiftLevelKey));
+        CloudCopy.AwaitAgreement(game.Host, service, await service.LoginAsync("ada"), 8);
+    }
+
     private static void LogIn(AccountGame game, string name, int level)
     {
         game.LogInThroughSettings(name, Service.PasswordOf(name));

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Text.Json;
 using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
 using Hexpop.Engine.UI;
@@ -287,42 +285,10 @@ public sealed class FirstSixtyLevelsTests
     }
 
     /// <summary>The cloud copy on the service, read as the game reads it, holds the level reached, its stars and the device's counts.</summary>
-    /// <remarks>A save asked for while one runs follows it, so the copy is read again, up to 20 s, until no save runs and it agrees.</remarks>
     private void CheckTheCloudCopy(int level)
     {
         _device.AwaitUpload($"the save of level {level}", _uploadsAtStart);
-        var clock = Stopwatch.StartNew();
-        while (true)
-        {
-            string? difference = Difference(Task.Run(() => _service.CloudCopyAsync(_player!)).GetAwaiter().GetResult(), level);
-            if (difference is null && PlayerDataManager.Instance is { isSaving: false, uploadingOperationRunning: false }) return;
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"after level {level} {difference ?? "a save still runs"} after 20 s");
-            for (int frame = 0; frame < 5; frame++)
-            {
-                _device.Host.Step();
-                Thread.Sleep(5);
-            }
-        }
-    }
-
-    private static string? Difference(JsonElement copy, int level)
-    {
-        int reached = copy.GetProperty("lastOpenedLevel").GetInt32();
-        if (reached != level) return $"the cloud copy has reached level {reached}";
-        int stars = Pairs(copy.GetProperty("levelStars")).GetValueOrDefault(level);
-        if (stars != AccountGameHooks.Stars(level)) return $"the cloud copy holds {stars} stars of level {level}, the device {AccountGameHooks.Stars(level)}";
-        var counts = Pairs(copy.GetProperty("boosterAmounts"));
-        foreach (int gift in PlayerDataClass.ConsumableOrder)
-            if (AccountGameHooks.Consumable(gift) != counts.GetValueOrDefault(gift))
-                return $"the cloud copy holds {counts.GetValueOrDefault(gift)} of {(GiftType)gift}, the device {AccountGameHooks.Consumable(gift)}";
-        return null;
-    }
-
-    private static Dictionary<int, int> Pairs(JsonElement dictionary)
-    {
-        var keys = dictionary.GetProperty("keyData").EnumerateArray().Select(static e => e.GetInt32()).ToList();
-        var values = dictionary.GetProperty("valueData").EnumerateArray().Select(static e => e.GetInt32()).ToList();
-        return keys.Zip(values).ToDictionary(static p => p.First, static p => p.Second);
+        CloudCopy.AwaitAgreement(_device.Host, _service, _player!, level);
     }
 
     /// <summary>
