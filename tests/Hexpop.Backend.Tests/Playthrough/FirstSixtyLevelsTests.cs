@@ -15,9 +15,9 @@ namespace Hexpop.Backend.Tests.Playthrough;
 
 /// <summary>
 /// A new player on a fresh device plays levels 1 to 60 and the first reward game through the real
-/// scenes and buttons, logged in to the service after level 1, closing and opening the game now and
-/// then; after every level the device holds what the popups gave and the cloud copy on the service
-/// holds what the device holds.
+/// scenes and buttons, logged in to the service at the first visit of the map (after level 3),
+/// closing and opening the game now and then; after every level the device holds what the popups
+/// gave, and from the login on the cloud copy on the service holds what the device holds.
 /// </summary>
 public sealed class FirstSixtyLevelsTests
 {
@@ -60,7 +60,7 @@ public sealed class FirstSixtyLevelsTests
     private readonly Ledger _ledger;
     private readonly List<int> _chests = [];
     private readonly List<int> _wheelSpins = [], _crownPopups = [];
-    private int _eventClaims;
+    private int _eventClaims, _uploadsAtStart, _livesInPlay;
     private bool _rewardGamePlayed;
 
     [Fact]
@@ -115,8 +115,6 @@ public sealed class FirstSixtyLevelsTests
         if (level < LastLevel) ToTheLevel(level + 1, loads);
         else ToTheMap(level);
     }
-
-    private int _uploadsAtStart, _livesInPlay;
 
     /// <summary>Throws away every throw, closes the play-on bar and the second offer, and from the game over plays the level again to a win.</summary>
     private GameState LoseAndDecline(int level)
@@ -241,6 +239,8 @@ public sealed class FirstSixtyLevelsTests
                 break;
             case MapVisit.Step.LevelStart:
                 Assert.Equal(next, StaticPlayerPref.OpenLevel);
+                // the marker has walked on to the level the popup opens
+                Assert.Equal(LevelsMap.GetLevel(next)!.OffsetPosition, MainIconMove.Instance!.transform.position);
                 // on the map, with every gift of the way granted: the level won is in the cloud
                 CheckTheCloudCopy(next - 1);
                 // each level's balls drawn from a seed of its own, whatever the waits on the service took
