@@ -22,6 +22,7 @@ internal sealed class AccountGame : IDisposable
     public const string LoginPageButton = "Canvas/MenuSettings/ConnectNow/ConnectButton";
     public const string LogoutButton = "Canvas/MenuSettings/SettingsContent/Logout";
     public const string LoginPopup = "Canvas/SocialLogin/Panel/";
+    public const string UploadDone = "File upload success: PlayerData";
 
     public readonly HeadlessHost Host;
     public readonly LogCapture Logs;

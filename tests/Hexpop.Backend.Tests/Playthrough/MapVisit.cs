@@ -138,7 +138,7 @@ internal sealed class MapVisit(PlayedDevice device, Ledger ledger, int next)
         int frames = 0;
         device.Within("the event gift's grant and flight", 15f, () =>
         {
-            // a claim tapped while the chest's gifts still fly is not taken: the player taps again
+            // a tap while a chest's gifts still fly to their counters is not taken: the player taps again
             if (++frames % 120 == 0 && !scheduler.isRewardInOutPlaying && AccountGame.Shown(Event + "Buttons/Claim")) device.Game.Tap(Event + "Buttons/Claim");
             // the gift is granted as its flight ends, and the day moves on to its next step
             return EventScheduler.EventStepInPrefs > step && !scheduler.isRewardInOutPlaying;

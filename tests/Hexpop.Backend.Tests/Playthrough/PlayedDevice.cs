@@ -44,7 +44,7 @@ internal sealed class PlayedDevice : IDisposable
     public void Restart()
     {
         _uploadsBefore = Uploads;
-        Close();
+        ShutDown();
         Game = Start();
     }
 
@@ -56,7 +56,7 @@ internal sealed class PlayedDevice : IDisposable
         if (scene.Name == SceneNames.Game) LevelLoads++;
     }
 
-    private void Close()
+    private void ShutDown()
     {
         SceneManager.sceneLoaded -= CountLevel;
         Game.Dispose();
@@ -140,7 +140,7 @@ internal sealed class PlayedDevice : IDisposable
         Host.Tap(new System.Numerics.Vector2(screen.X, screen.Y));
     }
 
-    /// <summary>Steps until a level scene newly loaded is in play, the tutorial panels on the way tapped.</summary>
+    /// <summary>Steps until a level scene loaded after <paramref name="loadsBefore"/> loads is in play.</summary>
     public void AwaitLevel(string what, int loadsBefore) =>
         Within(what, 30f, () => LevelLoads > loadsBefore && SceneNames.IsGame && !SceneManager.IsLoading && GamePlay.Instance is not null);
 
@@ -162,12 +162,14 @@ internal sealed class PlayedDevice : IDisposable
     public void AwaitUpload(string what, int uploadsBefore) =>
         Game.Until(what, () => Uploads > uploadsBefore && PlayerDataManager.Instance is { isSaving: false, uploadingOperationRunning: false, GlobalFileLock: 0 });
 
-    public const string UploadDone = "File upload success: PlayerData";
-
     private int _uploadsBefore;
 
     /// <summary>The cloud copy's uploads that succeeded on this device, over all its starts.</summary>
-    public int Uploads => _uploadsBefore + Game.Logs.Entries.Count(e => e.Message == UploadDone);
+    public int Uploads => _uploadsBefore + Game.Logs.Entries.Count(static e => e.Message == AccountGame.UploadDone);
 
-    public void Dispose() => Close();
+    public void Dispose()
+    {
+        ShutDown();
+        Directory.Delete(_folder, recursive: true);
+    }
 }
