@@ -1,13 +1,10 @@
-using Hexpop.Engine;
 using Hexpop.Engine.Scenes;
-using Hexpop.Engine.UI;
 using Hexpop.Game.Account;
 using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Level;
 using Hexpop.Game.Map;
-using Hexpop.Game.Progression;
 using Hexpop.Game.Session;
 using Xunit.Abstractions;
 
@@ -19,7 +16,7 @@ namespace Hexpop.Backend.Tests.Playthrough;
 /// closing and opening the game now and then; after every level the device holds what the popups
 /// gave, and from the login on the cloud copy on the service holds what the device holds.
 /// </summary>
-public sealed class FirstSixtyLevelsTests
+public sealed partial class FirstSixtyLevelsTests
 {
     private readonly ITestOutputHelper _output;
 
@@ -114,79 +111,6 @@ public sealed class FirstSixtyLevelsTests
         _output.WriteLine($"level {level}: {AccountGameHooks.Stars(level)} stars, {GemManager.Balance} gems, {LifeManager.SingleLifeCount} lives");
         if (level < LastLevel) ToTheLevel(level + 1, loads);
         else ToTheMap(level);
-    }
-
-    /// <summary>Throws away every throw, closes the play-on bar and the second offer, and from the game over plays the level again to a win.</summary>
-    private GameState LoseAndDecline(int level)
-    {
-        int lives = LifeManager.SingleLifeCount;
-        Assert.Equal(GameState.GameOver, _device.PlayToTheEnd(new WastefulStyle()));
-        AwaitThePlayOnBar();
-        _device.Press("the play-on bar's close", "Canvas/Bar_PlayOn/Panel/CloseButton");
-        _device.Press("the second offer's give-up", "Canvas/Popup_PlayOn2/Panel/GiveUp");
-        _device.Press("the game over's retry", "Canvas/MenuGameOver/Panel/Retry");
-        // the lost level kept its life; the replay's Play spends the next
-        Assert.Equal(lives, LifeManager.SingleLifeCount);
-        int loads = _device.LevelLoads;
-        GameRandom.Seed(Seed + level);
-        _device.Press("the replay popup's Play", "Canvas/MenuGameoverSelectBooster/Panel/Image/Next");
-        _device.AwaitLevel($"level {level} again", loads);
-        Assert.Equal(lives - 1, LifeManager.SingleLifeCount);
-        _livesInPlay = lives - 1;
-        return PlayToAWin($"level {level} again");
-    }
-
-    /// <summary>
-    /// Throws away every throw and takes the first play-on ever, which is free; throws away those too,
-    /// pays the next play-on's price in gems and wins with the throws it gives.
-    /// </summary>
-    private GameState LoseAndPay(int level)
-    {
-        Assert.Equal(GameState.GameOver, _device.PlayToTheEnd(new WastefulStyle()));
-        Assert.Equal(0, TakeThePlayOn($"level {level}"));
-        Assert.Equal(GameState.GameOver, _device.PlayToTheEnd(new WastefulStyle()));
-        Assert.Equal(PlayOnStage.Economy.PlayOnCost, TakeThePlayOn($"level {level}"));
-        return PlayToAWin($"level {level}");
-    }
-
-    /// <summary>
-    /// Plays the open level to its end; a loss the strong player did not plan (a reward level's
-    /// loss would start its game over) is played on at the bar's price, as a player with gems does.
-    /// </summary>
-    private GameState PlayToAWin(string what)
-    {
-        var end = _device.PlayToTheEnd();
-        for (int playOns = 0; end == GameState.GameOver && playOns < 3; playOns++)
-        {
-            TakeThePlayOn(what);
-            end = _device.PlayToTheEnd();
-        }
-        return end;
-    }
-
-    /// <summary>Takes the play-on bar's offer, free the first time ever, else at its price in gems; answers the price.</summary>
-    private int TakeThePlayOn(string what)
-    {
-        var bar = AwaitThePlayOnBar();
-        bool free = !PlayOnStage.FirstUsed;
-        int price = free ? 0 : bar.playOnCost;
-        // with a video to offer the bar shows its buttons beside the video's
-        string panel = bar.rewardedPlayOn!.activeSelf ? "Rewarded" : "NoRewarded";
-        string button = free ? "FreeButton" : "PayButton";
-        _device.Press($"the play-on bar's {button}", $"Canvas/Bar_PlayOn/Panel/{panel}/{button}");
-        _ledger.Expect(GiftType.Coin, -price);
-        _ledger.Check($"the play-on of {what}");
-        _device.Within("the five throws", 5f, () => LevelData.LimitAmount == 5 && GamePlay.Instance?.GameStatus == GameState.Playing);
-        return price;
-    }
-
-    private BarPlayOnPopup AwaitThePlayOnBar()
-    {
-        var windows = WindowManager.Instance!;
-        _device.Within("the play-on bar", 10f, () => ReferenceEquals(windows.ActiveWindow, windows.BarPlayOn));
-        var bar = windows.BarPlayOn!.GetComponent<BarPlayOnPopup>()!;
-        _device.Within("the play-on bar's buttons after its zoom", 10f, () => bar.AllButtons.Where(static b => b.activeInHierarchy).All(static b => b.GetComponent<UIButton>()!.interactable));
-        return bar;
     }
 
     /// <summary>The level-complete popup's Next (when the level has one), the map and its popups, and the next level's Play.</summary>
@@ -289,49 +213,5 @@ public sealed class FirstSixtyLevelsTests
     {
         _device.AwaitUpload($"the save of level {level}", _uploadsAtStart);
         CloudCopy.AwaitAgreement(_device.Host, _service, _player!, level);
-    }
-
-    /// <summary>
-    /// The reward game that level 40 opened: its button on the map, its popup's Play, its ten levels
-    /// won from its own map, and its prize claimed once on the way back to the main map.
-    /// </summary>
-    private void RewardGame()
-    {
-        Assert.False(_rewardGamePlayed, "the reward game opens once");
-        Assert.Equal(1, StaticPlayerPref.RewardGameNumber);
-        Assert.True(AccountGame.Shown("Canvas/" + RewardGameManager.RewardButtonGroup), "the reward game's button shows on the map");
-        _device.Press("the reward game's Play", "Canvas/RewardPopup/Panel/Play0");
-        _device.Within("the reward game's map", 20f, static () => SceneManager.ActiveScene.Name == SceneNames.MapReward && !SceneManager.IsLoading);
-        for (int level = 1; level <= MapScene.RewardLevels; level++)
-        {
-            var marker = EngineObject.FindObjectOfType<RewardIconMove>()!;
-            int open = level;
-            _device.Within($"the marker at reward level {level}", 10f, () => marker.openMenu && StaticPlayerPref.OpenLevel_Reward == open);
-            int loads = _device.LevelLoads;
-            GameRandom.Seed(Seed + RewardGameLevel * 10 + level);
-            _device.TapLevel(level);
-            _device.Press($"reward level {level}'s Play", PlayedDevice.LevelStartPlay);
-            _device.AwaitLevel($"reward level {level}", loads);
-            int inPlay = LifeManager.SingleLifeCount;
-            var end = PlayToAWin($"reward level {level}");
-            Assert.True(end == GameState.Win, $"reward level {level} ended {end} with {LevelData.LimitAmount} throws left");
-            _device.Close($"reward level {level}'s Next", "Canvas/RewardMenuComplete/Panel/Next");
-            _device.Within("the reward game's map", 30f, static () => SceneManager.ActiveScene.Name == SceneNames.MapReward && !SceneManager.IsLoading);
-            Assert.Equal(level, StaticPlayerPref.LastOpenLevel_Reward);
-            // a reward level pays no star gems
-            _ledger.Lives = Math.Min(LifeManager.MaxLifeCount, inPlay + 1);
-            _ledger.Check($"reward level {level}");
-        }
-        const string claim = "Canvas/" + RewardIconMove.GiftPanelChild + "/Image/ClaimButton";
-        _device.Within("the reward game's prize", 10f, static () => AccountGame.Shown(claim));
-        var prize = RewardGifts.Amounts(EngineObject.FindObjectOfType<RewardGifts>()?.randomGiftNumber ?? 0);
-        _device.Press("the reward game's prize claim", claim);
-        foreach (var (kind, amount) in prize) _ledger.Expect(kind, amount);
-        _ledger.Check("the reward game's prize");
-        _device.Within("the main map", 60f, static () => SceneNames.IsRegularMap && !SceneManager.IsLoading);
-        _ledger.Check("the reward game's prize, back on the main map");
-        Assert.Equal(2, StaticPlayerPref.RewardGameNumber);
-        Assert.False(StaticPlayerPref.RewardLevelsActive);
-        _rewardGamePlayed = true;
     }
 }
