@@ -34,6 +34,15 @@ public sealed class HeadlessPlayer
 
     public int Throws { get; private set; }
 
+    /// <summary>Plays until the level is won or lost, <paramref name="maxSteps"/> steps at most; answers how the level stands then.</summary>
+    public GameState PlayToTheEnd(int maxSteps = 60 * 240)
+    {
+        for (int step = 0; step < maxSteps && !LevelPlaythrough.Ended(Status); step++) Step();
+        return Status;
+    }
+
+    private static GameState Status => GamePlay.Instance?.GameStatus ?? GameState.BlockedGame;
+
     /// <summary>Throws when the game lets a throw be made, else lets one frame pass.</summary>
     public void Step()
     {

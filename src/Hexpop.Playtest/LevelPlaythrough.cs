@@ -92,7 +92,7 @@ public static class LevelPlaythrough
     }
 
     /// <summary>The one place the playtest tells that a level was won or lost.</summary>
-    private static bool Ended(GameState status) => status is GameState.Win or GameState.GameOver;
+    internal static bool Ended(GameState status) => status is GameState.Win or GameState.GameOver;
 
     private static PlaytestResult Result(PlaytestRun run, bool won, HeadlessPlayer player, int limit, int stars, string? firstError, string? stuck) =>
         new(run, LevelData.mode, won, player.Throws, limit, stars, mainscript.Score, stuck, firstError);

@@ -23,12 +23,15 @@ internal sealed class AccountGame : IDisposable
     public const string LoginPageButton = "Canvas/MenuSettings/ConnectNow/ConnectButton";
     public const string LogoutButton = "Canvas/MenuSettings/SettingsContent/Logout";
     public const string LoginPopup = "Canvas/SocialLogin/Panel/";
+    public const string UploadDone = "File upload success: PlayerData";
 
     public readonly HeadlessHost Host;
     public readonly LogCapture Logs;
 
     /// <param name="http">Wraps the game's HTTP before the first call (a test that watches every call).</param>
-    public AccountGame(string address, string dataDir, Func<IHttpClient, IHttpClient>? http = null)
+    /// <param name="before">Sets up the device before the game starts (its clock, its stored settings).</param>
+    /// <param name="openMap">Goes on to the map; else the game waits on the menu.</param>
+    public AccountGame(string address, string dataDir, Func<IHttpClient, IHttpClient>? http = null, Action? before = null, bool openMap = true)
     {
         Host = new HeadlessHost(HeadlessHost.ScratchOptions(dataDir) with { InMemoryStore = false, LogToFile = true });
         Logs = new LogCapture();
@@ -39,8 +42,10 @@ internal sealed class AccountGame : IDisposable
         StartUp.FireBaseTunnel = false;
         AnalyticsLog.Clear();
         GameSetup.Register();
+        before?.Invoke();
         SceneManager.LoadScene(SceneNames.Menu);
         Host.Step();
+        if (!openMap) return;
         SceneManager.LoadSceneAsync(SceneNames.Map);
         Until("the map", () => SceneManager.ActiveScene.Name == SceneNames.Map && !SceneManager.IsLoading);
         Host.Seconds(1f);

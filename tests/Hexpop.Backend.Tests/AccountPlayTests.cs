@@ -11,8 +11,6 @@ namespace Hexpop.Backend.Tests;
 /// <summary>The social login, the account and the cloud copy played through the game's interface against a real service in test mode.</summary>
 public sealed class AccountPlayTests
 {
-    private const string UploadDone = "File upload success: PlayerData";
-
     [Fact]
     public async Task A_fresh_device_logs_in_through_the_settings_gets_the_seeded_progress_saves_on_leaving_a_level_and_resumes_at_the_next_start()
     {
@@ -50,9 +48,9 @@ public sealed class AccountPlayTests
             StaticPlayerPref.OpenLevel = 32;
             SceneManager.LoadSceneAsync(SceneNames.Game);
             game.Until("the level", () => SceneNames.IsGame && !SceneManager.IsLoading);
-            int uploads = game.Logs.Entries.Count(e => e.Message == UploadDone);
+            int uploads = game.Logs.Entries.Count(e => e.Message == AccountGame.UploadDone);
             SceneController.Instance!.GoToMap(string.Empty, true);
-            game.Until("the save of leaving the level", () => game.Logs.Entries.Count(e => e.Message == UploadDone) > uploads);
+            game.Until("the save of leaving the level", () => game.Logs.Entries.Count(e => e.Message == AccountGame.UploadDone) > uploads);
         }
         var copy = await CloudCopyAsync(service, "ada");
         Assert.Equal(31, copy.GetProperty("lastOpenedLevel").GetInt32());
@@ -129,10 +127,10 @@ public sealed class AccountPlayTests
             Assert.False(FBLoginDeneme.IsLoggedIn || BackendClient.Instance.IsLoggedIn);
             Assert.False(File.Exists(Path.Combine(device, SocialSession.CredentialFileName)));
             // with nobody logged in, leaving a level saves to no account
-            int uploads = game.Logs.Entries.Count(e => e.Message == UploadDone);
+            int uploads = game.Logs.Entries.Count(e => e.Message == AccountGame.UploadDone);
             PlayerDataManager.SavePlayerDataCheck();
             game.Host.Seconds(1f);
-            Assert.Equal(uploads, game.Logs.Entries.Count(e => e.Message == UploadDone));
+            Assert.Equal(uploads, game.Logs.Entries.Count(e => e.Message == AccountGame.UploadDone));
 
             LogIn(game, "ben", 12);
             Assert.Equal((1, 9), (AccountManager.GetStarCountByLevel(12), GemManager.Balance));
@@ -158,7 +156,7 @@ public sealed class AccountPlayTests
         Assert.Contains("_currentRequestAttemptNumber = 1", warnings[1], StringComparison.Ordinal);
         Assert.Contains("_currentRequestAttemptNumber = 2", warnings[2], StringComparison.Ordinal);
         // the new player's bonus stays on the device, and the cloud copy went up beside the data
-        game.Until("the cloud copy", () => game.Logs.Contains(UploadDone));
+        game.Until("the cloud copy", () => game.Logs.Contains(AccountGame.UploadDone));
         Assert.Equal(gems + AccountManager.NewPlayerGems + AccountGameHooks.LoginGift().Amount, GemManager.Balance);
     }
 
@@ -173,7 +171,7 @@ public sealed class AccountPlayTests
         {
             game.LogInThroughSettings("cleo", Service.PasswordOf("cleo"));
             game.Until("the upload's end", () => PlayerDataManager.Instance is { isSaving: false, uploadingOperationRunning: false, GlobalFileLock: 0 }
-                && game.Logs.Contains(uploaded ? UploadDone : "EntityFileOperationPending"));
+                && game.Logs.Contains(uploaded ? AccountGame.UploadDone : "EntityFileOperationPending"));
             int retries = game.Logs.Warnings.Count(w => w.Contains("is pending; it is aborted and tried again", StringComparison.Ordinal));
             Assert.Equal(Math.Min(pendingInitiates, PlayerDataManager.MaxPendingRetries), retries);
             Assert.Equal(!uploaded, game.Logs.Errors.Any(e => e.Contains("EntityFileOperationPending", StringComparison.Ordinal)));
@@ -191,16 +189,28 @@ public sealed class AccountPlayTests
         await service.OkAsync("POST", "/test/cloud", new { player = "ada", relation = "level", lastOpenedLevel = 5, stars = 3, gems = 20 }, admin: true);
         using var game = new AccountGame(service.Address, AccountGame.NewDevice());
         LogIn(game, "ada", 5);
-        int uploads = game.Logs.Entries.Count(e => e.Message == UploadDone);
+        int uploads = game.Logs.Entries.Count(e => e.Message == AccountGame.UploadDone);
         var cloud = PlayerDataManager.Instance!;
         cloud.SavePlayfabFile();
         StaticPlayerPref.LastOpenedLevel = 6;
         cloud.SavePlayfabFile();
         cloud.SavePlayfabFile();
-        game.Until("two uploads", () => game.Logs.Entries.Count(e => e.Message == UploadDone) == uploads + 2 && !cloud.isSaving);
+        game.Until("two uploads", () => game.Logs.Entries.Count(e => e.Message == AccountGame.UploadDone) == uploads + 2 && !cloud.isSaving);
         game.Host.Seconds(1f);
-        Assert.Equal(uploads + 2, game.Logs.Entries.Count(e => e.Message == UploadDone));
+        Assert.Equal(uploads + 2, game.Logs.Entries.Count(e => e.Message == AccountGame.UploadDone));
         Assert.Equal(6, (await CloudCopyAsync(service, "ada")).GetProperty("lastOpenedLevel").GetInt32());
+    }
+
+    [Fact]
+    public async Task A_chest_claimed_on_the_map_reaches_the_cloud_copy_before_any_level_is_left()
+    {
+        await using var service = await Service.StartAsync(Stores.Sqlite);
+        await service.OkAsync("POST", "/test/cloud", new { player = "ada", relation = "level", lastOpenedLevel = 8, stars = 2, gems = 20 }, admin: true);
+        using var game = new AccountGame(service.Address, AccountGame.NewDevice());
+        // the map after the login walks past level 8, and its chest is opened and claimed
+        LogIn(game, "ada", 8);
+        Assert.Equal(8, DeviceStore.GetInt(ChestManager.ChestGiftLevelKey));
+        CloudCopy.AwaitAgreement(game.Host, service, await service.LoginAsync("ada"), 8);
     }
 
     private static void LogIn(AccountGame game, string name, int level)
@@ -211,12 +221,5 @@ public sealed class AccountPlayTests
         game.CloseWhatShows();
     }
 
-    private static async Task<JsonElement> CloudCopyAsync(Service service, string name)
-    {
-        var player = await service.LoginAsync(name);
-        var files = await service.OkAsync("POST", "/game/files/get", new { entity = player.Entity }, player.Ticket);
-        var url = files.GetProperty("files")[0].GetProperty("downloadUrl").GetString()!;
-        using var answer = await service.Http.GetAsync(url);
-        return JsonDocument.Parse(await answer.Content.ReadAsByteArrayAsync()).RootElement.Clone();
-    }
+    private static async Task<JsonElement> CloudCopyAsync(Service service, string name) => await service.CloudCopyAsync(await service.LoginAsync(name));
 }

@@ -88,6 +88,16 @@ public sealed class Service : IAsyncDisposable
             game.GetProperty("playerId").GetString()!, game.GetProperty("entity").GetProperty("id").GetString()!, game.GetProperty("newlyCreated").GetBoolean());
     }
 
+    /// <summary>The player's cloud copy, the file "PlayerData", listed and downloaded as the game does.</summary>
+    public async Task<JsonElement> CloudCopyAsync(Player player)
+    {
+        var files = await OkAsync("POST", "/game/files/get", new { entity = player.Entity }, player.Ticket);
+        var url = files.GetProperty("files")[0].GetProperty("downloadUrl").GetString()!;
+        using var answer = await Http.GetAsync(url);
+        Assert.True(answer.IsSuccessStatusCode, $"the download of {player.Name}'s cloud copy answered {(int)answer.StatusCode}");
+        return JsonDocument.Parse(await answer.Content.ReadAsByteArrayAsync()).RootElement.Clone();
+    }
+
     public async ValueTask DisposeAsync()
     {
         Http.Dispose();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hexpop.Engine;
 using Hexpop.Engine.Animation;
+using Hexpop.Game.Account;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Session;
@@ -29,6 +30,8 @@ public partial class InOutManager
         BoosterManager.AddBoosters(PlayerPrefsEnums.AimBoost, aim);
         BoosterManager.AddBoosters(PlayerPrefsEnums.ExtraSwitchBallsBoost, extraSwitch);
         Engine.Storage.DeviceStore.Save();
+        // the gift reaches the cloud copy now, not only when the next level is left
+        PlayerDataManager.SavePlayerDataCheck();
     }
 
 

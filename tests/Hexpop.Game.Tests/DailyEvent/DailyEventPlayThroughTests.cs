@@ -4,7 +4,6 @@ using Hexpop.Game.Board;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Map;
 using Hexpop.Game.Progression;
-using Hexpop.Game.Session;
 using Hexpop.Game.Tests.Shell;
 using Hexpop.Playtest;
 
@@ -29,9 +28,7 @@ public sealed class DailyEventPlayThroughTests
         if (WindowManager.Instance!.ActiveWindow is null) shell.TapWorld("LevelsMap/Levels/Level24");
         shell.PressWhenShown("the level-start popup", ShellFixture.LevelStartPlay);
         shell.Reach(SceneNames.Game);
-        var player = new HeadlessPlayer(f.Host);
-        for (int frame = 0; frame < 60 * 180 && GamePlay.Instance?.GameStatus != GameState.Win; frame++) player.Step();
-        Assert.Equal(GameState.Win, GamePlay.Instance!.GameStatus);
+        Assert.Equal(GameState.Win, new HeadlessPlayer(f.Host).PlayToTheEnd(60 * 180));
         f.Host.StepUntil("the level-complete popup", () => GameObject.Find(ShellFixture.LevelCompleteNext) is { activeInHierarchy: true }, 60 * 30);
         // counted in the level, kept apart until the map
         Assert.Equal(1, scheduler.TempProgress);

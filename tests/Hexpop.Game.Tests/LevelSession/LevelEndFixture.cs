@@ -86,8 +86,7 @@ internal sealed class LevelEndFixture : IDisposable
     /// <summary>Throws until the level is won.</summary>
     public void ThrowUntilWon()
     {
-        for (int frame = 0; frame < 60 * 240 && Status != GameState.Win; frame++) _player!.Step();
-        Assert.Equal(GameState.Win, Status);
+        Assert.Equal(GameState.Win, _player!.PlayToTheEnd());
     }
 
     public T Shown<T>(Func<WindowManager, GameObject?> window, string what) where T : PopupEnums

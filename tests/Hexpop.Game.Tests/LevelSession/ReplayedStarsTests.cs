@@ -40,9 +40,7 @@ public class ReplayedStarsTests
         TutorialPanels.StepUntilPlaying(f.Host, () => GamePlay.Instance?.GameStatus == GameState.Playing && Hexpop.Game.Board.mainscript.Instance is { IsReadyToThrow: true }, 60 * 15);
         int gems = GemManager.Balance;
 
-        var player = new HeadlessPlayer(f.Host);
-        for (int frame = 0; frame < 60 * 240 && GamePlay.Instance!.GameStatus is not (GameState.Win or GameState.GameOver); frame++) player.Step();
-        Assert.Equal(GameState.Win, GamePlay.Instance!.GameStatus);
+        Assert.Equal(GameState.Win, new HeadlessPlayer(f.Host).PlayToTheEnd());
         var windows = WindowManager.Instance!;
         f.Host.StepUntil("the level-complete popup", () => ReferenceEquals(windows.ActiveWindow, windows.MenuCompletePopup), 60 * 15);
         var complete = windows.MenuCompletePopup!.GetComponent<menucomptuto>()!;

@@ -74,12 +74,7 @@ public sealed class TutorialPlayThroughTests : IDisposable
         Assert.True(System.Numerics.Vector2.Distance(centre, new System.Numerics.Vector2(screen.X, screen.Y)) < 2f, $"{marker.gameObject.Name} at {centre}, the point at {screen}");
     }
 
-    private static GameState PlayToTheEnd(ShellFixture f)
-    {
-        var player = new HeadlessPlayer(f.Host);
-        for (int frame = 0; frame < 60 * 150 && Status is not (GameState.Win or GameState.GameOver); frame++) player.Step();
-        return Status;
-    }
+    private static GameState PlayToTheEnd(ShellFixture f) => new HeadlessPlayer(f.Host).PlayToTheEnd(60 * 150);
 
     [Theory]
     [InlineData("en-US")]

@@ -4,7 +4,6 @@ using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Economy;
 using Hexpop.Game.Map;
-using Hexpop.Game.Session;
 using Hexpop.Game.Tests.Shell;
 using Hexpop.Playtest;
 
@@ -30,9 +29,7 @@ public class MapPlayThroughTests
         f.Host.Seconds(MainIconMove.Instance!.duration + 0.1f);
         f.PlayLevelFromMap("LevelsMap/Levels/Level05");
 
-        var player = new HeadlessPlayer(f.Host);
-        for (int frame = 0; frame < 60 * 120 && GamePlay.Instance?.GameStatus != GameState.Win; frame++) player.Step();
-        Assert.Equal(GameState.Win, GamePlay.Instance!.GameStatus);
+        Assert.Equal(GameState.Win, new HeadlessPlayer(f.Host).PlayToTheEnd(60 * 120));
 
         f.PressWhenShown("the level-complete popup's Next", ShellFixture.LevelCompleteNext);
         // the marker starts walking as the map shows, while the clouds still open

@@ -2,7 +2,6 @@ using Hexpop.Engine;
 using Hexpop.Game.Board;
 using Hexpop.Game.Core;
 using Hexpop.Game.Map;
-using Hexpop.Game.Session;
 using Hexpop.Game.Tests.Shell;
 using Hexpop.Playtest;
 
@@ -39,9 +38,8 @@ public class RewardMapTests
             f.Host.StepUntil($"the marker at reward level {level}", () => marker.openMenu && StaticPlayerPref.OpenLevel_Reward == level, 60 * 8);
             Assert.Equal(GameObject.Find(button)!.GetComponent<MapLevel>()!.OffsetPosition, marker.transform.position);
             f.PlayLevelFromMap(button);
-            var player = new HeadlessPlayer(f.Host);
-            for (int frame = 0; frame < 60 * 180 && GamePlay.Instance?.GameStatus != GameState.Win; frame++) player.Step();
-            Assert.True(GamePlay.Instance!.GameStatus == GameState.Win, $"reward level {level}: {GamePlay.Instance.GameStatus}");
+            var end = new HeadlessPlayer(f.Host).PlayToTheEnd(60 * 180);
+            Assert.True(end == GameState.Win, $"reward level {level}: {end}");
             f.PressWhenShown("the reward level's Next", "Canvas/RewardMenuComplete/Panel/Next");
             f.Reach(SceneNames.MapReward, 60 * 30);
             Assert.Equal(level, StaticPlayerPref.LastOpenLevel_Reward);

@@ -7,7 +7,6 @@ using Hexpop.Game.Economy;
 using Hexpop.Game.Map;
 using Hexpop.Game.Progression;
 using Hexpop.Game.Services;
-using Hexpop.Game.Session;
 using Hexpop.Game.Tests.Economy.Timed;
 using Hexpop.Playtest;
 
@@ -93,8 +92,7 @@ public class RewardGamePlayThroughTests
 
     private static void PlayToWin(HeadlessHost host, string what)
     {
-        var player = new HeadlessPlayer(host);
-        for (int frame = 0; frame < 60 * 240 && GamePlay.Instance?.GameStatus != GameState.Win; frame++) player.Step();
-        Assert.True(GamePlay.Instance!.GameStatus == GameState.Win, $"{what}: {GamePlay.Instance.GameStatus}");
+        var end = new HeadlessPlayer(host).PlayToTheEnd();
+        Assert.True(end == GameState.Win, $"{what}: {end}");
     }
 }

@@ -103,9 +103,7 @@ internal sealed class ShellFixture : IDisposable
         Reach(map);
         Host.Seconds(Game.Map.MainIconMove.Instance!.duration + 0.1f);
         PlayLevelFromMap("LevelsMap/Levels/" + Game.Map.MainIconMove.GetLevelString(level));
-        var player = new Hexpop.Playtest.HeadlessPlayer(Host);
-        for (int frame = 0; frame < 60 * 180 && Session.GamePlay.Instance?.GameStatus != Game.Board.GameState.Win; frame++) player.Step();
-        Assert.Equal(Game.Board.GameState.Win, Session.GamePlay.Instance!.GameStatus);
+        Assert.Equal(Game.Board.GameState.Win, new Hexpop.Playtest.HeadlessPlayer(Host).PlayToTheEnd(60 * 180));
         PressWhenShown("the level-complete popup's Next", LevelCompleteNext);
     }
 

@@ -186,6 +186,8 @@ public class DailyRewards : Behaviour
         var stamp = UtcTimeText.Write(TrustedClock.UtcNow);
         DeviceStore.SetString(LAST_REWARD_TIME, stamp);
         DeviceStore.Save();
+        // the gift reaches the cloud copy now, not only when the next level is left
+        Account.PlayerDataManager.SavePlayerDataCheck();
         Log.Debug("Daily Reward claim date updated " + stamp);
         if (NotificationLocal.NotificationsEnabled) NotificationLocal.Instance?.DailyrewarNotification();
     }

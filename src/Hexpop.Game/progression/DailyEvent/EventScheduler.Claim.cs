@@ -52,6 +52,8 @@ public partial class EventScheduler
         if (DeviceStore.GetInt(ClaimGrantedKey) == 0 && CurrentEventReward is { } gift) GiveRewards(CurrentEvent, gift);
         DeviceStore.SetInt(ClaimGrantedKey, 1);
         DeviceStore.Save();
+        // the gift reaches the cloud copy now, not only when the next level is left
+        Account.PlayerDataManager.SavePlayerDataCheck();
     }
 
     /// <summary>

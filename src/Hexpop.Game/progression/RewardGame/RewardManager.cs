@@ -47,6 +47,8 @@ public class RewardManager : Behaviour
         RewardGameManager.CloseOpenGame();
         RewardGameManager.resetLevels();
         DeviceStore.Save();
+        // the gift reaches the cloud copy now, not only when the next level is left
+        Account.PlayerDataManager.SavePlayerDataCheck();
     }
 
     public void GoToMap() => StartCoroutine(GotoMapCor());
