@@ -36,7 +36,7 @@ public partial class InAppManager : Behaviour
     protected override void OnEnable()
     {
         SetScroll(elastic: false);
-        if (RewardedAds?.transform.Find("Text")?.GetComponent<UIText>() is { } videoText) videoText.text = VideoGems.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ShopPopups.ShowVideoGems(RewardedAds);
         if (ContentPanel != null && ContentScale(Screen.height / (float)Screen.width) is { } scale) ContentPanel.transform.localScale = new Vector3(scale, scale, 1f);
         BindBuyButtons();
         ShowRows(static _ => false);

@@ -59,8 +59,7 @@ public class MoreDeals : Behaviour
 
     protected override void OnEnable()
     {
-        if (RewardedAds?.transform.Find("Text")?.GetComponent<UIText>() is { } videoText)
-            videoText.text = InAppManager.VideoGems.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ShopPopups.ShowVideoGems(RewardedAds);
         foreach (var button in buttons)
         {
             if (button?.transform.parent is { } parent && ProductOfButtonParent(parent.gameObject.Name) is { } product)

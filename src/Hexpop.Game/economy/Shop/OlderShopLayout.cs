@@ -67,10 +67,9 @@ public static class OlderShopLayout
         more.onClick.AddListener(deals.OpenMoreDeals);
         deals.MoreDealsBtn = more.gameObject;
         // one video button serves both: the layout hides it, the list pays the shop's free gems
-        var video = GameUi.Button("RewardedAds", image, string.Empty, GamePalette.Green, new Vector2(0.5f, 0f), new Vector2(300f, 84f), new Vector2(0f, 200f));
+        var video = ShopPopups.VideoGemsButton(image);
         video.onClick.AddListener(deals.ShowRewarded);
         video.onClick.AddListener(conditions.ShowRewarded);
-        video.gameObject.SetActive(false);
         deals.RewardedAds = video.gameObject;
         campaigns = deals.Campaigns;
         root.SetActive(false);

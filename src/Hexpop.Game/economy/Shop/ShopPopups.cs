@@ -46,9 +46,8 @@ public static class ShopPopups
         var more = GameUi.Button("MoreDeals", content, "More deals", GamePalette.Blue, new Vector2(0.5f, 0f), new Vector2(300f, 84f), new Vector2(0f, 110f)).Localized();
         more.onClick.AddListener(shop.OpenMoreDeals);
         shop.MoreDealsButton = more.gameObject;
-        var video = GameUi.Button("RewardedAds", content, string.Empty, GamePalette.Green, new Vector2(0.5f, 0f), new Vector2(300f, 84f), new Vector2(0f, 200f));
+        var video = VideoGemsButton(content);
         video.onClick.AddListener(shop.ShowRewarded);
-        video.gameObject.SetActive(false);
         shop.RewardedAds = video.gameObject;
 
         Variants(popup, content.gameObject, economy);
@@ -87,7 +86,7 @@ public static class ShopPopups
     {
         var item = Row(rows, "Banner" + (index + 1), 190f, BundleFill);
         GameUi.Label("Title", item, Localization.Get("Bundle {0}").Replace("{0}", (index + 1).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal), 34f, GamePalette.BodyText, new Vector2(0.3f, 0.78f), new Vector2(300f, 44f));
-        GameUi.Label("Contents", item, row is null ? string.Empty : Contents(row), 24f, GamePalette.BodyText, new Vector2(0.34f, 0.38f), new Vector2(330f, 100f));
+        GameUi.Label("Contents", item, row is null ? string.Empty : Contents(row), 21f, GamePalette.BodyText, new Vector2(0.32f, 0.38f), new Vector2(300f, 100f));
         var (buy, price) = BuyButton(item);
         shop.BannerInApps.Add(item.gameObject);
         shop.BannerPrice.Add(price);
@@ -125,6 +124,23 @@ public static class ShopPopups
         back.cornerRadius = 22f;
         item.SetActive(false);
         return item.rectTransform!;
+    }
+
+    /// <summary>The button of the free gems a video pays, "+N" beside a gem, hidden until a video is ready.</summary>
+    internal static UIButton VideoGemsButton(Transform parent)
+    {
+        var video = GameUi.Button("RewardedAds", parent, string.Empty, GamePalette.Green, new Vector2(0.5f, 0f), new Vector2(300f, 84f), new Vector2(0f, 200f));
+        video.transform.Find("Text")!.gameObject.rectTransform!.Place(new Vector2(0.42f, 0.5f), new Vector2(140f, 70f), Vector2.Zero);
+        GameUi.Element("Gem", video.transform, new Vector2(0.7f, 0.5f), new Vector2(52f, 52f)).AddComponent<UIImage>().sprite = HudArt.Gem();
+        video.gameObject.SetActive(false);
+        return video;
+    }
+
+    /// <summary>Writes what a video pays on its button.</summary>
+    internal static void ShowVideoGems(GameObject? button)
+    {
+        if (button?.transform.Find("Text")?.GetComponent<UIText>() is { } amount)
+            amount.text = "+" + InAppManager.VideoGems.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The buy button shows the price; its parent, the row, names what it buys.</summary>

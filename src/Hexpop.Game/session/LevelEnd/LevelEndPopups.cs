@@ -47,9 +47,10 @@ public static class LevelEndPopups
     {
         var free = GameUi.Button("FreeButton", parent, "Play on free", GamePalette.Green, anchor, new Vector2(260f, 100f)).Localized();
         Bind(free, Buttons.Button_PlayGame, popup);
-        var pay = GameUi.Button("PayButton", parent, "Play on", GamePalette.Green, anchor, new Vector2(260f, 100f)).Localized();
-        pay.transform.Find("Text")!.gameObject.rectTransform!.Place(new Vector2(0.38f, 0.5f), new Vector2(160f, 90f), Vector2.Zero);
-        var price = GameUi.Label("Price", pay.transform, "0", 38f, GamePalette.Gold.Fill, new Vector2(0.8f, 0.5f), new Vector2(100f, 90f));
+        var pay = GameUi.Button("PayButton", parent, "Play on", GamePalette.Green, anchor, new Vector2(280f, 100f)).Localized();
+        pay.transform.Find("Text")!.gameObject.rectTransform!.Place(new Vector2(0.33f, 0.5f), new Vector2(160f, 90f), Vector2.Zero);
+        GameUi.Element("Gem", pay.transform, new Vector2(0.71f, 0.5f), new Vector2(40f, 40f)).AddComponent<UIImage>().sprite = HudArt.Gem();
+        var price = GameUi.Label("Price", pay.transform, "0", 38f, GamePalette.Gold.Fill, new Vector2(0.87f, 0.5f), new Vector2(64f, 90f));
         price.shadowColor = GamePalette.Shadow;
         Bind(pay, Buttons.Button_PlayGame, popup);
         return (free.gameObject, pay.gameObject, price);
